@@ -1,0 +1,81 @@
+using System.Collections;
+using Wildmaw.Engine.Input;
+using Wildmaw.Engine.Physics;
+using Wildmaw.Engine.Services;
+using Wildmaw.Engine.Storage;
+
+namespace Wildmaw.Engine.Core;
+
+/// <summary>
+/// A component with callbacks. The engine calls them in this order over an object's life:
+/// <list type="number">
+/// <item><see cref="OnCreated"/> once, when the object is first active (after the scene or template that made it is fully built);</item>
+/// <item><see cref="OnEnabled"/> after that and whenever it is enabled or its object activated;</item>
+/// <item><see cref="OnStart"/> once, before its first frame callback;</item>
+/// <item>each frame, while enabled and active: <see cref="OnPhysicsStep"/> per fixed step, trigger callbacks,
+/// <see cref="OnFrame"/>, due sequences and delayed calls, <see cref="OnAfterFrame"/>, <see cref="OnGui"/>;</item>
+/// <item><see cref="OnDisabled"/> when disabled, deactivated or removed while enabled;</item>
+/// <item><see cref="OnRemoved"/> once, when its removal takes effect at the end of a frame.</item>
+/// </list>
+/// Callbacks are opt-in: only behaviours that override a callback are put on that callback's list.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool enabled = true;
+    internal readonly List<Sequence> RunningSequences = new();
+
+    internal bool Created;
+    internal bool Started;
+    internal bool EnabledCalled;
+    internal CallbackSet Callbacks;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (IsAttached) World.OnBehaviourEnabledChanged(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && IsAlive && IsAttached && SceneObject.ActiveInHierarchy;
+
+    protected GameTime Time => World.Time;
+    protected EngineLog Log => World.Log;
+    protected GameRandom Random => World.Random;
+    protected InputState Input => World.Input;
+    protected IPreferenceStore Store => World.Store;
+    protected IPlatformServices Platform => World.Platform;
+
+    protected internal virtual void OnCreated() { }
+    protected internal virtual void OnEnabled() { }
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnAfterFrame() { }
+    protected internal virtual void OnPhysicsStep() { }
+    protected internal virtual void OnGui() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerLeave(Collider other) { }
+    protected internal virtual void OnMoverHit(MoverHit hit) { }
+    protected internal virtual void OnDisabled() { }
+    protected internal virtual void OnRemoved() { }
+
+    /// <summary>Runs the routine up to its first wait now, then resumes it as its waits end.</summary>
+    public SequenceHandle StartSequence(IEnumerator routine) => World.Sequences.Start(routine, this);
+
+    public void StopSequence(SequenceHandle handle) => handle.Stop();
+
+    public void StopAllSequences() => World.Sequences.StopAll(this);
+
+    /// <summary>Calls this behaviour's method of that exact name after <paramref name="delaySeconds"/> of scaled time.</summary>
+    public void Invoke(string methodName, float delaySeconds) => World.DelayedCalls.Schedule(this, methodName, delaySeconds);
+
+    public void CancelInvoke(string? methodName = null) => World.DelayedCalls.Cancel(this, methodName);
+
+    public bool IsInvoking(string methodName) => World.DelayedCalls.IsPending(this, methodName);
+
+    public void SendMessage(string methodName, object? argument = null) => SceneObject.SendMessage(methodName, argument);
+}

@@ -1,0 +1,43 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Wildmaw.Engine.Core;
+
+/// <summary>Which callbacks a behaviour type overrides; worked out once per type.</summary>
+[Flags]
+internal enum CallbackSet
+{
+    None = 0,
+    Frame = 1,
+    AfterFrame = 2,
+    PhysicsStep = 4,
+    Gui = 8,
+    Start = 16,
+    Trigger = 32,
+}
+
+internal static class CallbackDiscovery
+{
+    private static readonly ConcurrentDictionary<Type, CallbackSet> Cache = new();
+
+    public static CallbackSet For(Type type) => Cache.GetOrAdd(type, Discover);
+
+    private static CallbackSet Discover(Type type)
+    {
+        var set = CallbackSet.None;
+        if (Overrides(type, nameof(Behaviour.OnFrame))) set |= CallbackSet.Frame;
+        if (Overrides(type, nameof(Behaviour.OnAfterFrame))) set |= CallbackSet.AfterFrame;
+        if (Overrides(type, nameof(Behaviour.OnPhysicsStep))) set |= CallbackSet.PhysicsStep;
+        if (Overrides(type, nameof(Behaviour.OnGui))) set |= CallbackSet.Gui;
+        if (Overrides(type, nameof(Behaviour.OnStart))) set |= CallbackSet.Start;
+        if (Overrides(type, nameof(Behaviour.OnTriggerEnter)) || Overrides(type, nameof(Behaviour.OnTriggerStay)) || Overrides(type, nameof(Behaviour.OnTriggerLeave)))
+            set |= CallbackSet.Trigger;
+        return set;
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        return method != null && method.DeclaringType != typeof(Behaviour);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Reflection;
+
+namespace Wildmaw.Engine.Core;
+
+/// <summary>Method calls by exact name, due after a delay in scaled time.</summary>
+public sealed class DelayedCalls
+{
+    private readonly struct Entry
+    {
+        public Entry(Behaviour target, string name, MethodInfo method, double due, long order)
+        { Target = target; Name = name; Method = method; Due = due; Order = order; }
+        public Behaviour Target { get; }
+        public string Name { get; }
+        public MethodInfo Method { get; }
+        public double Due { get; }
+        public long Order { get; }
+    }
+
+    private readonly List<Entry> entries = new();
+    private readonly List<Entry> due = new();
+    private readonly World world;
+    private long order;
+
+    internal DelayedCalls(World world) => this.world = world;
+
+    public int PendingCount => entries.Count;
+
+    public void Schedule(Behaviour target, string methodName, float delaySeconds)
+    {
+        var method = MessageDispatcher.Resolve(target.GetType(), methodName);
+        if (method == null || method.GetParameters().Length != 0)
+        {
+            world.Log.Error($"Trying to call method {target.GetType().Name}.{methodName} later, but there is no such method without arguments.");
+            return;
+        }
+        entries.Add(new Entry(target, methodName, method, world.Time.ElapsedPrecise + Math.Max(0, delaySeconds), order++));
+    }
+
+    public void Cancel(Behaviour target, string? methodName)
+    {
+        entries.RemoveAll(e => e.Target == target && (methodName == null || e.Name == methodName));
+    }
+
+    public bool IsPending(Behaviour target, string methodName)
+    {
+        foreach (var e in entries) if (e.Target == target && e.Name == methodName) return true;
+        return false;
+    }
+
+    /// <summary>Runs every call that is due, in the order they fall due; calls scheduled meanwhile wait for the next frame.</summary>
+    internal void RunDue()
+    {
+        if (entries.Count == 0) return;
+        var now = world.Time.ElapsedPrecise;
+        due.Clear();
+        for (var i = entries.Count - 1; i >= 0; i--)
+        {
+            if (entries[i].Due > now) continue;
+            due.Add(entries[i]);
+            entries.RemoveAt(i);
+        }
+        if (due.Count == 0) return;
+        due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
+        foreach (var e in due)
+            if (e.Target.IsAlive) world.Messages.Call(e.Target, e.Method, null);
+        due.Clear();
+    }
+
+    internal void DropFor(Behaviour target) => entries.RemoveAll(e => e.Target == target);
+}

@@ -1,0 +1,231 @@
+namespace Wildmaw.Engine.Core;
+
+public sealed partial class World
+{
+    /// <summary>One phase of a frame: a name for logs and tests, and what it runs.</summary>
+    public readonly record struct FramePhase(string Name, string Why, Action Run);
+
+    private readonly FramePhase[] phases;
+
+    /// <summary>The phases of one frame, in the order they run.</summary>
+    public IReadOnlyList<FramePhase> Phases => phases;
+
+    private FramePhase[] BuildPhases() => new FramePhase[]
+    {
+        new("input", "devices or the script set this frame's input before anything reads it; interface clicks dispatch here", RunInput),
+        new("physics", "scaled time is cut into fixed 0.02 s steps: physics-step callbacks, movers and bodies, triggers, then physics-step waits", RunFixedSteps),
+        new("frame", "behaviours that have not started start, then every frame callback runs", RunFrame),
+        new("sequences", "timed sequences and delayed calls that are due resume after the frame callbacks", RunSequences),
+        new("after-frame", "after-frame callbacks see where everything moved this frame (the follow camera)", RunAfterFrame),
+        new("gui", "immediate-mode interface drawing callbacks", RunGui),
+        new("end", "removals take effect, then a pending scene load, so steps after a load in the same handler still run", RunEndOfFrame),
+    };
+
+    /// <summary>Advances the game by one frame of <paramref name="unscaledDeltaSeconds"/> real seconds.</summary>
+    public void Step(float unscaledDeltaSeconds)
+    {
+        var dt = float.IsFinite(unscaledDeltaSeconds) && unscaledDeltaSeconds > 0 ? unscaledDeltaSeconds : 0f;
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = dt;
+        Time.UnscaledElapsedPrecise += dt;
+        Time.DeltaTime = MathF.Min(dt, GameTime.MaximumDeltaTime) * Time.TimeScale;
+        Time.ElapsedPrecise += Time.DeltaTime;
+        foreach (var phase in phases) phase.Run();
+    }
+
+    private void RunInput()
+    {
+        Input.BeginFrame(Time.UnscaledDeltaTime);
+        InputSource?.Poll(Input, Time);
+        Input.EndPoll();
+        Ui.DispatchPointer();
+    }
+
+    private void RunFixedSteps()
+    {
+        fixedAccumulator += Time.DeltaTime;
+        var frameDelta = Time.DeltaTime;
+        Time.InPhysicsStep = true;
+        Time.DeltaTime = GameTime.FixedStep;
+        while (fixedAccumulator >= GameTime.FixedStep - 1e-6f && Time.TimeScale > 0)
+        {
+            fixedAccumulator -= GameTime.FixedStep;
+            Time.PhysicsStepCount++;
+            Walk(physicsCallbacks, static b => b.OnPhysicsStep());
+            Physics.Step(GameTime.FixedStep);
+            Sequences.RunPhysicsStepWaits();
+        }
+        Time.InPhysicsStep = false;
+        Time.DeltaTime = frameDelta;
+    }
+
+    private void RunFrame()
+    {
+        RunPendingStarts();
+        Walk(frameCallbacks, static b => b.OnFrame());
+    }
+
+    private void RunSequences()
+    {
+        Sequences.RunDue();
+        DelayedCalls.RunDue();
+    }
+
+    private void RunAfterFrame() => Walk(afterFrameCallbacks, static b => b.OnAfterFrame());
+
+    private void RunGui()
+    {
+        Ui.BeginGui();
+        Walk(guiCallbacks, static b => b.OnGui());
+    }
+
+    private void RunEndOfFrame()
+    {
+        if (timedRemovals.Count > 0)
+        {
+            var now = Time.ElapsedPrecise;
+            for (var i = timedRemovals.Count - 1; i >= 0; i--)
+            {
+                if (timedRemovals[i].Due > now) continue;
+                var target = timedRemovals[i].Target;
+                timedRemovals.RemoveAt(i);
+                Remove(target);
+            }
+        }
+        ApplyRemovals();
+        Scenes.ApplyPending();
+    }
+
+    private void RunPendingStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        startScratch.AddRange(pendingStart);
+        pendingStart.Clear();
+        foreach (var b in startScratch)
+        {
+            if (b.Started || !b.IsActiveAndEnabled) continue;
+            b.Started = true;
+            try { b.OnStart(); }
+            catch (Exception e) { ReportCallbackFailure(b, e); }
+        }
+        startScratch.Clear();
+    }
+
+    private void Walk(CallbackList list, Action<Behaviour> call)
+    {
+        var items = list.BeginWalk();
+        try
+        {
+            var count = items.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var b = items[i];
+                if (!b.Started || !b.IsActiveAndEnabled) continue;
+                try { call(b); }
+                catch (Exception e) { ReportCallbackFailure(b, e); }
+            }
+        }
+        finally { list.EndWalk(); }
+    }
+
+    /// <summary>A failing callback is logged and the frame goes on, so one broken component cannot stop the game.</summary>
+    internal void ReportCallbackFailure(Behaviour b, Exception e)
+    {
+        var where = b.IsAttached ? b.SceneObject.Name : "?";
+        Log.Error($"{b.GetType().Name} on '{where}' failed: {e.GetType().Name}: {e.Message}");
+    }
+
+    /// <summary>Sends trigger callbacks to every enabled behaviour of an object that listens for them.</summary>
+    internal static void DispatchTrigger(SceneObject target, Physics.Collider other, TriggerEvent kind)
+    {
+        if (!target.IsAlive) return;
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || (b.Callbacks & CallbackSet.Trigger) == 0 || !b.IsActiveAndEnabled) continue;
+            switch (kind)
+            {
+                case TriggerEvent.Enter: b.OnTriggerEnter(other); break;
+                case TriggerEvent.Stay: b.OnTriggerStay(other); break;
+                default: b.OnTriggerLeave(other); break;
+            }
+        }
+    }
+
+    /// <summary>Sends a mover's hit to every enabled behaviour on the mover's object.</summary>
+    internal static void DispatchMoverHit(SceneObject mover, Physics.MoverHit hit)
+    {
+        var components = mover.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && b.IsActiveAndEnabled) b.OnMoverHit(hit);
+    }
+
+    private void ApplyRemovals()
+    {
+        var removedAny = false;
+        if (pendingComponentRemovals.Count > 0)
+        {
+            foreach (var c in pendingComponentRemovals) RemoveComponentNow(c);
+            pendingComponentRemovals.Clear();
+            removedAny = true;
+        }
+        // A removal handler may ask for more removals; they take effect in this same pass.
+        for (var i = 0; i < pendingRemovals.Count; i++) RemoveTreeNow(pendingRemovals[i].Transform);
+        if (pendingRemovals.Count > 0)
+        {
+            pendingRemovals.Clear();
+            removedAny = true;
+        }
+        if (!removedAny) return;
+        objects.RemoveAll(static o => !o.IsAlive);
+        frameCallbacks.Compact();
+        afterFrameCallbacks.Compact();
+        physicsCallbacks.Compact();
+        guiCallbacks.Compact();
+    }
+
+    private void RemoveTreeNow(Transform t)
+    {
+        var obj = t.SceneObject;
+        if (!obj.IsAlive) return;
+        for (var i = t.ChildCount - 1; i >= 0; i--) RemoveTreeNow(t.GetChild(i));
+        var components = obj.Components;
+        for (var i = components.Count - 1; i >= 0; i--) FinishComponent(components[i]);
+        obj.IsAlive = false;
+        obj.RefreshActive();
+        if (t.Parent != null && t.Parent.SceneObject.IsAlive) t.SetParent(null, worldPositionStays: false);
+    }
+
+    private void RemoveComponentNow(Component c)
+    {
+        if (!c.IsAlive) return;
+        FinishComponent(c);
+        c.SceneObject.RemoveComponentEntry(c);
+    }
+
+    private void FinishComponent(Component c)
+    {
+        if (!c.IsAlive) return;
+        if (c is Behaviour b)
+        {
+            if (b.EnabledCalled)
+            {
+                b.EnabledCalled = false;
+                SafeCall(b, static x => x.OnDisabled());
+            }
+            if (b.Created) SafeCall(b, static x => x.OnRemoved());
+            Sequences.StopAll(b);
+            DelayedCalls.DropFor(b);
+        }
+        c.IsAlive = false;
+        c.OnDetached();
+    }
+
+    private void SafeCall(Behaviour b, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception e) { Log.Error($"{b.GetType().Name} on '{b.SceneObject.Name}' failed while being removed: {e.Message}"); }
+    }
+}
+
+public enum TriggerEvent { Enter, Stay, Leave }
