@@ -79,7 +79,10 @@ public sealed class UiSystem
         }
     }
 
-    internal void BeginGui() { }
+    /// <summary>Immediate-mode drawing of the current frame.</summary>
+    public GuiDrawList Gui { get; } = new();
+
+    internal void BeginGui() => Gui.Clear();
 
     private void CollectCanvases(List<Canvas> into)
     {
