@@ -1,0 +1,20 @@
+using Wildmaw.Engine.Core;
+
+namespace Wildmaw.Game.Mission;
+
+// Minimal for now: the roster's references that the mission manager reads.
+public sealed class dogsactive : Behaviour
+{
+    /// <summary>The active player character.</summary>
+    public SceneObject? germanshepherds;
+
+    /// <summary>One model per selectable character, in character-select order.</summary>
+    public SceneObject[] models = Array.Empty<SceneObject>();
+
+    /// <summary>The camera group of the active character.</summary>
+    public SceneObject? cams;
+
+    public SceneObject? getActivePlayer() => germanshepherds;
+
+    public SceneObject? getActiveCamera() => cams;
+}
