@@ -148,7 +148,6 @@ public sealed class StartUpTests
     }
 
     [Theory]
-    [InlineData(0, false, 4.0)]
     [InlineData(0, true, 7.0)]
     [InlineData(6, false, 7.0)]
     [InlineData(1, false, 4.0)]
@@ -164,6 +163,17 @@ public sealed class StartUpTests
         f.AdvanceGameTime(0.2);
         Assert.True(f.IsShown(level.InfoBox));
         Assert.Equal(mission, level.Rig.questNo);
+    }
+
+    [Fact]
+    public void Mission_0_before_the_tutorial_is_played_has_no_opening_of_its_own()
+    {
+        var f = new MissionFixture();
+        var level = f.Boot(0);
+        f.AdvanceGameTime(10);
+        Assert.False(f.IsShown(level.InfoBox));
+        Assert.False(level.CutsceneObjects[0].ActiveSelf);
+        Assert.True(f.Manager.startQuest);
     }
 
     [Fact]
