@@ -159,7 +159,7 @@ public sealed class Animator : Behaviour, IAnimationPose
         }
     }
 
-    protected internal override void OnAfterFrame() => Advance(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+    protected override void OnAfterFrame() => Advance(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     private void TakeTransition(AnimatorLayerState runtime, AnimatorStateDefinition state, float timeBefore)
     {

@@ -197,17 +197,17 @@ public sealed class LegacyAnimation : Behaviour, IAnimationPose
         ApplyClips(target);
     }
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (Clip != null && GetState(Clip.Name) == null) AddClip(Clip);
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (PlayAutomatically && Clip != null && !IsPlayingAnything) Play();
     }
 
-    protected internal override void OnAfterFrame() => Advance(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+    protected override void OnAfterFrame() => Advance(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     private AnimationState? Find(string name)
     {
