@@ -1,4 +1,5 @@
 using System.Collections;
+using Wildmaw.Engine.Audio;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.UI;
 using Wildmaw.Game.Combat;
@@ -11,7 +12,7 @@ namespace Wildmaw.Game.Mission;
 public sealed partial class QuestManager
 {
     public Image? gameOver, successBox, rateBox, SkipWindow, pauseWindow;
-    public string? clickbuttonsound, failureSound, successPopUpSound;
+    public AudioClip? clickbuttonsound, failureSound, successPopUpSound;
 
     /// <summary>The player's character motor, enabled when the briefing is confirmed.</summary>
     public Behaviour? cm;

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Wildmaw.Engine.Animation;
+using Wildmaw.Engine.Audio;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Rendering;
 using Wildmaw.Engine.Services;
@@ -73,7 +75,7 @@ public sealed partial class QuestManager : Behaviour
     public SceneObject[] PlayersFruit = Array.Empty<SceneObject>();
     public Image? pickUpButton;
     public QuestManager? questM;
-    public string? successSound, waterDrinkSound, eatAppleSound;
+    public AudioClip? successSound, waterDrinkSound, eatAppleSound;
 
     public SceneObject? Joystick, Joystick1;
     public SceneObject? Level7Text;
@@ -427,18 +429,19 @@ public sealed partial class QuestManager : Behaviour
         if (image != null) image.Enabled = enabled;
     }
 
-    private static IMissionAnimator? AnimatorOf(SceneObject? model) => model?.GetComponent<IMissionAnimator>();
+    private static Animator? AnimatorOf(SceneObject? model) => model?.GetComponent<Animator>();
 
     private static void SetAudioEnabled(Component? owner, bool enabled)
     {
-        var source = owner?.SceneObject.GetComponent<IMissionAudio>();
+        var source = owner?.SceneObject.GetComponent<AudioSource>();
         if (source != null) source.Enabled = enabled;
     }
 
-    private void PlayOnce(string? clip, float volume)
+    /// <summary>A one-shot on the mission manager's own audio source.</summary>
+    private void PlayOnce(AudioClip? clip, float volume)
     {
         if (clip == null) return;
-        GetComponent<IMissionAudio>()?.PlayOneShot(clip, volume);
+        GetComponent<AudioSource>()?.PlayOneShot(clip, volume);
     }
 
     private void SetPanelText(string text)
@@ -447,5 +450,5 @@ public sealed partial class QuestManager : Behaviour
         if (label != null) label.Value = text;
     }
 
-    private void PlayPanelClip(string clip) => gameOverPanel?.SceneObject.GetComponent<IMissionClipPlayer>()?.Play(clip);
+    private void PlayPanelClip(string clip) => gameOverPanel?.SceneObject.GetComponent<LegacyAnimation>()?.Play(clip);
 }

@@ -11,7 +11,7 @@ public sealed class BriefingTests
         f.BootPlaying(4);
         f.Manager.infoBoxClosed = false;
         f.Manager.delay = delay;
-        f.Level.ManagerAudio.Played.Clear();
+        f.World.Audio.ClearPlayedEvents();
         f.Manager.showInfoBox(statement, 4);
         return f;
     }
@@ -39,7 +39,7 @@ public sealed class BriefingTests
         var expected = Enumerable.Range(0, statement.Length + 1).Select(i => statement[..i]).ToList();
         Assert.Equal(expected.Where((s, i) => i == 0 || s != expected[i - 1]), shown);
         // One more click comes from the OK delay.
-        Assert.Equal(statement.Length + 2, f.Level.ManagerAudio.CountOf(MissionFixture.Click));
+        Assert.Equal(statement.Length + 2, f.Plays(MissionFixture.Click));
         Assert.Equal(statement, f.Manager.currentText);
         Assert.Equal(statement, f.Level.InfoText.Value);
         Assert.True(f.IsShown(f.Level.InfoBox));
@@ -53,11 +53,11 @@ public sealed class BriefingTests
         Assert.StartsWith("A", f.Level.InfoText.Value);
         Assert.NotEqual("A long briefing text", f.Level.InfoText.Value);
         f.Manager.infoBoxClosed = true;
-        var clicks = f.Level.ManagerAudio.CountOf(MissionFixture.Click);
+        var clicks = f.Plays(MissionFixture.Click);
         f.Advance(0.15f);
         Assert.Equal("A long briefing text", f.Level.InfoText.Value);
         f.Advance(1);
-        Assert.Equal(clicks, f.Level.ManagerAudio.CountOf(MissionFixture.Click));
+        Assert.Equal(clicks, f.Plays(MissionFixture.Click));
     }
 
     [Fact]
@@ -65,12 +65,12 @@ public sealed class BriefingTests
     {
         var f = new MissionFixture();
         f.BootPlaying(4);
-        f.Level.ManagerAudio.Played.Clear();
+        f.World.Audio.ClearPlayedEvents();
         f.Manager.ShowInstruction();
         Assert.Equal(MissionFixture.Statement(4), f.Level.InfoText.Value);
         Assert.True(f.IsShown(f.Level.InfoBox));
         // The instruction's own click and the OK delay's click.
-        Assert.Equal(2, f.Level.ManagerAudio.CountOf(MissionFixture.Click));
+        Assert.Equal(2, f.Plays(MissionFixture.Click));
         Assert.False(f.Level.JoystickObject.ActiveSelf);
         Assert.False(f.Level.FollowCamera.Enabled);
     }
@@ -132,7 +132,7 @@ public sealed class BriefingTests
         Assert.False(f.IsShown(level.InfoPanel));
         Assert.True(level.JoystickObject.ActiveSelf);
         Assert.True(level.MinimapCanvas.ActiveSelf);
-        Assert.Equal(new[] { "sound:click", "log:Level Instruction5", "ad:HideNativeBanner", "ad:ShowTopBanner" }, f.Timeline.Since(mark));
+        Assert.Equal(new[] { "log:Level Instruction5", "ad:HideNativeBanner", "ad:ShowTopBanner" }, f.Timeline.Since(mark));
     }
 
     [Fact]

@@ -83,10 +83,11 @@ public sealed class ControlSetTests
     public void myfunhide_stops_the_beasts_run()
     {
         var (f, _) = Playing();
-        f.Level.PlayerAnimator.Bools["run"] = true;
+        f.Level.PlayerAnimator.SetBool("run", true);
+        f.Level.PlayerAnimator.Play("run");
         f.Manager.myfunhide();
-        Assert.False(f.Level.PlayerAnimator.Bools["run"]);
-        Assert.Equal("idle", f.Level.PlayerAnimator.PlayedStates.Last());
+        Assert.False(f.Level.PlayerAnimator.GetBool("run"));
+        Assert.Equal("idle", f.Level.PlayerAnimator.CurrentStateName());
     }
 
     [Fact]

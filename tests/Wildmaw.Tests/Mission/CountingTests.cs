@@ -78,9 +78,9 @@ public sealed class CountingTests
 
         f.Press("PickUpButton");
         Assert.Equal(new[] { 1 }, f.Manager.Amount);
-        Assert.Contains("drink", level.ModelAnimator.PlayedStates);
+        Assert.Equal("drink", level.ModelAnimator.CurrentStateName());
         Assert.True(level.Fruit.ActiveSelf);
-        Assert.Contains((MissionFixture.EatSound, 0.8f), level.ManagerAudio.Played);
+        Assert.Equal(0.8f, f.VolumeOf(MissionFixture.EatSound));
         Assert.False(level.PickUpButton.SceneObject.ActiveSelf);
         Assert.Equal(0.4f, f.World.Time.TimeScale);
         f.Step();

@@ -14,7 +14,7 @@ public sealed class FailureFlowTests
         var mark = f.Timeline.Entries.Count;
         f.Manager.GameOver();
         Assert.Equal(1, QuestManager.skipvalue);
-        Assert.Equal(new[] { "event:Fail_Level_No_5", "log:Level Fail5", "sound:failure" }, f.Timeline.Since(mark));
+        Assert.Equal(new[] { "event:Fail_Level_No_5", "log:Level Fail5" }, f.Timeline.Since(mark));
         Assert.False(level.JoystickObject.ActiveSelf);
         Assert.False(level.PauseButton.ActiveSelf);
 
@@ -113,10 +113,10 @@ public sealed class FailureFlowTests
 
     public static TheoryData<string, string[]> LeavingHandlers => new()
     {
-        { "RestartButton", new[] { "sound:click", "event:Pause_Restart_Level_No_6", "log:Level Restart6", "ad:HideNativeBanner", "ad:ShowTopBanner", "ad:ShowPrimaryInterstial" } },
-        { "FailRestartButton", new[] { "sound:click", "event:Fail_Restart_Level_No_6", "log:Level Failed Restart6", "ad:HideNativeBanner", "ad:ShowTopBanner", "ad:ShowPrimaryInterstial" } },
-        { "HomeButton", new[] { "sound:click", "event:Pause_Home_Level_No_6", "log:Level pause Home6", "ad:HideNativeBanner", "ad:ShowTopBanner" } },
-        { "HomeFailedButton", new[] { "sound:click", "event:Fail_Home_Level_No_6", "log:Level Failed Home6", "ad:HideNativeBanner", "ad:ShowTopBanner" } },
+        { "RestartButton", new[] { "event:Pause_Restart_Level_No_6", "log:Level Restart6", "ad:HideNativeBanner", "ad:ShowTopBanner", "ad:ShowPrimaryInterstial" } },
+        { "FailRestartButton", new[] { "event:Fail_Restart_Level_No_6", "log:Level Failed Restart6", "ad:HideNativeBanner", "ad:ShowTopBanner", "ad:ShowPrimaryInterstial" } },
+        { "HomeButton", new[] { "event:Pause_Home_Level_No_6", "log:Level pause Home6", "ad:HideNativeBanner", "ad:ShowTopBanner" } },
+        { "HomeFailedButton", new[] { "event:Fail_Home_Level_No_6", "log:Level Failed Home6", "ad:HideNativeBanner", "ad:ShowTopBanner" } },
     };
 
     [Theory]
@@ -130,10 +130,12 @@ public sealed class FailureFlowTests
         level.GameOverBox.SceneObject.SetActive(true);
         var mark = f.Timeline.Entries.Count;
         var builds = f.LevelBuilds;
+        var clicks = f.Plays(MissionFixture.Click);
         f.World.Time.TimeScale = 0.5f;
 
         Assert.True(f.Press(button));
         Assert.Equal(expected, f.Timeline.Since(mark));
+        Assert.Equal(clicks + 1, f.Plays(MissionFixture.Click));
         Assert.Equal(5, f.Store.GetInt(StoredKeys.Quest));
         Assert.Equal(90, f.Store.GetInt(StoredKeys.TotalScore));
         Assert.Equal(0.5f, f.World.Time.TimeScale);
@@ -173,7 +175,7 @@ public sealed class FailureFlowTests
         Assert.False(level.PauseButton.ActiveSelf);
         Assert.False(level.PlayControlsCanvas.Enabled);
         Assert.False(level.FollowCamera.Enabled);
-        Assert.Equal(new[] { "sound:click", "ad:ShowTopBanner", "ad:ShowNativeBanner" }, f.Timeline.Since(mark));
+        Assert.Equal(new[] { "ad:ShowTopBanner", "ad:ShowNativeBanner" }, f.Timeline.Since(mark));
 
         f.Manager.PauseMenu();
         Assert.True(f.IsShown(level.PauseWindow));
@@ -190,7 +192,7 @@ public sealed class FailureFlowTests
         Assert.True(level.PlayControlsCanvas.Enabled);
         Assert.True(level.TouchControlsObject.ActiveSelf);
         Assert.True(level.FlyingButton.ActiveSelf);
-        Assert.Equal(new[] { "sound:click", "log:Level Resume5", "ad:HideNativeBanner", "ad:ShowTopBanner" }, f.Timeline.Since(mark));
+        Assert.Equal(new[] { "log:Level Resume5", "ad:HideNativeBanner", "ad:ShowTopBanner" }, f.Timeline.Since(mark));
         f.Advance(0.2f);
         Assert.True(level.FollowCamera.Enabled);
     }

@@ -1,3 +1,5 @@
+using Wildmaw.Engine.Animation;
+using Wildmaw.Engine.Audio;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Rendering;
 using Wildmaw.Engine.UI;
@@ -16,12 +18,12 @@ public sealed class LevelRefs
     public Quests Quests { get; set; } = null!;
     public Tutorials Tutorials { get; set; } = null!;
     public CLProgress Progress { get; set; } = null!;
-    public RecordingAudio ManagerAudio { get; set; } = null!;
-    public RecordingAudio Music { get; set; } = null!;
+    public AudioSource ManagerAudio { get; set; } = null!;
+    public AudioSource Music { get; set; } = null!;
 
     public SceneObject Player { get; set; } = null!;
-    public RecordingAnimator PlayerAnimator { get; set; } = null!;
-    public RecordingAnimator ModelAnimator { get; set; } = null!;
+    public Animator PlayerAnimator { get; set; } = null!;
+    public Animator ModelAnimator { get; set; } = null!;
     public AttackTriggerC Attack { get; set; } = null!;
     public flying Flight { get; set; } = null!;
     public Behaviour Motor { get; set; } = null!;
@@ -53,7 +55,7 @@ public sealed class LevelRefs
     public Image PauseWindow { get; set; } = null!;
     public Image GameOverPanel { get; set; } = null!;
     public Text GameOverPanelText { get; set; } = null!;
-    public RecordingClipPlayer GameOverPanelClips { get; set; } = null!;
+    public LegacyAnimation GameOverPanelClips { get; set; } = null!;
     public Image PickUpButton { get; set; } = null!;
 
     public SceneObject FlyingButton { get; set; } = null!;

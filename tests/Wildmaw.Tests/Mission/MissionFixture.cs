@@ -1,4 +1,6 @@
 using System.Numerics;
+using Wildmaw.Engine.Animation;
+using Wildmaw.Engine.Audio;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Rendering;
 using Wildmaw.Engine.Services;
@@ -28,6 +30,8 @@ public sealed class MissionFixture
     public const string SuccessPopUpSound = "successPopUp";
     public const string EatSound = "eatApple";
     public const string DrinkSound = "waterDrink";
+    public const string ManagerObjectName = "QuestManager";
+    public const float PanelClipLength = 1f;
     public const string StoreLink = "https://store.example/wildmaw";
     public const string VelmoraLink = "https://store.example/velmora";
     public const string SkarvendLink = "https://store.example/skarvend";
@@ -152,29 +156,48 @@ public sealed class MissionFixture
 
     public bool IsShown(Component c) => c.SceneObject.ActiveInHierarchy;
 
+    /// <summary>How many times the mission manager's own audio source has played that clip.</summary>
+    public int Plays(string clip) => World.Audio.PlayedEvents.Count(e => e.SourceName == ManagerObjectName && e.ClipName == clip);
+
+    public float? VolumeOf(string clip) => World.Audio.PlayedEvents.LastOrDefault(e => e.SourceName == ManagerObjectName && e.ClipName == clip).Volume;
+
+    public static AudioClip Sound(string name) => new(name, 8000, 1, new float[800]);
+
+    /// <summary>The beast's animator states and the parameter the mission screens touch.</summary>
+    public static AnimatorController BeastController()
+    {
+        var controller = new AnimatorController("Beast").AddParameter("run", AnimatorParameterType.Bool);
+        var idle = controller.BaseLayer.AddState("idle");
+        idle.Loop = true;
+        controller.BaseLayer.DefaultState = idle;
+        controller.BaseLayer.AddState("run").Loop = true;
+        controller.BaseLayer.AddState("drink");
+        return controller;
+    }
+
     private void BuildLevel(World world)
     {
         LevelBuilds++;
         var refs = new LevelRefs();
         level = refs;
 
-        var managerObject = world.CreateObject("QuestManager");
+        var managerObject = world.CreateObject(ManagerObjectName);
         var manager = managerObject.AddComponent<QuestManager>();
         refs.Manager = manager;
         refs.Quests = managerObject.AddComponent<Quests>();
         refs.Quests.allQuests = Missions();
-        refs.ManagerAudio = managerObject.AddComponent(new RecordingAudio { Timeline = Timeline });
+        refs.ManagerAudio = managerObject.AddComponent<AudioSource>();
         refs.Tutorials = managerObject.AddComponent<Tutorials>();
         manager.Qs = refs.Quests;
         manager.questM = manager;
         manager.Ads = Ads;
         manager.Analytics = Analytics;
-        manager.clickbuttonsound = Click;
-        manager.failureSound = FailureSound;
-        manager.successSound = SuccessSound;
-        manager.successPopUpSound = SuccessPopUpSound;
-        manager.eatAppleSound = EatSound;
-        manager.waterDrinkSound = DrinkSound;
+        manager.clickbuttonsound = Sound(Click);
+        manager.failureSound = Sound(FailureSound);
+        manager.successSound = Sound(SuccessSound);
+        manager.successPopUpSound = Sound(SuccessPopUpSound);
+        manager.eatAppleSound = Sound(EatSound);
+        manager.waterDrinkSound = Sound(DrinkSound);
         manager.storeLink = StoreLink;
         manager.velmoraLink = VelmoraLink;
         manager.skarvendLink = SkarvendLink;
@@ -233,10 +256,12 @@ public sealed class MissionFixture
         beast.Tag = "Player";
         beast.AddComponent<PlayerMarker>();
         refs.Player = beast;
-        refs.PlayerAnimator = beast.AddComponent<RecordingAnimator>();
+        refs.PlayerAnimator = beast.AddComponent<Animator>();
+        refs.PlayerAnimator.Controller = BeastController();
         beast.AddComponent<PlayerStateAnimationC>().animator = refs.PlayerAnimator;
         var model = world.CreateObject("Model", beast.Transform);
-        refs.ModelAnimator = model.AddComponent<RecordingAnimator>();
+        refs.ModelAnimator = model.AddComponent<Animator>();
+        refs.ModelAnimator.Controller = BeastController();
         refs.Attack = beast.AddComponent<AttackTriggerC>();
         refs.Attack.mainModel = model;
         refs.Flight = beast.AddComponent<flying>();
@@ -262,7 +287,7 @@ public sealed class MissionFixture
         var m = refs.Manager;
         var main = world.CreateObject("Main Camera");
         refs.MainCamera = main.AddComponent<Camera>();
-        refs.Music = main.AddComponent(new RecordingAudio());
+        refs.Music = main.AddComponent<AudioSource>();
         refs.FollowCamera = main.AddComponent<VehicleCamera>();
         refs.FollowCamera.Enabled = false;
         m.MainCamera = refs.MainCamera;
@@ -344,7 +369,10 @@ public sealed class MissionFixture
 
         var banner = Element(world, "GameOverPanel", t);
         refs.GameOverPanel = banner.AddComponent<Image>();
-        refs.GameOverPanelClips = banner.AddComponent<RecordingClipPlayer>();
+        refs.GameOverPanelClips = banner.AddComponent<LegacyAnimation>();
+        refs.GameOverPanelClips.PlayAutomatically = false;
+        refs.GameOverPanelClips.AddClip(new UiTweenClip("GameOver_Open", PanelClipLength).ScaleKey(0, 0).ScaleKey(PanelClipLength, 1));
+        refs.GameOverPanelClips.AddClip(new UiTweenClip("GameOver_Close", PanelClipLength).ScaleKey(0, 1).ScaleKey(PanelClipLength, 0));
         refs.GameOverPanelText = Element(world, "GameOverPanelText", banner.Transform).AddComponent<Text>();
         m.gameOverPanel = refs.GameOverPanel;
 

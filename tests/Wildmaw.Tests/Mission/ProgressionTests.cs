@@ -35,7 +35,7 @@ public sealed class ProgressionTests
         Assert.Equal(1f, f.World.Time.TimeScale);
         Assert.Equal(new[]
         {
-            "sound:click", "event:Success_Level_No_5", "log:Level Success5",
+            "event:Success_Level_No_5", "log:Level Success5",
             "ad:HideNativeBanner", "ad:ShowTopBanner", "ad:ShowPrimaryInterstial",
             "ad:HideNativeBanner", "ad:ShowTopBanner", "ad:ShowPrimaryInterstial",
         }, f.Timeline.Since(mark));
@@ -69,7 +69,7 @@ public sealed class ProgressionTests
         Assert.Equal("MainScene", f.Store.GetString(StoredKeys.Scene));
         Assert.Equal(new[]
         {
-            "sound:click", "event:Success_Restart_Level_No_7", "log:Level Restart Success7",
+            "event:Success_Restart_Level_No_7", "log:Level Restart Success7",
             "ad:HideNativeBanner", "ad:ShowTopBanner", "ad:ShowPrimaryInterstial",
         }, f.Timeline.Since(mark));
         var builds = f.LevelBuilds;
@@ -91,7 +91,7 @@ public sealed class ProgressionTests
         Assert.Equal(300, f.Store.GetInt(StoredKeys.TotalScore));
         Assert.Equal(new[]
         {
-            "sound:click", "event:Success_Home_Level_No_9", "log:Level Success Home9",
+            "event:Success_Home_Level_No_9", "log:Level Success Home9",
             "ad:HideNativeBanner", "ad:ShowTopBanner",
         }, f.Timeline.Since(mark));
         f.Step();

@@ -22,13 +22,15 @@ public sealed class StartOkTests
         f.Store.SetInt(StoredKeys.Quest, stored);
         var mark = f.Timeline.Entries.Count;
         f.World.Time.TimeScale = 0.3f;
+        var clicks = f.Plays(MissionFixture.Click);
 
         f.Manager.StartOK();
+        Assert.Equal(clicks + 1, f.Plays(MissionFixture.Click));
         var n = stored + 1;
         Assert.Equal(n, f.Manager.counterlevel);
         Assert.Equal(new[]
         {
-            "sound:click", $"event:Start_Level_No_{n}", $"log:Level Play{n}",
+            $"event:Start_Level_No_{n}", $"log:Level Play{n}",
             "ad:HideNativeBanner", "ad:ShowTopBanner", "ad:ShowPrimaryInterstial",
         }, f.Timeline.Since(mark));
         Assert.Equal(1f, f.World.Time.TimeScale);

@@ -35,8 +35,8 @@ public sealed class SuccessCheckTests
 
         f.AdvanceGameTime(6.2);
         Assert.True(f.IsShown(f.Level.SuccessBox));
-        Assert.Equal(1, f.Level.ManagerAudio.CountOf(MissionFixture.SuccessSound));
-        Assert.Equal(1, f.Level.ManagerAudio.CountOf(MissionFixture.SuccessPopUpSound));
+        Assert.Equal(1, f.Plays(MissionFixture.SuccessSound));
+        Assert.Equal(1, f.Plays(MissionFixture.SuccessPopUpSound));
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public sealed class SuccessCheckTests
         Assert.False(f.Manager.startQuest);
         f.AdvanceGameTime(5);
         f.Step(3);
-        Assert.Equal(1, f.Level.ManagerAudio.CountOf(MissionFixture.SuccessPopUpSound));
+        Assert.Equal(1, f.Plays(MissionFixture.SuccessPopUpSound));
     }
 
     [Fact]

@@ -11,20 +11,17 @@ public sealed class TimedSequenceTests
         var f = new MissionFixture();
         f.Missions = () => MissionFixture.DefaultMissions().Take(12).ToArray();
         var level = f.Boot(12);
-        var start = f.World.Time.ElapsedPrecise;
         Assert.Equal(QuestManager.GameCompletedText, level.GameOverPanelText.Value);
-        Assert.Equal("GameOver_Open", level.GameOverPanelClips.Played.Single().Clip);
+        Assert.True(level.GameOverPanelClips.IsPlaying("GameOver_Open"));
 
         f.AdvanceGameTime(2.9);
         Assert.Equal(QuestManager.GameCompletedText, level.GameOverPanelText.Value);
         f.AdvanceGameTime(0.2);
         Assert.Equal("FROM NOW, ROBOT RULES !", level.GameOverPanelText.Value);
         f.AdvanceGameTime(1.8);
-        Assert.Single(level.GameOverPanelClips.Played);
+        Assert.False(level.GameOverPanelClips.IsPlaying("GameOver_Close"));
         f.AdvanceGameTime(0.2);
-        var close = level.GameOverPanelClips.Played[1];
-        Assert.Equal("GameOver_Close", close.Clip);
-        Assert.InRange(close.At - start, 5.0, 5.1);
+        Assert.True(level.GameOverPanelClips.IsPlaying("GameOver_Close"));
 
         // The rig wait opened the box at 4 s; the completed sequence opens it again at 7 s with the same text.
         level.InfoBox.SceneObject.SetActive(false);
@@ -49,9 +46,11 @@ public sealed class TimedSequenceTests
 
         f.Manager.TimeUp();
         Assert.Equal("TIME UP !", level.GameOverPanelText.Value);
-        Assert.Equal("GameOver_Open", level.GameOverPanelClips.Played.Last().Clip);
-        f.AdvanceGameTime(2.1);
-        Assert.Equal("GameOver_Close", level.GameOverPanelClips.Played.Last().Clip);
+        Assert.True(level.GameOverPanelClips.IsPlaying("GameOver_Open"));
+        f.AdvanceGameTime(1.9);
+        Assert.False(level.GameOverPanelClips.IsPlaying("GameOver_Close"));
+        f.AdvanceGameTime(0.2);
+        Assert.True(level.GameOverPanelClips.IsPlaying("GameOver_Close"));
         Assert.Equal(12, f.Manager.getTime());
         f.AdvanceGameTime(1.0);
 
