@@ -4,7 +4,7 @@ namespace Wildmaw.Game.Ads;
 /// Every analytics event name the game sends, built in this one place. Level-numbered names exist
 /// only for levels 1 to 12; for any other number the builders return null and the senders send nothing.
 /// </summary>
-public static class AnalyticsEvents
+public static partial class AnalyticsEvents
 {
     public const int FirstLevel = 1;
     public const int LastLevel = 12;
