@@ -1,0 +1,43 @@
+namespace Wildmaw.Packages.Ads;
+
+public enum AdNetwork { Primary, Secondary }
+
+public enum AdFormat { Banner, Interstitial, Rewarded }
+
+public enum AdLogKind { Request, Loaded, Failed, Show, Reward, Closed }
+
+/// <summary>One recorded ad event; <paramref name="Detail"/> carries an error text or a completion state.</summary>
+public readonly record struct AdLogEntry(int Frame, AdNetwork Network, AdFormat Format, string Unit, AdLogKind Kind, string Detail)
+{
+    public override string ToString() =>
+        $"{Network.ToString().ToLowerInvariant()} {Format.ToString().ToLowerInvariant()} {Unit} {Kind.ToString().ToLowerInvariant()}" +
+        (Detail.Length > 0 ? $" ({Detail})" : "");
+}
+
+/// <summary>Every ad request, load result, show, reward and close of both networks, in order, for tests and transcripts.</summary>
+public sealed class AdLog
+{
+    private readonly List<AdLogEntry> entries = new();
+
+    public IReadOnlyList<AdLogEntry> Entries => entries;
+
+    public int Count => entries.Count;
+
+    public void Add(AdLogEntry entry) => entries.Add(entry);
+
+    /// <summary>Entries recorded after a mark taken from <see cref="Count"/>.</summary>
+    public IEnumerable<AdLogEntry> Since(int mark)
+    {
+        for (var i = Math.Max(0, mark); i < entries.Count; i++) yield return entries[i];
+    }
+
+    public int CountOf(AdLogKind kind, AdFormat? format = null, AdNetwork? network = null)
+    {
+        var n = 0;
+        foreach (var e in entries)
+            if (e.Kind == kind && (format == null || e.Format == format) && (network == null || e.Network == network)) n++;
+        return n;
+    }
+
+    public void Clear() => entries.Clear();
+}

@@ -1,0 +1,69 @@
+using Wildmaw.Game.Ads;
+
+namespace Wildmaw.Tests.Ads;
+
+public class AnalyticsEventNameTests
+{
+    [Fact]
+    public void The_catalogue_holds_117_distinct_named_events()
+    {
+        var all = AnalyticsEvents.AllNamedEvents;
+        Assert.Equal(117, all.Count);
+        Assert.Equal(117, all.Distinct(StringComparer.Ordinal).Count());
+        Assert.Contains("Play_Game", all);
+        Assert.Contains("Game_Exit", all);
+        Assert.Contains("Game_Reset", all);
+        Assert.Contains("Rate_Us", all);
+        Assert.Contains("Selected Player 5", all);
+        Assert.Contains("Success_Home_Level_No_12", all);
+        Assert.DoesNotContain(all, n => n.EndsWith("_0", StringComparison.Ordinal) || n.EndsWith("_13", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(LevelEvent.Start, 1, "Start_Level_No_1")]
+    [InlineData(LevelEvent.Success, 12, "Success_Level_No_12")]
+    [InlineData(LevelEvent.Fail, 3, "Fail_Level_No_3")]
+    [InlineData(LevelEvent.PauseRestart, 4, "Pause_Restart_Level_No_4")]
+    [InlineData(LevelEvent.FailRestart, 5, "Fail_Restart_Level_No_5")]
+    [InlineData(LevelEvent.SuccessRestart, 6, "Success_Restart_Level_No_6")]
+    [InlineData(LevelEvent.PauseHome, 7, "Pause_Home_Level_No_7")]
+    [InlineData(LevelEvent.FailHome, 10, "Fail_Home_Level_No_10")]
+    [InlineData(LevelEvent.SuccessHome, 11, "Success_Home_Level_No_11")]
+    public void Level_names_carry_the_level_number_without_leading_zeros(LevelEvent kind, int level, string expected) =>
+        Assert.Equal(expected, AnalyticsEvents.ForLevel(kind, level));
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(13)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    public void No_level_name_exists_outside_1_to_12(int level)
+    {
+        foreach (var kind in Enum.GetValues<LevelEvent>()) Assert.Null(AnalyticsEvents.ForLevel(kind, level));
+        Assert.Null(AnalyticsEvents.LevelFailSkipped(level));
+        Assert.Null(AnalyticsEvents.AttackAdButton(level));
+    }
+
+    [Theory]
+    [InlineData(0, "Selected Player 1")]
+    [InlineData(4, "Selected Player 5")]
+    [InlineData(5, null)]
+    [InlineData(-1, null)]
+    public void Selected_player_names_follow_the_character_index(int index, string? expected) =>
+        Assert.Equal(expected, AnalyticsEvents.SelectedPlayer(index));
+
+    [Theory]
+    [InlineData(0, "Level Skip0")]
+    [InlineData(3, "Level Skip3")]
+    [InlineData(11, "Level Skip11")]
+    [InlineData(12, null)]
+    public void Level_skip_appends_the_stored_index_unshifted(int index, string? expected) =>
+        Assert.Equal(expected, AnalyticsEvents.LevelSkip(index));
+
+    [Fact]
+    public void Numbered_custom_events_have_no_separator()
+    {
+        Assert.Equal("Level Fail Skipped3", AnalyticsEvents.LevelFailSkipped(3));
+        Assert.Equal("Attack Ad Button12", AnalyticsEvents.AttackAdButton(12));
+    }
+}
