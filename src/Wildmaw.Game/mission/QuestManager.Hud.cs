@@ -80,8 +80,8 @@ public sealed partial class QuestManager
         okDelay?.Stop();
         typing = StartSequence(ShowText());
         okDelay = StartSequence(showOk());
-        Ads?.ShowNativeBanner();
-        Ads?.ShowTopBanner();
+        Ads.ShowNativeBanner();
+        Ads.ShowTopBanner();
     }
 
     /// <summary>The typing effect: a statement of length L takes L + 1 steps, each with a click.</summary>
@@ -125,8 +125,8 @@ public sealed partial class QuestManager
         Show(infoBox1);
         if (infotext1 != null) infotext1.Value = Qs?.quest ?? "";
         myfunhide();
-        Ads?.ShowNativeBanner();
-        Ads?.ShowTopBanner();
+        Ads.ShowNativeBanner();
+        Ads.ShowTopBanner();
     }
 
     public void instOk() => ResumePlay("Level Instruction");

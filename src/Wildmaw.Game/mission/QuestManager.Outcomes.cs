@@ -2,6 +2,7 @@ using System.Collections;
 using Wildmaw.Engine.Audio;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.UI;
+using Wildmaw.Game.Ads;
 using Wildmaw.Game.Combat;
 using Wildmaw.Game.Menus;
 using Wildmaw.Game.Movement;
@@ -36,7 +37,7 @@ public sealed partial class QuestManager
         PlayOnce(clickbuttonsound, 1.0f);
         var stored = Store.GetInt(StoredKeys.Quest);
         counterlevel = stored + 1;
-        SendLevelEvent("Start", stored + 1);
+        SendLevelEvent(LevelEvent.Start, stored + 1);
         Log.Info("Level Play" + counterlevel);
 
         if (cm != null) cm.Enabled = true;
@@ -80,9 +81,9 @@ public sealed partial class QuestManager
 
         if (cnvs != null) cnvs.Enabled = true;
         Show(arrowObject);
-        Ads?.HideNativeBanner();
-        Ads?.ShowTopBanner();
-        Ads?.ShowPrimaryInterstial();
+        Ads.HideNativeBanner();
+        Ads.ShowTopBanner();
+        Ads.ShowPrimaryInterstial();
     }
 
     public void PauseMenu()
@@ -99,8 +100,8 @@ public sealed partial class QuestManager
             Hide(infobutton);
             if (cnvs != null) cnvs.Enabled = false;
         }
-        Ads?.ShowTopBanner();
-        Ads?.ShowNativeBanner();
+        Ads.ShowTopBanner();
+        Ads.ShowNativeBanner();
     }
 
     public void Resume() => ResumePlay("Level Resume");
@@ -129,14 +130,14 @@ public sealed partial class QuestManager
         Show(pausebutton);
         Show(minimapcan);
         if (cnvs != null) cnvs.Enabled = true;
-        Ads?.HideNativeBanner();
-        Ads?.ShowTopBanner();
+        Ads.HideNativeBanner();
+        Ads.ShowTopBanner();
     }
 
     /// <summary>The mission is lost: the game-over box the first time, the skip offer on every later failure.</summary>
     public void GameOver()
     {
-        SendLevelEvent("Fail", counterlevel);
+        SendLevelEvent(LevelEvent.Fail, counterlevel);
         Log.Info("Level Fail" + counterlevel);
         Hide(Joystick);
         PlayOnce(failureSound, 1.0f);
@@ -155,8 +156,8 @@ public sealed partial class QuestManager
         myfunhide();
         yield return Wait.Seconds(2);
         Show(SkipWindow);
-        Ads?.HideNativeBanner();
-        Ads?.ShowTopBanner();
+        Ads.HideNativeBanner();
+        Ads.ShowTopBanner();
     }
 
     private IEnumerator GameOverWait()
@@ -164,16 +165,16 @@ public sealed partial class QuestManager
         yield return Wait.Seconds(3);
         Show(gameOver);
         myfunhide();
-        Ads?.ShowNativeBanner();
-        Ads?.ShowTopBanner();
+        Ads.ShowNativeBanner();
+        Ads.ShowTopBanner();
     }
 
     public void NoSkip()
     {
         Hide(SkipWindow);
         Show(gameOver);
-        Ads?.ShowNativeBanner();
-        Ads?.ShowTopBanner();
+        Ads.ShowNativeBanner();
+        Ads.ShowTopBanner();
     }
 
     public void SkipWatchVideo() => questProgression();
@@ -182,8 +183,8 @@ public sealed partial class QuestManager
     {
         Show(gameOver);
         Time.TimeScale = 0;
-        Ads?.ShowNativeBanner();
-        Ads?.ShowTopBanner();
+        Ads.ShowNativeBanner();
+        Ads.ShowTopBanner();
     }
 
     /// <summary>The end of the success sequence: the rating box after missions 2 and 9, the success box otherwise.</summary>
@@ -202,24 +203,24 @@ public sealed partial class QuestManager
         Show(successBox);
         SetAudioEnabled(MainCamera, false);
         PlayOnce(successPopUpSound, 1.0f);
-        Ads?.ShowNativeBanner();
-        Ads?.ShowTopBanner();
+        Ads.ShowNativeBanner();
+        Ads.ShowTopBanner();
         Time.TimeScale = 0.001f;
     }
 
     public void hideSuccessStartNext()
     {
         PlayOnce(clickbuttonsound, 1.0f);
-        SendLevelEvent("Success", counterlevel);
+        SendLevelEvent(LevelEvent.Success, counterlevel);
         Log.Info("Level Success" + counterlevel);
         Time.TimeScale = 1;
         Hide(successBox);
         Hide(rateBox);
         skipvalue = 0;
         questProgression();
-        Ads?.HideNativeBanner();
-        Ads?.ShowTopBanner();
-        Ads?.ShowPrimaryInterstial();
+        Ads.HideNativeBanner();
+        Ads.ShowTopBanner();
+        Ads.ShowPrimaryInterstial();
     }
 
     public void Rate()
@@ -236,7 +237,7 @@ public sealed partial class QuestManager
         OpenLink(storeLink);
         Hide(rateBox);
         Time.TimeScale = 1;
-        Ads?.HideNativeBanner();
+        Ads.HideNativeBanner();
     }
 
     public void Restart()
@@ -244,12 +245,12 @@ public sealed partial class QuestManager
         PlayOnce(clickbuttonsound, 1.0f);
         Store.SetString(StoredKeys.Scene, StoredKeys.SceneRestartValue);
         Reload();
-        SendLevelEvent("Pause_Restart", counterlevel);
+        SendLevelEvent(LevelEvent.PauseRestart, counterlevel);
         Log.Info("Level Restart" + counterlevel);
         Store.SetInt(StoredKeys.Restart, 1);
-        Ads?.HideNativeBanner();
-        Ads?.ShowTopBanner();
-        Ads?.ShowPrimaryInterstial();
+        Ads.HideNativeBanner();
+        Ads.ShowTopBanner();
+        Ads.ShowPrimaryInterstial();
     }
 
     public void FailRestart()
@@ -258,26 +259,26 @@ public sealed partial class QuestManager
         Store.SetString(StoredKeys.Scene, StoredKeys.SceneRestartValue);
         Reload();
         Store.SetInt(StoredKeys.Restart, 1);
-        SendLevelEvent("Fail_Restart", counterlevel);
+        SendLevelEvent(LevelEvent.FailRestart, counterlevel);
         Log.Info("Level Failed Restart" + counterlevel);
-        Ads?.HideNativeBanner();
-        Ads?.ShowTopBanner();
-        Ads?.ShowPrimaryInterstial();
+        Ads.HideNativeBanner();
+        Ads.ShowTopBanner();
+        Ads.ShowPrimaryInterstial();
     }
 
     /// <summary>Replays the won mission: the next level is unlocked, no coins are paid.</summary>
     public void RestartSuccess()
     {
         PlayOnce(clickbuttonsound, 1.0f);
-        SendLevelEvent("Success_Restart", counterlevel);
+        SendLevelEvent(LevelEvent.SuccessRestart, counterlevel);
         Log.Info("Level Restart Success" + counterlevel);
         Store.SetString(StoredKeys.Scene, StoredKeys.SceneRestartValue);
         CL?.updateLevel(StoredKeys.Quest, questId);
         Store.SetInt(StoredKeys.Quest, questId);
         Reload();
-        Ads?.HideNativeBanner();
-        Ads?.ShowTopBanner();
-        Ads?.ShowPrimaryInterstial();
+        Ads.HideNativeBanner();
+        Ads.ShowTopBanner();
+        Ads.ShowPrimaryInterstial();
     }
 
     public void Home()
@@ -285,12 +286,12 @@ public sealed partial class QuestManager
         PlayOnce(clickbuttonsound, 1.0f);
         skipvalue = 0;
         Store.SetInt(StoredKeys.Quest, questId);
-        SendLevelEvent("Pause_Home", counterlevel);
+        SendLevelEvent(LevelEvent.PauseHome, counterlevel);
         Log.Info("Level pause Home" + counterlevel);
         World.Scenes.Load(MainMenuScene);
         RemovePlayer();
-        Ads?.HideNativeBanner();
-        Ads?.ShowTopBanner();
+        Ads.HideNativeBanner();
+        Ads.ShowTopBanner();
     }
 
     public void HomeFailed()
@@ -298,12 +299,12 @@ public sealed partial class QuestManager
         PlayOnce(clickbuttonsound, 1.0f);
         skipvalue = 0;
         Store.SetInt(StoredKeys.Quest, questId);
-        SendLevelEvent("Fail_Home", counterlevel);
+        SendLevelEvent(LevelEvent.FailHome, counterlevel);
         Log.Info("Level Failed Home" + counterlevel);
         RemovePlayer();
         World.Scenes.Load(MainMenuScene);
-        Ads?.HideNativeBanner();
-        Ads?.ShowTopBanner();
+        Ads.HideNativeBanner();
+        Ads.ShowTopBanner();
     }
 
     /// <summary>Leaves a won mission for the main menu: the next level is unlocked and stored, no coins are paid.</summary>
@@ -311,14 +312,14 @@ public sealed partial class QuestManager
     {
         PlayOnce(clickbuttonsound, 1.0f);
         World.Scenes.Load(MainMenuScene);
-        SendLevelEvent("Success_Home", counterlevel);
+        SendLevelEvent(LevelEvent.SuccessHome, counterlevel);
         Log.Info("Level Success Home" + counterlevel);
         RemovePlayer();
         CL?.updateLevel(StoredKeys.Quest, questId);
         questId += 1;
         Store.SetInt(StoredKeys.Quest, questId);
-        Ads?.HideNativeBanner();
-        Ads?.ShowTopBanner();
+        Ads.HideNativeBanner();
+        Ads.ShowTopBanner();
     }
 
     /// <summary>Every mission is done: two banner texts, then the briefing box with whatever the catalogue holds.</summary>
@@ -364,8 +365,8 @@ public sealed partial class QuestManager
     public void WatchVideoAttack()
     {
         Store.SetInt(StoredKeys.AttackBtn, 1);
-        Ads?.ShowPrimaryRewardedVideo();
-        Analytics?.CustomEvent("Attack Ad Button" + counterlevel);
+        Ads.ShowPrimaryRewardedVideo();
+        AnalyticsEvents.SendAttackAdButton(AnalyticsService, counterlevel);
     }
 
     public void Velmora() => OpenLink(velmoraLink);
@@ -389,9 +390,5 @@ public sealed partial class QuestManager
     }
 
     /// <summary>Level-numbered events exist only for levels 1 to 12; any other number sends nothing.</summary>
-    private void SendLevelEvent(string prefix, int levelNumber)
-    {
-        if (levelNumber < 1 || levelNumber > 12) return;
-        Analytics?.LogEvent(prefix + "_Level_No_" + levelNumber);
-    }
+    private void SendLevelEvent(LevelEvent kind, int levelNumber) => AnalyticsEvents.SendLevel(AnalyticsService, kind, levelNumber);
 }

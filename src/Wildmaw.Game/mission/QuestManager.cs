@@ -6,9 +6,11 @@ using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Rendering;
 using Wildmaw.Engine.Services;
 using Wildmaw.Engine.UI;
+using Wildmaw.Game.Ads;
 using Wildmaw.Game.Combat;
 using Wildmaw.Game.Menus;
 using Wildmaw.Game.Movement;
+using Wildmaw.Packages.Analytics;
 
 namespace Wildmaw.Game.Mission;
 
@@ -82,11 +84,13 @@ public sealed partial class QuestManager : Behaviour
     public SceneObject? destinaton, Mate3;
     public SceneObject? pausebutton, infobutton;
 
-    /// <summary>The ad manager; calls are skipped while there is none.</summary>
-    public IMissionAds? Ads { get; set; }
+    /// <summary>Where the ad calls go: the live ad manager unless a scene or test sets another.</summary>
+    public IMissionAds Ads { get; set; } = MediationAds.Instance;
 
-    /// <summary>The analytics services; events are skipped while there are none.</summary>
-    public IMissionAnalytics? Analytics { get; set; }
+    /// <summary>The analytics service; the scene's analytics pump's service when not set. Events are skipped while there is none.</summary>
+    public IAnalyticsService? Analytics { get; set; }
+
+    private IAnalyticsService? AnalyticsService => Analytics ?? World.FindByType<AnalyticsPump>(includeInactive: true)?.Service;
 
     // The set-up of this load has an armed mission; false after "no such mission" or without a mission at all.
     private bool missionSetUp;
@@ -98,8 +102,8 @@ public sealed partial class QuestManager : Behaviour
     protected override void OnStart()
     {
         Log.Info("Player" + gameplay.count);
-        Ads?.ShowTopBanner();
-        Ads?.HideNativeBanner();
+        Ads.ShowTopBanner();
+        Ads.HideNativeBanner();
         if (Store.HasKey(StoredKeys.BgSound)) SetAudioEnabled(MainCamera, false);
         SizeJoystick();
 
@@ -386,9 +390,9 @@ public sealed partial class QuestManager : Behaviour
         TotalScore += MissionCoins;
         Store.SetInt(StoredKeys.TotalScore, TotalScore);
         World.Scenes.Load(LevelSelectionScene);
-        Ads?.HideNativeBanner();
-        Ads?.ShowTopBanner();
-        Ads?.ShowPrimaryInterstial();
+        Ads.HideNativeBanner();
+        Ads.ShowTopBanner();
+        Ads.ShowPrimaryInterstial();
     }
 
     public void startNext()

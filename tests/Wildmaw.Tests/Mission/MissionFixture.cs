@@ -10,6 +10,7 @@ using Wildmaw.Game.Combat;
 using Wildmaw.Game.Menus;
 using Wildmaw.Game.Mission;
 using Wildmaw.Game.Movement;
+using Wildmaw.Packages.Analytics;
 using Wildmaw.Tests.Mission.Fakes;
 using PlayerMarker = Wildmaw.Game.Mission.player;
 
@@ -44,7 +45,9 @@ public sealed class MissionFixture
         gameplay.ResetStatics();
         Timeline = new Timeline();
         Ads = new RecordingAds(Timeline);
-        Analytics = new RecordingAnalytics(Timeline);
+        Analytics = new RecordingAnalytics();
+        Analytics.SetAnalyticsCollectionEnabled(true);
+        Analytics.EventSent += e => Timeline.Add((e.Kind == AnalyticsEventKind.Named ? "event:" : "custom:") + e.Name);
         Store = new InMemoryPreferenceStore();
         Platform = new RecordingPlatform();
         World = new World(new WorldOptions { Store = Store, Platform = Platform });
