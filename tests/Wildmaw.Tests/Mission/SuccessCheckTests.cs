@@ -158,8 +158,10 @@ public sealed class SuccessCheckTests
         f.Kill("Boar", 1f);
         f.AdvanceGameTime(1.6);
         Assert.False(f.Manager.startQuest);
-        f.AdvanceGameTime(5);
-        f.Step(3);
+        f.AdvanceGameTime(2);
+        Assert.Equal(1, f.Plays(MissionFixture.SuccessSound));
+        f.AdvanceGameTime(3);
+        Assert.True(f.IsShown(f.Level.SuccessBox));
         Assert.Equal(1, f.Plays(MissionFixture.SuccessPopUpSound));
     }
 
