@@ -11,6 +11,8 @@ using Wildmaw.Game.Combat;
 using Wildmaw.Game.Menus;
 using Wildmaw.Game.Movement;
 using Wildmaw.Packages.Analytics;
+using Wildmaw.Packages.Joystick;
+using Wildmaw.Packages.TouchControls;
 
 namespace Wildmaw.Game.Mission;
 
@@ -54,8 +56,8 @@ public sealed partial class QuestManager : Behaviour
     public dogsactive? DSA;
     public CLProgress? CL;
     public VehicleCamera? Vcam;
-    public IMissionJoystick? joystick;
-    public IMissionTouchControls? TC;
+    public VirtualJoystick? joystick;
+    public TouchControls? TC;
 
     public SceneObject? zone1enemies, zone2enemies, zone3enemies, zone4enemies, zone5enemies, zone6enemies;
     public SceneObject? zone7enemies, zone8enemies, zone9enemies, zone10enemies, zone11enemies, zone12enemies;

@@ -159,7 +159,7 @@ public sealed class FailureFlowTests
         level.TouchControls.SetDrawingDisabled(1, true);
         level.TouchControls.SetDrawingDisabled(3, true);
         f.Step();
-        Assert.Equal(new[] { false, false, false, true }, level.TouchControls.DrawingDisabled);
+        Assert.Equal(new[] { false, false, false, true }, Enumerable.Range(0, 4).Select(level.TouchControls.IsDrawingDisabled));
     }
 
     [Fact]

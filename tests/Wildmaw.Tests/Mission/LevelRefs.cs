@@ -7,6 +7,8 @@ using Wildmaw.Game.Combat;
 using Wildmaw.Game.Menus;
 using Wildmaw.Game.Mission;
 using Wildmaw.Game.Movement;
+using Wildmaw.Packages.Joystick;
+using Wildmaw.Packages.TouchControls;
 using Wildmaw.Tests.Mission.Fakes;
 
 namespace Wildmaw.Tests.Mission;
@@ -39,8 +41,8 @@ public sealed class LevelRefs
     public Camera ActionCamera { get; set; } = null!;
     public VehicleCamera FollowCamera { get; set; } = null!;
 
-    public FakeJoystick Joystick { get; set; } = null!;
-    public FakeTouchControls TouchControls { get; set; } = null!;
+    public VirtualJoystick Joystick { get; set; } = null!;
+    public TouchControls TouchControls { get; set; } = null!;
     public FakeMinimap Minimap { get; set; } = null!;
 
     public Image InfoBox { get; set; } = null!;

@@ -11,6 +11,8 @@ using Wildmaw.Game.Menus;
 using Wildmaw.Game.Mission;
 using Wildmaw.Game.Movement;
 using Wildmaw.Packages.Analytics;
+using Wildmaw.Packages.Joystick;
+using Wildmaw.Packages.TouchControls;
 using Wildmaw.Tests.Mission.Fakes;
 using PlayerMarker = Wildmaw.Game.Mission.player;
 
@@ -32,6 +34,7 @@ public sealed class MissionFixture
     public const string EatSound = "eatApple";
     public const string DrinkSound = "waterDrink";
     public const string ManagerObjectName = "QuestManager";
+    public static readonly Vector2 SceneJoystickPosition = new(300, 260);
     public const float PanelClipLength = 1f;
     public const string StoreLink = "https://store.example/wildmaw";
     public const string VelmoraLink = "https://store.example/velmora";
@@ -325,11 +328,22 @@ public sealed class MissionFixture
         m.btn_flyingdown = Hidden(Element(world, "btn_flyingdown", t));
 
         m.Joystick = refs.JoystickObject = Element(world, "Joystick", t);
-        refs.Joystick = refs.JoystickObject.AddComponent<FakeJoystick>();
+        refs.Joystick = Element(world, VirtualJoystick.MovementJoystickName, refs.JoystickObject.Transform).AddComponent<VirtualJoystick>();
+        refs.Joystick.Position = SceneJoystickPosition;
+        refs.Joystick.ZoneRadius = 180;
+        refs.Joystick.TouchSize = 80;
+        refs.Joystick.DeadZone = 60;
         m.joystick = refs.Joystick;
         m.Joystick1 = Element(world, "Joystick1", t);
         m.touchControlsObject = refs.TouchControlsObject = Element(world, "TouchControls", t);
-        refs.TouchControls = refs.TouchControlsObject.AddComponent<FakeTouchControls>();
+        refs.TouchControls = refs.TouchControlsObject.AddComponent<TouchControls>();
+        foreach (var button in new[] { "Fire1", "Fire2", "Jump", "Sprint" })
+        {
+            var zone = Element(world, button, refs.TouchControlsObject.Transform).AddComponent<TouchZone>();
+            zone.ButtonName = button;
+            zone.DrawingDisabled = true;
+            refs.TouchControls.Zones.Add(zone);
+        }
         m.TC = refs.TouchControls;
         m.pausebutton = refs.PauseButton = ButtonObject(world, "PauseButton", t, m, nameof(QuestManager.PauseMenu));
         m.infobutton = refs.InfoButton = ButtonObject(world, "InfoButton", t, m, nameof(QuestManager.inst));

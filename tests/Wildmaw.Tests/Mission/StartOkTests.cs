@@ -43,7 +43,7 @@ public sealed class StartOkTests
         Assert.True(f.Level.PauseButton.ActiveSelf);
         Assert.True(f.Level.InfoButton.ActiveSelf);
         Assert.True(f.Level.Slider.ActiveSelf);
-        Assert.Equal(new[] { false, false, false, true }, f.Level.TouchControls.DrawingDisabled);
+        Assert.Equal(new[] { false, false, false, true }, Enumerable.Range(0, 4).Select(f.Level.TouchControls.IsDrawingDisabled));
     }
 
     [Fact]

@@ -20,8 +20,8 @@ public sealed class StartUpTests
         Assert.Equal(new[] { "log:Player3", "ad:ShowTopBanner", "ad:HideNativeBanner" }, start.Take(3));
         Assert.Contains("log:Level Start", start);
         Assert.Same(level.Player.Transform, level.Minimap.TrackedTransform);
-        Assert.Same(level.Player.Transform, level.Joystick.Horizontal);
-        Assert.Same(level.Player.Transform, level.Joystick.Vertical);
+        Assert.Same(level.Player.Transform, level.Joystick.HorizontalTarget);
+        Assert.Same(level.Player.Transform, level.Joystick.VerticalTarget);
         Assert.Same(level.Player.Transform, level.FollowCamera.target);
         Assert.True(level.FollowCamera.Enabled);
         Assert.Equal(740, f.Manager.TotalScore);
