@@ -216,7 +216,7 @@ public sealed partial class QuestManager : Behaviour
         else
         {
             missionSetUp = false;
-            SetPanelText("Game Completed !");
+            SetPanelText(GameCompletedText);
             PlayPanelClip("GameOver_Open");
             StartSequence(GameComplete());
         }
