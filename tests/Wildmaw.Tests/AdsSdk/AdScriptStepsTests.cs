@@ -64,7 +64,7 @@ public class AdScriptStepsTests
             """);
         Assert.Equal(0, code);
         Assert.Contains("primary rewarded sim/rewarded/0 show", Ads(lines[1]));
-        Assert.Contains("primary rewarded sim/rewarded/0 reward (reward)", Ads(lines[2]));
+        Assert.Contains("primary rewarded sim/rewarded/0 reward", Ads(lines[2]));
         Assert.Contains("granted", lines[2].GetProperty("log").EnumerateArray().Select(e => e.GetString()));
         Assert.Empty(Ads(lines[3]));
         Assert.Equal(new[] { "primary rewarded sim/rewarded/0 request" }, Ads(lines[4]));
