@@ -13,8 +13,8 @@ public sealed partial class World
     private FramePhase[] BuildPhases() => new FramePhase[]
     {
         new("input", "devices or the script set this frame's input before anything reads it; interface clicks dispatch here", RunInput),
-        new("physics", "scaled time is cut into fixed 0.02 s steps: physics-step callbacks, movers and bodies, triggers, then physics-step waits", RunFixedSteps),
-        new("frame", "behaviours that have not started start, then every frame callback runs", RunFrame),
+        new("physics", "behaviours that have not started start; then scaled time is cut into fixed 0.02 s steps: physics-step callbacks, movers and bodies, triggers, then physics-step waits", RunFixedSteps),
+        new("frame", "behaviours enabled since then start, then every frame callback runs", RunFrame),
         new("sequences", "timed sequences and delayed calls that are due resume after the frame callbacks", RunSequences),
         new("after-frame", "after-frame callbacks see where everything moved this frame (the follow camera)", RunAfterFrame),
         new("gui", "immediate-mode interface drawing callbacks", RunGui),
@@ -43,6 +43,7 @@ public sealed partial class World
 
     private void RunFixedSteps()
     {
+        RunPendingStarts();
         fixedAccumulator += Time.DeltaTime;
         var frameDelta = Time.DeltaTime;
         Time.InPhysicsStep = true;
@@ -51,7 +52,7 @@ public sealed partial class World
         {
             fixedAccumulator -= GameTime.FixedStep;
             Time.PhysicsStepCount++;
-            Walk(physicsCallbacks, static b => b.OnPhysicsStep());
+            Walk(physicsCallbacks, static b => b.RunPhysicsStep());
             Physics.Step(GameTime.FixedStep);
             Sequences.RunPhysicsStepWaits();
         }
@@ -62,7 +63,7 @@ public sealed partial class World
     private void RunFrame()
     {
         RunPendingStarts();
-        Walk(frameCallbacks, static b => b.OnFrame());
+        Walk(frameCallbacks, static b => b.RunFrame());
     }
 
     private void RunSequences()
@@ -71,12 +72,12 @@ public sealed partial class World
         DelayedCalls.RunDue();
     }
 
-    private void RunAfterFrame() => Walk(afterFrameCallbacks, static b => b.OnAfterFrame());
+    private void RunAfterFrame() => Walk(afterFrameCallbacks, static b => b.RunAfterFrame());
 
     private void RunGui()
     {
         Ui.BeginGui();
-        Walk(guiCallbacks, static b => b.OnGui());
+        Walk(guiCallbacks, static b => b.RunGui());
     }
 
     private void RunEndOfFrame()
@@ -105,7 +106,7 @@ public sealed partial class World
         {
             if (b.Started || !b.IsActiveAndEnabled) continue;
             b.Started = true;
-            try { b.OnStart(); }
+            try { b.RunStart(); }
             catch (Exception e) { ReportCallbackFailure(b, e); }
         }
         startScratch.Clear();
@@ -145,9 +146,9 @@ public sealed partial class World
             if (components[i] is not Behaviour b || (b.Callbacks & CallbackSet.Trigger) == 0 || !b.IsActiveAndEnabled) continue;
             switch (kind)
             {
-                case TriggerEvent.Enter: b.OnTriggerEnter(other); break;
-                case TriggerEvent.Stay: b.OnTriggerStay(other); break;
-                default: b.OnTriggerLeave(other); break;
+                case TriggerEvent.Enter: b.RunTriggerEnter(other); break;
+                case TriggerEvent.Stay: b.RunTriggerStay(other); break;
+                default: b.RunTriggerLeave(other); break;
             }
         }
     }
@@ -157,7 +158,7 @@ public sealed partial class World
     {
         var components = mover.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour b && b.IsActiveAndEnabled) b.OnMoverHit(hit);
+            if (components[i] is Behaviour b && b.IsActiveAndEnabled) b.RunMoverHit(hit);
     }
 
     private void ApplyRemovals()
@@ -211,14 +212,14 @@ public sealed partial class World
             if (b.EnabledCalled)
             {
                 b.EnabledCalled = false;
-                SafeCall(b, static x => x.OnDisabled());
+                SafeCall(b, static x => x.RunDisabled());
             }
-            if (b.Created) SafeCall(b, static x => x.OnRemoved());
+            if (b.Created) SafeCall(b, static x => x.RunRemoved());
             Sequences.StopAll(b);
             DelayedCalls.DropFor(b);
         }
         c.IsAlive = false;
-        c.OnDetached();
+        c.RunDetached();
     }
 
     private void SafeCall(Behaviour b, Action<Behaviour> call)
