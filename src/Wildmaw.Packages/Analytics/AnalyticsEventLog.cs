@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Wildmaw.Engine.Storage;
 
 namespace Wildmaw.Packages.Analytics;
 
@@ -8,7 +9,7 @@ public sealed record AnalyticsLogRow(string Time, string Session, string Kind, s
 /// <summary>The shape of the local event log file and a reader for it (for tests, transcripts and anyone examining a run).</summary>
 public static class AnalyticsEventLog
 {
-    public const string FileName = "analytics.db";
+    public const string FileName = DataFolder.AnalyticsFileName;
 
     internal const string CreateTable =
         "CREATE TABLE IF NOT EXISTS events (id INTEGER PRIMARY KEY, time TEXT NOT NULL, session TEXT NOT NULL, " +
