@@ -121,7 +121,7 @@ public sealed class ManageConsent : Behaviour
         var manager = MediationManager.Instance;
         if (manager != null) manager.Initialization();
         else Log.Error("No ad manager in the game; the primary ad network is not started.");
-        var secondary = AdsInitialize.instance;
+        var secondary = AdsInitialize.For(World);
         if (secondary != null) secondary.InitializeAds();
         else Log.Error("No secondary ad network in the game; it is not started.");
         World.Scenes.Load(MainMenuScene);

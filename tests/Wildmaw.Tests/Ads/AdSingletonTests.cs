@@ -1,4 +1,5 @@
 using Wildmaw.Game.Ads;
+using Wildmaw.Packages.Ads;
 
 namespace Wildmaw.Tests.Ads;
 
@@ -37,14 +38,24 @@ public class AdSingletonTests
     }
 
     [Fact]
-    public void The_secondary_network_component_ends_with_its_scene()
+    public void After_its_scene_has_gone_the_secondary_network_still_serves_the_fallback()
     {
-        var game = new AdsGameFixture();
+        var game = new AdsGameFixture(new AdSimulation { VideoSeconds = 1f });
+        var launchSecondary = game.Secondary;
+        game.Secondary.InitializeAds();
+        game.Settle();
 
         game.Load("MainMenue");
+        Assert.False(launchSecondary.IsAlive);
+        Assert.Same(launchSecondary, AdsInitialize.instance);
+        game.Manager.ShowPrimaryRewardedVideo();
+        game.Seconds(game.Simulation.LoadLatencySeconds + 0.1f);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        game.Seconds(game.Simulation.VideoSeconds + 1f);
 
-        Assert.Null(AdsInitialize.instance);
-        Assert.NotNull(MediationManager.Instance);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.Equal(100, game.World.Store.GetInt("TotalScore"));
+        Assert.Equal(1, game.CoinRefreshes);
     }
 
     [Fact]

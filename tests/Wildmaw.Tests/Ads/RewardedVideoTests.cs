@@ -113,6 +113,7 @@ public class RewardedVideoTests
         Assert.Equal(1, game.LogCount("HandleRewardedAdClosed event received"));
         Assert.Equal(100, game.World.Store.GetInt("TotalScore"));
         Assert.True(game.Manager.rewardedAd!.IsLoaded());
+        Assert.Empty(game.Entries(AdLogKind.Request, AdNetwork.Secondary, AdFormat.Rewarded, mark));
     }
 
     [Fact]
@@ -157,6 +158,7 @@ public class RewardedVideoTests
         Assert.True(game.Logged("Error showing Ad Unit rewardedVideo: NoFill - No fill."));
         Assert.True(game.Logged("HandleRewardedAdFailedToLoad event received with message: No fill."));
         Assert.Single(game.Entries(AdLogKind.Request, AdNetwork.Primary, AdFormat.Rewarded, mark));
+        Assert.Single(game.Entries(AdLogKind.Request, AdNetwork.Secondary, AdFormat.Rewarded, mark));
         Assert.Null(game.Ads.SimulatedPrimary.ShowingScreen);
         Assert.Null(game.Ads.SimulatedSecondary.ShowingScreen);
     }
