@@ -17,7 +17,7 @@ public sealed class AdsInitialize : Behaviour, ISecondaryAdListener
     public const string DefaultInterstitialPlacement = "video";
     public const string DefaultRewardedPlacement = "rewardedVideo";
 
-    /// <summary>The live instance; one per game thread (see <see cref="MediationManager"/>).</summary>
+    /// <summary>The newest instance, kept after its scene has gone; one per game thread (see <see cref="MediationManager"/>).</summary>
     [ThreadStatic] public static AdsInitialize? instance;
 
     public string _androidGameId = "";
