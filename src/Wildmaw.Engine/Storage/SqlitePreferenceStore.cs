@@ -219,15 +219,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var connection = new SqliteConnection(connectionString);
         try
         {
+            if (File.Exists(path)) Validate(path);
             connection.Open();
+            Scalar(connection, "PRAGMA busy_timeout = 2000");
+
             // WAL with synchronous=NORMAL: each commit is in the WAL file (the operating system's cache) before the
             // call returns, so killing the process loses nothing; only a power cut could lose the latest commits.
             // FULL would add an fsync per write (milliseconds) to guard against that, which the game does not need.
             Scalar(connection, "PRAGMA journal_mode = WAL");
             Scalar(connection, "PRAGMA synchronous = NORMAL");
-            Scalar(connection, "PRAGMA busy_timeout = 2000");
-            var check = Scalar(connection, "PRAGMA quick_check") as string;
-            if (check != "ok") throw new SqliteException($"integrity check failed: {check}", 11);
             Scalar(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)");
 
             var store = new SqlitePreferenceStore(path, connection);
@@ -239,6 +239,23 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             connection.Dispose();
             throw;
         }
+    }
+
+    // Reads on a read-only connection first, so a file found unreadable is set aside exactly as it was, side files included.
+    private static void Validate(string path)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString());
+        connection.Open();
+        Scalar(connection, "PRAGMA busy_timeout = 2000");
+        var check = Scalar(connection, "PRAGMA quick_check") as string;
+        if (check != "ok") throw new SqliteException($"integrity check failed: {check}", 11);
+        var hasTable = Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'") is long n && n > 0;
+        if (hasTable) Scalar(connection, "SELECT key, kind, value FROM prefs LIMIT 0");
     }
 
     private void Load()

@@ -8,15 +8,16 @@ namespace Wildmaw.Game.Ads;
 /// The secondary ad network, the fallback when the primary one has no interstitial or rewarded video ready: it
 /// loads the asked-for placement and shows it as soon as it has loaded, pausing the game (time scale 0) while the
 /// ad is on screen. A completed rewarded video is granted by the same flags as the primary network's.
-/// The newest instance replaces the older one; it does not survive scene loads, but an ad it loaded or showed
-/// still reports to it after its scene has gone, so the game is always resumed.
+/// The newest instance replaces the older one. It does not survive scene loads, but it stays the instance after
+/// its scene has gone until a newer one is created: the fallback keeps working in scenes without one of their
+/// own, and an ad it loaded or showed still reports to it, so the game is always resumed.
 /// </summary>
 public sealed class AdsInitialize : Behaviour, ISecondaryAdListener
 {
     public const string DefaultInterstitialPlacement = "video";
     public const string DefaultRewardedPlacement = "rewardedVideo";
 
-    /// <summary>The live instance; one per game thread (see <see cref="MediationManager"/>).</summary>
+    /// <summary>The newest instance, kept after its scene has gone; one per game thread (see <see cref="MediationManager"/>).</summary>
     [ThreadStatic] public static AdsInitialize? instance;
 
     public string _androidGameId = "";
@@ -42,6 +43,13 @@ public sealed class AdsInitialize : Behaviour, ISecondaryAdListener
 
     public static void ResetInstance() => instance = null;
 
+    /// <summary>The instance serving <paramref name="world"/>, alive or left behind by a scene that has gone.</summary>
+    public static AdsInitialize? For(World world)
+    {
+        var current = instance;
+        return current != null && current.GameWorld == world ? current : null;
+    }
+
     /// <summary>Takes the game ids, test mode and placements from the ad configuration.</summary>
     public void ApplyConfiguration(AdConfiguration configuration)
     {
@@ -58,11 +66,6 @@ public sealed class AdsInitialize : Behaviour, ISecondaryAdListener
         var older = instance;
         if (older != null && older != this && older.IsAlive && older.World == World) World.Remove(older);
         instance = this;
-    }
-
-    protected override void OnRemoved()
-    {
-        if (instance == this) instance = null;
     }
 
     public void InitializeAds()

@@ -36,7 +36,10 @@ public static partial class AnalyticsEvents
     private static readonly string[] SelectedPlayerNames = BuildSelectedPlayerNames();
     private static readonly string[,] LevelNames = BuildLevelNames();
 
-    /// <summary>Every named-event name the game can send, each once.</summary>
+    /// <summary>The nine named events without a level number, the five "Selected Player" names among them.</summary>
+    public static IReadOnlyList<string> FixedNamedEvents { get; } = BuildFixed();
+
+    /// <summary>Every named-event name the game can send, each once: the fixed ones, then every level-numbered one.</summary>
     public static IReadOnlyList<string> AllNamedEvents { get; } = BuildAll();
 
     public static bool IsLevelNumber(int level) => level >= FirstLevel && level <= LastLevel;
@@ -52,6 +55,16 @@ public static partial class AnalyticsEvents
         if (k < 0 || k >= LevelPrefixes.Length || !IsLevelNumber(level)) return null;
         return LevelNames[k, level - FirstLevel];
     }
+
+    public static string? StartLevel(int level) => ForLevel(LevelEvent.Start, level);
+    public static string? SuccessLevel(int level) => ForLevel(LevelEvent.Success, level);
+    public static string? FailLevel(int level) => ForLevel(LevelEvent.Fail, level);
+    public static string? PauseRestartLevel(int level) => ForLevel(LevelEvent.PauseRestart, level);
+    public static string? FailRestartLevel(int level) => ForLevel(LevelEvent.FailRestart, level);
+    public static string? SuccessRestartLevel(int level) => ForLevel(LevelEvent.SuccessRestart, level);
+    public static string? PauseHomeLevel(int level) => ForLevel(LevelEvent.PauseHome, level);
+    public static string? FailHomeLevel(int level) => ForLevel(LevelEvent.FailHome, level);
+    public static string? SuccessHomeLevel(int level) => ForLevel(LevelEvent.SuccessHome, level);
 
     /// <summary>Custom event of the level-selection skip; the stored mission index (0 to 11) follows the text unshifted.</summary>
     public static string? LevelSkip(int missionIndex) =>
@@ -82,11 +95,17 @@ public static partial class AnalyticsEvents
         return names;
     }
 
+    private static IReadOnlyList<string> BuildFixed()
+    {
+        var names = new List<string> { PlayGame, GameExit, GameReset };
+        names.AddRange(SelectedPlayerNames);
+        names.Add(RateUs);
+        return names.AsReadOnly();
+    }
+
     private static IReadOnlyList<string> BuildAll()
     {
-        var all = new List<string> { PlayGame, GameExit, GameReset };
-        all.AddRange(SelectedPlayerNames);
-        all.Add(RateUs);
+        var all = new List<string>(FixedNamedEvents);
         foreach (var name in LevelNames) all.Add(name);
         return all.AsReadOnly();
     }

@@ -118,8 +118,12 @@ public sealed class ManageConsent : Behaviour
     {
         if (AdsStarted) return;
         AdsStarted = true;
-        MediationManager.Instance?.Initialization();
-        AdsInitialize.instance?.InitializeAds();
+        var manager = MediationManager.Instance;
+        if (manager != null) manager.Initialization();
+        else Log.Error("No ad manager in the game; the primary ad network is not started.");
+        var secondary = AdsInitialize.For(World);
+        if (secondary != null) secondary.InitializeAds();
+        else Log.Error("No secondary ad network in the game; it is not started.");
         World.Scenes.Load(MainMenuScene);
     }
 

@@ -147,7 +147,7 @@ public sealed partial class MediationManager : Behaviour
                 return;
             }
         }
-        AdsInitialize.instance?.LoadInerstitialAd();
+        AdsInitialize.For(World)?.LoadInerstitialAd();
         RequestAllInterstitials();
     }
 
@@ -159,7 +159,7 @@ public sealed partial class MediationManager : Behaviour
             rewardedAd.Show();
             return;
         }
-        AdsInitialize.instance?.LoadRewardedAd();
+        AdsInitialize.For(World)?.LoadRewardedAd();
         RequestRewardedAd();
     }
 

@@ -18,17 +18,32 @@ public readonly record struct AdLogEntry(int Frame, AdNetwork Network, AdFormat 
 public sealed class AdLog
 {
     private readonly List<AdLogEntry> entries = new();
+    private long dropped;
 
+    /// <summary>How many entries the memory keeps; the oldest quarter drops out when it is full.</summary>
+    public int Capacity { get; set; } = 20000;
+
+    /// <summary>The entries still kept, oldest first.</summary>
     public IReadOnlyList<AdLogEntry> Entries => entries;
 
-    public int Count => entries.Count;
+    /// <summary>Entries written since start, including any dropped from memory; a mark for <see cref="Since"/>.</summary>
+    public int Count => (int)(dropped + entries.Count);
 
-    public void Add(AdLogEntry entry) => entries.Add(entry);
+    public void Add(AdLogEntry entry)
+    {
+        if (entries.Count >= Math.Max(4, Capacity))
+        {
+            var drop = Math.Max(1, entries.Count / 4);
+            entries.RemoveRange(0, drop);
+            dropped += drop;
+        }
+        entries.Add(entry);
+    }
 
     /// <summary>Entries recorded after a mark taken from <see cref="Count"/>.</summary>
     public IEnumerable<AdLogEntry> Since(int mark)
     {
-        for (var i = Math.Max(0, mark); i < entries.Count; i++) yield return entries[i];
+        for (var i = (int)Math.Max(0, mark - dropped); i < entries.Count; i++) yield return entries[i];
     }
 
     public int CountOf(AdLogKind kind, AdFormat? format = null, AdNetwork? network = null)
@@ -38,6 +53,4 @@ public sealed class AdLog
             if (e.Kind == kind && (format == null || e.Format == format) && (network == null || e.Network == network)) n++;
         return n;
     }
-
-    public void Clear() => entries.Clear();
 }

@@ -1,4 +1,3 @@
-using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Testing;
 
 namespace Wildmaw.Packages.Ads;

@@ -77,7 +77,7 @@ public abstract class AnalyticsServiceBase : IAnalyticsService
     public void LogEvent(string name) => SendNamed(name, null);
 
     public void LogEvent(string name, IReadOnlyDictionary<string, object> parameters) =>
-        SendNamed(name, Copy(parameters));
+        SendNamed(name, parameters == null ? null : Copy(parameters));
 
     public void CustomEvent(string name, IReadOnlyDictionary<string, object>? data = null)
     {

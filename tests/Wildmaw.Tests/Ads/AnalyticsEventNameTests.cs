@@ -19,6 +19,29 @@ public class AnalyticsEventNameTests
         Assert.DoesNotContain(all, n => n.EndsWith("_0", StringComparison.Ordinal) || n.EndsWith("_13", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Nine_names_are_fixed_and_108_carry_a_level_number()
+    {
+        Assert.Equal(new[] { "Play_Game", "Game_Exit", "Game_Reset", "Selected Player 1", "Selected Player 2", "Selected Player 3", "Selected Player 4", "Selected Player 5", "Rate_Us" },
+            AnalyticsEvents.FixedNamedEvents);
+        Assert.Equal(108, AnalyticsEvents.AllNamedEvents.Count(n => n.Contains("_Level_No_", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_per_moment_builders_match_the_table()
+    {
+        Assert.Equal("Start_Level_No_2", AnalyticsEvents.StartLevel(2));
+        Assert.Equal("Success_Level_No_2", AnalyticsEvents.SuccessLevel(2));
+        Assert.Equal("Fail_Level_No_2", AnalyticsEvents.FailLevel(2));
+        Assert.Equal("Pause_Restart_Level_No_2", AnalyticsEvents.PauseRestartLevel(2));
+        Assert.Equal("Fail_Restart_Level_No_2", AnalyticsEvents.FailRestartLevel(2));
+        Assert.Equal("Success_Restart_Level_No_2", AnalyticsEvents.SuccessRestartLevel(2));
+        Assert.Equal("Pause_Home_Level_No_2", AnalyticsEvents.PauseHomeLevel(2));
+        Assert.Equal("Fail_Home_Level_No_2", AnalyticsEvents.FailHomeLevel(2));
+        Assert.Equal("Success_Home_Level_No_2", AnalyticsEvents.SuccessHomeLevel(2));
+        Assert.Null(AnalyticsEvents.StartLevel(13));
+    }
+
     [Theory]
     [InlineData(LevelEvent.Start, 1, "Start_Level_No_1")]
     [InlineData(LevelEvent.Success, 12, "Success_Level_No_12")]

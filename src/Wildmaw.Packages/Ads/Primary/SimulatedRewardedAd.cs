@@ -75,7 +75,7 @@ public sealed class SimulatedRewardedAd : IRewardedAd
             Screen = null;
             if (how == HouseAdEnd.WatchedToEnd)
             {
-                Record(AdLogKind.Reward, RewardType);
+                Record(AdLogKind.Reward, "");
                 services.Scheduler.After(0, () => OnUserEarnedReward?.Invoke(this, new Reward(RewardType, 1)));
             }
             Record(AdLogKind.Closed, how == HouseAdEnd.WatchedToEnd ? "" : "closed early");
