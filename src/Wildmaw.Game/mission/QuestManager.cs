@@ -89,10 +89,10 @@ public sealed partial class QuestManager : Behaviour
     /// <summary>Where the ad calls go: the live ad manager unless a scene or test sets another.</summary>
     public IMissionAds Ads { get; set; } = MediationAds.Instance;
 
-    /// <summary>The analytics service; the scene's analytics pump's service when not set. Events are skipped while there is none.</summary>
+    /// <summary>The analytics service; the world's own when not set.</summary>
     public IAnalyticsService? Analytics { get; set; }
 
-    private IAnalyticsService? AnalyticsService => Analytics ?? World.FindByType<AnalyticsPump>(includeInactive: true)?.Service;
+    private IAnalyticsService AnalyticsService => Analytics ?? AnalyticsServices.For(World);
 
     // The set-up of this load has an armed mission; false after "no such mission" or without a mission at all.
     private bool missionSetUp;

@@ -55,6 +55,7 @@ public sealed class MissionFixture
         Platform = new RecordingPlatform();
         World = new World(new WorldOptions { Store = Store, Platform = Platform });
         World.Log.AddSink(line => Timeline.Add("log:" + line.Text));
+        AnalyticsServices.Install(World, Analytics);
         World.Scenes.Register(BuildLevel, LevelScene);
         World.Scenes.Register(_ => { }, QuestManager.LevelSelectionScene);
         World.Scenes.Register(_ => { }, QuestManager.MainMenuScene);
@@ -197,7 +198,6 @@ public sealed class MissionFixture
         manager.Qs = refs.Quests;
         manager.questM = manager;
         manager.Ads = Ads;
-        manager.Analytics = Analytics;
         manager.clickbuttonsound = Sound(Click);
         manager.failureSound = Sound(FailureSound);
         manager.successSound = Sound(SuccessSound);
