@@ -143,12 +143,16 @@ public sealed partial class World
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || (b.Callbacks & CallbackSet.Trigger) == 0 || !b.IsActiveAndEnabled) continue;
-            switch (kind)
+            try
             {
-                case TriggerEvent.Enter: b.OnTriggerEnter(other); break;
-                case TriggerEvent.Stay: b.OnTriggerStay(other); break;
-                default: b.OnTriggerLeave(other); break;
+                switch (kind)
+                {
+                    case TriggerEvent.Enter: b.OnTriggerEnter(other); break;
+                    case TriggerEvent.Stay: b.OnTriggerStay(other); break;
+                    default: b.OnTriggerLeave(other); break;
+                }
             }
+            catch (Exception e) { target.World.ReportCallbackFailure(b, e); }
         }
     }
 
@@ -157,7 +161,11 @@ public sealed partial class World
     {
         var components = mover.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour b && b.IsActiveAndEnabled) b.OnMoverHit(hit);
+        {
+            if (components[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            try { b.OnMoverHit(hit); }
+            catch (Exception e) { mover.World.ReportCallbackFailure(b, e); }
+        }
     }
 
     private void ApplyRemovals()
