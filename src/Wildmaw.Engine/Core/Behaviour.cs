@@ -49,19 +49,34 @@ public abstract class Behaviour : Component
     protected IPreferenceStore Store => World.Store;
     protected IPlatformServices Platform => World.Platform;
 
-    protected internal virtual void OnCreated() { }
-    protected internal virtual void OnEnabled() { }
-    protected internal virtual void OnStart() { }
-    protected internal virtual void OnFrame() { }
-    protected internal virtual void OnAfterFrame() { }
-    protected internal virtual void OnPhysicsStep() { }
-    protected internal virtual void OnGui() { }
-    protected internal virtual void OnTriggerEnter(Collider other) { }
-    protected internal virtual void OnTriggerStay(Collider other) { }
-    protected internal virtual void OnTriggerLeave(Collider other) { }
-    protected internal virtual void OnMoverHit(MoverHit hit) { }
-    protected internal virtual void OnDisabled() { }
-    protected internal virtual void OnRemoved() { }
+    protected virtual void OnCreated() { }
+    protected virtual void OnEnabled() { }
+    protected virtual void OnStart() { }
+    protected virtual void OnFrame() { }
+    protected virtual void OnAfterFrame() { }
+    protected virtual void OnPhysicsStep() { }
+    protected virtual void OnGui() { }
+    protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerStay(Collider other) { }
+    protected virtual void OnTriggerLeave(Collider other) { }
+    protected virtual void OnMoverHit(MoverHit hit) { }
+
+    // The engine calls the callbacks through these, so overrides stay protected in every assembly.
+    internal void RunCreated() => OnCreated();
+    internal void RunEnabled() => OnEnabled();
+    internal void RunStart() => OnStart();
+    internal void RunFrame() => OnFrame();
+    internal void RunAfterFrame() => OnAfterFrame();
+    internal void RunPhysicsStep() => OnPhysicsStep();
+    internal void RunGui() => OnGui();
+    internal void RunTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void RunTriggerStay(Collider other) => OnTriggerStay(other);
+    internal void RunTriggerLeave(Collider other) => OnTriggerLeave(other);
+    internal void RunMoverHit(MoverHit hit) => OnMoverHit(hit);
+    internal void RunDisabled() => OnDisabled();
+    internal void RunRemoved() => OnRemoved();
+    protected virtual void OnDisabled() { }
+    protected virtual void OnRemoved() { }
 
     /// <summary>Runs the routine up to its first wait now, then resumes it as its waits end.</summary>
     public SequenceHandle StartSequence(IEnumerator routine) => World.Sequences.Start(routine, this);

@@ -25,12 +25,12 @@ internal static class CallbackDiscovery
     private static CallbackSet Discover(Type type)
     {
         var set = CallbackSet.None;
-        if (Overrides(type, nameof(Behaviour.OnFrame))) set |= CallbackSet.Frame;
-        if (Overrides(type, nameof(Behaviour.OnAfterFrame))) set |= CallbackSet.AfterFrame;
-        if (Overrides(type, nameof(Behaviour.OnPhysicsStep))) set |= CallbackSet.PhysicsStep;
-        if (Overrides(type, nameof(Behaviour.OnGui))) set |= CallbackSet.Gui;
-        if (Overrides(type, nameof(Behaviour.OnStart))) set |= CallbackSet.Start;
-        if (Overrides(type, nameof(Behaviour.OnTriggerEnter)) || Overrides(type, nameof(Behaviour.OnTriggerStay)) || Overrides(type, nameof(Behaviour.OnTriggerLeave)))
+        if (Overrides(type, "OnFrame")) set |= CallbackSet.Frame;
+        if (Overrides(type, "OnAfterFrame")) set |= CallbackSet.AfterFrame;
+        if (Overrides(type, "OnPhysicsStep")) set |= CallbackSet.PhysicsStep;
+        if (Overrides(type, "OnGui")) set |= CallbackSet.Gui;
+        if (Overrides(type, "OnStart")) set |= CallbackSet.Start;
+        if (Overrides(type, "OnTriggerEnter") || Overrides(type, "OnTriggerStay") || Overrides(type, "OnTriggerLeave"))
             set |= CallbackSet.Trigger;
         return set;
     }

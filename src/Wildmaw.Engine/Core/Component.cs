@@ -22,11 +22,15 @@ public abstract class Component
     internal void Attach(SceneObject owner) => sceneObject = owner;
 
     /// <summary>Called when the component joins its object (right away) — for plain components that need set-up.</summary>
-    protected internal virtual void OnAttached() { }
+    protected virtual void OnAttached() { }
 
     /// <summary>Called when the component's removal takes effect.</summary>
-    protected internal virtual void OnDetached() { }
+    protected virtual void OnDetached() { }
 
     /// <summary>Called when the object's active-in-hierarchy state changes.</summary>
-    protected internal virtual void OnActiveInHierarchyChanged(bool active) { }
+    protected virtual void OnActiveInHierarchyChanged(bool active) { }
+
+    internal void RunAttached() => OnAttached();
+    internal void RunDetached() => OnDetached();
+    internal void RunActiveInHierarchyChanged(bool active) => OnActiveInHierarchyChanged(active);
 }

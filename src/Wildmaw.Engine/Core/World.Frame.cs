@@ -13,8 +13,8 @@ public sealed partial class World
     private FramePhase[] BuildPhases() => new FramePhase[]
     {
         new("input", "devices or the script set this frame's input before anything reads it; interface clicks dispatch here", RunInput),
-        new("physics", "scaled time is cut into fixed 0.02 s steps: physics-step callbacks, movers and bodies, triggers, then physics-step waits", RunFixedSteps),
-        new("frame", "behaviours that have not started start, then every frame callback runs", RunFrame),
+        new("physics", "behaviours that have not started start; then scaled time is cut into fixed 0.02 s steps: physics-step callbacks, movers and bodies, triggers, then physics-step waits", RunFixedSteps),
+        new("frame", "behaviours enabled since then start, then every frame callback runs", RunFrame),
         new("sequences", "timed sequences and delayed calls that are due resume after the frame callbacks", RunSequences),
         new("after-frame", "after-frame callbacks see where everything moved this frame (the follow camera)", RunAfterFrame),
         new("gui", "immediate-mode interface drawing callbacks", RunGui),
@@ -43,6 +43,7 @@ public sealed partial class World
 
     private void RunFixedSteps()
     {
+        RunPendingStarts();
         fixedAccumulator += Time.DeltaTime;
         var frameDelta = Time.DeltaTime;
         Time.InPhysicsStep = true;
@@ -51,7 +52,7 @@ public sealed partial class World
         {
             fixedAccumulator -= GameTime.FixedStep;
             Time.PhysicsStepCount++;
-            Walk(physicsCallbacks, static b => b.OnPhysicsStep());
+            Walk(physicsCallbacks, static b => b.RunPhysicsStep());
             Physics.Step(GameTime.FixedStep);
             Sequences.RunPhysicsStepWaits();
         }
@@ -62,7 +63,7 @@ public sealed partial class World
     private void RunFrame()
     {
         RunPendingStarts();
-        Walk(frameCallbacks, static b => b.OnFrame());
+        Walk(frameCallbacks, static b => b.RunFrame());
     }
 
     private void RunSequences()
@@ -71,12 +72,12 @@ public sealed partial class World
         DelayedCalls.RunDue();
     }
 
-    private void RunAfterFrame() => Walk(afterFrameCallbacks, static b => b.OnAfterFrame());
+    private void RunAfterFrame() => Walk(afterFrameCallbacks, static b => b.RunAfterFrame());
 
     private void RunGui()
     {
         Ui.BeginGui();
-        Walk(guiCallbacks, static b => b.OnGui());
+        Walk(guiCallbacks, static b => b.RunGui());
     }
 
     private void RunEndOfFrame()
@@ -105,7 +106,7 @@ public sealed partial class World
         {
             if (b.Started || !b.IsActiveAndEnabled) continue;
             b.Started = true;
-            try { b.OnStart(); }
+            try { b.RunStart(); }
             catch (Exception e) { ReportCallbackFailure(b, e); }
         }
         startScratch.Clear();
@@ -147,9 +148,9 @@ public sealed partial class World
             {
                 switch (kind)
                 {
-                    case TriggerEvent.Enter: b.OnTriggerEnter(other); break;
-                    case TriggerEvent.Stay: b.OnTriggerStay(other); break;
-                    default: b.OnTriggerLeave(other); break;
+                    case TriggerEvent.Enter: b.RunTriggerEnter(other); break;
+                    case TriggerEvent.Stay: b.RunTriggerStay(other); break;
+                    default: b.RunTriggerLeave(other); break;
                 }
             }
             catch (Exception e) { target.World.ReportCallbackFailure(b, e); }
@@ -163,7 +164,7 @@ public sealed partial class World
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
-            try { b.OnMoverHit(hit); }
+            try { b.RunMoverHit(hit); }
             catch (Exception e) { mover.World.ReportCallbackFailure(b, e); }
         }
     }
@@ -219,14 +220,14 @@ public sealed partial class World
             if (b.EnabledCalled)
             {
                 b.EnabledCalled = false;
-                SafeCall(b, static x => x.OnDisabled());
+                SafeCall(b, static x => x.RunDisabled());
             }
-            if (b.Created) SafeCall(b, static x => x.OnRemoved());
+            if (b.Created) SafeCall(b, static x => x.RunRemoved());
             Sequences.StopAll(b);
             DelayedCalls.DropFor(b);
         }
         c.IsAlive = false;
-        c.OnDetached();
+        c.RunDetached();
     }
 
     private void SafeCall(Behaviour b, Action<Behaviour> call)

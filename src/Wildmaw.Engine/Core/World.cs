@@ -185,7 +185,7 @@ public sealed partial class World
 
     internal void OnComponentAdded(Component component)
     {
-        component.OnAttached();
+        component.RunAttached();
         if (component is Behaviour b)
         {
             b.Callbacks = CallbackDiscovery.For(b.GetType());
@@ -198,7 +198,7 @@ public sealed partial class World
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            components[i].OnActiveInHierarchyChanged(target.ActiveInHierarchy);
+            components[i].RunActiveInHierarchyChanged(target.ActiveInHierarchy);
             if (components[i] is Behaviour b) Sync(b);
         }
     }
@@ -216,7 +216,7 @@ public sealed partial class World
             if (!obj.ActiveInHierarchy) return;
             b.Created = true;
             Register(b);
-            b.OnCreated();
+            b.RunCreated();
             if (!b.IsAlive) return;
         }
         var shouldRun = b.Enabled && obj.ActiveInHierarchy && b.IsAlive;
@@ -224,12 +224,12 @@ public sealed partial class World
         {
             b.EnabledCalled = true;
             if (!b.Started) pendingStart.Add(b);
-            b.OnEnabled();
+            b.RunEnabled();
         }
         else if (!shouldRun && b.EnabledCalled)
         {
             b.EnabledCalled = false;
-            b.OnDisabled();
+            b.RunDisabled();
         }
     }
 

@@ -1,0 +1,16 @@
+using Wildmaw.Content.Scenes;
+using Wildmaw.Engine.Core;
+
+namespace Wildmaw.Content;
+
+/// <summary>Registers every scene of the game, in build order. The first registered scene is where the game starts.</summary>
+public static class GameContent
+{
+    /// <summary>The scene the game opens with when no other is asked for.</summary>
+    public static string FirstScene => "test";
+
+    public static void RegisterScenes(World world)
+    {
+        world.Scenes.Register(TestScene.Build, "test");
+    }
+}

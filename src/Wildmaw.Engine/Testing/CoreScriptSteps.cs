@@ -1,0 +1,129 @@
+using System.Numerics;
+using Wildmaw.Engine.Core;
+using Wildmaw.Engine.UI;
+
+namespace Wildmaw.Engine.Testing;
+
+/// <summary>The script steps every run has: time, clicks, keys, typing, the store and a dump of the state.</summary>
+internal static class CoreScriptSteps
+{
+    public static void Register(ScriptRunner runner)
+    {
+        runner.RegisterStep("seed", "seed N", c =>
+        {
+            c.ExpectArgs(1, 1, "seed N");
+            c.Harness.World.Random.Reseed(c.Int(0));
+            return ScriptOutcome.Success;
+        });
+        runner.RegisterStep("frames", "frames N", c =>
+        {
+            c.ExpectArgs(1, 1, "frames N");
+            var n = c.Int(0);
+            if (n < 0) throw c.Malformed("the frame count cannot be negative");
+            c.Harness.Frames(n);
+            return ScriptOutcome.Success;
+        });
+        runner.RegisterStep("wait", "wait SECONDS", c =>
+        {
+            c.ExpectArgs(1, 1, "wait SECONDS");
+            c.Harness.Seconds(c.Seconds(0));
+            return ScriptOutcome.Success;
+        });
+        runner.RegisterStep("click", "click NAME [INDEX]", c =>
+        {
+            c.ExpectArgs(1, 2, "click NAME [INDEX]");
+            c.Harness.Click(c.Word(0), c.Args.Count == 2 ? c.Int(1) : null);
+            return ScriptOutcome.Success;
+        });
+        runner.RegisterStep("key", "key NAME down|up|tap", c =>
+        {
+            c.ExpectArgs(2, 2, "key NAME down|up|tap");
+            var name = c.Word(0);
+            switch (c.Word(1))
+            {
+                case "down": c.Harness.Input.KeyDown(name); break;
+                case "up": c.Harness.Input.KeyUp(name); break;
+                case "tap": c.Harness.Input.TapKey(name); c.Harness.Frames(1); break;
+                default: throw c.Malformed("the action must be down, up or tap");
+            }
+            c.Harness.Frames(1);
+            return ScriptOutcome.Success;
+        });
+        runner.RegisterStep("type", "type TEXT", c =>
+        {
+            c.ExpectArgs(1, 1, "type TEXT");
+            var field = c.Harness.World.FindAllByType<InputField>().FirstOrDefault(f => f.IsFocused && f.IsActiveAndEnabled);
+            if (field == null) return ScriptOutcome.Failure("no text field has the focus");
+            c.Harness.Input.Type(c.Word(0));
+            c.Harness.Frames(1);
+            return ScriptOutcome.Success;
+        });
+        runner.RegisterStep("set", "set KEY INT|\"TEXT\"", c =>
+        {
+            c.ExpectArgs(2, 2, "set KEY INT|\"TEXT\"");
+            if (c.Args[1].Quoted) c.Harness.Store.SetString(c.Word(0), c.Word(1));
+            else c.Harness.Store.SetInt(c.Word(0), c.Int(1));
+            return ScriptOutcome.Success;
+        });
+        runner.RegisterStep("delete", "delete KEY", c =>
+        {
+            c.ExpectArgs(1, 1, "delete KEY");
+            c.Harness.Store.DeleteKey(c.Word(0));
+            return ScriptOutcome.Success;
+        });
+        runner.RegisterStep("load", "load SCENE", c =>
+        {
+            c.ExpectArgs(1, 1, "load SCENE");
+            if (!c.Harness.World.Scenes.Has(c.Word(0))) return ScriptOutcome.Failure($"no scene is named \"{c.Word(0)}\"");
+            c.Harness.World.Scenes.Load(c.Word(0));
+            c.Harness.Frames(1);
+            return ScriptOutcome.Success;
+        });
+        runner.RegisterStep("expect-scene", "expect-scene NAME", c =>
+        {
+            c.ExpectArgs(1, 1, "expect-scene NAME");
+            return c.Harness.CurrentScene == c.Word(0) ? ScriptOutcome.Success : ScriptOutcome.Failure($"the scene is \"{c.Harness.CurrentScene}\"");
+        });
+        runner.RegisterStep("expect-text", "expect-text \"TEXT\"", c =>
+        {
+            c.ExpectArgs(1, 1, "expect-text \"TEXT\"");
+            return VisibleTexts(c.Harness.World).Contains(c.Word(0)) ? ScriptOutcome.Success : ScriptOutcome.Failure($"no visible text reads \"{c.Word(0)}\"");
+        });
+        runner.RegisterStep("dump", "dump", c =>
+        {
+            c.ExpectArgs(0, 0, "dump");
+            c.Produced["state"] = Dump(c.Harness);
+            return ScriptOutcome.Success;
+        });
+    }
+
+    /// <summary>The whole state a script may want to see: scene, time scale, pressable buttons, visible texts, the store.</summary>
+    public static Dictionary<string, object?> Dump(GameHarness harness)
+    {
+        var world = harness.World;
+        var buttons = world.Ui.ActiveButtons().Select(b => new Dictionary<string, object?>
+        {
+            ["name"] = b.SceneObject.Name,
+            ["handlers"] = b.Bindings.Select(h => h.Argument == null ? h.MethodName : $"{h.MethodName}({h.Argument})").ToList(),
+        }).ToList();
+        return new Dictionary<string, object?>
+        {
+            ["scene"] = harness.CurrentScene,
+            ["timeScale"] = world.Time.TimeScale,
+            ["buttons"] = buttons,
+            ["texts"] = VisibleTexts(world),
+            ["store"] = harness.Store.Snapshot(),
+        };
+    }
+
+    private static List<string> VisibleTexts(World world)
+    {
+        var result = new List<string>();
+        foreach (var t in world.FindAllByType<Text>())
+            if (t.IsActiveAndEnabled && t.Value.Length > 0 && t.SceneObject.GetComponentInParent<Canvas>() is { IsActiveAndEnabled: true })
+                result.Add(t.Value);
+        return result;
+    }
+
+    internal static Vector2 ReferenceToScreen(GameHarness harness, Vector2 reference) => harness.World.Ui.CanvasToScreen(reference);
+}

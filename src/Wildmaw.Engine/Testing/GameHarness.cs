@@ -1,0 +1,101 @@
+using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Services;
+using Wildmaw.Engine.Storage;
+using Wildmaw.Engine.UI;
+
+namespace Wildmaw.Engine.Testing;
+
+public sealed class HarnessOptions
+{
+    /// <summary>The store to run against; an empty in-memory store when null.</summary>
+    public IPreferenceStore? Store { get; init; }
+    public int Seed { get; init; } = 1;
+    public RecordingPlatform? Platform { get; init; }
+}
+
+/// <summary>Runs the game headless for tests and scripts: a fixed clock, scripted input, buttons found by name.</summary>
+public sealed class GameHarness
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public GameHarness(Action<World> registerScenes, HarnessOptions? options = null)
+    {
+        options ??= new HarnessOptions();
+        Platform = options.Platform ?? new RecordingPlatform();
+        World = new World(new WorldOptions { Store = options.Store ?? new InMemoryPreferenceStore(), Platform = Platform, Seed = options.Seed });
+        Input = new ScriptedInput();
+        World.InputSource = Input;
+        registerScenes(World);
+    }
+
+    public World World { get; }
+    public ScriptedInput Input { get; }
+    public RecordingPlatform Platform { get; }
+    public IPreferenceStore Store => World.Store;
+    public EngineLog Log => World.Log;
+    public IReadOnlyList<string> OpenedLinks => Platform.OpenedLinks;
+    public string CurrentScene => World.Scenes.ActiveSceneName;
+
+    /// <summary>Loads a scene, then runs two frames: the load takes effect at the end of the first, the scene starts in the second.</summary>
+    public GameHarness Boot(string sceneName)
+    {
+        World.Scenes.Load(sceneName);
+        Frames(1);
+        if (CurrentScene != sceneName) throw new HarnessException($"Scene \"{sceneName}\" did not load: {LastError() ?? "no error logged"}.");
+        Frames(1);
+        return this;
+    }
+
+    public void Frames(int count, float seconds = FrameSeconds)
+    {
+        for (var i = 0; i < count; i++) World.Step(seconds);
+    }
+
+    /// <summary>Advances that much real time in frames of 1/60 s, whatever the time scale.</summary>
+    public void Seconds(float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f);
+        Frames(Math.Max(0, frames));
+    }
+
+    /// <summary>Active, interactable buttons whose object is named <paramref name="nameOrHandler"/> or that are bound to a handler of that name (with that argument, when given).</summary>
+    public List<Button> FindButtons(string nameOrHandler, int? argument = null)
+    {
+        var result = new List<Button>();
+        foreach (var b in World.Ui.ActiveButtons())
+        {
+            var matches = b.SceneObject.Name == nameOrHandler && argument == null;
+            foreach (var binding in b.Bindings)
+                if (binding.MethodName == nameOrHandler && (argument == null || binding.Argument == argument)) matches = true;
+            if (b.SceneObject.Name == nameOrHandler && argument != null)
+                foreach (var binding in b.Bindings)
+                    if (binding.Argument == argument) matches = true;
+            if (matches) result.Add(b);
+        }
+        return result;
+    }
+
+    /// <summary>Presses the one matching button, then runs a frame so what it did takes effect.</summary>
+    public void Click(string nameOrHandler, int? argument = null)
+    {
+        var found = FindButtons(nameOrHandler, argument);
+        if (found.Count == 0) throw new HarnessException($"No active, interactable button named or bound to \"{nameOrHandler}\"{ArgumentText(argument)}.");
+        if (found.Count > 1) throw new HarnessException($"{found.Count} buttons match \"{nameOrHandler}\"{ArgumentText(argument)}: {string.Join(", ", found.Select(b => b.SceneObject.Name))}.");
+        found[0].Press();
+        Frames(1);
+    }
+
+    public string? LastError()
+    {
+        for (var i = Log.Lines.Count - 1; i >= 0; i--)
+            if (Log.Lines[i].Level == LogLevel.Error) return Log.Lines[i].Text;
+        return null;
+    }
+
+    private static string ArgumentText(int? argument) => argument == null ? "" : $" with {argument}";
+}
+
+public sealed class HarnessException : Exception
+{
+    public HarnessException(string message) : base(message) { }
+}
