@@ -110,15 +110,15 @@ public abstract class Collider : Component
     /// <summary>The normal of the face touched at <paramref name="point"/>, for slope tests; curved shapes use the contact normal.</summary>
     internal virtual Vector3 SurfaceNormal(Vector3 point, Vector3 contactNormal) => contactNormal;
 
-    protected internal override void OnAttached()
+    protected override void OnAttached()
     {
         AttachedBody = SceneObject.GetComponentInParent<RigidBody>();
         UpdateRegistration();
     }
 
-    protected internal override void OnDetached() => UpdateRegistration();
+    protected override void OnDetached() => UpdateRegistration();
 
-    protected internal override void OnActiveInHierarchyChanged(bool active) => UpdateRegistration();
+    protected override void OnActiveInHierarchyChanged(bool active) => UpdateRegistration();
 
     internal void UpdateRegistration()
     {

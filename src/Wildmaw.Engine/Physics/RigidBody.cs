@@ -65,19 +65,19 @@ public sealed class RigidBody : Component
         return a;
     }
 
-    protected internal override void OnAttached()
+    protected override void OnAttached()
     {
         LinkColliders();
         UpdateRegistration();
     }
 
-    protected internal override void OnDetached()
+    protected override void OnDetached()
     {
         UpdateRegistration();
         LinkColliders();
     }
 
-    protected internal override void OnActiveInHierarchyChanged(bool active) => UpdateRegistration();
+    protected override void OnActiveInHierarchyChanged(bool active) => UpdateRegistration();
 
     private void UpdateRegistration()
     {
