@@ -81,13 +81,14 @@ public sealed class CharacterMover : Collider
             var horizontal = new Vector3(offset.X, 0, offset.Z);
             var lift = horizontal.LengthSquared() > 1e-12f && IsGrounded ? MathF.Max(0, StepOffset) : 0f;
             var flags = CollisionFlags.None;
-            var end = RunPasses(physics, start, offset, lift, ref flags, out var steepLanding);
-            if (lift > 0 && steepLanding && end.Y > start.Y + 1e-3f)
+            var end = RunPasses(physics, start, offset, lift, ref flags, out var steepLanding, out var landingHeight);
+            var footHeight = start.Y + center.Y - HalfSegment - radius;
+            if (lift > 0 && end.Y > start.Y + 1e-3f && (steepLanding || landingHeight > footHeight + lift + 1e-3f))
             {
-                // The step lifted the mover onto a slope it may not climb: walk again without it.
+                // The step lifted the mover onto a slope it may not climb or onto an edge higher than a step: walk again without it.
                 hits.RemoveRange(firstHit, hits.Count - firstHit);
                 flags = CollisionFlags.None;
-                end = RunPasses(physics, start, offset, 0, ref flags, out _);
+                end = RunPasses(physics, start, offset, 0, ref flags, out _, out _);
             }
             Transform.Position = end;
             CollisionFlags = flags;
@@ -115,24 +116,26 @@ public sealed class CharacterMover : Collider
         return IsGrounded;
     }
 
-    private Vector3 RunPasses(PhysicsWorld physics, Vector3 start, Vector3 offset, float lift, ref CollisionFlags flags, out bool steepLanding)
+    private Vector3 RunPasses(PhysicsWorld physics, Vector3 start, Vector3 offset, float lift, ref CollisionFlags flags, out bool steepLanding, out float landingHeight)
     {
         travelled = 0;
         steepLanding = false;
+        landingHeight = float.MinValue;
         var pos = start;
         var upWanted = MathF.Max(offset.Y, 0);
         var liftUsed = 0f;
         if (upWanted + lift > 0)
         {
-            pos = Slide(physics, pos, new Vector3(0, upWanted + lift, 0), Pass.Up, ref flags, out _, out _);
+            pos = Slide(physics, pos, new Vector3(0, upWanted + lift, 0), Pass.Up, ref flags, out _, out _, out _);
             liftUsed = Math.Clamp(pos.Y - start.Y - upWanted, 0, lift);
         }
-        pos = Slide(physics, pos, new Vector3(offset.X, 0, offset.Z), Pass.Side, ref flags, out _, out _);
+        pos = Slide(physics, pos, new Vector3(offset.X, 0, offset.Z), Pass.Side, ref flags, out _, out _, out _);
         var down = MathF.Max(-offset.Y, 0) + liftUsed;
         if (down > 0)
         {
-            pos = Slide(physics, pos, new Vector3(0, -down, 0), Pass.Down, ref flags, out var landed, out var surface);
+            pos = Slide(physics, pos, new Vector3(0, -down, 0), Pass.Down, ref flags, out var landed, out var surface, out var landingPoint);
             steepLanding = landed && !IsWalkable(surface);
+            if (landed) landingHeight = landingPoint.Y;
         }
         return pos;
     }
@@ -141,9 +144,10 @@ public sealed class CharacterMover : Collider
 
     private bool IsWalkable(Vector3 normal) => normal.Y >= MathF.Cos(SlopeLimit * MathUtil.Deg2Rad) - 1e-4f;
 
-    private Vector3 Slide(PhysicsWorld physics, Vector3 pos, Vector3 displacement, Pass pass, ref CollisionFlags flags, out bool landed, out Vector3 surface)
+    private Vector3 Slide(PhysicsWorld physics, Vector3 pos, Vector3 displacement, Pass pass, ref CollisionFlags flags, out bool landed, out Vector3 surface, out Vector3 landingPoint)
     {
         landed = false;
+        landingPoint = default;
         surface = Vector3.UnitY;
         var remaining = displacement;
         var firstPlane = Vector3.Zero;
@@ -166,6 +170,7 @@ public sealed class CharacterMover : Collider
             {
                 landed = true;
                 surface = face;
+                landingPoint = point;
                 break;
             }
             if (pass == Pass.Up) break;

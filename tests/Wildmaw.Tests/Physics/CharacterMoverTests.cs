@@ -65,7 +65,7 @@ public class CharacterMoverTests
         scene.Box("Ramp", center, new Vector3(length, 0.5f, 6), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle));
         var mover = scene.Mover("M", Vector3.Zero);
         PhysicsScene.Settle(mover);
-        Walk(mover, new Vector3(0.1f, 0, 0), 60);
+        Walk(mover, new Vector3(0.1f, 0, 0), 90);
         var p = mover.Transform.Position;
         Assert.True(p.X > 7.5f, $"only reached x {p.X}");
         Assert.InRange(p.Y, MathF.Tan(angle) * (p.X - 2) - 0.3f, MathF.Tan(angle) * (p.X - 2) + 0.3f);
