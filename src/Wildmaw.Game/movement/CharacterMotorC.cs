@@ -33,10 +33,9 @@ public sealed class CharacterMotorC : Behaviour
     /// <summary>The on-screen buttons; found in the scene when the object is created if not set.</summary>
     public ITouchButtons? touchButtons;
 
-    // The on-screen "Jump" press is kept for the next physics step when it came in a frame whose steps had
-    // already run, because the classic jump input it pairs with is only written during that frame.
+    // An on-screen "Jump" press is also kept for the next physics step: the physics steps of a frame run
+    // before the frame callbacks that write the classic jump input it pairs with.
     private bool jumpPressPending;
-    private int jumpPressReadFrame = -1;
 
     protected override void OnCreated()
     {
@@ -56,7 +55,7 @@ public sealed class CharacterMotorC : Behaviour
     {
         if (usePhysicsStep)
         {
-            if (jumpPressReadFrame != Time.FrameCount && JumpButtonWentDown()) jumpPressPending = true;
+            if (JumpButtonWentDown()) jumpPressPending = true;
             return;
         }
         UpdateFunction(Time.DeltaTime);
@@ -139,7 +138,6 @@ public sealed class CharacterMotorC : Behaviour
         velocity = ApplyInputVelocityChange(velocity, dt);
         velocity = ApplyGravityAndJumping(velocity, dt);
         jumpPressPending = false;
-        jumpPressReadFrame = Time.FrameCount;
 
         if (MoveWithPlatform())
         {
