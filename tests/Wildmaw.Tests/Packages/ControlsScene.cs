@@ -5,7 +5,7 @@ using Wildmaw.Engine.UI;
 using Wildmaw.Packages.Joystick;
 using Wildmaw.Packages.TouchControls;
 
-namespace Wildmaw.Tests.Packages;
+namespace Wildmaw.Tests.DevicePackages;
 
 /// <summary>A level-like scene: a canvas with the default controls and a player at the origin facing +Z.</summary>
 internal sealed class ControlsScene

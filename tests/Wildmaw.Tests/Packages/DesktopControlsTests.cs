@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildmaw.Packages.Controls;
 
-namespace Wildmaw.Tests.Packages;
+namespace Wildmaw.Tests.DevicePackages;
 
 public class DesktopControlsTests
 {

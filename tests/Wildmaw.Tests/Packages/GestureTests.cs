@@ -5,7 +5,7 @@ using Wildmaw.Engine.Testing;
 using Wildmaw.Engine.UI;
 using Wildmaw.Packages.Gestures;
 
-namespace Wildmaw.Tests.Packages;
+namespace Wildmaw.Tests.DevicePackages;
 
 public class GestureTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildmaw.Engine.Core;
 using Wildmaw.Packages.Joystick;
 
-namespace Wildmaw.Tests.Packages;
+namespace Wildmaw.Tests.DevicePackages;
 
 public class JoystickTests
 {

@@ -4,7 +4,7 @@ using Wildmaw.Engine.Testing;
 using Wildmaw.Engine.UI;
 using Wildmaw.Packages.Minimap;
 
-namespace Wildmaw.Tests.Packages;
+namespace Wildmaw.Tests.DevicePackages;
 
 public class MinimapTests
 {

@@ -3,7 +3,7 @@ using Wildmaw.Engine.Core;
 using Wildmaw.Engine.UI;
 using Wildmaw.Packages.TouchControls;
 
-namespace Wildmaw.Tests.Packages;
+namespace Wildmaw.Tests.DevicePackages;
 
 public class TouchControlsTests
 {
