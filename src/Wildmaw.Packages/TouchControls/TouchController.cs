@@ -149,7 +149,7 @@ public sealed class TouchController : Behaviour
         builtFrame = -1;
     }
 
-    private TouchScreen Screen => screen ??= TouchScreen.Of(World);
+    private TouchScreen Screen => screen ??= TouchScreen.For(World);
 
     private TouchZone? Zone(int index)
     {

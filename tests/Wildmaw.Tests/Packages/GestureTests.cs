@@ -34,7 +34,7 @@ public class GestureTests
         public GameHarness Harness { get; }
         public TouchGestures Gestures { get; private set; } = null!;
         public List<string> Events { get; } = new();
-        public TouchScreen Screen => TouchScreen.Of(Harness.World);
+        public TouchScreen Screen => TouchScreen.For(Harness.World);
     }
 
     [Fact]

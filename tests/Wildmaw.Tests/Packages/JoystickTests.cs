@@ -116,7 +116,7 @@ public class JoystickTests
         var all = new List<string>();
         scene.Joystick.JoystickMoved += m => own.Add($"move {m.JoystickName} {m.JoystickAxis.Y}");
         scene.Joystick.JoystickMoveEnded += m => own.Add($"end {m.JoystickName}");
-        var hub = JoystickEvents.Of(scene.World);
+        var hub = JoystickEvents.For(scene.World);
         hub.JoystickMoved += m => all.Add($"move {m.JoystickName}");
         hub.JoystickMoveEnded += m => all.Add($"end {m.JoystickName}");
 
