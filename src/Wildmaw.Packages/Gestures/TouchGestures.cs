@@ -28,7 +28,7 @@ public sealed class TouchGestures : Behaviour
     /// <summary>Fingers down this frame.</summary>
     public int TouchCount => Screen.TouchCount;
 
-    private TouchScreen Screen => screen ??= TouchScreen.Of(World);
+    private TouchScreen Screen => screen ??= TouchScreen.For(World);
 
     /// <summary>The object under a finger as of this frame's touch events; null when that finger is not down.</summary>
     public SceneObject? GetCurrentPickedObject(int fingerIndex)

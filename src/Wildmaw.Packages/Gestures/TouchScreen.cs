@@ -25,7 +25,7 @@ public sealed class TouchScreen
 
     private TouchScreen(World world) => this.world = world;
 
-    public static TouchScreen Of(World world) => PerWorld.GetValue(world, static w => new TouchScreen(w));
+    public static TouchScreen For(World world) => PerWorld.GetValue(world, static w => new TouchScreen(w));
 
     /// <summary>When true (the default) the left mouse button acts as finger 0.</summary>
     public bool MouseIsFinger { get; set; } = true;

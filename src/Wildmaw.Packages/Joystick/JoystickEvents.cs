@@ -10,7 +10,7 @@ public sealed class JoystickEvents
 
     private JoystickEvents() { }
 
-    public static JoystickEvents Of(World world) => PerWorld.GetValue(world, static _ => new JoystickEvents());
+    public static JoystickEvents For(World world) => PerWorld.GetValue(world, static _ => new JoystickEvents());
 
     /// <summary>Raised every frame a joystick is held or pushed.</summary>
     public event Action<JoystickMove>? JoystickMoved;

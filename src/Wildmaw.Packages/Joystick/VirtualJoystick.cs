@@ -123,7 +123,7 @@ public sealed class VirtualJoystick : Behaviour
         {
             var move = new JoystickMove(JoystickName, axis, raw);
             JoystickEvents.Raise(JoystickMoved, move, Log);
-            JoystickEvents.Of(World).RaiseMoved(move, Log);
+            JoystickEvents.For(World).RaiseMoved(move, Log);
             Act(Time.DeltaTime);
         }
         else if (wasMoving) RaiseMoveEnded();
@@ -153,13 +153,13 @@ public sealed class VirtualJoystick : Behaviour
         builtFrame = -1;
     }
 
-    private TouchScreen Screen => screen ??= TouchScreen.Of(World);
+    private TouchScreen Screen => screen ??= TouchScreen.For(World);
 
     private void RaiseMoveEnded()
     {
         var end = new JoystickMove(JoystickName, Vector2.Zero, Vector2.Zero);
         JoystickEvents.Raise(JoystickMoveEnded, end, Log);
-        JoystickEvents.Of(World).RaiseMoveEnded(end, Log);
+        JoystickEvents.For(World).RaiseMoveEnded(end, Log);
     }
 
     private void Act(float dt)

@@ -7,7 +7,7 @@ namespace Wildmaw.Packages.TouchControls;
 /// <summary>
 /// One on-screen control on its own interface object: a named button or a drag axis. A zone reports
 /// while it is shown and enabled; switching its drawing off leaves it working, just not drawn. Its
-/// controller (<see cref="TouchControls"/>) reads the fingers and runs the show and hide animations.
+/// controller (<see cref="TouchController"/>) reads the fingers and runs the show and hide animations.
 /// </summary>
 public sealed class TouchZone : Component
 {

@@ -11,7 +11,7 @@ namespace Wildmaw.Packages.TouchControls;
 /// frame's input, so every reader in the frame sees the same answer whatever the callback order.
 /// While the controller's object is hidden or the controller disabled, nothing is pressed.
 /// </summary>
-public sealed class TouchControls : Behaviour
+public sealed class TouchController : Behaviour
 {
     private readonly List<ITouchControlsFeed> feeds = new();
     private readonly HashSet<string> scriptHeld = new(StringComparer.Ordinal);
@@ -149,7 +149,7 @@ public sealed class TouchControls : Behaviour
         builtFrame = -1;
     }
 
-    private TouchScreen Screen => screen ??= TouchScreen.Of(World);
+    private TouchScreen Screen => screen ??= TouchScreen.For(World);
 
     private TouchZone? Zone(int index)
     {
