@@ -8,7 +8,8 @@ using Wildmaw.Game.Combat;
 using Wildmaw.Game.Menus;
 using Wildmaw.Game.Mission;
 using Wildmaw.Game.Movement;
-using Wildmaw.Packages.Joystick;
+using Wildmaw.Engine.Physics;
+using Wildmaw.Packages.Minimap;
 using Wildmaw.Packages.TouchControls;
 using PlayerMarker = Wildmaw.Game.Mission.player;
 
@@ -77,6 +78,11 @@ public static class LevelScene
         m.zone9enemies = groups[8]; m.zone10enemies = groups[9]; m.zone11enemies = groups[10]; m.zone12enemies = groups[11];
         m.zonePositions = markers;
 
+        world.CreateObject("Ground", o =>
+        {
+            o.Transform.Position = new Vector3(0, -0.5f, 0);
+            o.AddComponent<BoxCollider>().Size = new Vector3(400, 1, 400);
+        });
         m.zone11objectsoff = world.CreateObject("zone11objectsoff");
         m.kila = world.CreateObject("kila");
         m.colony = world.CreateObject("colony");
@@ -95,6 +101,9 @@ public static class LevelScene
     {
         var beast = world.CreateObject("Beast");
         beast.Tag = "Player";
+        beast.AddComponent<CharacterMover>();
+        m.cm = beast.AddComponent<CharacterMotorC>();
+        m.cm.Enabled = false;
         beast.AddComponent<PlayerMarker>();
         var model = world.CreateObject("BrumakModel", beast.Transform);
         var animator = model.AddComponent<Animator>();
@@ -150,29 +159,20 @@ public static class LevelScene
         m.btn_flyingUp = Hidden(Rect(world, "btn_flyingUp", t, new Vector2(1, 1), new Vector2(-620, -440), new Vector2(120, 90)));
         m.btn_flyingdown = Hidden(Rect(world, "btn_flyingdown", t, new Vector2(1, 1), new Vector2(-420, -440), new Vector2(120, 90)));
 
-        m.Joystick = Stretched(world, "Joystick", t);
-        m.joystick = world.CreateObject(VirtualJoystick.MovementJoystickName, m.Joystick.Transform).AddComponent<VirtualJoystick>();
+        var controls = TouchControlsBuilder.AddDefaultControls(world, root.GetComponent<Canvas>()!);
+        m.joystick = controls.Joystick;
+        m.Joystick = controls.Joystick.SceneObject;
         m.Joystick1 = Hidden(Stretched(world, "Joystick1", t));
-        m.touchControlsObject = Stretched(world, "TouchControls", t);
-        var touch = m.touchControlsObject.AddComponent<TouchControls>();
-        var zones = new[] { ("Fire1", new Vector2(-160, -200)), ("Fire2", new Vector2(-330, -120)), ("Jump", new Vector2(-160, -380)), ("Sprint", new Vector2(-330, -300)) };
-        foreach (var (button, at) in zones)
-        {
-            var zoneObject = Rect(world, button, m.touchControlsObject.Transform, new Vector2(1, 1), at, new Vector2(140, 140));
-            zoneObject.AddComponent<Image>();
-            var zone = zoneObject.AddComponent<TouchZone>();
-            zone.ButtonName = button;
-            Label(world, zoneObject.Transform, button, 28);
-            touch.Zones.Add(zone);
-        }
-        m.TC = touch;
+        m.TC = controls.TouchControls;
+        m.touchControlsObject = controls.TouchControls.SceneObject;
 
         m.pausebutton = ButtonObject(world, "PauseButton", "II", t, new Vector2(1, 0), new Vector2(-90, 90), m, nameof(QuestManager.PauseMenu));
         m.infobutton = ButtonObject(world, "InfoButton", "i", t, new Vector2(1, 0), new Vector2(-220, 90), m, nameof(QuestManager.inst));
         m.slider = Rect(world, "Slider", t, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(600, 30));
         m.slider.AddComponent<Image>().FillMethod = FillMethod.Horizontal;
-        m.minimapcan = Rect(world, "MinimapCanvas", t, new Vector2(0, 0), new Vector2(170, 170), new Vector2(280, 280));
-        m.minimap = Stretched(world, "Minimap", m.minimapcan.Transform);
+        var (minimap, view) = MinimapBuilder.AddMinimap(world, root.GetComponent<Canvas>()!, null, 280);
+        m.minimap = minimap.SceneObject;
+        m.minimapcan = view.Transform.Parent!.SceneObject;
         m.pickUpButton = Hidden(ButtonObject(world, "PickUpButton", "Eat", t, new Vector2(1, 1), new Vector2(-620, -160), m, nameof(QuestManager.OnPickup))).GetComponent<Image>();
         m.SkipButton = Hidden(ButtonObject(world, "SkipButton", "Skip", t, new Vector2(1, 0), new Vector2(-160, 220), m, nameof(QuestManager.skipCutScene)));
         AddRewardedAttackButton(world, m, t);

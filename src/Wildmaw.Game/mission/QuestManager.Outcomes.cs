@@ -16,7 +16,7 @@ public sealed partial class QuestManager
     public AudioClip? clickbuttonsound, failureSound, successPopUpSound;
 
     /// <summary>The player's character motor, enabled when the briefing is confirmed.</summary>
-    public Behaviour? cm;
+    public CharacterMotorC? cm;
 
     public flying? flyingscript;
     public SceneObject? btn_flyin, btn_flyingOut, btn_flyingUp, btn_flyingdown;

@@ -13,6 +13,7 @@ using Wildmaw.Game.Movement;
 using Wildmaw.Packages.Analytics;
 using Wildmaw.Packages.Joystick;
 using Wildmaw.Packages.TouchControls;
+using MinimapComponent = Wildmaw.Packages.Minimap.Minimap;
 
 namespace Wildmaw.Game.Mission;
 
@@ -57,7 +58,7 @@ public sealed partial class QuestManager : Behaviour
     public CLProgress? CL;
     public VehicleCamera? Vcam;
     public VirtualJoystick? joystick;
-    public TouchControls? TC;
+    public TouchController? TC;
 
     public SceneObject? zone1enemies, zone2enemies, zone3enemies, zone4enemies, zone5enemies, zone6enemies;
     public SceneObject? zone7enemies, zone8enemies, zone9enemies, zone10enemies, zone11enemies, zone12enemies;
@@ -112,7 +113,7 @@ public sealed partial class QuestManager : Behaviour
         player = DSA?.germanshepherds;
         if (player != null)
         {
-            var tracker = minimap?.GetComponent<IMissionMinimap>();
+            var tracker = minimap?.GetComponent<MinimapComponent>();
             if (tracker != null) tracker.TrackedTransform = player.Transform;
             joystick?.BindAxes(player.Transform, player.Transform);
             if (Vcam != null) Vcam.target = player.Transform;

@@ -9,7 +9,7 @@ using Wildmaw.Game.Mission;
 using Wildmaw.Game.Movement;
 using Wildmaw.Packages.Joystick;
 using Wildmaw.Packages.TouchControls;
-using Wildmaw.Tests.Mission.Fakes;
+using MinimapComponent = Wildmaw.Packages.Minimap.Minimap;
 
 namespace Wildmaw.Tests.Mission;
 
@@ -28,7 +28,7 @@ public sealed class LevelRefs
     public Animator ModelAnimator { get; set; } = null!;
     public AttackTriggerC Attack { get; set; } = null!;
     public flying Flight { get; set; } = null!;
-    public Behaviour Motor { get; set; } = null!;
+    public CharacterMotorC Motor { get; set; } = null!;
     public dogsactive Roster { get; set; } = null!;
     public CutsceneManager Rig { get; set; } = null!;
 
@@ -42,8 +42,8 @@ public sealed class LevelRefs
     public VehicleCamera FollowCamera { get; set; } = null!;
 
     public VirtualJoystick Joystick { get; set; } = null!;
-    public TouchControls TouchControls { get; set; } = null!;
-    public FakeMinimap Minimap { get; set; } = null!;
+    public TouchController TouchControls { get; set; } = null!;
+    public MinimapComponent Minimap { get; set; } = null!;
 
     public Image InfoBox { get; set; } = null!;
     public Button InfoOk { get; set; } = null!;

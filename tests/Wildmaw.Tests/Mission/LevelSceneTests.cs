@@ -44,6 +44,7 @@ public sealed class LevelSceneTests
         Assert.Equal(QuestManager.LevelSelectionScene, h.CurrentScene);
         Assert.Equal(4, h.Store.GetInt(StoredKeys.Quest));
         Assert.Equal(500, h.Store.GetInt(StoredKeys.TotalScore));
+        Assert.DoesNotContain(h.Log.Lines, l => l.Level == Wildmaw.Engine.Core.LogLevel.Error);
     }
 
     [Fact]

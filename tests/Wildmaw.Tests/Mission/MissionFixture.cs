@@ -13,7 +13,9 @@ using Wildmaw.Game.Movement;
 using Wildmaw.Packages.Analytics;
 using Wildmaw.Packages.Joystick;
 using Wildmaw.Packages.TouchControls;
+using Wildmaw.Engine.Physics;
 using Wildmaw.Tests.Mission.Fakes;
+using MinimapComponent = Wildmaw.Packages.Minimap.Minimap;
 using PlayerMarker = Wildmaw.Game.Mission.player;
 
 namespace Wildmaw.Tests.Mission;
@@ -163,6 +165,9 @@ public sealed class MissionFixture
 
     public bool IsShown(Component c) => c.SceneObject.ActiveInHierarchy;
 
+    /// <summary>Error lines of the engine log (a failing callback or sequence shows up here).</summary>
+    public List<string> Errors() => World.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
+
     /// <summary>How many times the mission manager's own audio source has played that clip.</summary>
     public int Plays(string clip) => World.Audio.PlayedEvents.Count(e => e.SourceName == ManagerObjectName && e.ClipName == clip);
 
@@ -237,6 +242,11 @@ public sealed class MissionFixture
         m.zone9enemies = groups[8]; m.zone10enemies = groups[9]; m.zone11enemies = groups[10]; m.zone12enemies = groups[11];
         m.zonePositions = refs.StartMarkers;
 
+        world.CreateObject("Ground", o =>
+        {
+            o.Transform.Position = new Vector3(600, -0.5f, 50);
+            o.AddComponent<BoxCollider>().Size = new Vector3(3000, 1, 3000);
+        });
         m.zone11objectsoff = refs.Zone11ObjectsOff = world.CreateObject("zone11objectsoff");
         m.kila = refs.Kila = world.CreateObject("kila");
         m.colony = refs.Colony = world.CreateObject("colony");
@@ -272,7 +282,8 @@ public sealed class MissionFixture
         refs.Attack.mainModel = model;
         refs.Flight = beast.AddComponent<flying>();
         m.flyingscript = refs.Flight;
-        refs.Motor = beast.AddComponent<MotorStandIn>();
+        beast.AddComponent<CharacterMover>();
+        refs.Motor = beast.AddComponent<CharacterMotorC>();
         refs.Motor.Enabled = false;
         m.cm = refs.Motor;
         m.ATC = refs.Attack;
@@ -336,7 +347,7 @@ public sealed class MissionFixture
         m.joystick = refs.Joystick;
         m.Joystick1 = Element(world, "Joystick1", t);
         m.touchControlsObject = refs.TouchControlsObject = Element(world, "TouchControls", t);
-        refs.TouchControls = refs.TouchControlsObject.AddComponent<TouchControls>();
+        refs.TouchControls = refs.TouchControlsObject.AddComponent<TouchController>();
         foreach (var button in new[] { "Fire1", "Fire2", "Jump", "Sprint" })
         {
             var zone = Element(world, button, refs.TouchControlsObject.Transform).AddComponent<TouchZone>();
@@ -349,7 +360,7 @@ public sealed class MissionFixture
         m.infobutton = refs.InfoButton = ButtonObject(world, "InfoButton", t, m, nameof(QuestManager.inst));
         m.slider = refs.Slider = Element(world, "Slider", t);
         m.minimap = Element(world, "Minimap", t);
-        refs.Minimap = m.minimap.AddComponent<FakeMinimap>();
+        refs.Minimap = m.minimap.AddComponent<MinimapComponent>();
         m.minimapcan = refs.MinimapCanvas = Element(world, "MinimapCanvas", t);
         refs.FireAdBtn = Hidden(ButtonObject(world, "FireAdBtn", t, m, nameof(QuestManager.WatchVideoAttack)));
         refs.Attack.FireAdBtn = refs.FireAdBtn;

@@ -46,6 +46,7 @@ public sealed class ProgressionTests
 
         f.Step();
         Assert.Equal(QuestManager.LevelSelectionScene, f.World.Scenes.ActiveSceneName);
+        Assert.Empty(f.Errors());
     }
 
     [Fact]

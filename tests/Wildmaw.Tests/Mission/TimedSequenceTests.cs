@@ -58,13 +58,14 @@ public sealed class TimedSequenceTests
         Assert.Equal(builds, f.LevelBuilds);
         Assert.Equal(new[] { 2 }, f.Manager.Amount);
         Assert.NotSame(oldCounts, f.Manager.Amount);
-        Assert.Equal(level.StartMarkers[4].Transform.Position, level.Player.Transform.Position);
+        Assert.InRange(System.Numerics.Vector3.Distance(level.StartMarkers[4].Transform.Position, level.Player.Transform.Position), 0, 0.1f);
         Assert.True(f.Manager.startQuest);
         Assert.Equal(5, f.Manager.counterlevel);
 
         f.AdvanceGameTime(4.1);
         Assert.True(f.IsShown(level.InfoBox));
         Assert.Equal(MissionFixture.Statement(4), level.InfoText.Value);
+        Assert.Empty(f.Errors());
     }
 
     [Theory]
