@@ -57,13 +57,13 @@ public sealed class InputState
     internal void BeginFrame(float unscaledDelta)
     {
         FrameDelta = unscaledDelta;
-        typed.Clear();
     }
 
     /// <summary>Takes this frame's snapshot: went-down and released flags, the classic axes and buttons, touches.</summary>
     internal void EndPoll()
     {
         TypedText = typed.Length == 0 ? "" : typed.ToString();
+        typed.Clear();
         (keysBefore, keysSeen) = (keysSeen, keysBefore);
         keysSeen.Clear();
         foreach (var k in keysHeld) keysSeen.Add(k);
