@@ -276,6 +276,7 @@ public sealed class Animator : Behaviour, IAnimationPose
         if (reported.Add(key) && IsAttached) World.Log.Error(text);
     }
 
+    /// <summary>Higher layers take their weight first; the pose lists layers from the base up, a blend's old state before its new one.</summary>
     private void BuildPose()
     {
         pose.Clear();
@@ -283,17 +284,20 @@ public sealed class Animator : Behaviour, IAnimationPose
         for (var i = layers.Count - 1; i >= 0; i--)
         {
             var runtime = layers[i];
-            if (runtime.Current is not { } state) continue;
-            var layerWeight = MathF.Min(i == 0 ? 1f : runtime.Weight, remaining);
-            if (layerWeight <= 0) continue;
+            runtime.EffectiveWeight = runtime.Current == null ? 0f : MathF.Min(i == 0 ? 1f : runtime.Weight, remaining);
+            remaining -= runtime.EffectiveWeight;
+        }
+        for (var i = 0; i < layers.Count; i++)
+        {
+            var runtime = layers[i];
+            var layerWeight = runtime.EffectiveWeight;
+            if (layerWeight <= 0 || runtime.Current is not { } state) continue;
             var fade = runtime.FadeProgress;
             if (runtime.Previous is { Clip: { } previousClip } previous)
                 Add(previousClip, i, AnimatorLayerState.LocalTime(previous, runtime.PreviousTime), (1 - fade) * layerWeight);
             if (state.Clip is { } clip)
                 Add(clip, i, AnimatorLayerState.LocalTime(state, runtime.Time), fade * layerWeight);
-            remaining -= layerWeight;
         }
-        pose.Reverse();
     }
 
     private void Add(AnimationClip clip, int layer, float time, float weight) =>
