@@ -163,15 +163,19 @@ public sealed class Animator : Behaviour, IAnimationPose
 
     private void TakeTransition(AnimatorLayerState runtime, AnimatorStateDefinition state, float timeBefore)
     {
-        foreach (var t in runtime.Definition.AnyStateTransitions)
+        var anyState = runtime.Definition.AnyStateTransitions;
+        for (var i = 0; i < anyState.Count; i++)
         {
+            var t = anyState[i];
             if (t.Destination == state && !t.CanTransitionToSelf) continue;
             if (!Passes(t, state, timeBefore, runtime.Time)) continue;
             Take(runtime, t);
             return;
         }
-        foreach (var t in state.Transitions)
+        var transitions = state.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (!Passes(t, state, timeBefore, runtime.Time)) continue;
             Take(runtime, t);
             return;
@@ -180,8 +184,9 @@ public sealed class Animator : Behaviour, IAnimationPose
 
     private void Take(AnimatorLayerState runtime, AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
-            if (controller?.FindParameter(c.Parameter)?.Type == AnimatorParameterType.Trigger) values[c.Parameter] = 0;
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+            if (controller?.FindParameter(conditions[i].Parameter)?.Type == AnimatorParameterType.Trigger) values[conditions[i].Parameter] = 0;
         Enter(runtime, t.Destination, t.Duration);
     }
 
@@ -213,8 +218,10 @@ public sealed class Animator : Behaviour, IAnimationPose
             }
             else if (now < t.ExitTime) return false;
         }
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             if (!values.TryGetValue(c.Parameter, out var v)) return false;
             var ok = c.Mode switch
             {
