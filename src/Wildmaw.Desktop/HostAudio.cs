@@ -44,7 +44,7 @@ public sealed class HostAudio
         {
             if (!backend.Open()) failure = "";
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or InvalidOperationException)
+        catch (Exception e)
         {
             failure = e.Message;
         }
@@ -57,6 +57,17 @@ public sealed class HostAudio
     {
         if (!initialized) Initialize(world);
         if (IsSilent) return;
+        try { Sync(world); }
+        catch (Exception e)
+        {
+            // A device that fails mid-game is dropped rather than taking the game down with it.
+            world.Log.Error($"Audio stopped: {e.Message}");
+            IsSilent = true;
+        }
+    }
+
+    private void Sync(World world)
+    {
         updateCount++;
         var voices = world.Audio.Voices;
         for (var i = 0; i < voices.Count; i++)

@@ -42,6 +42,7 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle in the canvas's reference pixels, after its own scale and those of its parents.</summary>
     public UiRect GetCanvasRect()
     {
+        if (GetComponent<Canvas>() != null) return LayoutRect(out _);
         var rect = LayoutRect(out var pivotPoint);
         var scale = Transform.LocalScale;
         rect = rect.ScaledAbout(pivotPoint, new Vector2(scale.X, scale.Y));
@@ -60,6 +61,12 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle before any scale is applied, laid out in its parent's unscaled rectangle.</summary>
     public UiRect LayoutRect(out Vector2 pivotPoint)
     {
+        if (GetComponent<Canvas>() != null)
+        {
+            var whole = new UiRect(Vector2.Zero, World.Ui.CanvasSize);
+            pivotPoint = whole.Center;
+            return whole;
+        }
         var parent = ParentLayoutRect();
         var anchorMin = parent.Min + AnchorMin * parent.Size;
         var anchorMax = parent.Min + AnchorMax * parent.Size;

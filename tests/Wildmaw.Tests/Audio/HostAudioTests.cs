@@ -6,14 +6,19 @@ namespace Wildmaw.Tests.Audio;
 
 public class HostAudioTests
 {
-    private sealed class FakeDevice(bool present, bool throws = false) : IHostAudioBackend
+    private sealed class FakeDevice(bool present, bool throws = false, bool failsToLoad = false) : IHostAudioBackend
     {
         public readonly List<string> Calls = new();
         private readonly List<bool> playing = new();
         private int clips;
 
         public bool Open() => throws ? throw new DllNotFoundException("libraylib") : present;
-        public int LoadClip(AudioClip clip) { Calls.Add("load " + clip.Name); return clips++; }
+        public int LoadClip(AudioClip clip)
+        {
+            if (failsToLoad) throw new InvalidOperationException("device lost");
+            Calls.Add("load " + clip.Name);
+            return clips++;
+        }
         public int CreateVoice(int clipHandle) { Calls.Add("voice " + clipHandle); playing.Add(false); return playing.Count - 1; }
         public void Play(int voice, float volume) { Calls.Add($"play {voice} {volume}"); playing[voice] = true; }
         public void SetVolume(int voice, float volume) => Calls.Add($"volume {voice} {volume}");
@@ -88,5 +93,20 @@ public class HostAudioTests
         host.Shutdown();
         Assert.Equal(new[] { "stop 0", "stop 2", "close" }, device.Calls);
         Assert.Empty(world.Log.Lines);
+    }
+
+    [Fact]
+    public void A_device_failing_during_play_turns_the_host_silent_with_one_error()
+    {
+        var (world, source) = World();
+        var host = new HostAudio(new FakeDevice(present: true, failsToLoad: true));
+        host.Initialize(world);
+        for (var i = 0; i < 5; i++)
+        {
+            source.PlayOneShot(AudioClip.Silence("roar", 0.5f));
+            host.Update(world);
+        }
+        Assert.True(host.IsSilent);
+        Assert.Equal("Audio stopped: device lost", Assert.Single(world.Log.Lines).Text);
     }
 }
