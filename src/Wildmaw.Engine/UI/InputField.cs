@@ -83,14 +83,16 @@ public sealed class InputField : Graphic
             return;
         }
         var typed = input.TypedText;
+        var backspaceTyped = false;
         for (var i = 0; i < typed.Length; i++)
         {
             var c = typed[i];
-            if (c == '\b') RemoveLast();
+            if (c == '\b') { RemoveLast(); backspaceTyped = true; }
             else if (c is '\n' or '\r') { EndEdit(); return; }
             else if (!char.IsControl(c) && (characterLimit == 0 || value.Length < characterLimit)) value = string.Concat(value, typed.AsSpan(i, 1));
         }
-        if (input.GetKeyDown(KeyNames.Backspace)) RemoveLast();
+        // Hosts may report a backspace both as a typed '\b' and as the key; it counts once.
+        if (!backspaceTyped && input.GetKeyDown(KeyNames.Backspace)) RemoveLast();
         if (input.GetKeyDown(KeyNames.Return)) EndEdit();
     }
 

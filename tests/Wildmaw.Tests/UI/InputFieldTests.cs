@@ -52,6 +52,12 @@ public class InputFieldTests
         f.World.Input.AddTypedText("\b");
         f.Step();
         Assert.Equal("Brumak", field.Value);
+        f.World.Input.SetKey(KeyNames.Backspace, true);
+        f.World.Input.AddTypedText("\b");
+        f.Step();
+        f.World.Input.SetKey(KeyNames.Backspace, false);
+        Assert.Equal("Bruma", field.Value);
+        f.World.Input.AddTypedText("k");
 
         f.World.Input.SetKey(KeyNames.Return, true);
         f.Step();
