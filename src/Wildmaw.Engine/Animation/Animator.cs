@@ -163,15 +163,19 @@ public sealed class Animator : Behaviour, IAnimationPose
 
     private void TakeTransition(AnimatorLayerState runtime, AnimatorStateDefinition state, float timeBefore)
     {
-        foreach (var t in runtime.Definition.AnyStateTransitions)
+        var anyState = runtime.Definition.AnyStateTransitions;
+        for (var i = 0; i < anyState.Count; i++)
         {
+            var t = anyState[i];
             if (t.Destination == state && !t.CanTransitionToSelf) continue;
             if (!Passes(t, state, timeBefore, runtime.Time)) continue;
             Take(runtime, t);
             return;
         }
-        foreach (var t in state.Transitions)
+        var transitions = state.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (!Passes(t, state, timeBefore, runtime.Time)) continue;
             Take(runtime, t);
             return;
@@ -180,8 +184,9 @@ public sealed class Animator : Behaviour, IAnimationPose
 
     private void Take(AnimatorLayerState runtime, AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
-            if (controller?.FindParameter(c.Parameter)?.Type == AnimatorParameterType.Trigger) values[c.Parameter] = 0;
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+            if (controller?.FindParameter(conditions[i].Parameter)?.Type == AnimatorParameterType.Trigger) values[conditions[i].Parameter] = 0;
         Enter(runtime, t.Destination, t.Duration);
     }
 
@@ -213,8 +218,10 @@ public sealed class Animator : Behaviour, IAnimationPose
             }
             else if (now < t.ExitTime) return false;
         }
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             if (!values.TryGetValue(c.Parameter, out var v)) return false;
             var ok = c.Mode switch
             {
@@ -276,6 +283,7 @@ public sealed class Animator : Behaviour, IAnimationPose
         if (reported.Add(key) && IsAttached) World.Log.Error(text);
     }
 
+    /// <summary>Higher layers take their weight first; the pose lists layers from the base up, a blend's old state before its new one.</summary>
     private void BuildPose()
     {
         pose.Clear();
@@ -283,17 +291,20 @@ public sealed class Animator : Behaviour, IAnimationPose
         for (var i = layers.Count - 1; i >= 0; i--)
         {
             var runtime = layers[i];
-            if (runtime.Current is not { } state) continue;
-            var layerWeight = MathF.Min(i == 0 ? 1f : runtime.Weight, remaining);
-            if (layerWeight <= 0) continue;
+            runtime.EffectiveWeight = runtime.Current == null ? 0f : MathF.Min(i == 0 ? 1f : runtime.Weight, remaining);
+            remaining -= runtime.EffectiveWeight;
+        }
+        for (var i = 0; i < layers.Count; i++)
+        {
+            var runtime = layers[i];
+            var layerWeight = runtime.EffectiveWeight;
+            if (layerWeight <= 0 || runtime.Current is not { } state) continue;
             var fade = runtime.FadeProgress;
             if (runtime.Previous is { Clip: { } previousClip } previous)
                 Add(previousClip, i, AnimatorLayerState.LocalTime(previous, runtime.PreviousTime), (1 - fade) * layerWeight);
             if (state.Clip is { } clip)
                 Add(clip, i, AnimatorLayerState.LocalTime(state, runtime.Time), fade * layerWeight);
-            remaining -= layerWeight;
         }
-        pose.Reverse();
     }
 
     private void Add(AnimationClip clip, int layer, float time, float weight) =>

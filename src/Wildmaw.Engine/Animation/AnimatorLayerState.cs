@@ -18,6 +18,7 @@ internal sealed class AnimatorLayerState
     public float FadeDuration;
     public float FadeElapsed;
     public float Weight;
+    public float EffectiveWeight;
     public readonly List<AnimatorClipInfo> ClipInfo = new();
 
     public float FadeProgress => Previous == null || FadeDuration <= 0 ? 1f : Math.Clamp(FadeElapsed / FadeDuration, 0f, 1f);

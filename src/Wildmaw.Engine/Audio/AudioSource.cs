@@ -58,8 +58,9 @@ public sealed class AudioSource : Behaviour
         get
         {
             if (!IsAttached) return 0;
-            foreach (var v in World.Audio.Voices)
-                if (v.Source == this && !v.OneShot) return v.PositionAt(World.Time.UnscaledElapsedPrecise);
+            var voices = World.Audio.Voices;
+            for (var i = 0; i < voices.Count; i++)
+                if (voices[i].Source == this && !voices[i].OneShot) return voices[i].PositionAt(World.Time.UnscaledElapsedPrecise);
             return 0;
         }
     }

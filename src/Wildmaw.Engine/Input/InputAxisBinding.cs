@@ -1,7 +1,7 @@
 namespace Wildmaw.Engine.Input;
 
 /// <summary>
-/// One source of a named axis. A key pair is smoothed: the value moves toward the pressed direction at
+/// One source of a named axis. The key pairs of an axis are smoothed together: the value moves toward the pressed direction at
 /// <see cref="Sensitivity"/> per second, falls back to 0 at <see cref="Gravity"/> per second and, with
 /// <see cref="Snap"/>, jumps to 0 first when the opposite key is pressed. A gamepad axis is read as it
 /// stands, with values inside <see cref="DeadZone"/> counting as 0.
@@ -20,6 +20,4 @@ public sealed class InputAxisBinding
     public float Sensitivity { get; init; } = 3f;
     public float DeadZone { get; init; } = 0.19f;
     public bool Snap { get; init; } = true;
-
-    internal float Smoothed;
 }

@@ -22,6 +22,10 @@ public sealed class InputState
     private readonly Dictionary<string, float> axesSet = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> axesSmoothed = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> axesRaw = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> keyDirection = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> keySmoothed = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, InputAxisBinding> keyTuning = new(StringComparer.Ordinal);
+    private InputBindings bindings = InputBindings.CreateDefault();
     private readonly bool[] pointerHeld = new bool[PointerButtonCount];
     private readonly bool[] pointerSeen = new bool[PointerButtonCount];
     private readonly bool[] pointerBefore = new bool[PointerButtonCount];
@@ -33,7 +37,17 @@ public sealed class InputState
     private readonly List<Touch> touches = new();
     private readonly System.Text.StringBuilder typed = new();
 
-    public InputBindings Bindings { get; set; } = InputBindings.CreateDefault();
+    public InputBindings Bindings
+    {
+        get => bindings;
+        set
+        {
+            bindings = value ?? new InputBindings();
+            keyDirection.Clear();
+            keySmoothed.Clear();
+            keyTuning.Clear();
+        }
+    }
 
     /// <summary>Pointer position in window pixels, y down.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -57,13 +71,13 @@ public sealed class InputState
     internal void BeginFrame(float unscaledDelta)
     {
         FrameDelta = unscaledDelta;
-        typed.Clear();
     }
 
     /// <summary>Takes this frame's snapshot: went-down and released flags, the classic axes and buttons, touches.</summary>
     internal void EndPoll()
     {
         TypedText = typed.Length == 0 ? "" : typed.ToString();
+        typed.Clear();
         (keysBefore, keysSeen) = (keysSeen, keysBefore);
         keysSeen.Clear();
         foreach (var k in keysHeld) keysSeen.Add(k);
@@ -122,7 +136,7 @@ public sealed class InputState
         Array.Clear(gamepadAxes);
         Array.Clear(gamepadButtons);
         extraTouchesHeld.Clear();
-        foreach (var a in Bindings.Axes) a.Smoothed = 0;
+        keySmoothed.Clear();
     }
 
     public bool GetKey(string name) => keysHeld.Contains(name);
@@ -169,41 +183,47 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Key pairs of one axis share one smoothed value (tuned by the first pair); gamepad axes count as they stand.</summary>
     private void ApplyAxisBindings(float dt)
     {
         ResetValues(axesSmoothed);
         ResetValues(axesRaw);
+        ResetValues(keyDirection);
         var list = Bindings.Axes;
         for (var i = 0; i < list.Count; i++)
         {
             var binding = list[i];
-            float raw, smooth;
             if (binding.GamepadAxis is { } axis)
             {
-                raw = ApplyDeadZone(gamepadAxes[(int)axis] * (binding.Invert ? -1f : 1f), binding.DeadZone);
-                smooth = raw;
+                var raw = ApplyDeadZone(gamepadAxes[(int)axis] * (binding.Invert ? -1f : 1f), binding.DeadZone);
+                KeepStrongest(axesRaw, binding.Axis, raw);
+                KeepStrongest(axesSmoothed, binding.Axis, raw);
+                continue;
             }
-            else
-            {
-                raw = (IsHeld(binding.PositiveKey) ? 1f : 0f) - (IsHeld(binding.NegativeKey) ? 1f : 0f);
-                binding.Smoothed = Smooth(binding, raw, dt);
-                smooth = binding.Smoothed;
-            }
-            KeepStrongest(axesRaw, binding.Axis, raw);
-            KeepStrongest(axesSmoothed, binding.Axis, smooth);
+            var direction = (IsHeld(binding.PositiveKey) ? 1f : 0f) - (IsHeld(binding.NegativeKey) ? 1f : 0f);
+            ref var sum = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(keyDirection, binding.Axis, out _);
+            sum += direction;
+            keyTuning.TryAdd(binding.Axis, binding);
+        }
+        foreach (var (name, sum) in keyDirection)
+        {
+            var raw = Math.Clamp(sum, -1f, 1f);
+            ref var smoothed = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(keySmoothed, name, out _);
+            smoothed = Smooth(keyTuning[name], smoothed, raw, dt);
+            KeepStrongest(axesRaw, name, raw);
+            KeepStrongest(axesSmoothed, name, smoothed);
         }
     }
 
     /// <summary>Classic key smoothing: toward the pressed direction at the sensitivity, back to rest at the gravity.</summary>
-    internal static float Smooth(InputAxisBinding binding, float raw, float dt)
+    internal static float Smooth(InputAxisBinding tuning, float value, float raw, float dt)
     {
-        var value = binding.Smoothed;
         if (raw != 0)
         {
-            if (binding.Snap && value != 0 && MathF.Sign(value) != MathF.Sign(raw)) value = 0;
-            return MoveToward(value, raw, binding.Sensitivity * dt);
+            if (tuning.Snap && value != 0 && MathF.Sign(value) != MathF.Sign(raw)) value = 0;
+            return MoveToward(value, raw, tuning.Sensitivity * dt);
         }
-        return MoveToward(value, 0, binding.Gravity * dt);
+        return MoveToward(value, 0, tuning.Gravity * dt);
     }
 
     private static float MoveToward(float value, float target, float step) =>

@@ -1,24 +1,24 @@
 namespace Wildmaw.Engine.Input;
 
 /// <summary>
-/// Key names the host writes and the game reads: letters and digits as themselves in lower case
-/// ("w", "2"), the rest as words. Look-ups ignore case, so "W" and "w" are the same key.
+/// Key names the host writes and the game reads: letters and digits as themselves ("W", "2"), the rest as single
+/// words ("Space", "LeftShift"). Look-ups ignore case, so "w" and "W" are the same key.
 /// </summary>
 public static class KeyNames
 {
-    public const string Space = "space";
-    public const string LeftShift = "left shift";
-    public const string RightShift = "right shift";
-    public const string LeftControl = "left ctrl";
-    public const string RightControl = "right ctrl";
-    public const string LeftAlt = "left alt";
-    public const string Up = "up";
-    public const string Down = "down";
-    public const string Left = "left";
-    public const string Right = "right";
-    public const string Return = "return";
-    public const string Backspace = "backspace";
-    public const string Escape = "escape";
-    public const string Tab = "tab";
-    public const string Delete = "delete";
+    public const string Space = "Space";
+    public const string LeftShift = "LeftShift";
+    public const string RightShift = "RightShift";
+    public const string LeftControl = "LeftControl";
+    public const string RightControl = "RightControl";
+    public const string LeftAlt = "LeftAlt";
+    public const string Up = "Up";
+    public const string Down = "Down";
+    public const string Left = "Left";
+    public const string Right = "Right";
+    public const string Return = "Return";
+    public const string Backspace = "Backspace";
+    public const string Escape = "Escape";
+    public const string Tab = "Tab";
+    public const string Delete = "Delete";
 }

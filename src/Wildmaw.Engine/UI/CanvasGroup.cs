@@ -29,11 +29,14 @@ public sealed class CanvasGroup : Component
         return a;
     }
 
-    /// <summary>False when any group on the object or above it is not interactable.</summary>
+    /// <summary>False when any group on the object or above it is not interactable, or a canvas above it is switched off.</summary>
     public static bool AllowsInteraction(SceneObject obj)
     {
         for (var t = obj.Transform; t != null; t = t.Parent)
+        {
             if (t.SceneObject.GetComponent<CanvasGroup>() is { Interactable: false }) return false;
+            if (t.SceneObject.GetComponent<Canvas>() is { Enabled: false }) return false;
+        }
         return true;
     }
 
