@@ -137,6 +137,12 @@ public sealed partial class QuestManager
     /// <summary>The mission is lost: the game-over box the first time, the skip offer on every later failure.</summary>
     public void GameOver()
     {
+        // A mission is lost once: a second death in the same mission (the companion after the beast, say) would
+        // stack a skip offer on the game-over box, and a mission already won is not lost afterwards.
+        if (missionFailed || successFired) return;
+        missionFailed = true;
+        // A lost mission cannot be won afterwards; the counts still go down.
+        startQuest = false;
         SendLevelEvent(LevelEvent.Fail, counterlevel);
         Log.Info("Level Fail" + counterlevel);
         Hide(Joystick);
@@ -238,6 +244,8 @@ public sealed partial class QuestManager
         Hide(rateBox);
         Time.TimeScale = 1;
         Ads.HideNativeBanner();
+        // The player leaves the won level through the pause window, whose button the success sequence hid.
+        Show(pausebutton);
     }
 
     public void Restart()

@@ -99,6 +99,8 @@ public sealed partial class QuestManager : Behaviour
     private bool missionSetUp;
     // The success check has fired for the mission set up last.
     private bool successFired;
+    // The mission set up last has been lost.
+    private bool missionFailed;
     // Progression pays and stores once per load: it always ends in a scene load.
     private bool progressionDone;
 
@@ -191,6 +193,7 @@ public sealed partial class QuestManager : Behaviour
         var index = Store.GetInt(StoredKeys.FreeMode) == 1 ? FreeModeMission : questId;
         this.questId = index;
         var ok = Qs != null && Qs.setQuest(index);
+        missionFailed = false;
 
         var groups = CreatureGroups();
         for (var i = 0; i < groups.Length; i++) Hide(groups[i]);
@@ -356,8 +359,8 @@ public sealed partial class QuestManager : Behaviour
         Show(pausebutton);
         Show(minimapcan);
         Show(DSA?.cams);
-        // Re-arming after a won mission, or with no mission set up, would report a success that did not happen.
-        if (missionSetUp && !successFired) startQuest = true;
+        // Re-arming after a won or lost mission, or with no mission set up, would report a success that did not happen.
+        if (missionSetUp && !successFired && !missionFailed) startQuest = true;
     }
 
     public void questSuccessfull()

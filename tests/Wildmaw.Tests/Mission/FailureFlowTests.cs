@@ -218,4 +218,91 @@ public sealed class FailureFlowTests
         Assert.True(f.IsShown(level.GameOverBox));
         Assert.Equal(0f, f.World.Time.TimeScale);
     }
+
+    [Fact]
+    public void A_second_death_in_the_same_mission_does_not_stack_a_skip_offer_on_the_game_over_box()
+    {
+        var f = new MissionFixture();
+        var level = f.BootPlaying(4);
+        f.Manager.GameOver();
+        f.Kill("Mate");
+        f.World.Time.TimeScale = 1;
+        f.AdvanceGameTime(3.1);
+        Assert.True(f.IsShown(level.GameOverBox));
+        Assert.False(f.IsShown(level.SkipWindow));
+        Assert.Equal(1, QuestManager.skipvalue);
+        Assert.Single(f.Timeline.With("event:Fail_Level_No_"));
+    }
+
+    [Theory]
+    [InlineData(50f)]
+    [InlineData(2f)]
+    public void A_lost_mission_cannot_be_won_afterwards_though_its_counts_go_on(float distance)
+    {
+        var f = new MissionFixture();
+        f.Missions = () =>
+        {
+            var missions = MissionFixture.DefaultMissions();
+            missions[4] = MissionFixture.Mission("Guard", ("Deer", 1));
+            return missions;
+        };
+        var level = f.BootPlaying(4);
+        f.Kill("Mate", distance);
+        f.Kill("Deer", distance);
+        Assert.Equal(new[] { 0 }, f.Manager.Amount);
+        f.World.Time.TimeScale = 1;
+        f.AdvanceGameTime(8);
+        Assert.True(f.IsShown(level.GameOverBox));
+        Assert.False(f.IsShown(level.SuccessBox));
+        Assert.Equal(0, f.Plays(MissionFixture.SuccessSound));
+    }
+
+    [Fact]
+    public void A_death_after_the_mission_is_won_does_not_fail_it()
+    {
+        var f = new MissionFixture();
+        var level = f.BootPlaying(4);
+        f.Kill(MissionFixture.TargetName(4));
+        f.Kill(MissionFixture.TargetName(4));
+        f.Step();
+        f.Manager.GameOver();
+        f.AdvanceGameTime(6.2);
+        Assert.True(f.IsShown(level.SuccessBox));
+        Assert.False(f.IsShown(level.GameOverBox));
+        Assert.Equal(0, QuestManager.skipvalue);
+        Assert.Empty(f.Timeline.With("event:Fail_Level_No_"));
+    }
+
+    [Fact]
+    public void After_rating_the_game_the_pause_button_leads_out_of_the_won_level()
+    {
+        var f = new MissionFixture();
+        var level = f.BootPlaying(2);
+        f.Kill(MissionFixture.TargetName(2));
+        f.Kill(MissionFixture.TargetName(2));
+        f.Step();
+        f.AdvanceGameTime(6.2);
+        Assert.False(level.PauseButton.ActiveSelf);
+        Assert.True(f.Press("RateUsButton"));
+        Assert.True(f.Press("PauseButton"));
+        Assert.True(f.Press("HomeButton"));
+        f.Step();
+        Assert.Equal(QuestManager.MainMenuScene, f.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Time_up_after_a_failure_sets_a_mission_that_can_be_lost_again()
+    {
+        var f = new MissionFixture();
+        var level = f.BootPlaying(4);
+        f.Manager.GameOver();
+        f.AdvanceGameTime(3.1);
+        level.GameOverBox.SceneObject.SetActive(false);
+        f.Manager.TimeUp();
+        f.AdvanceGameTime(3.1);
+        Assert.True(f.Manager.startQuest);
+        f.Manager.GameOver();
+        f.AdvanceGameTime(2.1);
+        Assert.True(f.IsShown(level.SkipWindow));
+    }
 }
