@@ -2,6 +2,7 @@ using Wildmaw.Content;
 using Wildmaw.Content.Scenes;
 using Wildmaw.Engine.Testing;
 using Wildmaw.Engine.UI;
+using Wildmaw.Game.Ads;
 using Wildmaw.Game.Menus;
 using Wildmaw.Game.Mission;
 using Wildmaw.Packages.Analytics;
@@ -15,6 +16,7 @@ public sealed class LevelSceneTests
     {
         QuestManager.ResetStatics();
         gameplay.ResetStatics();
+        AdsSetup.ResetInstances();
         var h = new GameHarness(GameContent.RegisterScenes);
         h.World.Scenes.Register(_ => { }, QuestManager.LevelSelectionScene);
         return h;
