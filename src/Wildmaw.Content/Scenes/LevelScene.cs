@@ -117,7 +117,6 @@ public static class LevelScene
 
         var roster = world.CreateObject("Roster").AddComponent<dogsactive>();
         roster.germanshepherds = beast;
-        roster.models = new[] { model };
         roster.cams = world.CreateObject("PlayerCams");
         m.DSA = roster;
     }

@@ -10,11 +10,8 @@ public sealed class Tutorials : Behaviour
     /// <summary>The tutorial panel; its children are the pages.</summary>
     public Image? tutorialPanel;
 
-    public int progress;
-
     public void tutorialOk()
     {
         Store.SetInt(StoredKeys.Tutorial, 0);
-        progress++;
     }
 }

@@ -8,13 +8,6 @@ public sealed class dogsactive : Behaviour
     /// <summary>The active player character.</summary>
     public SceneObject? germanshepherds;
 
-    /// <summary>One model per selectable character, in character-select order.</summary>
-    public SceneObject[] models = Array.Empty<SceneObject>();
-
     /// <summary>The camera group of the active character.</summary>
     public SceneObject? cams;
-
-    public SceneObject? getActivePlayer() => germanshepherds;
-
-    public SceneObject? getActiveCamera() => cams;
 }

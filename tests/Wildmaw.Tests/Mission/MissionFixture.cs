@@ -295,7 +295,6 @@ public sealed class MissionFixture
         refs.Roster.germanshepherds = beast;
         refs.PlayerCams = world.CreateObject("PlayerCams");
         refs.Roster.cams = refs.PlayerCams;
-        refs.Roster.models = new[] { world.CreateObject("Model0", roster.Transform) };
         m.DSA = refs.Roster;
     }
 
