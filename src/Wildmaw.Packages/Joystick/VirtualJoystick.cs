@@ -135,11 +135,13 @@ public sealed class VirtualJoystick : Behaviour
         if (!Visible) return;
         var gui = World.Ui.Gui;
         var centre = CentreOnScreen;
-        var pad = new UiRect(centre - new Vector2(ZoneRadius), new Vector2(2 * ZoneRadius));
+        var radius = MathF.Max(0, ZoneRadius);
+        var knobSize = MathF.Max(0, TouchSize);
+        var pad = new UiRect(centre - new Vector2(radius), new Vector2(2 * radius));
         gui.DrawTexture(pad, RoundTextures.Disc, PadColor);
         gui.DrawTexture(pad, RoundTextures.Ring, PadColor.WithAlpha(MathF.Min(1f, PadColor.A * 2.5f)));
         var knob = KnobOnScreen;
-        gui.DrawTexture(new UiRect(knob - new Vector2(TouchSize / 2), new Vector2(TouchSize)), RoundTextures.Disc, KnobColor);
+        gui.DrawTexture(new UiRect(knob - new Vector2(knobSize / 2), new Vector2(knobSize)), RoundTextures.Disc, KnobColor);
     }
 
     protected override void OnDisabled()
