@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildmaw.Engine.Audio;
 using Wildmaw.Engine.Input;
 using Wildmaw.Engine.Physics;
 using Wildmaw.Engine.Services;
@@ -48,6 +49,7 @@ public sealed partial class World
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
+        Audio = new AudioSystem(this);
         phases = BuildPhases();
     }
 
@@ -63,6 +65,7 @@ public sealed partial class World
     public SceneManager Scenes { get; }
     public PhysicsWorld Physics { get; }
     public UiSystem Ui { get; }
+    public AudioSystem Audio { get; }
 
     /// <summary>Feeds the input state at the start of each frame (devices in the window, a script in headless runs).</summary>
     public IInputSource? InputSource { get; set; }
