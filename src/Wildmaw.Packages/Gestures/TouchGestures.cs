@@ -1,4 +1,5 @@
 using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Input;
 
 namespace Wildmaw.Packages.Gestures;
 
@@ -44,17 +45,17 @@ public sealed class TouchGestures : Behaviour
         for (var i = 0; i < fingers.Count; i++)
         {
             var finger = fingers[i];
-            if (finger.Index < 0 || finger.Index >= MaxFingers) continue;
+            if (finger.FingerId < 0 || finger.FingerId >= MaxFingers) continue;
             var obj = Pick(finger);
-            picked[finger.Index] = finger.IsDown ? obj : null;
-            var gesture = new Gesture(finger.Index, finger.Position, finger.Delta, obj);
+            picked[finger.FingerId] = TouchScreen.IsDown(finger) ? obj : null;
+            var gesture = new Gesture(finger.FingerId, finger.Position, finger.DeltaPosition, obj);
             switch (finger.Phase)
             {
-                case FingerPhase.Began:
+                case TouchPhase.Began:
                     Raise(TouchStart, gesture);
                     Raise(TouchDown, gesture);
                     break;
-                case FingerPhase.Ended:
+                case TouchPhase.Ended:
                     Raise(TouchUp, gesture);
                     break;
                 default:
@@ -66,7 +67,7 @@ public sealed class TouchGestures : Behaviour
 
     protected override void OnDisabled() => Array.Clear(picked);
 
-    private SceneObject? Pick(Finger finger)
+    private SceneObject? Pick(Touch finger)
     {
         var obj = Picker?.Pick(World, finger.Position);
         if (obj == null && PickInterface) obj = canvasPicker.Pick(World, finger.Position);

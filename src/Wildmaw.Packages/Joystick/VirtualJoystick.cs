@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Input;
 using Wildmaw.Engine.Rendering;
 using Wildmaw.Engine.UI;
 using Wildmaw.Packages.Gestures;
@@ -214,8 +215,8 @@ public sealed class VirtualJoystick : Behaviour
         {
             for (var i = 0; i < fingers.Count; i++)
             {
-                if (fingers[i].Index != finger) continue;
-                if (!fingers[i].IsDown) break;
+                if (fingers[i].FingerId != finger) continue;
+                if (!TouchScreen.IsDown(fingers[i])) break;
                 offset = new Vector2(fingers[i].Position.X - centre.X, centre.Y - fingers[i].Position.Y);
                 return true;
             }
@@ -225,9 +226,9 @@ public sealed class VirtualJoystick : Behaviour
         for (var i = 0; i < fingers.Count; i++)
         {
             var f = fingers[i];
-            if (f.Phase != FingerPhase.Began || Vector2.Distance(f.Position, centre) > ZoneRadius) continue;
-            if (!Screen.Claim(f.Index, this)) continue;
-            finger = f.Index;
+            if (f.Phase != TouchPhase.Began || Vector2.Distance(f.Position, centre) > ZoneRadius) continue;
+            if (!Screen.Claim(f.FingerId, this)) continue;
+            finger = f.FingerId;
             offset = new Vector2(f.Position.X - centre.X, centre.Y - f.Position.Y);
             return true;
         }

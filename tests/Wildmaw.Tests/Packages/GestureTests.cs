@@ -61,7 +61,7 @@ public class GestureTests
             "start 0 Right", "down 0 Right",
             "down 0 Right",
             "down 0 Right", "start 1 Left", "down 1 Left",
-            "down 1 Left", "up 0 Right",
+            "up 0 Right", "down 1 Left",
             "down 1 -",
             "up 1 -",
         }, s.Events);

@@ -117,7 +117,7 @@ public class TouchControlsTests
     public void Hiding_the_controls_object_presses_nothing()
     {
         var scene = new ControlsScene();
-        scene.Harness.Input.KeyDown("space");
+        scene.Harness.Input.KeyDown("Space");
         scene.PressAt(scene.ZoneCentre(0));
         Assert.True(scene.Touch.GetButton("Jump"));
         scene.World.Find("TouchControls")!.SetActive(false);
@@ -174,7 +174,7 @@ public class TouchControlsTests
         ButtonProbe? early = null;
         var scene = new ControlsScene(w => early = w.CreateObject("Probe", o => o.AddComponent<ButtonProbe>()).GetComponent<ButtonProbe>());
         early!.Controls = scene.Touch;
-        scene.Harness.Input.TapKey("space");
+        scene.Harness.Input.TapKey("Space");
         scene.Frames(3);
         Assert.Equal(1, early.DownsInFrame);
         Assert.Equal(1, early.DownsInPhysicsStep);
