@@ -6,8 +6,8 @@ namespace Wildmaw.Packages.Gestures;
 /// <summary>
 /// Touch events for the scene: touch start when a finger goes down, touch down on every frame a finger is
 /// down (the first frame included), touch up when it lifts. Each carries the finger index and the object
-/// under the finger, picked by a ray from the active camera (<see cref="Picker"/>), or else the topmost
-/// interface element there.
+/// under the finger: the first collider along the ray from the active camera (<see cref="Picker"/>),
+/// or else the topmost interface element there.
 /// </summary>
 public sealed class TouchGestures : Behaviour
 {
@@ -20,8 +20,8 @@ public sealed class TouchGestures : Behaviour
     public event Action<Gesture>? TouchDown;
     public event Action<Gesture>? TouchUp;
 
-    /// <summary>Picks scene objects in the world; a ray cast through the physics world when set.</summary>
-    public IScenePicker? Picker { get; set; }
+    /// <summary>Picks scene objects in the world; a ray cast through the physics world unless replaced (null picks none).</summary>
+    public IScenePicker? Picker { get; set; } = new PhysicsPicker();
 
     /// <summary>Whether interface elements are picked where the world has nothing.</summary>
     public bool PickInterface { get; set; } = true;

@@ -12,7 +12,7 @@ namespace Wildmaw.Packages.TouchControls;
 /// frame's input, so every reader in the frame sees the same answer whatever the callback order.
 /// While the controller's object is hidden or the controller disabled, nothing is pressed.
 /// </summary>
-public sealed class TouchController : Behaviour
+public sealed class TouchController : Behaviour, ITouchButtons
 {
     private readonly List<ITouchControlsFeed> feeds = new();
     private readonly HashSet<string> scriptHeld = new(StringComparer.Ordinal);
