@@ -138,6 +138,18 @@ public class DesktopControlsTests
     }
 
     [Fact]
+    public void Keys_still_steer_while_the_on_screen_buttons_are_hidden()
+    {
+        var scene = new ControlsScene();
+        scene.World.Find("TouchControls")!.SetActive(false);
+        scene.Harness.Input.KeyDown("W");
+        scene.Harness.Input.KeyDown("Space");
+        scene.Frames(30);
+        Assert.Equal(new Vector2(0, 1), scene.Joystick.Axis);
+        Assert.False(scene.Touch.GetButton("Jump"));
+    }
+
+    [Fact]
     public void The_mouse_drags_the_joystick_as_finger_zero()
     {
         var scene = new ControlsScene();
