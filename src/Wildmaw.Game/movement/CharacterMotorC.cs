@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Physics;
@@ -37,6 +36,10 @@ public sealed class CharacterMotorC : Behaviour
     // before the frame callbacks that write the classic jump input it pairs with.
     private bool jumpPressPending;
 
+    // The correction after landing waits two physics steps; counting them keeps the step free of allocations.
+    private int landingCorrectionSteps;
+    private Transform? landingPlatform;
+
     protected override void OnCreated()
     {
         tr = Transform;
@@ -47,6 +50,7 @@ public sealed class CharacterMotorC : Behaviour
     protected override void OnPhysicsStep()
     {
         var dt = Time.DeltaTime;
+        if (landingCorrectionSteps > 0 && --landingCorrectionSteps == 0) FinishLandingCorrection();
         if (movingPlatform.enabled) TrackPlatform(dt);
         if (usePhysicsStep) UpdateFunction(dt);
     }
@@ -199,7 +203,7 @@ public sealed class CharacterMotorC : Behaviour
         {
             grounded = true;
             jumping.jumping = false;
-            if (TransfersOnLeave()) StartSequence(SubtractNewPlatformVelocity());
+            if (TransfersOnLeave()) StartLandingCorrection();
         }
 
         if (MoveWithPlatform())
@@ -285,15 +289,23 @@ public sealed class CharacterMotorC : Behaviour
         return velocity;
     }
 
-    private IEnumerator SubtractNewPlatformVelocity()
+    /// <summary>After landing, the platform's speed is taken off again, unless the character stays on a new platform for two physics steps.</summary>
+    private void StartLandingCorrection()
     {
         if (movingPlatform.newPlatform)
         {
-            var platform = movingPlatform.activePlatform;
-            yield return Wait.NextPhysicsStep;
-            yield return Wait.NextPhysicsStep;
-            if (grounded && platform == movingPlatform.activePlatform) yield break;
+            landingPlatform = movingPlatform.activePlatform;
+            landingCorrectionSteps = 2;
+            return;
         }
+        movement.velocity -= movingPlatform.platformVelocity;
+    }
+
+    private void FinishLandingCorrection()
+    {
+        var platform = landingPlatform;
+        landingPlatform = null;
+        if (grounded && platform == movingPlatform.activePlatform) return;
         movement.velocity -= movingPlatform.platformVelocity;
     }
 

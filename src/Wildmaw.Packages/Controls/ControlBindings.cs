@@ -1,28 +1,30 @@
+using Wildmaw.Engine.Input;
+
 namespace Wildmaw.Packages.Controls;
 
-/// <summary>One key or gamepad button that presses a named on-screen button.</summary>
-public readonly record struct ButtonBinding(string Button, string Key);
+/// <summary>A key that presses a named on-screen button.</summary>
+public readonly record struct KeyBinding(string Button, string Key);
 
-/// <summary>Two keys (or a gamepad axis) that push a named on-screen axis.</summary>
-public readonly record struct AxisBinding(string Axis, string NegativeKey, string PositiveKey, string GamepadAxis);
+/// <summary>A gamepad button that presses a named on-screen button.</summary>
+public readonly record struct PadBinding(string Button, GamepadButton Pad);
 
-/// <summary>
-/// The desktop binding table: keys by the names the device feed writes (letters in lower case, other
-/// keys as words: "up", "space", "left shift"; look-ups of letters ignore case in the engine's input),
-/// gamepad controls by <see cref="GamepadNames"/>.
-/// </summary>
+/// <summary>Two keys and a gamepad axis that push a named on-screen axis.</summary>
+public readonly record struct AxisBinding(string Axis, string NegativeKey, string PositiveKey, GamepadAxis Pad);
+
+/// <summary>The desktop binding table: keys by the engine's key names (<see cref="KeyNames"/>), gamepad controls by position.</summary>
 public sealed class ControlBindings
 {
     public List<string> ForwardKeys { get; } = new();
     public List<string> BackKeys { get; } = new();
     public List<string> TurnLeftKeys { get; } = new();
     public List<string> TurnRightKeys { get; } = new();
-    public List<ButtonBinding> ButtonKeys { get; } = new();
-    public List<ButtonBinding> GamepadButtons { get; } = new();
+    public List<KeyBinding> ButtonKeys { get; } = new();
+    public List<PadBinding> GamepadButtons { get; } = new();
     public List<AxisBinding> Axes { get; } = new();
 
-    public string StickX { get; set; } = GamepadNames.LeftX;
-    public string StickY { get; set; } = GamepadNames.LeftY;
+    /// <summary>The stick that pushes the joystick; its y points down as devices report it.</summary>
+    public GamepadAxis StickX { get; set; } = GamepadAxis.LeftX;
+    public GamepadAxis StickY { get; set; } = GamepadAxis.LeftY;
 
     /// <summary>Stick deflection that still reads as rest; beyond it the stick rises to full at the rim.</summary>
     public float StickDeadZone { get; set; } = 0.2f;
@@ -44,20 +46,20 @@ public sealed class ControlBindings
     public static ControlBindings CreateDefault()
     {
         var b = new ControlBindings();
-        b.ForwardKeys.AddRange(new[] { "w", "up" });
-        b.BackKeys.AddRange(new[] { "s", "down" });
-        b.TurnLeftKeys.AddRange(new[] { "a", "left" });
-        b.TurnRightKeys.AddRange(new[] { "d", "right" });
-        b.ButtonKeys.Add(new ButtonBinding("Fire1", "j"));
-        b.ButtonKeys.Add(new ButtonBinding("Fire2", "k"));
-        b.ButtonKeys.Add(new ButtonBinding("Jump", "space"));
-        b.ButtonKeys.Add(new ButtonBinding("Sprint", "left shift"));
-        b.GamepadButtons.Add(new ButtonBinding("Jump", GamepadNames.A));
-        b.GamepadButtons.Add(new ButtonBinding("Fire1", GamepadNames.X));
-        b.GamepadButtons.Add(new ButtonBinding("Fire2", GamepadNames.Y));
-        b.GamepadButtons.Add(new ButtonBinding("Sprint", GamepadNames.B));
-        b.GamepadButtons.Add(new ButtonBinding("Sprint", GamepadNames.LeftShoulder));
-        b.Axes.Add(new AxisBinding("Horizontal", "q", "e", GamepadNames.RightX));
+        b.ForwardKeys.AddRange(new[] { "W", KeyNames.Up });
+        b.BackKeys.AddRange(new[] { "S", KeyNames.Down });
+        b.TurnLeftKeys.AddRange(new[] { "A", KeyNames.Left });
+        b.TurnRightKeys.AddRange(new[] { "D", KeyNames.Right });
+        b.ButtonKeys.Add(new KeyBinding("Fire1", "J"));
+        b.ButtonKeys.Add(new KeyBinding("Fire2", "K"));
+        b.ButtonKeys.Add(new KeyBinding("Jump", KeyNames.Space));
+        b.ButtonKeys.Add(new KeyBinding("Sprint", KeyNames.LeftShift));
+        b.GamepadButtons.Add(new PadBinding("Jump", GamepadButton.South));
+        b.GamepadButtons.Add(new PadBinding("Fire1", GamepadButton.West));
+        b.GamepadButtons.Add(new PadBinding("Fire2", GamepadButton.North));
+        b.GamepadButtons.Add(new PadBinding("Sprint", GamepadButton.East));
+        b.GamepadButtons.Add(new PadBinding("Sprint", GamepadButton.LeftShoulder));
+        b.Axes.Add(new AxisBinding("Horizontal", "Q", "E", GamepadAxis.RightX));
         return b;
     }
 }

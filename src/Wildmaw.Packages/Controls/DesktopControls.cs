@@ -45,7 +45,7 @@ public sealed class DesktopControls : Behaviour, IJoystickFeed, ITouchControlsFe
         foreach (var b in Bindings.ButtonKeys)
             if (b.Button == buttonName && input.GetKey(b.Key)) return true;
         foreach (var b in Bindings.GamepadButtons)
-            if (b.Button == buttonName && input.GetKey(b.Key)) return true;
+            if (b.Button == buttonName && input.GetGamepadButton(b.Pad)) return true;
         return false;
     }
 
@@ -57,7 +57,7 @@ public sealed class DesktopControls : Behaviour, IJoystickFeed, ITouchControlsFe
         {
             if (a.Axis != axisName) continue;
             var keys = (input.GetKey(a.PositiveKey) ? 1f : 0f) - (input.GetKey(a.NegativeKey) ? 1f : 0f);
-            var pad = DeadZone(input.GetAxisRaw(a.GamepadAxis), Bindings.StickDeadZone);
+            var pad = DeadZone(input.GetGamepadAxis(a.Pad), Bindings.StickDeadZone);
             var v = MathF.Abs(pad) > MathF.Abs(keys) ? pad : keys;
             if (MathF.Abs(v) > MathF.Abs(value)) value = v;
         }
@@ -110,7 +110,7 @@ public sealed class DesktopControls : Behaviour, IJoystickFeed, ITouchControlsFe
             (AnyHeld(input, Bindings.ForwardKeys) ? 1f : 0f) - (AnyHeld(input, Bindings.BackKeys) ? 1f : 0f));
         var dt = Time.UnscaledDeltaTime;
         keyPush = new Vector2(Ramp(keyPush.X, target.X, dt), Ramp(keyPush.Y, target.Y, dt));
-        var stick = StickDeflection(new Vector2(input.GetAxisRaw(Bindings.StickX), -input.GetAxisRaw(Bindings.StickY)), Bindings.StickDeadZone);
+        var stick = StickDeflection(new Vector2(input.GetGamepadAxis(Bindings.StickX), -input.GetGamepadAxis(Bindings.StickY)), Bindings.StickDeadZone);
         deflection = stick.LengthSquared() > keyPush.LengthSquared() ? stick : keyPush;
     }
 

@@ -1,12 +1,13 @@
 using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Input;
 
 namespace Wildmaw.Packages.Gestures;
 
 /// <summary>
 /// Touch events for the scene: touch start when a finger goes down, touch down on every frame a finger is
 /// down (the first frame included), touch up when it lifts. Each carries the finger index and the object
-/// under the finger, picked by a ray from the active camera (<see cref="Picker"/>), or else the topmost
-/// interface element there.
+/// under the finger: the first collider along the ray from the active camera (<see cref="Picker"/>),
+/// or else the topmost interface element there.
 /// </summary>
 public sealed class TouchGestures : Behaviour
 {
@@ -19,8 +20,8 @@ public sealed class TouchGestures : Behaviour
     public event Action<Gesture>? TouchDown;
     public event Action<Gesture>? TouchUp;
 
-    /// <summary>Picks scene objects in the world; a ray cast through the physics world when set.</summary>
-    public IScenePicker? Picker { get; set; }
+    /// <summary>Picks scene objects in the world; a ray cast through the physics world unless replaced (null picks none).</summary>
+    public IScenePicker? Picker { get; set; } = new PhysicsPicker();
 
     /// <summary>Whether interface elements are picked where the world has nothing.</summary>
     public bool PickInterface { get; set; } = true;
@@ -44,17 +45,17 @@ public sealed class TouchGestures : Behaviour
         for (var i = 0; i < fingers.Count; i++)
         {
             var finger = fingers[i];
-            if (finger.Index < 0 || finger.Index >= MaxFingers) continue;
+            if (finger.FingerId < 0 || finger.FingerId >= MaxFingers) continue;
             var obj = Pick(finger);
-            picked[finger.Index] = finger.IsDown ? obj : null;
-            var gesture = new Gesture(finger.Index, finger.Position, finger.Delta, obj);
+            picked[finger.FingerId] = TouchScreen.IsDown(finger) ? obj : null;
+            var gesture = new Gesture(finger.FingerId, finger.Position, finger.DeltaPosition, obj);
             switch (finger.Phase)
             {
-                case FingerPhase.Began:
+                case TouchPhase.Began:
                     Raise(TouchStart, gesture);
                     Raise(TouchDown, gesture);
                     break;
-                case FingerPhase.Ended:
+                case TouchPhase.Ended:
                     Raise(TouchUp, gesture);
                     break;
                 default:
@@ -66,7 +67,7 @@ public sealed class TouchGestures : Behaviour
 
     protected override void OnDisabled() => Array.Clear(picked);
 
-    private SceneObject? Pick(Finger finger)
+    private SceneObject? Pick(Touch finger)
     {
         var obj = Picker?.Pick(World, finger.Position);
         if (obj == null && PickInterface) obj = canvasPicker.Pick(World, finger.Position);

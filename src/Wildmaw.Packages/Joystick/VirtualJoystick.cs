@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Input;
 using Wildmaw.Engine.Rendering;
 using Wildmaw.Engine.UI;
 using Wildmaw.Packages.Gestures;
@@ -135,11 +136,13 @@ public sealed class VirtualJoystick : Behaviour
         if (!Visible) return;
         var gui = World.Ui.Gui;
         var centre = CentreOnScreen;
-        var pad = new UiRect(centre - new Vector2(ZoneRadius), new Vector2(2 * ZoneRadius));
+        var radius = MathF.Max(0, ZoneRadius);
+        var knobSize = MathF.Max(0, TouchSize);
+        var pad = new UiRect(centre - new Vector2(radius), new Vector2(2 * radius));
         gui.DrawTexture(pad, RoundTextures.Disc, PadColor);
         gui.DrawTexture(pad, RoundTextures.Ring, PadColor.WithAlpha(MathF.Min(1f, PadColor.A * 2.5f)));
         var knob = KnobOnScreen;
-        gui.DrawTexture(new UiRect(knob - new Vector2(TouchSize / 2), new Vector2(TouchSize)), RoundTextures.Disc, KnobColor);
+        gui.DrawTexture(new UiRect(knob - new Vector2(knobSize / 2), new Vector2(knobSize)), RoundTextures.Disc, KnobColor);
     }
 
     protected override void OnDisabled()
@@ -212,8 +215,8 @@ public sealed class VirtualJoystick : Behaviour
         {
             for (var i = 0; i < fingers.Count; i++)
             {
-                if (fingers[i].Index != finger) continue;
-                if (!fingers[i].IsDown) break;
+                if (fingers[i].FingerId != finger) continue;
+                if (!TouchScreen.IsDown(fingers[i])) break;
                 offset = new Vector2(fingers[i].Position.X - centre.X, centre.Y - fingers[i].Position.Y);
                 return true;
             }
@@ -223,9 +226,9 @@ public sealed class VirtualJoystick : Behaviour
         for (var i = 0; i < fingers.Count; i++)
         {
             var f = fingers[i];
-            if (f.Phase != FingerPhase.Began || Vector2.Distance(f.Position, centre) > ZoneRadius) continue;
-            if (!Screen.Claim(f.Index, this)) continue;
-            finger = f.Index;
+            if (f.Phase != TouchPhase.Began || Vector2.Distance(f.Position, centre) > ZoneRadius) continue;
+            if (!Screen.Claim(f.FingerId, this)) continue;
+            finger = f.FingerId;
             offset = new Vector2(f.Position.X - centre.X, centre.Y - f.Position.Y);
             return true;
         }

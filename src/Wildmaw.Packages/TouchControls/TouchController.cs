@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Input;
 using Wildmaw.Packages.Gestures;
 
 namespace Wildmaw.Packages.TouchControls;
@@ -11,7 +12,7 @@ namespace Wildmaw.Packages.TouchControls;
 /// frame's input, so every reader in the frame sees the same answer whatever the callback order.
 /// While the controller's object is hidden or the controller disabled, nothing is pressed.
 /// </summary>
-public sealed class TouchController : Behaviour
+public sealed class TouchController : Behaviour, ITouchButtons
 {
     private readonly List<ITouchControlsFeed> feeds = new();
     private readonly HashSet<string> scriptHeld = new(StringComparer.Ordinal);
@@ -203,7 +204,7 @@ public sealed class TouchController : Behaviour
         {
             var z = Zones[i];
             if (z.Kind != TouchZoneKind.Axis || z.AxisFinger < 0) continue;
-            if (!z.Reports || !TryFind(fingers, z.AxisFinger, out var held) || !held.IsDown)
+            if (!z.Reports || !TryFind(fingers, z.AxisFinger, out var held) || !TouchScreen.IsDown(held))
             {
                 Screen.Release(z.AxisFinger, this);
                 z.AxisFinger = -1;
@@ -216,7 +217,7 @@ public sealed class TouchController : Behaviour
         for (var i = 0; i < fingers.Count; i++)
         {
             var finger = fingers[i];
-            if (!finger.IsDown || Screen.IsClaimedByOther(finger.Index, this) || IsAxisFinger(finger.Index)) continue;
+            if (!TouchScreen.IsDown(finger) || Screen.IsClaimedByOther(finger.FingerId, this) || IsAxisFinger(finger.FingerId)) continue;
             var point = ui.ScreenToCanvas(finger.Position);
             var onButton = false;
             for (var j = 0; j < Zones.Count; j++)
@@ -227,13 +228,13 @@ public sealed class TouchController : Behaviour
                 z.Held = true;
                 onButton = true;
             }
-            if (onButton || finger.Phase != FingerPhase.Began) continue;
+            if (onButton || finger.Phase != TouchPhase.Began) continue;
             for (var j = 0; j < Zones.Count; j++)
             {
                 var z = Zones[j];
                 if (z.Kind != TouchZoneKind.Axis || z.AxisFinger >= 0 || !z.IsAlive || !z.Reports || z.Rect == null) continue;
-                if (!z.Rect.GetCanvasRect().Contains(point) || !Screen.Claim(finger.Index, this)) continue;
-                z.AxisFinger = finger.Index;
+                if (!z.Rect.GetCanvasRect().Contains(point) || !Screen.Claim(finger.FingerId, this)) continue;
+                z.AxisFinger = finger.FingerId;
                 z.AxisStartX = point.X;
                 break;
             }
@@ -247,10 +248,10 @@ public sealed class TouchController : Behaviour
         return false;
     }
 
-    private static bool TryFind(IReadOnlyList<Finger> fingers, int index, out Finger finger)
+    private static bool TryFind(IReadOnlyList<Touch> fingers, int index, out Touch finger)
     {
         for (var i = 0; i < fingers.Count; i++)
-            if (fingers[i].Index == index) { finger = fingers[i]; return true; }
+            if (fingers[i].FingerId == index) { finger = fingers[i]; return true; }
         finger = default;
         return false;
     }

@@ -41,7 +41,8 @@ public static class TouchControlsBuilder
         AddButton(world, controller!, root, "Jump", "JUMP", lowerRight, new Vector2(-470, -330), 150, new Color(0.95f, 0.8f, 0.3f, 0.7f));
         DesktopControls? desktop = null;
         if (desktopControls)
-            desktop = world.CreateObject("DesktopControls", o => o.AddComponent<DesktopControls>(), root.Transform).GetComponent<DesktopControls>();
+            // Its own object, so hiding the on-screen buttons leaves the keys steering the joystick.
+            desktop = world.CreateObject("DesktopControls", o => o.AddComponent<DesktopControls>(), canvas.Transform).GetComponent<DesktopControls>();
         if (desktop != null)
         {
             desktop.Joystick = joystick;

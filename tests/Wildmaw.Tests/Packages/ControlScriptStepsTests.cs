@@ -15,12 +15,14 @@ public class ControlScriptStepsTests
         public readonly List<string> Downs = new();
         public int HeldFrames;
         public int Clicks;
+        public int ClassicJumps;
 
         protected override void OnFrame()
         {
             foreach (var b in ControlScriptSteps.Buttons)
                 if (Controls!.GetButtonDown(b)) Downs.Add(b);
             if (Controls!.GetButton("Sprint")) HeldFrames++;
+            if (Input.GetButtonDown("Jump")) ClassicJumps++;
         }
 
         public void Clicked() => Clicks++;
@@ -66,7 +68,9 @@ public class ControlScriptStepsTests
         Assert.Equal(0, exit);
         Assert.Equal(new[] { "Sprint", "Jump", "Fire1", "Fire2" }, recorder.Downs);
         Assert.Equal(30, recorder.HeldFrames);
-        Assert.False(scene.Harness.World.Input.GetKey("left shift"));
+        // The key goes down with the on-screen button, so the classic "Jump" does too, in the same frame.
+        Assert.Equal(1, recorder.ClassicJumps);
+        Assert.False(scene.Harness.World.Input.GetKey("LeftShift"));
     }
 
     [Fact]

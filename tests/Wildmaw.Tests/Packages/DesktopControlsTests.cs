@@ -1,5 +1,5 @@
 using System.Numerics;
-using Wildmaw.Packages.Controls;
+using Wildmaw.Engine.Input;
 
 namespace Wildmaw.Tests.DevicePackages;
 
@@ -47,18 +47,32 @@ public class DesktopControlsTests
 
     [Theory]
     [InlineData("j", "Fire1")]
-    [InlineData("k", "Fire2")]
-    [InlineData("space", "Jump")]
-    [InlineData("left shift", "Sprint")]
-    [InlineData(GamepadNames.A, "Jump")]
-    [InlineData(GamepadNames.X, "Fire1")]
-    [InlineData(GamepadNames.Y, "Fire2")]
-    [InlineData(GamepadNames.B, "Sprint")]
-    [InlineData(GamepadNames.LeftShoulder, "Sprint")]
-    public void Keys_and_gamepad_buttons_press_the_on_screen_buttons(string key, string button)
+    [InlineData("K", "Fire2")]
+    [InlineData("Space", "Jump")]
+    [InlineData("LeftShift", "Sprint")]
+    public void Keys_press_the_on_screen_buttons(string key, string button)
     {
         var scene = new ControlsScene();
         scene.Harness.Input.KeyDown(key);
+        AssertPressedThenReleased(scene, button, () => scene.Harness.Input.KeyUp(key));
+    }
+
+    [Theory]
+    [InlineData(GamepadButton.South, "Jump")]
+    [InlineData(GamepadButton.West, "Fire1")]
+    [InlineData(GamepadButton.North, "Fire2")]
+    [InlineData(GamepadButton.East, "Sprint")]
+    [InlineData(GamepadButton.LeftShoulder, "Sprint")]
+    public void Gamepad_buttons_press_the_on_screen_buttons(GamepadButton pad, string button)
+    {
+        var scene = new ControlsScene();
+        var held = true;
+        scene.Harness.Input.Add((input, _) => { input.SetGamepadButton(pad, held); return true; });
+        AssertPressedThenReleased(scene, button, () => held = false);
+    }
+
+    private static void AssertPressedThenReleased(ControlsScene scene, string button, Action release)
+    {
         scene.Frames(1);
         Assert.True(scene.Touch.GetButtonDown(button));
         foreach (var other in new[] { "Fire1", "Fire2", "Jump", "Sprint" }.Where(b => b != button))
@@ -66,7 +80,7 @@ public class DesktopControlsTests
         scene.Frames(1);
         Assert.True(scene.Touch.GetButton(button));
         Assert.False(scene.Touch.GetButtonDown(button));
-        scene.Harness.Input.KeyUp(key);
+        release();
         scene.Frames(1);
         Assert.False(scene.Touch.GetButton(button));
     }
@@ -80,8 +94,12 @@ public class DesktopControlsTests
     public void The_gamepad_left_stick_drives_the_joystick_with_a_dead_zone(float stickX, float stickY, float x, float y)
     {
         var scene = new ControlsScene();
-        scene.Harness.Input.HoldAxis(GamepadNames.LeftX, stickX, 1);
-        scene.Harness.Input.HoldAxis(GamepadNames.LeftY, stickY, 1);
+        scene.Harness.Input.Add((input, _) =>
+        {
+            input.SetGamepadAxis(GamepadAxis.LeftX, stickX);
+            input.SetGamepadAxis(GamepadAxis.LeftY, stickY);
+            return true;
+        });
         scene.Frames(1);
         Assert.Equal(x, scene.Joystick.Axis.X, 4);
         Assert.Equal(y, scene.Joystick.Axis.Y, 4);
@@ -89,14 +107,15 @@ public class DesktopControlsTests
     }
 
     [Theory]
-    [InlineData("q", null, 0f, -1f)]
-    [InlineData("e", null, 0f, 1f)]
-    [InlineData(null, GamepadNames.RightX, 0.6f, 0.5f)]
-    public void Keys_and_the_right_stick_push_the_on_screen_horizontal_axis(string? key, string? axis, float value, float expected)
+    [InlineData("Q", 0f, -1f)]
+    [InlineData("e", 0f, 1f)]
+    [InlineData(null, 0.6f, 0.5f)]
+    [InlineData(null, -1f, -1f)]
+    public void Keys_and_the_right_stick_push_the_on_screen_horizontal_axis(string? key, float rightStick, float expected)
     {
         var scene = new ControlsScene();
         if (key != null) scene.Harness.Input.KeyDown(key);
-        if (axis != null) scene.Harness.Input.HoldAxis(axis, value, 1);
+        scene.Harness.Input.Add((input, _) => { input.SetGamepadAxis(GamepadAxis.RightX, rightStick); return true; });
         scene.Frames(1);
         Assert.Equal(expected, scene.Touch.GetAxis("Horizontal"), 4);
         Assert.Equal(Vector2.Zero, scene.Joystick.Axis);
@@ -108,7 +127,7 @@ public class DesktopControlsTests
         var scene = new ControlsScene();
         scene.Controls.Desktop!.Enabled = false;
         scene.Harness.Input.KeyDown("w");
-        scene.Harness.Input.KeyDown("space");
+        scene.Harness.Input.KeyDown("Space");
         scene.Frames(5);
         Assert.False(scene.Joystick.IsMoving);
         Assert.False(scene.Touch.GetButton("Jump"));
@@ -116,6 +135,18 @@ public class DesktopControlsTests
         scene.Frames(1);
         Assert.True(scene.Joystick.IsMoving);
         Assert.True(scene.Touch.GetButton("Jump"));
+    }
+
+    [Fact]
+    public void Keys_still_steer_while_the_on_screen_buttons_are_hidden()
+    {
+        var scene = new ControlsScene();
+        scene.World.Find("TouchControls")!.SetActive(false);
+        scene.Harness.Input.KeyDown("W");
+        scene.Harness.Input.KeyDown("Space");
+        scene.Frames(30);
+        Assert.Equal(new Vector2(0, 1), scene.Joystick.Axis);
+        Assert.False(scene.Touch.GetButton("Jump"));
     }
 
     [Fact]

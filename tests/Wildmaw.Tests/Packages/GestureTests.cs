@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Physics;
 using Wildmaw.Engine.Rendering;
 using Wildmaw.Engine.Testing;
 using Wildmaw.Engine.UI;
@@ -61,7 +62,7 @@ public class GestureTests
             "start 0 Right", "down 0 Right",
             "down 0 Right",
             "down 0 Right", "start 1 Left", "down 1 Left",
-            "down 1 Left", "up 0 Right",
+            "up 0 Right", "down 1 Left",
             "down 1 -",
             "up 1 -",
         }, s.Events);
@@ -82,23 +83,30 @@ public class GestureTests
     }
 
     [Fact]
-    public void A_world_picker_wins_over_the_interface_and_is_asked_along_the_active_camera_ray()
+    public void The_first_collider_along_the_active_camera_ray_is_picked_before_the_interface()
     {
-        var rays = new List<(Vector3 Origin, Vector3 Direction)>();
-        SceneObject? rock = null;
         var s = new GestureScene(w =>
         {
-            rock = w.CreateObject("Rock");
+            w.CreateObject("Rock", o => o.AddComponent<SphereCollider>().Radius = 1).Transform.Position = new Vector3(0, 2, 0);
+            w.CreateObject("Boulder", o => o.AddComponent<SphereCollider>().Radius = 1).Transform.Position = new Vector3(0, 2, 5);
+            w.CreateObject("Mist", o => { var c = o.AddComponent<SphereCollider>(); c.Radius = 1; c.IsTrigger = true; }).Transform.Position = new Vector3(0, 2, -5);
             w.CreateObject("Eye", o => o.AddComponent<Camera>().Depth = 1).Transform.Position = new Vector3(0, 2, -10);
-            w.CreateObject("Map", o => { var c = o.AddComponent<Camera>(); c.Depth = 5; c.TargetTexture = new RenderTexture(8, 8); });
+            w.CreateObject("Map", o => { var c = o.AddComponent<Camera>(); c.Depth = 5; c.TargetTexture = new RenderTexture(8, 8); })
+                .Transform.Rotation = MathUtil.FromEuler(90, 0, 0);
+            // An interface element under the middle of the window too: the world is asked first.
+            w.CreateObject("Panel", o =>
+            {
+                o.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(900, 500), new Vector2(120, 80), Vector2.Zero);
+                o.AddComponent<Image>();
+            }, w.Find("Canvas")!.Transform);
         });
-        s.Gestures.Picker = new RayPicker((origin, direction, _) => { rays.Add((origin, direction)); return rock; });
         s.Harness.Input.Pointer = new Vector2(960, 540);
         s.Harness.Input.PointerDown();
         s.Harness.Frames(1);
         Assert.Equal("start 0 Rock", s.Events[0]);
-        Assert.Equal(new Vector3(0, 2, -10), rays[0].Origin);
-        Assert.Equal(0f, Vector3.Distance(Vector3.UnitZ, rays[0].Direction), 4);
+        s.Harness.Input.Pointer = new Vector2(450, 850);
+        s.Harness.Frames(1);
+        Assert.Equal("Right", s.Gestures.GetCurrentPickedObject(0)?.Name);
     }
 
     [Theory]

@@ -114,7 +114,7 @@ public class JoystickTests
         var scene = new ControlsScene(w => other = w.CreateObject("OtherStick", o => o.AddComponent<VirtualJoystick>()).GetComponent<VirtualJoystick>());
         var own = new List<string>();
         var all = new List<string>();
-        scene.Joystick.JoystickMoved += m => own.Add($"move {m.JoystickName} {m.JoystickAxis.Y}");
+        scene.Joystick.JoystickMoved += m => own.Add($"move {m.JoystickName} {m.Axis.Y}");
         scene.Joystick.JoystickMoveEnded += m => own.Add($"end {m.JoystickName}");
         var hub = JoystickEvents.For(scene.World);
         hub.JoystickMoved += m => all.Add($"move {m.JoystickName}");

@@ -117,7 +117,7 @@ public class TouchControlsTests
     public void Hiding_the_controls_object_presses_nothing()
     {
         var scene = new ControlsScene();
-        scene.Harness.Input.KeyDown("space");
+        scene.Harness.Input.KeyDown("Space");
         scene.PressAt(scene.ZoneCentre(0));
         Assert.True(scene.Touch.GetButton("Jump"));
         scene.World.Find("TouchControls")!.SetActive(false);
@@ -174,7 +174,7 @@ public class TouchControlsTests
         ButtonProbe? early = null;
         var scene = new ControlsScene(w => early = w.CreateObject("Probe", o => o.AddComponent<ButtonProbe>()).GetComponent<ButtonProbe>());
         early!.Controls = scene.Touch;
-        scene.Harness.Input.TapKey("space");
+        scene.Harness.Input.TapKey("Space");
         scene.Frames(3);
         Assert.Equal(1, early.DownsInFrame);
         Assert.Equal(1, early.DownsInPhysicsStep);
@@ -197,6 +197,41 @@ public class TouchControlsTests
             if (Time.FrameCount == lastPhysicsFrame) return;
             lastPhysicsFrame = Time.FrameCount;
             if (Controls!.GetButtonDown("Jump")) DownsInPhysicsStep++;
+        }
+    }
+}
+
+public class DefaultLayoutTests
+{
+    [Theory]
+    [InlineData(1920f, 1080f)]
+    [InlineData(1280f, 720f)]
+    [InlineData(2560f, 1080f)]
+    public void The_default_controls_do_not_overlap_so_one_finger_presses_one_control(float width, float height)
+    {
+        var scene = new ControlsScene(screenSize: new Vector2(width, height));
+        if (width <= 1440)
+        {
+            scene.Joystick.Position = new Vector2(150, 120);
+            scene.Joystick.ZoneRadius = 90;
+        }
+        var rects = Enumerable.Range(0, scene.Touch.ZoneCount).Select(i =>
+        {
+            var r = scene.Touch.GetZone(i)!.Rect!.GetCanvasRect();
+            var min = scene.World.Ui.CanvasToScreen(r.Min);
+            return new UiRect(min, scene.World.Ui.CanvasToScreen(r.Max) - min);
+        }).ToList();
+        var c = scene.Joystick.CentreOnScreen;
+        var radius = scene.Joystick.ZoneRadius;
+        rects.Add(new UiRect(c - new Vector2(radius), new Vector2(2 * radius)));
+        for (var i = 0; i < rects.Count; i++)
+        {
+            Assert.True(rects[i].Min.X >= 0 && rects[i].Min.Y >= 0 && rects[i].Max.X <= width && rects[i].Max.Y <= height, $"control {i} leaves the window");
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                var overlap = rects[i].Min.X < rects[j].Max.X && rects[j].Min.X < rects[i].Max.X && rects[i].Min.Y < rects[j].Max.Y && rects[j].Min.Y < rects[i].Max.Y;
+                Assert.False(overlap, $"controls {i} and {j} overlap");
+            }
         }
     }
 }
