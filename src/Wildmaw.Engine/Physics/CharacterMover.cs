@@ -21,6 +21,10 @@ public sealed class CharacterMover : Collider
     private float travelled;
     private Vector3 moveDirection;
 
+    // Standing on something, for the step lift: only moves that touch below or go down (and find nothing) change
+    // it, so a small sideways or upward move in between (a platform's carry) does not forget the ground.
+    private bool standing;
+
     /// <summary>Capsule centre relative to the object's position (feet at the position by default).</summary>
     public Vector3 Center { get => center; set { center = value; ShapeChanged(); } }
     public float Height { get => height; set { height = MathF.Max(0, value); ShapeChanged(); } }
@@ -79,7 +83,7 @@ public sealed class CharacterMover : Collider
             var start = Transform.Position;
             moveDirection = offset.LengthSquared() > 1e-12f ? Vector3.Normalize(offset) : Vector3.Zero;
             var horizontal = new Vector3(offset.X, 0, offset.Z);
-            var lift = horizontal.LengthSquared() > 1e-12f && IsGrounded ? MathF.Max(0, StepOffset) : 0f;
+            var lift = horizontal.LengthSquared() > 1e-12f && standing ? MathF.Max(0, StepOffset) : 0f;
             var flags = CollisionFlags.None;
             var end = RunPasses(physics, start, offset, lift, ref flags, out var steepLanding, out var landingHeight);
             var footHeight = start.Y + center.Y - HalfSegment - radius;
@@ -92,6 +96,8 @@ public sealed class CharacterMover : Collider
             }
             Transform.Position = end;
             CollisionFlags = flags;
+            if ((flags & CollisionFlags.Below) != 0) standing = true;
+            else if (offset.Y < -1e-5f) standing = false;
             var dt = World.Time.DeltaTime;
             Velocity = dt > 0 ? (end - start) / dt : Vector3.Zero;
             physics.ColliderMoved(this);
