@@ -13,5 +13,6 @@ public static class GameContent
     {
         world.Scenes.Register(TestScene.Build, "test");
         world.Scenes.Register(LevelScene.Build, LevelScene.Name);
+        world.Scenes.Register(AdShowcaseScene.Build, AdShowcaseScene.Name);
     }
 }
