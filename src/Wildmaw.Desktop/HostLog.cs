@@ -1,0 +1,50 @@
+using Wildmaw.Engine.Core;
+
+namespace Wildmaw.Desktop;
+
+/// <summary>Sends the engine log to the console and to wildmaw.log in the data folder.</summary>
+public sealed class HostLog : IDisposable
+{
+    public const string FileName = "wildmaw.log";
+    private readonly StreamWriter? file;
+    private readonly TextWriter console;
+
+    private HostLog(StreamWriter? file, TextWriter console)
+    {
+        this.file = file;
+        this.console = console;
+    }
+
+    /// <summary>Why the log file could not be opened, or null.</summary>
+    public string? Problem { get; private init; }
+
+    /// <summary>Opens (appends to) the log file; a folder that cannot be written leaves console-only logging and a <see cref="Problem"/>.</summary>
+    public static HostLog Open(string dataFolder, TextWriter console)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            var stream = new FileStream(Path.Combine(dataFolder, FileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            return new HostLog(new StreamWriter(stream) { AutoFlush = true }, console);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return new HostLog(null, console) { Problem = $"The log file could not be opened in {dataFolder}: {e.Message}" };
+        }
+    }
+
+    public void Attach(EngineLog log)
+    {
+        log.AddSink(Write);
+        if (Problem != null) log.Error(Problem);
+    }
+
+    public void Write(LogLine line)
+    {
+        var text = line.Level == LogLevel.Error ? "error: " + line.Text : line.Text;
+        console.WriteLine(text);
+        file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} [{line.Frame}] {text}");
+    }
+
+    public void Dispose() => file?.Dispose();
+}
