@@ -12,5 +12,6 @@ public static class GameContent
     public static void RegisterScenes(World world)
     {
         world.Scenes.Register(TestScene.Build, "test");
+        world.Scenes.Register(DemoScene.Build, "demo");
     }
 }
