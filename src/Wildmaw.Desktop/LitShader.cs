@@ -3,9 +3,36 @@ using Raylib_cs;
 
 namespace Wildmaw.Desktop;
 
-/// <summary>The shader meshes are drawn with: texture times colour, one directional light with ambient, and linear fog.</summary>
+/// <summary>
+/// The shader meshes are drawn with: texture times colour, one directional light with ambient, and linear fog.
+/// The instanced variant takes each copy's model matrix as a vertex attribute, so many copies of a mesh are one draw.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform mat4 matView;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out float fragDistance;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragDistance = length((matView * world).xyz);
+            gl_Position = mvp * world;
+        }
+        """;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -57,9 +84,11 @@ internal sealed unsafe class LitShader : IDisposable
 
     private readonly int lightDirectionLoc, lightColorLoc, ambientLoc, unlitLoc, fogColorLoc, fogRangeLoc;
 
-    public LitShader()
+    public LitShader(bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        // Raylib sends the per-copy matrices to the attribute at the model-matrix slot.
+        if (instanced && Shader.Id > 0) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         lightDirectionLoc = Raylib.GetShaderLocation(Shader, "lightDirection");
         lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
         ambientLoc = Raylib.GetShaderLocation(Shader, "ambientColor");

@@ -19,8 +19,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly ParticleRenderer particles;
     private readonly LitShader shader;
+    private readonly LitShader instancedShader;
+    private readonly InstanceBatches batches = new();
     private readonly Vector4[] planes = new Vector4[6];
     private RlMaterial material;
+    private RlMaterial instancedMaterial;
     private readonly Texture2D whiteTexture;
 
     public SceneRenderer(MeshCache meshes, TextureCache textures, ParticleRenderer particles)
@@ -28,11 +31,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         this.meshes = meshes;
         this.textures = textures;
         this.particles = particles;
-        shader = new LitShader();
+        shader = new LitShader(instanced: false);
+        instancedShader = new LitShader(instanced: true);
         material = Raylib.LoadMaterialDefault();
+        instancedMaterial = Raylib.LoadMaterialDefault();
         whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         if (shader.IsValid) material.Shader = shader.Shader;
+        if (instancedShader.IsValid) instancedMaterial.Shader = instancedShader.Shader;
+        Instancing = shader.IsValid && instancedShader.IsValid;
     }
+
+    /// <summary>False when the instanced shader did not build; then every copy is its own draw.</summary>
+    public bool Instancing { get; }
+
+    /// <summary>Draw calls made for meshes in the last call.</summary>
+    public int DrawCalls { get; private set; }
 
     /// <summary>Meshes drawn and skipped as outside the view in the last call.</summary>
     public int DrawnCount { get; private set; }
@@ -70,7 +83,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetLighting(world);
         DrawnCount = 0;
         CulledCount = 0;
+        DrawCalls = 0;
         DrawRenderers(camera, scene.Renderers, transparent: false);
+        DrawBatches();
         DrawRenderers(camera, scene.Renderers, transparent: true);
         particles.Draw(camera, scene.Emitters);
 
@@ -108,11 +123,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var c = light.Color;
             var a = light.Ambient;
-            shader.SetLight(Vector3.Normalize(light.Direction), new Vector3(c.R, c.G, c.B) * light.Intensity, new Vector3(a.R, a.G, a.B));
+            var direction = Vector3.Normalize(light.Direction);
+            shader.SetLight(direction, new Vector3(c.R, c.G, c.B) * light.Intensity, new Vector3(a.R, a.G, a.B));
+            instancedShader.SetLight(direction, new Vector3(c.R, c.G, c.B) * light.Intensity, new Vector3(a.R, a.G, a.B));
         }
-        else shader.SetLight(FallbackLightDirection, new Vector3(0.75f), new Vector3(0.45f));
+        else
+        {
+            shader.SetLight(FallbackLightDirection, new Vector3(0.75f), new Vector3(0.45f));
+            instancedShader.SetLight(FallbackLightDirection, new Vector3(0.75f), new Vector3(0.45f));
+        }
         var fog = world.Rendering.Fog;
-        shader.SetFog(fog.Enabled, new Vector3(fog.Color.R, fog.Color.G, fog.Color.B), fog.Start, fog.End);
+        var fogColor = new Vector3(fog.Color.R, fog.Color.G, fog.Color.B);
+        shader.SetFog(fog.Enabled, fogColor, fog.Start, fog.End);
+        instancedShader.SetFog(fog.Enabled, fogColor, fog.Start, fog.End);
     }
 
     private void DrawRenderers(EngineCamera camera, List<Renderer> renderers, bool transparent)
@@ -137,24 +160,56 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if (part.VertexCount == 0) continue;
                 var m = renderer.MaterialFor(s);
                 if ((m.Color.A < 0.999f) != transparent) continue;
+                if (!transparent && Instancing)
+                {
+                    batches.Add(entry, s, m, model);
+                    DrawnCount++;
+                    continue;
+                }
                 if (m.Unlit != unlit)
                 {
                     unlit = m.Unlit;
                     shader.SetUnlit(unlit);
                 }
-                Apply(m);
+                Apply(material, m);
                 if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
                 Raylib.DrawMesh(part, material, model);
                 if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
                 DrawnCount++;
+                DrawCalls++;
             }
         }
         if (unlit) shader.SetUnlit(false);
     }
 
-    private void Apply(EngineMaterial m)
+    /// <summary>Draws the opaque copies gathered by <see cref="DrawRenderers"/>: one call per sub-mesh and material.</summary>
+    private void DrawBatches()
     {
-        ref var albedo = ref material.Maps[(int)MaterialMapIndex.Albedo];
+        foreach (var batch in batches.Active)
+        {
+            var m = batch.Material;
+            if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+            if (batch.Count == 1)
+            {
+                shader.SetUnlit(m.Unlit);
+                Apply(material, m);
+                Raylib.DrawMesh(batch.Part, material, batch.Transforms[0]);
+            }
+            else
+            {
+                instancedShader.SetUnlit(m.Unlit);
+                Apply(instancedMaterial, m);
+                fixed (Matrix4x4* transforms = batch.Transforms) Raylib.DrawMeshInstanced(batch.Part, instancedMaterial, transforms, batch.Count);
+            }
+            if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+            DrawCalls++;
+        }
+        batches.Clear();
+    }
+
+    private void Apply(RlMaterial target, EngineMaterial m)
+    {
+        ref var albedo = ref target.Maps[(int)MaterialMapIndex.Albedo];
         albedo.Color = RaylibConvert.ToRaylib(m.Color);
         albedo.Texture = m.Texture != null ? textures.Get(m.Texture, out _) : whiteTexture;
         if (albedo.Texture.Id == 0) albedo.Texture = whiteTexture;
@@ -195,5 +250,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         shader.Dispose();
+        instancedShader.Dispose();
     }
 }

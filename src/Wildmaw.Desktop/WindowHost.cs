@@ -94,7 +94,7 @@ internal static class WindowHost
                 if (frame >= benchFrames + BenchWarmupFrames)
                 {
                     Console.WriteLine(stats.Summary(world.Scenes.ActiveSceneName, width, height, BenchWarmupFrames));
-                    Console.WriteLine($"bench: last frame drew {renderer.Scene3D.DrawnCount} meshes ({renderer.Scene3D.CulledCount} outside the view)");
+                    Console.WriteLine($"bench: the last frame drew {renderer.Scene3D.DrawnCount} sub-meshes in {renderer.Scene3D.DrawCalls} draw calls ({renderer.Scene3D.CulledCount} meshes outside the view)");
                     return 0;
                 }
             }
