@@ -26,7 +26,10 @@ internal sealed unsafe class LitShader : IDisposable
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            // For a rotation times a scale, the normal matrix is each axis divided by its squared length.
+            mat3 m = mat3(instanceTransform);
+            mat3 normalMatrix = mat3(m[0] / dot(m[0], m[0]), m[1] / dot(m[1], m[1]), m[2] / dot(m[2], m[2]));
+            fragNormal = normalize(normalMatrix * vertexNormal);
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragDistance = length((matView * world).xyz);
             gl_Position = mvp * world;

@@ -31,6 +31,8 @@ internal sealed unsafe class TextureCache : IDisposable
         return created;
     }
 
+    public bool HasTarget(EngineRenderTexture target) => targets.ContainsKey(target.Texture.Id);
+
     /// <summary>The render target for a camera's texture, made on first use.</summary>
     public RenderTexture2D GetTarget(EngineRenderTexture target)
     {

@@ -138,6 +138,7 @@ public static class DemoScene
             camera.FarClip = 300;
             camera.ClearColor = new Color(0.1f, 0.15f, 0.1f);
             camera.TargetTexture = minimap;
+            camera.RefreshInterval = 3;
         });
 
         BuildCanvas(world, minimap);

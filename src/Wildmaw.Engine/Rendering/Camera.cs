@@ -26,6 +26,9 @@ public sealed class Camera : Behaviour
 
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>A camera with a target texture redraws it every this many frames (a minimap need not change every frame).</summary>
+    public int RefreshInterval { get; set; } = 1;
+
     /// <summary>Layers this camera draws, one bit per layer; all by default.</summary>
     public int CullingMask { get; set; } = ~0;
 
