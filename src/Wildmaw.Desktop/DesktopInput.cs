@@ -2,31 +2,34 @@ using System.Numerics;
 using Raylib_cs;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Input;
+using GamepadAxis = Raylib_cs.GamepadAxis;
+using GamepadButton = Raylib_cs.GamepadButton;
 
 namespace Wildmaw.Desktop;
 
 /// <summary>Feeds the window's keyboard, mouse and first gamepad into the engine's input once per frame.</summary>
 public sealed class DesktopInput : IInputSource
 {
-    private const float StickDeadZone = 0.15f;
-
-    /// <summary>Gamepad buttons and the named buttons they hold.</summary>
-    private static readonly (GamepadButton Button, string Name)[] GamepadButtons =
+    /// <summary>Raylib's buttons for the engine's, in the engine's order.</summary>
+    private static readonly GamepadButton[] Buttons =
     {
-        (GamepadButton.RightFaceDown, "Jump"),
-        (GamepadButton.RightFaceLeft, "Fire1"),
-        (GamepadButton.RightFaceRight, "Fire2"),
-        (GamepadButton.LeftTrigger1, "Sprint"),
-        (GamepadButton.RightTrigger1, "Sprint"),
+        GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp,
+        GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1, GamepadButton.LeftTrigger2, GamepadButton.RightTrigger2,
+        GamepadButton.MiddleLeft, GamepadButton.MiddleRight, GamepadButton.LeftThumb, GamepadButton.RightThumb,
+        GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight,
+    };
+
+    private static readonly GamepadAxis[] Axes =
+    {
+        GamepadAxis.LeftX, GamepadAxis.LeftY, GamepadAxis.RightX, GamepadAxis.RightY, GamepadAxis.LeftTrigger, GamepadAxis.RightTrigger,
     };
 
     private static readonly string[] SingleCharacters = BuildCharacters();
-    private readonly bool[] gamepadHeld = new bool[GamepadButtons.Length];
     private bool gamepadWasConnected;
 
     public void Poll(InputState input, GameTime time)
     {
-        var keys = KeyNames.All;
+        var keys = DesktopKeys.All;
         for (var i = 0; i < keys.Length; i++) input.SetKey(keys[i].Name, Raylib.IsKeyDown(keys[i].Key));
 
         // The pointer is given in render pixels, which differ from window coordinates on high-density screens.
@@ -46,47 +49,23 @@ public sealed class DesktopInput : IInputSource
         PollGamepad(input);
     }
 
-    /// <summary>The first gamepad's left stick sets the classic movement axes and its buttons the named game buttons.</summary>
+    /// <summary>The first gamepad as it is; the input's bindings turn it into movement and the game's buttons.</summary>
     private void PollGamepad(InputState input)
     {
         var connected = Raylib.IsGamepadAvailable(0);
-        if (!connected)
+        if (!connected && !gamepadWasConnected) return;
+        gamepadWasConnected = connected;
+        input.GamepadConnected = connected;
+        for (var i = 0; i < Axes.Length; i++)
         {
-            if (gamepadWasConnected) ReleaseGamepad(input);
-            gamepadWasConnected = false;
-            return;
+            var value = connected ? Raylib.GetGamepadAxisMovement(0, Axes[i]) : 0f;
+            // Raylib reports triggers from -1 (released) to 1; the engine counts them from 0.
+            if (i >= 4) value = connected ? (value + 1) / 2 : 0f;
+            input.SetGamepadAxis((Wildmaw.Engine.Input.GamepadAxis)i, value);
         }
-        gamepadWasConnected = true;
-        input.SetAxis("Horizontal", DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)));
-        input.SetAxis("Vertical", -DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
-        for (var i = 0; i < GamepadButtons.Length; i++)
-        {
-            var held = Raylib.IsGamepadButtonDown(0, GamepadButtons[i].Button);
-            if (held == gamepadHeld[i]) continue;
-            gamepadHeld[i] = held;
-            input.SetButton(GamepadButtons[i].Name, HeldByAny(GamepadButtons[i].Name));
-        }
+        for (var i = 0; i < Buttons.Length; i++)
+            input.SetGamepadButton((Wildmaw.Engine.Input.GamepadButton)i, connected && Raylib.IsGamepadButtonDown(0, Buttons[i]));
     }
-
-    private bool HeldByAny(string name)
-    {
-        for (var i = 0; i < GamepadButtons.Length; i++)
-            if (gamepadHeld[i] && GamepadButtons[i].Name == name) return true;
-        return false;
-    }
-
-    private void ReleaseGamepad(InputState input)
-    {
-        input.SetAxis("Horizontal", 0);
-        input.SetAxis("Vertical", 0);
-        for (var i = 0; i < GamepadButtons.Length; i++)
-        {
-            gamepadHeld[i] = false;
-            input.SetButton(GamepadButtons[i].Name, false);
-        }
-    }
-
-    private static float DeadZone(float v) => MathF.Abs(v) < StickDeadZone ? 0 : v;
 
     private static string[] BuildCharacters()
     {

@@ -14,14 +14,14 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
 {
     private const int BaseSize = 64;
     private const int MaxCodepoints = 6000;
-    private const float LineSpacing = 1.18f;
+    private const float LineSpacing = Wildmaw.Engine.UI.TextLayout.LineHeightFactor;
     private static readonly string[] FontFolders = { "/usr/share/fonts", "/usr/local/share/fonts" };
 
     private readonly EngineLog log;
     private readonly int[] glyphIndex = new int[0x10000];
     private readonly HashSet<int> codepoints = new();
     private readonly HashSet<int> wanted = new();
-    private readonly List<TextLine> lines = new();
+    private readonly List<GlyphLine> lines = new();
     private Font font;
     private bool ownsFont;
     private int fallbackIndex;
@@ -57,35 +57,48 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
     public void DrawText(string text, Wildmaw.Engine.UI.UiRect rect, float fontSize, Raylib_cs.Color color, TextAlignment alignment, bool wrap)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0.5f || color.A == 0) return;
-        TextLayout.BreakLines(text, fontSize, rect.Size.X, wrap, this, lines);
+        GlyphLayout.BreakLines(text, fontSize, rect.Size.X, wrap, this, lines);
         var lineHeight = LineHeight(fontSize);
-        var scale = fontSize / font.BaseSize;
-        var padding = font.GlyphPadding;
         // The glyph box sits a little below the line top; this centres capitals in the line.
         var baselineShift = (lineHeight - fontSize) / 2;
         for (var l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
-            var origin = TextLayout.LineOrigin(rect, alignment, line, l, lines.Count, lineHeight);
-            var x = MathF.Round(origin.X);
-            var y = MathF.Round(origin.Y + baselineShift);
-            var end = line.Start + line.Length;
-            for (var i = line.Start; i < end;)
-            {
-                i += TextLayout.ReadCodepoint(text, i, out var codepoint);
-                if (codepoint < 32) continue;
-                var index = IndexOf(codepoint);
-                var glyph = font.Glyphs[index];
-                var rec = font.Recs[index];
-                if (codepoint != ' ' && rec.Width > 0)
-                {
-                    var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2 * padding, rec.Height + 2 * padding);
-                    var dest = new Rectangle(x + (glyph.OffsetX - padding) * scale, y + (glyph.OffsetY - padding) * scale, source.Width * scale, source.Height * scale);
-                    Raylib.DrawTexturePro(font.Texture, source, dest, Vector2.Zero, 0, color);
-                }
-                x += (glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width) * scale;
-            }
+            var origin = GlyphLayout.LineOrigin(rect, alignment, line, l, lines.Count, lineHeight);
+            DrawRun(text, line.Start, line.Length, MathF.Round(origin.X), MathF.Round(origin.Y + baselineShift), fontSize, color);
         }
+    }
+
+    private void DrawRun(string text, int start, int length, float x, float y, float fontSize, Raylib_cs.Color color)
+    {
+        var scale = fontSize / font.BaseSize;
+        var padding = font.GlyphPadding;
+        var end = start + length;
+        for (var i = start; i < end;)
+        {
+            i += GlyphLayout.ReadCodepoint(text, i, out var codepoint);
+            if (codepoint < 32) continue;
+            var index = IndexOf(codepoint);
+            var glyph = font.Glyphs[index];
+            var rec = font.Recs[index];
+            if (codepoint != ' ' && rec.Width > 0)
+            {
+                var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2 * padding, rec.Height + 2 * padding);
+                var dest = new Rectangle(x + (glyph.OffsetX - padding) * scale, y + (glyph.OffsetY - padding) * scale, source.Width * scale, source.Height * scale);
+                Raylib.DrawTexturePro(font.Texture, source, dest, Vector2.Zero, 0, color);
+            }
+            x += (glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width) * scale;
+        }
+    }
+
+    /// <summary>Width of one line of text at a size, by the font's glyphs.</summary>
+    public float MeasureLine(string text, float fontSize) => GlyphLayout.Measure(text, 0, text.Length, fontSize, this);
+
+    /// <summary>Draws one line whose line box (<see cref="LineHeight"/> tall) starts at <paramref name="topLeft"/>.</summary>
+    public void DrawLine(string text, Vector2 topLeft, float fontSize, Raylib_cs.Color color)
+    {
+        if (string.IsNullOrEmpty(text) || fontSize <= 0.5f || color.A == 0) return;
+        DrawRun(text, 0, text.Length, MathF.Round(topLeft.X), MathF.Round(topLeft.Y + (LineHeight(fontSize) - fontSize) / 2), fontSize, color);
     }
 
     /// <summary>Loads the font again when new characters were asked for (at most twice a second, so a burst of new text costs one reload).</summary>

@@ -48,7 +48,7 @@ internal sealed class FrameRenderer : IDisposable
             if (main.Viewport != (0, 0, 1, 1)) Raylib.ClearBackground(Raylib_cs.Color.Black);
             world3d.Draw(world, main, scene, width, height);
         }
-        canvases.Draw(world.Ui, scene.Canvases);
+        canvases.Draw(world.Ui.BuildDrawList());
         gui.Draw(world.Ui.Gui);
         Rlgl.DrawRenderBatchActive();
     }

@@ -28,10 +28,13 @@ internal sealed class GuiRenderer
                     Raylib.DrawRectangleRec(CanvasRenderer.ToRectangle(command.Rect), color);
                     break;
                 case GuiCommandKind.Texture when command.Texture != null:
-                    canvas.DrawTexture(command.Texture, command.Rect, System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, color);
+                    canvas.DrawTexture(command.Texture, command.Rect, color);
+                    break;
+                case GuiCommandKind.RenderTexture when command.RenderTexture != null:
+                    canvas.DrawTexture(command.RenderTexture.Texture, command.Rect, color);
                     break;
                 case GuiCommandKind.Label when command.Text != null:
-                    font.DrawText(command.Text, command.Rect, command.FontSize, color, TextAlignment.UpperLeft, wrap: true);
+                    font.DrawText(command.Text, command.Rect, command.FontSize, color, command.Alignment, wrap: true);
                     break;
             }
         }

@@ -37,24 +37,25 @@ internal static class WindowHost
         Raylib.SetTargetFPS(benchmark ? 0 : 60);
         var exitCode = 0;
         FrameRenderer? renderer = null;
+        var audio = new HostAudio();
         try
         {
             renderer = new FrameRenderer(world.Log);
             world.InputSource = new DesktopInput();
-            AudioBridge.Initialize(world);
+            audio.Initialize(world);
             world.Scenes.Load(scene);
-            exitCode = Loop(options, session, world, renderer);
+            exitCode = Loop(options, session, world, renderer, audio);
         }
         finally
         {
-            AudioBridge.Shutdown();
+            audio.Shutdown();
             renderer?.Dispose();
             Raylib.CloseWindow();
         }
         return exitCode;
     }
 
-    private static int Loop(HostOptions options, GameSession session, Wildmaw.Engine.Core.World world, FrameRenderer renderer)
+    private static int Loop(HostOptions options, GameSession session, Wildmaw.Engine.Core.World world, FrameRenderer renderer, HostAudio audio)
     {
         var benchFrames = options.BenchFrames ?? 0;
         var stats = benchFrames > 0 ? new FrameStats(benchFrames) : null;
@@ -71,7 +72,7 @@ internal static class WindowHost
             var height = Math.Max(1, Raylib.GetRenderHeight());
             world.Ui.ScreenSize = new Vector2(width, height);
             world.Step(fixedStep ? HeadlessRunner.FrameSeconds : Raylib.GetFrameTime());
-            AudioBridge.Update(world);
+            audio.Update(world);
             renderer.Draw(world, width, height);
 
             if (options.ScreenshotFile != null && frame == options.ScreenshotFrame)

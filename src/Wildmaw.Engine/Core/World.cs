@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildmaw.Engine.Audio;
 using Wildmaw.Engine.Input;
 using Wildmaw.Engine.Physics;
 using Wildmaw.Engine.Rendering;
@@ -50,6 +51,7 @@ public sealed partial class World
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
         Rendering = new RenderSettings(this);
+        Audio = new AudioSystem(this);
         phases = BuildPhases();
     }
 
@@ -65,6 +67,7 @@ public sealed partial class World
     public SceneManager Scenes { get; }
     public PhysicsWorld Physics { get; }
     public UiSystem Ui { get; }
+    public AudioSystem Audio { get; }
 
     /// <summary>Fog and light of the loaded scene, for the host's renderer.</summary>
     public RenderSettings Rendering { get; }

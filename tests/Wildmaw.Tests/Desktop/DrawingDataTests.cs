@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildmaw.Desktop;
 using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Input;
 using Wildmaw.Engine.Rendering;
 
 namespace Wildmaw.Tests.Desktop;
@@ -233,10 +234,10 @@ public sealed class DrawingDataTests
     [Fact]
     public void Key_names_are_unique_and_include_the_ones_the_game_asks_for()
     {
-        var names = KeyNames.All.Select(k => k.Name).ToList();
+        var names = DesktopKeys.All.Select(k => k.Name).ToList();
 
         Assert.Equal(names.Count, names.Distinct().Count());
-        foreach (var name in new[] { "W", "A", "S", "D", "J", "K", "Space", "LeftShift", "Escape", "F12", "Up", "Down", "Left", "Right", "Return", "Backspace", "1" })
+        foreach (var name in new[] { "W", "A", "S", "D", "J", "K", "F12", "1", KeyNames.Space, KeyNames.LeftShift, KeyNames.Escape, KeyNames.Up, KeyNames.Down, KeyNames.Left, KeyNames.Right, KeyNames.Return, KeyNames.Backspace, KeyNames.Tab, KeyNames.Delete, KeyNames.LeftControl })
             Assert.Contains(name, names);
     }
 }

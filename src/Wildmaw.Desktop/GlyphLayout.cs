@@ -4,13 +4,13 @@ using Wildmaw.Engine.UI;
 namespace Wildmaw.Desktop;
 
 /// <summary>One laid-out line: a range of the text's characters and its width in pixels.</summary>
-public readonly record struct TextLine(int Start, int Length, float Width);
+public readonly record struct GlyphLine(int Start, int Length, float Width);
 
-/// <summary>Breaks text into lines (at newlines, and at spaces when wrapping) and places them in a rectangle.</summary>
-public static class TextLayout
+/// <summary>Breaks text into lines by the font's real glyph widths (at newlines, and at spaces when wrapping) and places them in a rectangle; for immediate-mode labels.</summary>
+public static class GlyphLayout
 {
     /// <summary>Fills <paramref name="lines"/>; a word longer than the width is cut where it overflows. Allocates nothing once the list has room.</summary>
-    public static void BreakLines(string text, float fontSize, float maxWidth, bool wrap, IGlyphMetrics metrics, List<TextLine> lines)
+    public static void BreakLines(string text, float fontSize, float maxWidth, bool wrap, IGlyphMetrics metrics, List<GlyphLine> lines)
     {
         lines.Clear();
         var lineStart = 0;
@@ -23,7 +23,7 @@ public static class TextLayout
             var c = text[i];
             if (c == '\n')
             {
-                lines.Add(new TextLine(lineStart, i - lineStart, width));
+                lines.Add(new GlyphLine(lineStart, i - lineStart, width));
                 lineStart = ++i;
                 width = 0;
                 lastSpace = -1;
@@ -35,13 +35,13 @@ public static class TextLayout
             {
                 if (lastSpace >= lineStart)
                 {
-                    lines.Add(new TextLine(lineStart, lastSpace - lineStart, widthBeforeSpace));
+                    lines.Add(new GlyphLine(lineStart, lastSpace - lineStart, widthBeforeSpace));
                     lineStart = lastSpace + 1;
                     width = Measure(text, lineStart, i - lineStart, fontSize, metrics);
                 }
                 else
                 {
-                    lines.Add(new TextLine(lineStart, i - lineStart, width));
+                    lines.Add(new GlyphLine(lineStart, i - lineStart, width));
                     lineStart = i;
                     width = 0;
                 }
@@ -56,7 +56,7 @@ public static class TextLayout
             width += advance;
             i += length;
         }
-        lines.Add(new TextLine(lineStart, text.Length - lineStart, width));
+        lines.Add(new GlyphLine(lineStart, text.Length - lineStart, width));
     }
 
     /// <summary>Width of a range of the text on one line.</summary>
@@ -74,7 +74,7 @@ public static class TextLayout
     }
 
     /// <summary>Top-left corner of line <paramref name="index"/> of <paramref name="count"/> in the rectangle, for the alignment.</summary>
-    public static Vector2 LineOrigin(UiRect rect, TextAlignment alignment, TextLine line, int index, int count, float lineHeight)
+    public static Vector2 LineOrigin(UiRect rect, TextAlignment alignment, GlyphLine line, int index, int count, float lineHeight)
     {
         var total = count * lineHeight;
         var column = (int)alignment % 3;

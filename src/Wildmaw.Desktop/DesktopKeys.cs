@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Wildmaw.Desktop;
 
 /// <summary>The names the game uses for keyboard keys: letters and digits as they are, and words such as "Space", "LeftShift", "Escape", "Up", "Return", "F12".</summary>
-public static class KeyNames
+public static class DesktopKeys
 {
     public static readonly (KeyboardKey Key, string Name)[] All = Build();
 

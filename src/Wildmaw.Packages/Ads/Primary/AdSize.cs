@@ -1,0 +1,9 @@
+namespace Wildmaw.Packages.Ads.Primary;
+
+/// <summary>A banner size in device-independent points; the smart banner spans the full screen width.</summary>
+public readonly record struct AdSize(string Name, int Width, int Height, bool FullWidth = false)
+{
+    public static readonly AdSize SmartBanner = new("SMART_BANNER", 0, 50, FullWidth: true);
+    public static readonly AdSize Banner = new("BANNER", 320, 50);
+    public static readonly AdSize MediumRectangle = new("MEDIUM_RECTANGLE", 300, 250);
+}

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Services;
+
+namespace Wildmaw.Tests.Services;
+
+public sealed class DesktopPlatformTests
+{
+    private readonly EngineLog log = new();
+    private readonly List<ProcessStartInfo> started = new();
+
+    private DesktopPlatform Make() => new(log, started.Add);
+
+    [Theory]
+    [InlineData("https://play.example/store/apps/details?id=com.example.game")]
+    [InlineData("http://example.com/a b")]
+    [InlineData("HTTPS://EXAMPLE.COM")]
+    [InlineData("mailto:feedback@example.com?subject=Wildmaw feedback&body=Hello, it's me")]
+    [InlineData("https://example.com/?q=$(touch /tmp/x);echo `id` | sh")]
+    public void Web_and_mail_links_go_to_the_opener_as_one_argument_without_a_shell(string url)
+    {
+        Make().OpenUrl(url);
+
+        var info = Assert.Single(started);
+        Assert.Equal("xdg-open", info.FileName);
+        Assert.False(info.UseShellExecute);
+        Assert.Equal([url], info.ArgumentList);
+        Assert.Empty(info.Arguments);
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://example.com/x")]
+    [InlineData("--help")]
+    [InlineData("example.com")]
+    [InlineData("")]
+    public void Other_links_are_refused_with_an_error_line(string url)
+    {
+        Make().OpenUrl(url);
+
+        Assert.Empty(started);
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("only http, https and mailto", line.Text);
+    }
+
+    [Fact]
+    public void A_missing_opener_is_reported_instead_of_crashing()
+    {
+        var platform = new DesktopPlatform(log) { Opener = "/nonexistent/wildmaw-link-opener" };
+
+        platform.OpenUrl("https://example.com");
+
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("/nonexistent/wildmaw-link-opener", line.Text);
+    }
+
+    [Fact]
+    public void Quit_and_screen_size_are_kept_for_the_host()
+    {
+        var platform = Make();
+        Assert.False(platform.QuitRequested);
+
+        platform.SetScreenSize(1920, 1080);
+        platform.Quit();
+
+        Assert.True(platform.QuitRequested);
+        Assert.Equal((1920, 1080), (platform.ScreenWidth, platform.ScreenHeight));
+    }
+}
