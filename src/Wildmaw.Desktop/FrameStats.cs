@@ -5,6 +5,7 @@ public sealed class FrameStats
 {
     private readonly double[] times;
     private readonly long[] allocated;
+    private long gameAllocated;
     private int count;
 
     public FrameStats(int capacity)
@@ -15,13 +16,18 @@ public sealed class FrameStats
 
     public int Count => count;
 
-    public void Add(double milliseconds, long bytesAllocated)
+    /// <summary>One frame: its time, what the host allocated, and what the game's own frame step allocated.</summary>
+    public void Add(double milliseconds, long hostBytes, long gameBytes = 0)
     {
         if (count == times.Length) return;
         times[count] = milliseconds;
-        allocated[count] = bytesAllocated;
+        allocated[count] = hostBytes;
+        gameAllocated += gameBytes;
         count++;
     }
+
+    /// <summary>Bytes the game's frame steps allocated over all frames.</summary>
+    public long GameAllocated => gameAllocated;
 
     public double Median => Percentile(50);
 
@@ -60,6 +66,6 @@ public sealed class FrameStats
     {
         var median = Median;
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"bench: scene {scene} at {width}x{height}, {count} frames after {warmup} warm-up frames: median {median:F2} ms, 99th percentile {Percentile(99):F2} ms, {(median > 0 ? 1000 / median : 0):F1} frames per second; host allocations {(double)TotalAllocated / Math.Max(1, count):F1} bytes per frame (largest frame {MaxAllocated} bytes)");
+            $"bench: scene {scene} at {width}x{height}, {count} frames after {warmup} warm-up frames: median {median:F2} ms, 99th percentile {Percentile(99):F2} ms, {(median > 0 ? 1000 / median : 0):F1} frames per second; host allocations {(double)TotalAllocated / Math.Max(1, count):F1} bytes per frame (largest frame {MaxAllocated} bytes); the game's frame steps allocated {GameAllocated} bytes in all");
     }
 }

@@ -28,13 +28,16 @@ internal sealed class InstanceBatches
         Active.Clear();
     }
 
-    /// <summary>Adds one copy; <paramref name="transform"/> is already in Raylib's matrix layout.</summary>
-    public void Add(MeshCache.Entry entry, int subMesh, Material material, in Matrix4x4 transform)
+    /// <summary>
+    /// Adds one copy; <paramref name="transform"/> is already in Raylib's matrix layout. <paramref name="most"/> is
+    /// how many copies there could be (the renderers in view), so a batch is sized once rather than grown as the view changes.
+    /// </summary>
+    public void Add(MeshCache.Entry entry, int subMesh, Material material, in Matrix4x4 transform, int most)
     {
         var key = new BatchKey(entry, subMesh, material);
         if (!batches.TryGetValue(key, out var batch))
         {
-            batch = new Batch { Material = material };
+            batch = new Batch { Material = material, Transforms = new Matrix4x4[Math.Max(16, most)] };
             batches[key] = batch;
         }
         if (batch.Count == 0)
@@ -42,7 +45,7 @@ internal sealed class InstanceBatches
             batch.Part = entry.SubMeshes[subMesh];
             Active.Add(batch);
         }
-        if (batch.Count == batch.Transforms.Length) Array.Resize(ref batch.Transforms, batch.Transforms.Length * 2);
+        if (batch.Count == batch.Transforms.Length) Array.Resize(ref batch.Transforms, Math.Max(batch.Transforms.Length * 2, most));
         batch.Transforms[batch.Count++] = transform;
     }
 

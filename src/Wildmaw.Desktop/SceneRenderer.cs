@@ -162,7 +162,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if ((m.Color.A < 0.999f) != transparent) continue;
                 if (!transparent && Instancing)
                 {
-                    batches.Add(entry, s, m, model);
+                    batches.Add(entry, s, m, model, renderers.Count);
                     DrawnCount++;
                     continue;
                 }

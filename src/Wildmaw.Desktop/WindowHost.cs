@@ -71,7 +71,9 @@ internal static class WindowHost
             var width = Math.Max(1, Raylib.GetRenderWidth());
             var height = Math.Max(1, Raylib.GetRenderHeight());
             world.Ui.ScreenSize = new Vector2(width, height);
+            var beforeStep = GC.GetAllocatedBytesForCurrentThread();
             world.Step(fixedStep ? HeadlessRunner.FrameSeconds : Raylib.GetFrameTime());
+            var stepAllocated = GC.GetAllocatedBytesForCurrentThread() - beforeStep;
             audio.Update(world);
             renderer.Draw(world, width, height);
 
@@ -88,10 +90,10 @@ internal static class WindowHost
             Raylib.EndDrawing();
 
             var now = clock.Elapsed.TotalMilliseconds;
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            var hostAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - stepAllocated;
             if (stats != null)
             {
-                if (frame > BenchWarmupFrames) stats.Add(now - last, allocated);
+                if (frame > BenchWarmupFrames) stats.Add(now - last, hostAllocated, stepAllocated);
                 if (frame >= benchFrames + BenchWarmupFrames)
                 {
                     Console.WriteLine(stats.Summary(world.Scenes.ActiveSceneName, width, height, BenchWarmupFrames));

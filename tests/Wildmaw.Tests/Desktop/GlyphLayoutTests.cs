@@ -59,11 +59,12 @@ public sealed class GlyphLayoutTests
     public void Frame_statistics_give_the_median_and_the_99th_percentile()
     {
         var stats = new FrameStats(200);
-        for (var i = 100; i >= 1; i--) stats.Add(i, i == 7 ? 40 : 0);
+        for (var i = 100; i >= 1; i--) stats.Add(i, i == 7 ? 40 : 0, i == 3 ? 8 : 0);
 
         Assert.Equal(50.5, stats.Median);
         Assert.Equal(99, stats.Percentile(99));
         Assert.Equal(40, stats.TotalAllocated);
         Assert.Equal(40, stats.MaxAllocated);
+        Assert.Equal(8, stats.GameAllocated);
     }
 }
