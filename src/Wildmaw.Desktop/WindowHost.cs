@@ -10,7 +10,8 @@ internal static class WindowHost
     public const int StartWidth = 1280;
     public const int StartHeight = 720;
     public const string Title = "Wildmaw";
-    private const int BenchWarmupFrames = 60;
+    // Long enough for the demo's slowest cycle (a 4 s fill) to have grown every reused list once.
+    private const int BenchWarmupFrames = 300;
 
     public static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
