@@ -23,10 +23,27 @@ public sealed class ProgramRunTests : IDisposable
         Assert.True(File.Exists(Path.Combine(folder, "wildmaw.log")), "the log file is written into the data folder");
     }
 
+    [Fact]
+    public void A_script_runs_headless_and_prints_one_json_line_per_step()
+    {
+        var script = Path.Combine(folder, "count.script");
+        File.WriteAllText(script, "# press once\nwait 0.5\nclick AddButton\n");
+
+        var result = DesktopProgram.Run(new[] { "--headless", "--scene", "test", "--script", script, "--data-dir", folder }, withDisplay: false);
+
+        Assert.True(result.ExitCode == 0, result.Error + result.Output);
+        var lines = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.All(lines, l => Assert.StartsWith("{", l));
+        Assert.Contains("\"ok\":true", lines[1]);
+        Assert.Contains("TestCount", lines[1]);
+    }
+
     [Theory]
     [InlineData(2, "--frames")]
     [InlineData(2, "--bogus")]
     [InlineData(2, "--headless --frames 3 --scene nowhere")]
+    [InlineData(2, "--headless --script /nonexistent/script.txt")]
     [InlineData(1, "--frames 3")]
     public void Problems_end_with_a_message_and_their_exit_code(int exitCode, string arguments)
     {
