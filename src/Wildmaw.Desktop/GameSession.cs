@@ -8,27 +8,25 @@ namespace Wildmaw.Desktop;
 /// <summary>What every run needs before its first frame: the data folder, the log, the store and the chosen start scene.</summary>
 internal sealed class GameSession : IDisposable
 {
-    private GameSession(string dataFolder, HostLog log, IPreferenceStore store, List<string> problems)
+    private readonly OpenedPreferenceStore opened;
+
+    private GameSession(string dataFolder, HostLog log, OpenedPreferenceStore opened)
     {
         DataFolder = dataFolder;
         Log = log;
-        Store = store;
-        StoreProblems = problems;
+        this.opened = opened;
     }
 
     public string DataFolder { get; }
     public HostLog Log { get; }
-    public IPreferenceStore Store { get; }
-    public List<string> StoreProblems { get; }
+    public IPreferenceStore Store => opened.Store;
 
     /// <summary>Opens the folder, log and store; <paramref name="console"/> gets the log lines (stderr when stdout carries a transcript).</summary>
     public static GameSession Open(HostOptions options, TextWriter console)
     {
-        var folder = HostStorage.ResolveDataFolder(options.DataDir);
+        var folder = Wildmaw.Engine.Storage.DataFolder.Resolve(options.DataDir);
         var log = HostLog.Open(folder, console);
-        var problems = new List<string>();
-        var store = HostStorage.OpenStore(folder, problems);
-        return new GameSession(folder, log, store, problems);
+        return new GameSession(folder, log, PreferenceStoreOpener.Open(folder));
     }
 
     public World CreateWorld(HostOptions options, IPlatformServices? platform)
@@ -42,7 +40,7 @@ internal sealed class GameSession : IDisposable
     public void Attach(EngineLog log)
     {
         Log.Attach(log);
-        HostStorage.ReportProblems(StoreProblems, log);
+        opened.ReportTo(log);
     }
 
     /// <summary>The scene to start in, or null with a message naming the registered scenes.</summary>
@@ -59,7 +57,7 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
-        (Store as IDisposable)?.Dispose();
+        opened.Dispose();
         Log.Dispose();
     }
 }

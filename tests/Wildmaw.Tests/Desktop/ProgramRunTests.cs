@@ -24,7 +24,7 @@ public sealed class ProgramRunTests : IDisposable
     }
 
     [Fact]
-    public void A_script_runs_headless_and_prints_one_json_line_per_step()
+    public void A_script_runs_headless_prints_one_json_line_per_step_and_its_writes_last()
     {
         var script = Path.Combine(folder, "count.script");
         File.WriteAllText(script, "# press once\nwait 0.5\nclick AddButton\n");
@@ -36,7 +36,11 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Equal(2, lines.Length);
         Assert.All(lines, l => Assert.StartsWith("{", l));
         Assert.Contains("\"ok\":true", lines[1]);
-        Assert.Contains("TestCount", lines[1]);
+        Assert.Contains("\"TestCount\":1", lines[1]);
+
+        var again = DesktopProgram.Run(new[] { "--headless", "--scene", "test", "--script", script, "--data-dir", folder }, withDisplay: false);
+
+        Assert.Contains("\"TestCount\":2", again.Output);
     }
 
     [Theory]
