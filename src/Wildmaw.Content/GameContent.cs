@@ -12,6 +12,7 @@ public static class GameContent
     public static void RegisterScenes(World world)
     {
         world.Scenes.Register(TestScene.Build, "test");
+        world.Scenes.Register(LevelScene.Build, LevelScene.Name);
         world.Scenes.Register(DemoScene.Build, "demo");
     }
 }

@@ -144,12 +144,16 @@ public sealed partial class World
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || (b.Callbacks & CallbackSet.Trigger) == 0 || !b.IsActiveAndEnabled) continue;
-            switch (kind)
+            try
             {
-                case TriggerEvent.Enter: b.RunTriggerEnter(other); break;
-                case TriggerEvent.Stay: b.RunTriggerStay(other); break;
-                default: b.RunTriggerLeave(other); break;
+                switch (kind)
+                {
+                    case TriggerEvent.Enter: b.RunTriggerEnter(other); break;
+                    case TriggerEvent.Stay: b.RunTriggerStay(other); break;
+                    default: b.RunTriggerLeave(other); break;
+                }
             }
+            catch (Exception e) { target.World.ReportCallbackFailure(b, e); }
         }
     }
 
@@ -158,7 +162,11 @@ public sealed partial class World
     {
         var components = mover.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour b && b.IsActiveAndEnabled) b.RunMoverHit(hit);
+        {
+            if (components[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            try { b.RunMoverHit(hit); }
+            catch (Exception e) { mover.World.ReportCallbackFailure(b, e); }
+        }
     }
 
     private void ApplyRemovals()

@@ -1,0 +1,149 @@
+using System.Numerics;
+
+namespace Wildmaw.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// The closest collider along the ray within <paramref name="maxDistance"/> whose layer is in
+    /// <paramref name="layerMask"/>. Triggers are skipped unless asked for; a ray starting inside a shape does not hit it.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Ignore)
+    {
+        hit = default;
+        if (!IsFinite(origin) || !IsFinite(direction) || float.IsNaN(maxDistance) || maxDistance <= 0) return false;
+        var lengthSquared = direction.LengthSquared();
+        if (lengthSquared < 1e-12f) return false;
+        var dir = direction / MathF.Sqrt(lengthSquared);
+        SyncIfNeeded();
+        var best = maxDistance;
+        Collider? bestCollider = null;
+        var bestNormal = Vector3.Zero;
+        for (var i = 0; i < terrains.Count; i++)
+            TestRay(terrains[i], origin, dir, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
+        var large = grid.Large;
+        for (var i = 0; i < large.Count; i++)
+            TestRay(large[i], origin, dir, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
+        WalkGrid(origin, dir, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
+        RefileMoved();
+        if (bestCollider == null) return false;
+        hit = new RaycastHit(origin + dir * best, bestNormal, best, bestCollider);
+        return true;
+    }
+
+    /// <summary>Every collider touching the sphere whose layer is in the mask; fills <paramref name="results"/> (cleared first) and returns the count.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Collide)
+    {
+        results.Clear();
+        if (!IsFinite(center) || !(radius >= 0) || !float.IsFinite(radius)) return 0;
+        SyncIfNeeded();
+        var box = new Aabb(center - new Vector3(radius), center + new Vector3(radius));
+        var candidates = Gather(box);
+        try
+        {
+            for (var i = 0; i < candidates.Count; i++)
+            {
+                var c = candidates[i];
+                if (!Accepts(c, layerMask, triggers)) continue;
+                if (ShapeOverlap.RoundedVs(c, center, center, radius)) results.Add(c);
+            }
+        }
+        finally { Return(candidates); }
+        return results.Count;
+    }
+
+    /// <summary>Every collider touching the sphere whose layer is in the mask, as a new array.</summary>
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Collide)
+    {
+        var list = Rent();
+        try
+        {
+            OverlapSphere(center, radius, list, layerMask, triggers);
+            return list.ToArray();
+        }
+        finally { Return(list); }
+    }
+
+    private static bool Accepts(Collider c, int layerMask, QueryTriggers triggers) =>
+        ((1 << (c.Layer & 31)) & layerMask) != 0 && (triggers == QueryTriggers.Collide || !c.IsTrigger);
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private void TestRay(Collider c, Vector3 origin, Vector3 dir, int layerMask, QueryTriggers triggers, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
+    {
+        if (!Accepts(c, layerMask, triggers)) return;
+        if (c.Refresh() && c is not TerrainCollider) movedDuringQuery.Add(c);
+        if (!c.RaycastShape(origin, dir, best, out var d, out var n)) return;
+        if (bestCollider != null && d >= best) return;
+        best = d;
+        bestCollider = c;
+        bestNormal = n;
+    }
+
+    /// <summary>Walks the grid cells under the ray in order, stopping once the next cell starts beyond the best hit.</summary>
+    private void WalkGrid(Vector3 origin, Vector3 dir, int layerMask, QueryTriggers triggers, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
+    {
+        if (!hasWorldBounds) return;
+        if (!ClipRay(origin, dir, worldBounds, best, out var t, out var tEnd)) return;
+        var stamp = ++queryStamp;
+        var s = grid.CellSize;
+        var p = origin + dir * t;
+        var cx = grid.Cell(p.X);
+        var cz = grid.Cell(p.Z);
+        var stepX = dir.X > 0 ? 1 : -1;
+        var stepZ = dir.Z > 0 ? 1 : -1;
+        var tDeltaX = MathF.Abs(dir.X) > 1e-12f ? s / MathF.Abs(dir.X) : float.PositiveInfinity;
+        var tDeltaZ = MathF.Abs(dir.Z) > 1e-12f ? s / MathF.Abs(dir.Z) : float.PositiveInfinity;
+        var tMaxX = float.IsPositiveInfinity(tDeltaX) ? float.PositiveInfinity : ((stepX > 0 ? cx + 1 : cx) * s - origin.X) / dir.X;
+        var tMaxZ = float.IsPositiveInfinity(tDeltaZ) ? float.PositiveInfinity : ((stepZ > 0 ? cz + 1 : cz) * s - origin.Z) / dir.Z;
+        for (var guard = 0; guard < 100000 && t <= MathF.Min(tEnd, best); guard++)
+        {
+            var items = grid.Items(SpatialGrid.BucketOf(cx, cz), out var count);
+            for (var i = 0; i < count; i++)
+            {
+                var c = items![i];
+                if (c.QueryStamp == stamp) continue;
+                c.QueryStamp = stamp;
+                TestRay(c, origin, dir, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
+            }
+            if (tMaxX < tMaxZ)
+            {
+                cx += stepX;
+                t = tMaxX;
+                tMaxX += tDeltaX;
+            }
+            else
+            {
+                cz += stepZ;
+                t = tMaxZ;
+                tMaxZ += tDeltaZ;
+            }
+        }
+    }
+
+    private static bool ClipRay(Vector3 o, Vector3 d, in Aabb box, float maxDistance, out float t0, out float t1)
+    {
+        t0 = 0;
+        t1 = maxDistance;
+        for (var i = 0; i < 3; i++)
+        {
+            var oi = i == 0 ? o.X : i == 1 ? o.Y : o.Z;
+            var di = i == 0 ? d.X : i == 1 ? d.Y : d.Z;
+            var lo = i == 0 ? box.Min.X : i == 1 ? box.Min.Y : box.Min.Z;
+            var hi = i == 0 ? box.Max.X : i == 1 ? box.Max.Y : box.Max.Z;
+            if (MathF.Abs(di) < 1e-12f)
+            {
+                if (oi < lo || oi > hi) return false;
+                continue;
+            }
+            var a = (lo - oi) / di;
+            var b = (hi - oi) / di;
+            if (a > b) (a, b) = (b, a);
+            t0 = MathF.Max(t0, a);
+            t1 = MathF.Min(t1, b);
+            if (t0 > t1) return false;
+        }
+        return true;
+    }
+}

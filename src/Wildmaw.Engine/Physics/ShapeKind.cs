@@ -1,0 +1,3 @@
+namespace Wildmaw.Engine.Physics;
+
+internal enum ShapeKind { Sphere, Capsule, Box, Terrain, Mover }

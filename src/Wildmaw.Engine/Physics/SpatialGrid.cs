@@ -1,0 +1,135 @@
+namespace Wildmaw.Engine.Physics;
+
+/// <summary>
+/// The broad phase: a hashed uniform grid over the ground plane (x, z). Each collider sits in the cells its
+/// padded bounds cover, so a query only meets colliders near it; very large colliders go to a short list
+/// that every query checks.
+/// </summary>
+internal sealed class SpatialGrid
+{
+    public const int MaxCellsPerCollider = 64;
+    private const int BucketCount = 1 << 14;
+
+    private readonly Collider[]?[] buckets = new Collider[BucketCount][];
+    private readonly int[] counts = new int[BucketCount];
+
+    public SpatialGrid(float cellSize)
+    {
+        CellSize = cellSize;
+        InverseCellSize = 1f / cellSize;
+    }
+
+    public float CellSize { get; }
+    public float InverseCellSize { get; }
+    public List<Collider> Large { get; } = new();
+
+    public int Cell(float coordinate) => (int)MathF.Floor(coordinate * InverseCellSize);
+
+    public static int BucketOf(int cx, int cz) => ((cx * 73856093) ^ (cz * 19349663)) & (BucketCount - 1);
+
+    public void Insert(Collider c, in Aabb fat)
+    {
+        c.FatBounds = fat;
+        var x0 = Cell(fat.Min.X);
+        var z0 = Cell(fat.Min.Z);
+        var x1 = Cell(fat.Max.X);
+        var z1 = Cell(fat.Max.Z);
+        c.InGrid = true;
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
+        {
+            c.InLargeList = true;
+            Large.Add(c);
+            return;
+        }
+        c.InLargeList = false;
+        c.CellMinX = x0;
+        c.CellMinZ = z0;
+        c.CellMaxX = x1;
+        c.CellMaxZ = z1;
+        for (var z = z0; z <= z1; z++)
+            for (var x = x0; x <= x1; x++)
+                Add(BucketOf(x, z), c);
+    }
+
+    public void Remove(Collider c)
+    {
+        if (!c.InGrid) return;
+        c.InGrid = false;
+        if (c.InLargeList)
+        {
+            Large.Remove(c);
+            c.InLargeList = false;
+            return;
+        }
+        for (var z = c.CellMinZ; z <= c.CellMaxZ; z++)
+            for (var x = c.CellMinX; x <= c.CellMaxX; x++)
+                RemoveFrom(BucketOf(x, z), c);
+    }
+
+    /// <summary>Adds every collider in the cells under the box (and the large ones) whose stamp is not yet <paramref name="stamp"/>.</summary>
+    public void Query(in Aabb box, List<Collider> results, int stamp)
+    {
+        var x0 = Cell(box.Min.X);
+        var z0 = Cell(box.Min.Z);
+        var x1 = Cell(box.Max.X);
+        var z1 = Cell(box.Max.Z);
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) >= BucketCount)
+        {
+            for (var b = 0; b < BucketCount; b++) CollectBucket(b, results, stamp);
+        }
+        else
+        {
+            for (var z = z0; z <= z1; z++)
+                for (var x = x0; x <= x1; x++)
+                    CollectBucket(BucketOf(x, z), results, stamp);
+        }
+        for (var i = 0; i < Large.Count; i++)
+        {
+            var c = Large[i];
+            if (c.QueryStamp == stamp) continue;
+            c.QueryStamp = stamp;
+            results.Add(c);
+        }
+    }
+
+    public Collider[]? Items(int bucket, out int count)
+    {
+        count = counts[bucket];
+        return buckets[bucket];
+    }
+
+    public void CollectBucket(int bucket, List<Collider> results, int stamp)
+    {
+        var items = buckets[bucket];
+        var n = counts[bucket];
+        for (var i = 0; i < n; i++)
+        {
+            var c = items![i];
+            if (c.QueryStamp == stamp) continue;
+            c.QueryStamp = stamp;
+            results.Add(c);
+        }
+    }
+
+    private void Add(int bucket, Collider c)
+    {
+        var items = buckets[bucket];
+        if (items == null) buckets[bucket] = items = new Collider[4];
+        else if (counts[bucket] == items.Length) Array.Resize(ref buckets[bucket], items.Length * 2);
+        buckets[bucket]![counts[bucket]++] = c;
+    }
+
+    private void RemoveFrom(int bucket, Collider c)
+    {
+        var items = buckets[bucket];
+        var n = counts[bucket];
+        for (var i = 0; i < n; i++)
+        {
+            if (!ReferenceEquals(items![i], c)) continue;
+            items[i] = items[n - 1];
+            items[n - 1] = null!;
+            counts[bucket] = n - 1;
+            return;
+        }
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+
+namespace Wildmaw.Engine.Physics;
+
+/// <summary>
+/// Heightfield terrain: a <see cref="HeightGrid"/> whose sample (0, 0) sits at the object's position.
+/// The object's rotation and scale are not applied.
+/// </summary>
+public sealed class TerrainCollider : Collider
+{
+    private HeightGrid? grid;
+
+    public HeightGrid? Grid { get => grid; set { grid = value; ShapeChanged(); } }
+
+    internal Vector3 Origin { get; private set; }
+
+    internal override ShapeKind Kind => ShapeKind.Terrain;
+
+    private protected override int ShapeStamp => grid?.Version ?? 0;
+
+    /// <summary>World height under a point, or false outside the grid.</summary>
+    public bool TryGetHeight(Vector3 worldPosition, out float height)
+    {
+        height = 0;
+        if (grid == null) return false;
+        Refresh();
+        var lx = worldPosition.X - Origin.X;
+        var lz = worldPosition.Z - Origin.Z;
+        if (lx < 0 || lz < 0 || lx > grid.SizeX || lz > grid.SizeZ) return false;
+        height = Origin.Y + grid.HeightAt(lx, lz);
+        return true;
+    }
+
+    private protected override Aabb ComputeWorldShape()
+    {
+        Origin = Transform.Position;
+        if (grid == null) return new Aabb(Origin, Origin);
+        return new Aabb(Origin + new Vector3(0, grid.MinHeight, 0), Origin + new Vector3(grid.SizeX, grid.MaxHeight, grid.SizeZ));
+    }
+
+    /// <summary>The cells under a world box, clamped to the grid; false when the box misses the grid.</summary>
+    internal bool CellRange(in Aabb box, out int x0, out int z0, out int x1, out int z1)
+    {
+        x0 = z0 = x1 = z1 = 0;
+        if (grid == null) return false;
+        var s = grid.Spacing;
+        var cellsX = grid.SamplesX - 1;
+        var cellsZ = grid.SamplesZ - 1;
+        x0 = (int)MathF.Floor((box.Min.X - Origin.X) / s);
+        z0 = (int)MathF.Floor((box.Min.Z - Origin.Z) / s);
+        x1 = (int)MathF.Floor((box.Max.X - Origin.X) / s);
+        z1 = (int)MathF.Floor((box.Max.Z - Origin.Z) / s);
+        if (x1 < 0 || z1 < 0 || x0 >= cellsX || z0 >= cellsZ) return false;
+        x0 = Math.Max(x0, 0);
+        z0 = Math.Max(z0, 0);
+        x1 = Math.Min(x1, cellsX - 1);
+        z1 = Math.Min(z1, cellsZ - 1);
+        return true;
+    }
+
+    internal float CellMaxHeight(int x, int z)
+    {
+        var g = grid!;
+        return Origin.Y + MathF.Max(MathF.Max(g.At(x, z), g.At(x + 1, z)), MathF.Max(g.At(x, z + 1), g.At(x + 1, z + 1)));
+    }
+
+    internal float CellMinHeight(int x, int z)
+    {
+        var g = grid!;
+        return Origin.Y + MathF.Min(MathF.Min(g.At(x, z), g.At(x + 1, z)), MathF.Min(g.At(x, z + 1), g.At(x + 1, z + 1)));
+    }
+
+    /// <summary>The two triangles of a cell in world space, wound so that their normals face up.</summary>
+    internal void CellTriangles(int x, int z, out Vector3 p00, out Vector3 p10, out Vector3 p01, out Vector3 p11)
+    {
+        var g = grid!;
+        var s = g.Spacing;
+        var bx = Origin.X + x * s;
+        var bz = Origin.Z + z * s;
+        p00 = new Vector3(bx, Origin.Y + g.At(x, z), bz);
+        p10 = new Vector3(bx + s, Origin.Y + g.At(x + 1, z), bz);
+        p01 = new Vector3(bx, Origin.Y + g.At(x, z + 1), bz + s);
+        p11 = new Vector3(bx + s, Origin.Y + g.At(x + 1, z + 1), bz + s);
+    }
+
+    /// <summary>Upward unit normal of triangle abc.</summary>
+    internal static Vector3 UpNormal(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        if (n.Y < 0) n = -n;
+        return SafeNormal(n, Vector3.UnitY);
+    }
+
+    internal override bool RaycastShape(Vector3 origin, Vector3 dir, float maxDistance, out float distance, out Vector3 normal)
+    {
+        distance = 0;
+        normal = default;
+        if (grid == null) return false;
+        var o = origin - Origin;
+        var s = grid.Spacing;
+        var cellsX = grid.SamplesX - 1;
+        var cellsZ = grid.SamplesZ - 1;
+        var box = new Vector3(grid.SizeX, 0, grid.SizeZ);
+        var lo = new Vector3(0, grid.MinHeight - 1e-3f, 0);
+        var hi = new Vector3(box.X, grid.MaxHeight + 1e-3f, box.Z);
+        if (!ClipToBox(o, dir, maxDistance, lo, hi, out var t, out var tEnd)) return false;
+        var p = o + dir * t;
+        var cx = Math.Clamp((int)MathF.Floor(p.X / s), 0, cellsX - 1);
+        var cz = Math.Clamp((int)MathF.Floor(p.Z / s), 0, cellsZ - 1);
+        var stepX = dir.X > 0 ? 1 : -1;
+        var stepZ = dir.Z > 0 ? 1 : -1;
+        var tDeltaX = MathF.Abs(dir.X) > 1e-12f ? s / MathF.Abs(dir.X) : float.PositiveInfinity;
+        var tDeltaZ = MathF.Abs(dir.Z) > 1e-12f ? s / MathF.Abs(dir.Z) : float.PositiveInfinity;
+        var tMaxX = float.IsPositiveInfinity(tDeltaX) ? float.PositiveInfinity : ((stepX > 0 ? cx + 1 : cx) * s - o.X) / dir.X;
+        var tMaxZ = float.IsPositiveInfinity(tDeltaZ) ? float.PositiveInfinity : ((stepZ > 0 ? cz + 1 : cz) * s - o.Z) / dir.Z;
+        while (t <= tEnd)
+        {
+            var tExit = MathF.Min(MathF.Min(tMaxX, tMaxZ), tEnd);
+            var yLow = MathF.Min(o.Y + dir.Y * t, o.Y + dir.Y * tExit) + Origin.Y;
+            if (yLow <= CellMaxHeight(cx, cz) + 1e-4f)
+            {
+                CellTriangles(cx, cz, out var p00, out var p10, out var p01, out var p11);
+                var best = float.MaxValue;
+                if (RayTests.Triangle(origin, dir, p00, p10, p11, out var d1) && d1 <= maxDistance) { best = d1; normal = UpNormal(p00, p10, p11); }
+                if (RayTests.Triangle(origin, dir, p00, p11, p01, out var d2) && d2 <= maxDistance && d2 < best) { best = d2; normal = UpNormal(p00, p11, p01); }
+                if (best < float.MaxValue)
+                {
+                    distance = best;
+                    if (Vector3.Dot(normal, dir) > 0) normal = -normal;
+                    return true;
+                }
+            }
+            if (tMaxX < tMaxZ)
+            {
+                cx += stepX;
+                t = tMaxX;
+                tMaxX += tDeltaX;
+            }
+            else
+            {
+                cz += stepZ;
+                t = tMaxZ;
+                tMaxZ += tDeltaZ;
+            }
+            if (cx < 0 || cz < 0 || cx >= cellsX || cz >= cellsZ) break;
+        }
+        return false;
+    }
+
+    private static bool ClipToBox(Vector3 o, Vector3 d, float maxDistance, Vector3 lo, Vector3 hi, out float t0, out float t1)
+    {
+        t0 = 0;
+        t1 = maxDistance;
+        for (var i = 0; i < 3; i++)
+        {
+            var oi = i == 0 ? o.X : i == 1 ? o.Y : o.Z;
+            var di = i == 0 ? d.X : i == 1 ? d.Y : d.Z;
+            var l = i == 0 ? lo.X : i == 1 ? lo.Y : lo.Z;
+            var h = i == 0 ? hi.X : i == 1 ? hi.Y : hi.Z;
+            if (MathF.Abs(di) < 1e-12f)
+            {
+                if (oi < l || oi > h) return false;
+                continue;
+            }
+            var a = (l - oi) / di;
+            var b = (h - oi) / di;
+            if (a > b) (a, b) = (b, a);
+            t0 = MathF.Max(t0, a);
+            t1 = MathF.Min(t1, b);
+            if (t0 > t1) return false;
+        }
+        return true;
+    }
+}
