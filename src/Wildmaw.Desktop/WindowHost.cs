@@ -27,9 +27,10 @@ internal static class WindowHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        var raylibFolder = OpenWindowAwayFromWorkingFolder();
         if (!Raylib.IsWindowReady())
         {
+            TryDelete(raylibFolder);
             Console.Error.WriteLine("wildmaw: the window could not be opened.");
             return 1;
         }
@@ -52,8 +53,39 @@ internal static class WindowHost
             audio.Shutdown();
             renderer?.Dispose();
             Raylib.CloseWindow();
+            TryDelete(raylibFolder);
         }
         return exitCode;
+    }
+
+    /// <summary>
+    /// Opens the window. Raylib saves its own copy of an F12 screenshot ("screenshot000.png", restarting at 000 every
+    /// run) in the folder that is current when the window opens, which would overwrite a player's files there; it is
+    /// pointed at a scratch folder that is deleted on exit, and the game's own screenshot goes to the data folder.
+    /// </summary>
+    private static string? OpenWindowAwayFromWorkingFolder()
+    {
+        var previous = Environment.CurrentDirectory;
+        string? scratch = null;
+        try
+        {
+            scratch = Directory.CreateTempSubdirectory("wildmaw-window-").FullName;
+            Environment.CurrentDirectory = scratch;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            scratch = null;
+        }
+        try { Raylib.InitWindow(StartWidth, StartHeight, Title); }
+        finally { Environment.CurrentDirectory = previous; }
+        return scratch;
+    }
+
+    private static void TryDelete(string? folder)
+    {
+        if (folder == null) return;
+        try { Directory.Delete(folder, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private static int Loop(HostOptions options, GameSession session, Wildmaw.Engine.Core.World world, FrameRenderer renderer, HostAudio audio)
