@@ -6,6 +6,10 @@ namespace Wildmaw.Desktop;
 /// <summary>Draws one whole frame: camera textures (the minimap), the main camera, canvases, then the immediate-mode list.</summary>
 internal sealed class FrameRenderer : IDisposable
 {
+    /// <summary>GPU copies unused this long (about 30 s at 60 frames a second) belong to scenes that are gone.</summary>
+    private const int KeepUnusedFrames = 1800;
+    private const int SweepEveryFrames = 600;
+
     private readonly SceneCollector scene = new();
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
@@ -29,6 +33,13 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Draws into the back buffer; the caller ends the frame (and may capture it first).</summary>
     public void Draw(World world, int width, int height)
     {
+        var frame = world.Time.FrameCount;
+        textures.Frame = frame;
+        if (frame % SweepEveryFrames == 0)
+        {
+            world3d.Sweep(frame - KeepUnusedFrames);
+            textures.Sweep(frame - KeepUnusedFrames);
+        }
         scene.Collect(world);
         foreach (var camera in scene.Cameras)
         {

@@ -9,25 +9,29 @@ internal sealed unsafe class MeshCache : IDisposable
 {
     private const int MaxIndexedVertices = ushort.MaxValue;
     private readonly Dictionary<int, Entry> entries = new();
+    private readonly List<int> used = new();
+    private int[] remap = Array.Empty<int>();
 
     public sealed class Entry
     {
         public int Version;
+        public int LastUsedFrame;
         public RlMesh[] SubMeshes = Array.Empty<RlMesh>();
     }
 
     public int Count => entries.Count;
 
-    public Entry Get(EngineMesh mesh)
+    public Entry Get(EngineMesh mesh, int frame)
     {
         if (entries.TryGetValue(mesh.Id, out var entry))
         {
+            entry.LastUsedFrame = frame;
             if (entry.Version == mesh.Version) return entry;
             Unload(entry);
         }
         else
         {
-            entry = new Entry();
+            entry = new Entry { LastUsedFrame = frame };
             entries[mesh.Id] = entry;
         }
         entry.Version = mesh.Version;
@@ -37,14 +41,14 @@ internal sealed unsafe class MeshCache : IDisposable
     }
 
     /// <summary>Copies one sub-mesh with only the vertices it uses; past 65535 of them it is sent unindexed, as Raylib's indices are 16-bit.</summary>
-    private static RlMesh Upload(EngineMesh mesh, int subMesh)
+    private RlMesh Upload(EngineMesh mesh, int subMesh)
     {
         var triangles = mesh.GetTriangles(subMesh);
         var result = default(RlMesh);
         if (triangles.Count == 0) return result;
-        var remap = new int[mesh.VertexCount];
-        Array.Fill(remap, -1);
-        var used = new List<int>();
+        if (remap.Length < mesh.VertexCount) remap = new int[mesh.VertexCount];
+        Array.Fill(remap, -1, 0, mesh.VertexCount);
+        used.Clear();
         foreach (var index in triangles)
             if (remap[index] < 0)
             {
@@ -90,6 +94,20 @@ internal sealed unsafe class MeshCache : IDisposable
         }
         Raylib.UploadMesh(&result, false);
         return result;
+    }
+
+    /// <summary>Lets go of meshes not drawn since <paramref name="oldestFrame"/> (those of scenes that are gone); true when any went.</summary>
+    public bool Sweep(int oldestFrame)
+    {
+        var removed = false;
+        foreach (var (id, entry) in entries)
+        {
+            if (entry.LastUsedFrame >= oldestFrame) continue;
+            Unload(entry);
+            entries.Remove(id);
+            removed = true;
+        }
+        return removed;
     }
 
     private static void Unload(Entry entry)

@@ -25,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RlMaterial material;
     private RlMaterial instancedMaterial;
     private readonly Texture2D whiteTexture;
+    private int frame;
 
     public SceneRenderer(MeshCache meshes, TextureCache textures, ParticleRenderer particles)
     {
@@ -54,6 +55,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Clears the camera's viewport and draws the world into the current target of <paramref name="targetWidth"/> x <paramref name="targetHeight"/> pixels.</summary>
     public void Draw(World world, EngineCamera camera, SceneCollector scene, int targetWidth, int targetHeight)
     {
+        frame = world.Time.FrameCount;
         var (vx, vy, vw, vh) = camera.Viewport;
         int x = (int)(vx * targetWidth), y = (int)(vy * targetHeight);
         int w = Math.Max(1, (int)(vw * targetWidth)), h = Math.Max(1, (int)(vh * targetHeight));
@@ -92,6 +94,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+    }
+
+    /// <summary>Frees GPU copies of meshes not drawn since <paramref name="oldestFrame"/>; batches that pointed at them are dropped too.</summary>
+    public void Sweep(int oldestFrame)
+    {
+        if (meshes.Sweep(oldestFrame)) batches.Reset();
     }
 
     /// <summary>Camera space (x right, y up, z forward) to OpenGL clip space, in row-vector form.</summary>
@@ -152,7 +160,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 CulledCount++;
                 continue;
             }
-            var entry = meshes.Get(mesh);
+            var entry = meshes.Get(mesh, frame);
             var model = RaylibConvert.ToRaylib(world);
             for (var s = 0; s < entry.SubMeshes.Length; s++)
             {

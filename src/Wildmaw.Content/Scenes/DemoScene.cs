@@ -160,7 +160,7 @@ public static class DemoScene
         titleText.Alignment = TextAlignment.UpperLeft;
         var info = Child(world, panel, "Info", new Vector2(0, 0), new Vector2(30, 100), new Vector2(700, 120), new Vector2(0, 0));
         var infoText = info.AddComponent<Text>();
-        infoText.Value = "Terrain, 400 trees and rocks, smoke, sparks and falling leaves under a low sun and thick fog. Grüße · ¡Hola! · Ελληνικά · Привет";
+        infoText.Value = "Terrain, 400 trees and rocks, smoke, sparks, falling leaves, sun and fog. Grüße · ¡Hola! · Ελληνικά · Привет · 漢字 🐾";
         infoText.FontSize = 28;
         infoText.Color = new Color(0.9f, 0.93f, 0.88f);
         infoText.Alignment = TextAlignment.UpperLeft;
