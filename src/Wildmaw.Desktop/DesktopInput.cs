@@ -42,7 +42,10 @@ public sealed class DesktopInput : IInputSource
         input.SetPointerButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            input.AddTypedText(c < SingleCharacters.Length ? SingleCharacters[c] : char.ConvertFromUtf32(c));
+        {
+            if (c < SingleCharacters.Length) input.AddTypedText(SingleCharacters[c]);
+            else if (c <= 0x10FFFF && c is < 0xD800 or > 0xDFFF) input.AddTypedText(char.ConvertFromUtf32(c));
+        }
         // Text fields read a backspace as '\b' in the typed text, repeating while the key is held.
         if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.AddTypedText("\b");
 

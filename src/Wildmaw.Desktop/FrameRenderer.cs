@@ -52,7 +52,7 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.EndTextureMode();
         }
         Raylib.BeginDrawing();
-        var main = scene.MainCamera();
+        var main = world.Rendering.FindMainCamera();
         if (main == null) Raylib.ClearBackground(Raylib_cs.Color.Black);
         else
         {

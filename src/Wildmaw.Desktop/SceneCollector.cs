@@ -32,13 +32,4 @@ internal sealed class SceneCollector
             }
         }
     }
-
-    /// <summary>The enabled camera with the highest depth that draws to the window; the first of equals wins.</summary>
-    public Camera? MainCamera()
-    {
-        Camera? best = null;
-        foreach (var camera in Cameras)
-            if (camera.TargetTexture == null && (best == null || camera.Depth > best.Depth)) best = camera;
-        return best;
-    }
 }

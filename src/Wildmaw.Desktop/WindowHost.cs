@@ -137,6 +137,8 @@ internal static class WindowHost
             last = now;
             if (options.Frames is { } limit && frame >= limit) return 0;
         }
+        if (options.ScreenshotFile != null) return Program.Fail($"the game ended at frame {frame}, before frame {options.ScreenshotFrame}; no screenshot was written.", 1);
+        if (stats != null) return Program.Fail($"the game ended at frame {frame}, before the benchmark finished.", 1);
         return 0;
     }
 
