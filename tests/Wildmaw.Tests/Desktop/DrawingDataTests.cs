@@ -222,6 +222,33 @@ public sealed class DrawingDataTests
     }
 
     [Fact]
+    public void Renderers_find_their_mesh_and_a_material_for_every_sub_mesh()
+    {
+        var mesh = MeshBuilder.Combine(new[]
+        {
+            new MeshPart(MeshBuilder.Box(Vector3.One), Matrix4x4.Identity, 0),
+            new MeshPart(MeshBuilder.Box(Vector3.One), Matrix4x4.Identity, 1),
+            new MeshPart(MeshBuilder.Box(Vector3.One), Matrix4x4.Identity, 2),
+        });
+        var bark = new Material("Bark");
+        var leaves = new Material("Leaves");
+        var (_, renderer) = Build<MeshRenderer>((o, r) =>
+        {
+            o.AddComponent<MeshFilter>().Mesh = mesh;
+            r.Materials = new[] { bark, leaves };
+        });
+        var skinned = new SkinnedMeshRenderer { SharedMesh = mesh };
+
+        Assert.Same(mesh, renderer.DrawnMesh);
+        Assert.Same(mesh, skinned.DrawnMesh);
+        Assert.Same(bark, renderer.MaterialFor(0));
+        Assert.Same(leaves, renderer.MaterialFor(1));
+        Assert.Same(leaves, renderer.MaterialFor(2));
+        renderer.Materials = Array.Empty<Material>();
+        Assert.NotNull(renderer.MaterialFor(0));
+    }
+
+    [Fact]
     public void A_render_texture_can_be_shown_where_a_texture_goes()
     {
         var target = new RenderTexture(128, 64);
