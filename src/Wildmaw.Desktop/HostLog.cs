@@ -6,7 +6,7 @@ namespace Wildmaw.Desktop;
 public sealed class HostLog : IDisposable
 {
     public const string FileName = "wildmaw.log";
-    private readonly StreamWriter? file;
+    private StreamWriter? file;
     private readonly TextWriter console;
 
     private HostLog(StreamWriter? file, TextWriter console)
@@ -43,7 +43,14 @@ public sealed class HostLog : IDisposable
     {
         var text = line.Level == LogLevel.Error ? "error: " + line.Text : line.Text;
         console.WriteLine(text);
-        file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} [{line.Frame}] {text}");
+        if (file == null) return;
+        try { file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} [{line.Frame}] {text}"); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // A full or vanished disk must not break the game that is logging; the console keeps the lines.
+            file = null;
+            console.WriteLine($"error: the log file can no longer be written ({e.Message}); logging to the console only.");
+        }
     }
 
     public void Dispose() => file?.Dispose();

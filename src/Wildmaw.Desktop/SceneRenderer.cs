@@ -22,6 +22,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader instancedShader;
     private readonly InstanceBatches batches = new();
     private readonly Vector4[] planes = new Vector4[6];
+    private readonly List<Renderer> sortedTransparent = new();
+    private (float Distance, Renderer Renderer)[] depthScratch = new (float, Renderer)[64];
+    private static readonly Comparer<(float Distance, Renderer Renderer)> FarthestFirst = Comparer<(float Distance, Renderer Renderer)>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
     private RlMaterial material;
     private RlMaterial instancedMaterial;
     private readonly Texture2D whiteTexture;
@@ -88,7 +91,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls = 0;
         DrawRenderers(camera, scene.Renderers, transparent: false);
         DrawBatches();
-        DrawRenderers(camera, scene.Renderers, transparent: true);
+        SortBackToFront(camera, scene.Renderers);
+        DrawRenderers(camera, sortedTransparent, transparent: true);
         particles.Draw(camera, scene.Emitters);
 
         Rlgl.SetCullFace(CullBack);
@@ -188,6 +192,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         if (unlit) shader.SetUnlit(false);
+    }
+
+    /// <summary>Renderers with a see-through material, farthest from the camera first, so nearer ones blend over them.</summary>
+    private void SortBackToFront(EngineCamera camera, List<Renderer> renderers)
+    {
+        sortedTransparent.Clear();
+        var eye = camera.Transform.Position;
+        var count = 0;
+        foreach (var renderer in renderers)
+        {
+            if (!HasTransparentMaterial(renderer)) continue;
+            if (count == depthScratch.Length) Array.Resize(ref depthScratch, count * 2);
+            depthScratch[count++] = (Vector3.DistanceSquared(eye, renderer.Transform.Position), renderer);
+        }
+        if (count == 0) return;
+        Array.Sort(depthScratch, 0, count, FarthestFirst);
+        for (var i = 0; i < count; i++)
+        {
+            sortedTransparent.Add(depthScratch[i].Renderer);
+            depthScratch[i] = default;
+        }
+    }
+
+    private static bool HasTransparentMaterial(Renderer renderer)
+    {
+        var materials = renderer.Materials;
+        for (var i = 0; i < materials.Length; i++)
+            if (materials[i].Color.A < 0.999f) return true;
+        return false;
     }
 
     /// <summary>Draws the opaque copies gathered by <see cref="DrawRenderers"/>: one call per sub-mesh and material.</summary>

@@ -71,6 +71,10 @@ public static class DemoScene
                 Quaternion.CreateFromYawPitchRoll(Next(random, 0, 6), Next(random, -0.3f, 0.3f), 0), new Vector3(s * 1.3f, s * 0.7f, s));
         }
 
+        var pond = new Vector3(center.X - 14, 0, center.Z - 22);
+        pond.Y = Height(heights, pond.X, pond.Z) + 0.6f;
+        AddMesh(world, "Pond", MeshBuilder.Plane(16, 11, 4), new[] { new Material("Water", new Color(0.2f, 0.45f, 0.75f, 0.6f)) }, pond, Quaternion.Identity, Vector3.One);
+
         var camp = new Vector3(center.X + 6, 0, center.Z - 26);
         camp.Y = Height(heights, camp.X, camp.Z);
         AddMesh(world, "Campfire", MeshBuilder.Cone(0.8f, 0.9f, 8), new[] { new Material("Embers", new Color(1f, 0.45f, 0.1f)) { Unlit = true } }, camp, Quaternion.Identity, Vector3.One);
