@@ -10,7 +10,7 @@ public sealed record CommandLineResult(HostOptions? Options, string? Error, bool
 public static class CommandLine
 {
     public const string Usage =
-        "usage: Wildmaw [--data-dir DIR] [--seed N] [--scene NAME]\n" +
+        "usage: Wildmaw [--data-dir DIR] [--seed N] [--scene NAME] [--frames N]\n" +
         "               [--headless --frames N | --headless --script FILE]\n" +
         "               [--screenshot FILE --at-frame N] [--bench-frames N]";
 
