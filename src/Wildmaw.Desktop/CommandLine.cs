@@ -1,3 +1,5 @@
+using Wildmaw.Packages.Ads;
+
 namespace Wildmaw.Desktop;
 
 /// <summary>The outcome of reading the command line: options to run with, a message for a bad line, or a request for help.</summary>
@@ -12,11 +14,14 @@ public static class CommandLine
     public const string Usage =
         "usage: Wildmaw [--data-dir DIR] [--seed N] [--scene NAME] [--frames N]\n" +
         "               [--headless --frames N | --headless --script FILE]\n" +
-        "               [--screenshot FILE --at-frame N] [--bench-frames N]";
+        "               [--screenshot FILE --at-frame N] [--bench-frames N]\n" +
+        "               [--ad-fill 0..1] [--ad-latency SECONDS] [--ad-fail none|load|show]\n" +
+        "               [--ad-watch full|early] [--ad-consent none|not-required|required|error1|error2|error3]";
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         var options = new HostOptions();
+        var adArguments = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -69,10 +74,18 @@ public static class CommandLine
                     if (!TakeInt(args, ref i, inline, flag, 1, out var bench, out error)) return Fail(error);
                     options = options with { BenchFrames = bench };
                     break;
+                case "--ad-fill" or "--ad-latency" or "--ad-fail" or "--ad-watch" or "--ad-consent":
+                    if (!TakeValue(args, ref i, inline, flag, out var adValue, out error)) return Fail(error);
+                    var adError = AdSimulation.ApplyArguments(new AdSimulation(), new[] { flag, adValue });
+                    if (adError.Count > 0) return Fail(adError[0]);
+                    adArguments.Add(flag);
+                    adArguments.Add(adValue);
+                    break;
                 default:
                     return Fail(arg.StartsWith('-') ? $"unknown flag {arg}." : $"unexpected argument \"{arg}\".");
             }
         }
+        if (adArguments.Count > 0) options = options with { AdArguments = adArguments.ToArray() };
         var conflict = CheckCombination(options);
         return conflict == null ? new CommandLineResult(options, null, false) : Fail(conflict);
     }

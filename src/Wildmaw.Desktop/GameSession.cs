@@ -2,6 +2,8 @@ using Wildmaw.Content;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Services;
 using Wildmaw.Engine.Storage;
+using Wildmaw.Packages.Ads;
+using Wildmaw.Packages.Analytics;
 
 namespace Wildmaw.Desktop;
 
@@ -9,6 +11,7 @@ namespace Wildmaw.Desktop;
 internal sealed class GameSession : IDisposable
 {
     private readonly OpenedPreferenceStore opened;
+    private readonly List<IDisposable> services = new();
 
     private GameSession(string dataFolder, HostLog log, OpenedPreferenceStore opened)
     {
@@ -32,15 +35,22 @@ internal sealed class GameSession : IDisposable
     public World CreateWorld(HostOptions options, IPlatformServices? platform)
     {
         var world = new World(new WorldOptions { Store = Store, Platform = platform, Seed = options.Seed });
-        Attach(world.Log);
+        Attach(world, options);
         GameContent.RegisterScenes(world);
         return world;
     }
 
-    public void Attach(EngineLog log)
+    /// <summary>Connects a world to this run: the log, the store's messages, the analytics event log and the ad networks.</summary>
+    public void Attach(World world, HostOptions options)
     {
-        Log.Attach(log);
-        opened.ReportTo(log);
+        Log.Attach(world.Log);
+        opened.ReportTo(world.Log);
+        var analytics = SqliteAnalyticsService.InDataFolder(DataFolder, world.Log);
+        services.Add(analytics);
+        AnalyticsServices.Install(world, analytics);
+        var pump = world.CreateObject("AnalyticsPump", o => o.AddComponent<AnalyticsPump>().Service = analytics);
+        world.KeepAcrossLoads(pump);
+        AdServices.InstallFromDataFolder(world, DataFolder, options.AdArguments, out _);
     }
 
     /// <summary>The scene to start in, or null with a message naming the registered scenes.</summary>
@@ -57,6 +67,7 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        foreach (var service in services) service.Dispose();
         opened.Dispose();
         Log.Dispose();
     }

@@ -36,7 +36,7 @@ internal static class HeadlessRunner
         // The transcript owns standard output; log lines go to standard error (and the log file).
         using var session = GameSession.Open(options, Console.Error);
         var harness = new GameHarness(GameContent.RegisterScenes, new HarnessOptions { Store = session.Store, Seed = options.Seed });
-        session.Attach(harness.World.Log);
+        session.Attach(harness.World, options);
         var scene = GameSession.ChooseScene(harness.World, options.Scene, out var error);
         if (scene == null) return Program.Fail(error!);
         try { harness.Boot(scene); }
@@ -45,6 +45,8 @@ internal static class HeadlessRunner
             Console.Error.WriteLine($"wildmaw: {e.Message}");
             return 1;
         }
-        return new ScriptRunner(harness, Console.Out).Run(text);
+        var runner = new ScriptRunner(harness, Console.Out);
+        GameScriptSteps.Register(runner);
+        return runner.Run(text);
     }
 }

@@ -15,4 +15,7 @@ public sealed record HostOptions
     public int? ScreenshotFrame { get; init; }
     public int? BenchFrames { get; init; }
     public string? ScriptFile { get; init; }
+
+    /// <summary>The ad simulation's flags (--ad-fill and the like), as given; already checked.</summary>
+    public IReadOnlyList<string> AdArguments { get; init; } = Array.Empty<string>();
 }

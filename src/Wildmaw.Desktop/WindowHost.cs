@@ -1,3 +1,4 @@
+using Wildmaw.Engine.Services;
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
@@ -21,7 +22,7 @@ internal static class WindowHost
         using var session = GameSession.Open(options, Console.Out);
         var platform = new DesktopPlatform();
         var world = session.CreateWorld(options, platform);
-        platform.AttachLog(world.Log);
+        platform.Log = world.Log;
         var scene = GameSession.ChooseScene(world, options.Scene, out var error);
         if (scene == null) return Program.Fail(error!);
 
@@ -104,6 +105,7 @@ internal static class WindowHost
             var width = Math.Max(1, Raylib.GetRenderWidth());
             var height = Math.Max(1, Raylib.GetRenderHeight());
             world.Ui.ScreenSize = new Vector2(width, height);
+            (world.Platform as DesktopPlatform)?.SetScreenSize(width, height);
             var beforeStep = GC.GetAllocatedBytesForCurrentThread();
             world.Step(fixedStep ? HeadlessRunner.FrameSeconds : Raylib.GetFrameTime());
             var stepAllocated = GC.GetAllocatedBytesForCurrentThread() - beforeStep;

@@ -44,6 +44,9 @@ public sealed class CommandLineTests
     [InlineData("--headless --frames 3 --screenshot a.png --at-frame 2", "needs the window")]
     [InlineData("--headless --frames 3 --bench-frames 10", "needs the window")]
     [InlineData("--headless=yes --frames 3", "takes no value")]
+    [InlineData("--ad-fill 2", "--ad-fill")]
+    [InlineData("--ad-fail sometimes", "--ad-fail")]
+    [InlineData("--ad-latency", "--ad-latency needs a value")]
     public void Bad_lines_are_refused_with_a_clear_reason(string line, string reason)
     {
         var result = CommandLine.Parse(Split(line));
@@ -51,6 +54,15 @@ public sealed class CommandLineTests
         Assert.False(result.IsValid);
         Assert.Null(result.Options);
         Assert.Contains(reason, result.Error);
+    }
+
+    [Fact]
+    public void Ad_flags_are_kept_in_order_for_the_ad_simulation()
+    {
+        var result = CommandLine.Parse("--ad-fill 0.25 --seed 3 --ad-fail=show".Split(' '));
+        Assert.True(result.IsValid, result.Error);
+        Assert.Equal(new[] { "--ad-fill", "0.25", "--ad-fail", "show" }, result.Options!.AdArguments);
+        Assert.Equal(3, result.Options.Seed);
     }
 
     [Fact]
