@@ -151,6 +151,20 @@ public sealed class FailureFlowTests
     }
 
     [Fact]
+    public void Restarting_from_the_pause_window_plays_the_reloaded_level_at_full_speed()
+    {
+        var f = new MissionFixture();
+        f.BootPlaying(4);
+        Assert.True(f.Press("PauseButton"));
+        Assert.Equal(0f, f.World.Time.TimeScale);
+        Assert.True(f.Press("RestartButton"));
+        f.Step();
+        Assert.Equal(1f, f.World.Time.TimeScale);
+        f.Advance(4.2f);
+        Assert.True(f.IsShown(f.Level.InfoBox));
+    }
+
+    [Fact]
     public void After_a_restart_every_frame_makes_the_first_three_touch_zones_draw_again()
     {
         var f = new MissionFixture();
