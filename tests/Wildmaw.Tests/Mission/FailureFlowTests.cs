@@ -150,14 +150,27 @@ public sealed class FailureFlowTests
         Assert.False(player.IsAlive);
     }
 
-    [Fact]
-    public void Restarting_from_the_pause_window_plays_the_reloaded_level_at_full_speed()
+    [Theory]
+    [InlineData(false, "RestartButton", 0f)]
+    [InlineData(true, "RestartSuccessButton", 0.001f)]
+    public void A_restart_from_a_stopped_world_plays_the_reloaded_level_at_full_speed(bool win, string button, float scaleBefore)
     {
         var f = new MissionFixture();
-        f.BootPlaying(4);
-        Assert.True(f.Press("PauseButton"));
-        Assert.Equal(0f, f.World.Time.TimeScale);
-        Assert.True(f.Press("RestartButton"));
+        var level = f.BootPlaying(4);
+        if (win)
+        {
+            f.Kill(MissionFixture.TargetName(4));
+            f.Kill(MissionFixture.TargetName(4));
+            f.Step();
+            f.AdvanceGameTime(6.2);
+            Assert.True(f.IsShown(level.SuccessBox));
+        }
+        else
+        {
+            Assert.True(f.Press("PauseButton"));
+        }
+        Assert.Equal(scaleBefore, f.World.Time.TimeScale);
+        Assert.True(f.Press(button));
         f.Step();
         Assert.Equal(1f, f.World.Time.TimeScale);
         f.Advance(4.2f);
