@@ -13,5 +13,7 @@ public static class GameContent
     {
         world.Scenes.Register(TestScene.Build, "test");
         world.Scenes.Register(LevelScene.Build, LevelScene.Name);
+        world.Scenes.Register(AdShowcaseScene.Build, AdShowcaseScene.Name);
+        world.Scenes.Register(DemoScene.Build, "demo");
     }
 }

@@ -66,9 +66,12 @@ public static partial class AnalyticsEvents
     public static string? FailHomeLevel(int level) => ForLevel(LevelEvent.FailHome, level);
     public static string? SuccessHomeLevel(int level) => ForLevel(LevelEvent.SuccessHome, level);
 
-    /// <summary>Custom event of the level-selection skip; the stored mission index (0 to 11) follows the text unshifted.</summary>
-    public static string? LevelSkip(int missionIndex) =>
-        IsLevelNumber(missionIndex + 1) ? LevelSkipPrefix + missionIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
+    /// <summary>
+    /// Custom event of the level-selection skip: the stored mission index follows the text unshifted. It is an
+    /// index, not a level number, so it has no 1-to-12 range: with every mission done (12) it is still sent.
+    /// </summary>
+    public static string LevelSkip(int missionIndex) =>
+        LevelSkipPrefix + missionIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Custom event of the fail screen's skip, followed by the level number; null outside 1 to 12.</summary>
     public static string? LevelFailSkipped(int level) => NumberedCustom(LevelFailSkippedPrefix, level);

@@ -29,12 +29,12 @@ public sealed partial class MediationManager
 
     public void HandleRewardedAdLoaded(object? sender, EventArgs args) => Log.Info("HandleRewardedAdLoaded event received");
 
-    /// <summary>
-    /// Only logged: a failed rewarded load is tried again at the next show attempt, so a network without fill
-    /// is not asked again and again while nobody wants a video.
-    /// </summary>
-    public void HandleRewardedAdFailedToLoad(object? sender, AdErrorEventArgs args) =>
+    /// <summary>Logs the failure and asks for a new video; no rewarded request connects it (see <see cref="RequestRewardedAd"/>).</summary>
+    public void HandleRewardedAdFailedToLoad(object? sender, AdErrorEventArgs args)
+    {
         Log.Info("HandleRewardedAdFailedToLoad event received with message: " + args.Message);
+        RequestRewardedAd();
+    }
 
     public void HandleRewardedAdOpening(object? sender, EventArgs args)
     {

@@ -44,12 +44,15 @@ public sealed partial class MediationManager
         ad.LoadAd(CreateAdRequest());
     }
 
-    /// <summary>A new rewarded video; the previous one is replaced, not destroyed, and still reports its reward and closing here.</summary>
+    /// <summary>
+    /// A new rewarded video; the previous one is replaced, not destroyed, and still reports its reward and closing
+    /// here. Its load failure is left unconnected, so a video that failed to load is asked for again only at the
+    /// next show attempt.
+    /// </summary>
     public void RequestRewardedAd()
     {
         var ad = Sdk.CreateRewardedAd(rewardedVideo_Id);
         ad.OnAdLoaded += HandleRewardedAdLoaded;
-        ad.OnAdFailedToLoad += HandleRewardedAdFailedToLoad;
         ad.OnAdOpening += HandleRewardedAdOpening;
         ad.OnAdFailedToShow += HandleRewardedAdFailedToShow;
         ad.OnUserEarnedReward += HandleUserEarnedReward;

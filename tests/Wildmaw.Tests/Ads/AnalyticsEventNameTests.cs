@@ -79,8 +79,8 @@ public class AnalyticsEventNameTests
     [InlineData(0, "Level Skip0")]
     [InlineData(3, "Level Skip3")]
     [InlineData(11, "Level Skip11")]
-    [InlineData(12, null)]
-    public void Level_skip_appends_the_stored_index_unshifted(int index, string? expected) =>
+    [InlineData(12, "Level Skip12")]
+    public void Level_skip_appends_the_stored_index_unshifted(int index, string expected) =>
         Assert.Equal(expected, AnalyticsEvents.LevelSkip(index));
 
     [Fact]

@@ -34,7 +34,6 @@ public class AnalyticsEventSendingTests
         foreach (var kind in Enum.GetValues<LevelEvent>()) Assert.False(AnalyticsEvents.SendLevel(analytics, kind, 13));
         Assert.False(AnalyticsEvents.SendLevelFailSkipped(analytics, 13));
         Assert.False(AnalyticsEvents.SendAttackAdButton(analytics, 13));
-        Assert.False(AnalyticsEvents.SendLevelSkip(analytics, 12));
         Assert.Empty(analytics.Sent);
     }
 

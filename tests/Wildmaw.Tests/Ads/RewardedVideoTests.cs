@@ -156,10 +156,26 @@ public class RewardedVideoTests
         Assert.Equal(0, game.AttackCasts);
         Assert.DoesNotContain(game.AdLog.Since(mark), e => e.Kind is AdLogKind.Show or AdLogKind.Reward);
         Assert.True(game.Logged("Error showing Ad Unit rewardedVideo: NoFill - No fill."));
-        Assert.True(game.Logged("HandleRewardedAdFailedToLoad event received with message: No fill."));
+        Assert.False(game.Logged("HandleRewardedAdFailedToLoad event received with message: No fill."));
         Assert.Single(game.Entries(AdLogKind.Request, AdNetwork.Primary, AdFormat.Rewarded, mark));
         Assert.Single(game.Entries(AdLogKind.Request, AdNetwork.Secondary, AdFormat.Rewarded, mark));
         Assert.Null(game.Ads.SimulatedPrimary.ShowingScreen);
         Assert.Null(game.Ads.SimulatedSecondary.ShowingScreen);
+    }
+
+    [Fact]
+    public void The_unconnected_load_failure_handler_logs_and_asks_for_a_new_video_when_called()
+    {
+        var game = LevelWithNetworks(new AdSimulation { FillRate = 0 });
+        var failed = game.Manager.rewardedAd!;
+        var mark = game.AdLog.Count;
+
+        game.Manager.HandleRewardedAdFailedToLoad(failed, new Packages.Ads.Primary.AdErrorEventArgs(new Packages.Ads.Primary.AdError(3, "No fill.")));
+
+        Assert.Equal(1, game.LogCount("HandleRewardedAdFailedToLoad event received with message: No fill."));
+        Assert.Single(game.Entries(AdLogKind.Request, AdNetwork.Primary, AdFormat.Rewarded, mark));
+        Assert.NotSame(failed, game.Manager.rewardedAd);
+        game.Settle();
+        Assert.Single(game.Entries(AdLogKind.Request, AdNetwork.Primary, AdFormat.Rewarded, mark));
     }
 }
