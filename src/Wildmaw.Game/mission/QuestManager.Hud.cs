@@ -22,9 +22,6 @@ public sealed partial class QuestManager
     /// <summary>When true, the rewarded attack button replaces the on-screen buttons in the shown set.</summary>
     public bool AdBtnAttack;
 
-    private SequenceHandle? typing;
-    private SequenceHandle? okDelay;
-
     public void hideGUI1()
     {
         Hide(FlyingButton);
@@ -75,27 +72,24 @@ public sealed partial class QuestManager
         _ = quest;
         Show(infoBox);
         fullText = statement ?? "";
-        // A box opened again while one is still typing replaces it, so two effects never write over each other.
-        typing?.Stop();
-        okDelay?.Stop();
-        typing = StartSequence(ShowText());
-        okDelay = StartSequence(showOk());
+        StartSequence(ShowText());
+        StartSequence(showOk());
         Ads.ShowNativeBanner();
         Ads.ShowTopBanner();
     }
 
     /// <summary>The typing effect: a statement of length L takes L + 1 steps, each with a click.</summary>
+    /// <remarks>Reads <see cref="fullText"/> at every step, so a box opened again mid-typing still ends on its newest statement.</remarks>
     public IEnumerator ShowText()
     {
-        var text = fullText;
-        for (var i = 0; i <= text.Length; i++)
+        for (var i = 0; i <= fullText.Length; i++)
         {
             if (infoBoxClosed)
             {
-                if (infotext != null) infotext.Value = text;
+                if (infotext != null) infotext.Value = fullText;
                 yield break;
             }
-            currentText = text.Substring(0, i);
+            currentText = fullText.Substring(0, i);
             if (infotext != null) infotext.Value = currentText;
             ButtonClickSound();
             yield return Wait.Seconds(delay);

@@ -9,6 +9,8 @@ public sealed class BriefingTests
     {
         var f = new MissionFixture();
         f.BootPlaying(4);
+        // Let the mission's own briefing finish typing and show its OK before opening another.
+        f.Advance(2.5f);
         f.Manager.infoBoxClosed = false;
         f.Manager.delay = delay;
         f.World.Audio.ClearPlayedEvents();
@@ -76,13 +78,15 @@ public sealed class BriefingTests
     }
 
     [Fact]
-    public void Opening_a_second_briefing_while_one_types_replaces_it()
+    public void A_second_briefing_opened_while_a_longer_one_types_ends_on_the_second_statement()
     {
         var f = Open("First briefing", delay: 0.05f);
         f.Step(6);
         f.Manager.showInfoBox("Second", 4);
         f.Advance(3);
         Assert.Equal("Second", f.Level.InfoText.Value);
+        Assert.Equal("Second", f.Manager.currentText);
+        Assert.Empty(f.Errors());
     }
 
     [Fact]
@@ -90,6 +94,8 @@ public sealed class BriefingTests
     {
         var f = new MissionFixture();
         var level = f.BootToBriefing(4);
+        f.Advance(2.5f);
+        Assert.True(level.InfoOk.SceneObject.ActiveSelf);
         var mark = f.Timeline.Entries.Count;
         f.Manager.showInfoBox("Go", 4);
         Assert.Equal(new[] { "ad:ShowNativeBanner", "ad:ShowTopBanner" }, f.Timeline.Since(mark).Where(e => e.StartsWith("ad:")));

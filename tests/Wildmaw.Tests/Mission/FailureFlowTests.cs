@@ -150,6 +150,33 @@ public sealed class FailureFlowTests
         Assert.False(player.IsAlive);
     }
 
+    [Theory]
+    [InlineData(false, "RestartButton", 0f)]
+    [InlineData(true, "RestartSuccessButton", 0.001f)]
+    public void A_restart_from_a_stopped_world_plays_the_reloaded_level_at_full_speed(bool win, string button, float scaleBefore)
+    {
+        var f = new MissionFixture();
+        var level = f.BootPlaying(4);
+        if (win)
+        {
+            f.Kill(MissionFixture.TargetName(4));
+            f.Kill(MissionFixture.TargetName(4));
+            f.Step();
+            f.AdvanceGameTime(6.2);
+            Assert.True(f.IsShown(level.SuccessBox));
+        }
+        else
+        {
+            Assert.True(f.Press("PauseButton"));
+        }
+        Assert.Equal(scaleBefore, f.World.Time.TimeScale);
+        Assert.True(f.Press(button));
+        f.Step();
+        Assert.Equal(1f, f.World.Time.TimeScale);
+        f.Advance(4.2f);
+        Assert.True(f.IsShown(f.Level.InfoBox));
+    }
+
     [Fact]
     public void After_a_restart_every_frame_makes_the_first_three_touch_zones_draw_again()
     {
