@@ -2,31 +2,31 @@ using System.Numerics;
 using Wildmaw.Engine.Animation;
 using Wildmaw.Engine.Audio;
 using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Physics;
 using Wildmaw.Engine.Rendering;
-using Wildmaw.Engine.UI;
 using Wildmaw.Game.Combat;
 using Wildmaw.Game.Menus;
 using Wildmaw.Game.Mission;
 using Wildmaw.Game.Movement;
-using Wildmaw.Engine.Physics;
-using Wildmaw.Packages.Minimap;
-using Wildmaw.Packages.TouchControls;
 using PlayerMarker = Wildmaw.Game.Mission.player;
 
 namespace Wildmaw.Content.Scenes;
 
 /// <summary>
-/// The mission level: the mission manager with its catalogue, twelve creature groups and start markers, the
-/// player's beast, the cameras and the mission interface (controls, briefing, pause, game-over, success, rating
-/// and skip boxes). Creatures are placeholders named like the mission targets until the fighters exist.
+/// The mission level: the mission manager with its catalogue, a jungle round a lake with twelve start markers on a
+/// ring, each facing its creature group, the player's giant beast with the main camera riding behind it, the
+/// landmarks the missions switch, and the mission interface. Creatures are placeholders named like the mission
+/// targets until the fighters exist.
 /// </summary>
 public static class LevelScene
 {
     public const string Name = "Level";
+    public const float MarkerRadius = 120f;
+    public const float HerdDistance = 30f;
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color PanelColor = new(0.08f, 0.1f, 0.12f, 0.92f);
-    private static readonly Color ButtonColor = new(0.95f, 0.72f, 0.18f);
+    /// <summary>Where the main camera rides, in the beast's own frame, and the point of the beast it looks at.</summary>
+    public static readonly Vector3 CameraOffset = new(0, 12, -22);
+    public static readonly Vector3 CameraAim = new(0, 4.5f, 8);
 
     public static void Build(World world)
     {
@@ -45,32 +45,57 @@ public static class LevelScene
         m.eatAppleSound = LevelSounds.EatApple();
         m.waterDrinkSound = LevelSounds.WaterDrink();
 
-        BuildWorld(world, m);
+        var terrain = new LevelTerrain();
+        LevelWorld.BuildSky(world);
+        LevelWorld.BuildGround(world, terrain);
+        var clearings = new List<LevelWorld.Clearing>();
+        BuildZones(world, m, terrain, clearings);
+        LevelWorld.BuildScenery(world, terrain, clearings);
         BuildPlayer(world, m);
         BuildCameras(world, m);
-        BuildInterface(world, m, tutorials);
+        LevelInterface.Build(world, m, tutorials);
     }
 
-    private static void BuildWorld(World world, QuestManager m)
+    /// <summary>
+    /// The twelve start markers (invisible) on a ring round the lake, each turned towards its creature group, which
+    /// waits <see cref="HerdDistance"/> further in; then the landmarks and the objects the mission manager switches.
+    /// </summary>
+    private static void BuildZones(World world, QuestManager m, LevelTerrain terrain, List<LevelWorld.Clearing> clearings)
     {
         var groups = new SceneObject[12];
         var markers = new SceneObject[12];
+        var herds = new Vector3[12];
         var missions = m.Qs!.allQuests;
+        var looks = new LevelCreatures();
         for (var i = 0; i < 12; i++)
         {
             var angle = i * MathF.Tau / 12;
-            var at = new Vector3(MathF.Cos(angle) * 120, 0, MathF.Sin(angle) * 120);
+            var outward = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
+            var inward = -outward;
+            var at = terrain.OnGround(outward.X * MarkerRadius, outward.Z * MarkerRadius, 0.05f);
             markers[i] = world.CreateObject("ZonePosition" + (i + 1));
             markers[i].Transform.Position = at;
-            markers[i].Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle);
+            markers[i].Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(inward.X, inward.Z));
+            var herd = at + inward * HerdDistance;
+            herds[i] = herd;
+            clearings.Add(new LevelWorld.Clearing(at.X, at.Z, 14));
+            var camera = at - inward * 20;
+            clearings.Add(new LevelWorld.Clearing(camera.X, camera.Z, 9));
+            clearings.Add(new LevelWorld.Clearing((at.X + herd.X) / 2, (at.Z + herd.Z) / 2, 10));
+            clearings.Add(new LevelWorld.Clearing(herd.X, herd.Z, 16));
+
             groups[i] = world.CreateObject("zone" + (i + 1) + "enemies");
-            var n = 0;
-            foreach (var creature in LevelMissions.CreaturesOf(missions[i]))
+            var creatures = LevelMissions.CreaturesOf(missions[i]).ToList();
+            var side = new Vector3(-inward.Z, 0, inward.X);
+            for (var n = 0; n < creatures.Count; n++)
             {
-                var o = world.CreateObject(creature, groups[i].Transform);
+                var o = world.CreateObject(creatures[n], groups[i].Transform);
                 o.Tag = "Enemy";
-                o.Transform.Position = at + new Vector3(15 + 4 * n, 0, 10 + 3 * (n % 3));
-                n++;
+                var spread = side * ((n - (creatures.Count - 1) / 2f) * 6f) + inward * (3f * (n % 2));
+                o.Transform.Position = terrain.OnGround(herd.X + spread.X, herd.Z + spread.Z);
+                // Each animal turns a little towards the beast's start, so the herd reads as a herd.
+                o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(outward.X, outward.Z) + 0.5f * (n % 3 - 1));
+                looks.Dress(o);
             }
         }
         m.zone1enemies = groups[0]; m.zone2enemies = groups[1]; m.zone3enemies = groups[2]; m.zone4enemies = groups[3];
@@ -78,34 +103,52 @@ public static class LevelScene
         m.zone9enemies = groups[8]; m.zone10enemies = groups[9]; m.zone11enemies = groups[10]; m.zone12enemies = groups[11];
         m.zonePositions = markers;
 
-        world.CreateObject("Ground", o =>
+        LevelLandmarks.Build(world, m, terrain, herds, clearings);
+        m.cutsceneObject = new[]
         {
-            o.Transform.Position = new Vector3(0, -0.5f, 0);
-            o.AddComponent<BoxCollider>().Size = new Vector3(400, 1, 400);
-        });
-        m.zone11objectsoff = world.CreateObject("zone11objectsoff");
-        m.kila = world.CreateObject("kila");
-        m.colony = world.CreateObject("colony");
-        m.colonyItems = world.CreateObject("colonyItems");
-        m.DryLeaves = Hidden(world.CreateObject("DryLeaves"));
-        m.cutsceneObject = new[] { Hidden(world.CreateObject("IntroCutscene")), Hidden(world.CreateObject("RivalCutscene")) };
+            Hidden(CutsceneShot(world, "IntroCutscene", markers[0].Transform, new Vector3(-30, 26, 40))),
+            Hidden(CutsceneShot(world, "RivalCutscene", markers[6].Transform, new Vector3(35, 20, 30))),
+        };
         m.arrowObject = world.CreateObject("Arrow");
-        m.MateParticle = world.CreateObject("MateParticle").Transform;
         m.Level7Text = Hidden(world.CreateObject("Level7Text"));
-        m.destinaton = world.CreateObject("destinaton");
-        m.Mate3 = Hidden(world.CreateObject("Mate3"));
         m.CSM = Hidden(world.CreateObject("CutsceneRig")).AddComponent<CutsceneManager>();
+    }
+
+    /// <summary>A cut scene's wide shot: its camera outranks the others while the object is shown.</summary>
+    private static SceneObject CutsceneShot(World world, string name, Transform subject, Vector3 offset)
+    {
+        var o = world.CreateObject(name);
+        var look = subject.Position + subject.Forward * 25 + new Vector3(0, 3, 0);
+        o.Transform.Position = subject.Position + Vector3.Transform(offset, subject.Rotation);
+        o.Transform.LookAt(look);
+        var camera = o.AddComponent<Camera>();
+        camera.Depth = 4;
+        camera.ClearColor = LevelWorld.Sky;
+        camera.FarClip = 450;
+        return o;
     }
 
     private static void BuildPlayer(World world, QuestManager m)
     {
         var beast = world.CreateObject("Beast");
         beast.Tag = "Player";
-        beast.AddComponent<CharacterMover>();
+        // A giant: the capsule wraps the beast's model, about 7 units tall.
+        var mover = beast.AddComponent<CharacterMover>();
+        mover.Height = 6.5f;
+        mover.Radius = 2f;
+        mover.Center = new Vector3(0, 3.25f, 0);
+        mover.StepOffset = 0.8f;
         m.cm = beast.AddComponent<CharacterMotorC>();
         m.cm.Enabled = false;
         beast.AddComponent<PlayerMarker>();
         var model = world.CreateObject("BrumakModel", beast.Transform);
+        model.AddComponent<MeshFilter>().Mesh = LevelMeshes.Beast();
+        model.AddComponent<MeshRenderer>().Materials = new[]
+        {
+            new Material("Beast hide", new Color(0.3f, 0.36f, 0.22f)),
+            new Material("Beast bone", new Color(0.86f, 0.8f, 0.62f)),
+            new Material("Beast eyes", new Color(1f, 0.45f, 0.1f)) { Unlit = true },
+        };
         var animator = model.AddComponent<Animator>();
         animator.Controller = BeastController();
         beast.AddComponent<PlayerStateAnimationC>().animator = animator;
@@ -113,7 +156,11 @@ public static class LevelScene
         attack.mainModel = model;
         m.ATC = attack;
         m.flyingscript = beast.AddComponent<flying>();
-        m.PlayersFruit = new[] { Hidden(world.CreateObject("HandMeat", beast.Transform)) };
+        var meat = Hidden(world.CreateObject("HandMeat", beast.Transform));
+        meat.Transform.LocalPosition = new Vector3(0, 4.3f, 4.6f);
+        meat.AddComponent<MeshFilter>().Mesh = MeshBuilder.Sphere(0.6f, 8, 6, "Meat");
+        meat.AddComponent<MeshRenderer>().Materials = new[] { new Material("Meat", new Color(0.7f, 0.2f, 0.18f)) };
+        m.PlayersFruit = new[] { meat };
 
         var roster = world.CreateObject("Roster").AddComponent<dogsactive>();
         roster.germanshepherds = beast;
@@ -121,96 +168,49 @@ public static class LevelScene
         m.DSA = roster;
     }
 
+    /// <summary>
+    /// The main camera rides on the beast, behind and above it, so the view follows wherever the beast goes;
+    /// the success and finishing-shot cameras ride on it too, from the side and the front.
+    /// </summary>
     private static void BuildCameras(World world, QuestManager m)
     {
-        var main = world.CreateObject("Main Camera");
-        main.Transform.Position = new Vector3(0, 12, -20);
+        var beast = m.DSA!.germanshepherds!.Transform;
+        var main = Riding(world, "Main Camera", beast, CameraOffset, CameraAim);
         m.MainCamera = main.AddComponent<Camera>();
-        m.MainCamera.Depth = 1;
+        Frame(m.MainCamera, 1);
         main.AddComponent<AudioSource>().Loop = true;
         m.Vcam = main.AddComponent<VehicleCamera>();
-        var rotating = Hidden(world.CreateObject("RotateCamera"));
+        var rotating = Hidden(Riding(world, "RotateCamera", beast, new Vector3(-16, 8, 12), new Vector3(0, 4, 0)));
         m.Rotatecamera = rotating.AddComponent<Camera>();
-        m.Rotatecamera.Depth = 2;
-        var action = Hidden(world.CreateObject("ActionCamera"));
+        Frame(m.Rotatecamera, 2);
+        var action = Hidden(Riding(world, "ActionCamera", beast, new Vector3(8, 5, 11), new Vector3(0, 4, 1)));
         m.Actioncamera = action.AddComponent<Camera>();
-        m.Actioncamera.Depth = 3;
+        Frame(m.Actioncamera, 3);
         m.CutSceneCam = Hidden(world.CreateObject("CutSceneCam"));
     }
 
-    private static void BuildInterface(World world, QuestManager m, Tutorials tutorials)
+    private static SceneObject Riding(World world, string name, Transform beast, Vector3 offset, Vector3 aim)
     {
-        var root = world.CreateObject("LevelCanvas");
-        root.AddComponent<Canvas>();
-        root.AddComponent<RectTransform>().Stretch();
-        var t = root.Transform;
-
-        m.cnvs = Stretched(world, "PlayControlsCanvas", t).AddComponent<Canvas>();
-        m.canvas = Stretched(world, "FlightCanvas", t).AddComponent<Canvas>();
-        m.sceneinfocanvas = Stretched(world, "StoryCanvas", t).AddComponent<Canvas>();
-        m.sceneinfocanvas.SortOrder = 5;
-
-        var flying = m.flyingscript!;
-        m.FlyingButton = Rect(world, "FlyingButton", t, new Vector2(1, 1), new Vector2(-420, -160), new Vector2(360, 120));
-        for (var i = 0; i < 4; i++) Rect(world, "FlyingButtonImage" + i, m.FlyingButton.Transform, new Vector2(i / 3f, 0.5f), Vector2.Zero, new Vector2(80, 80)).AddComponent<Image>();
-        m.btn_flyin = ButtonObject(world, "btn_flyin", "Fly", t, new Vector2(1, 1), new Vector2(-420, -300), flying, nameof(flying.flyingin));
-        m.btn_flyingOut = Hidden(ButtonObject(world, "btn_flyingOut", "Land", t, new Vector2(1, 1), new Vector2(-620, -300), flying, nameof(flying.flyingout)));
-        m.btn_flyingUp = Hidden(Rect(world, "btn_flyingUp", t, new Vector2(1, 1), new Vector2(-620, -440), new Vector2(120, 90)));
-        m.btn_flyingdown = Hidden(Rect(world, "btn_flyingdown", t, new Vector2(1, 1), new Vector2(-420, -440), new Vector2(120, 90)));
-
-        var controls = TouchControlsBuilder.AddDefaultControls(world, root.GetComponent<Canvas>()!);
-        m.joystick = controls.Joystick;
-        m.Joystick = controls.Joystick.SceneObject;
-        m.Joystick1 = Hidden(Stretched(world, "Joystick1", t));
-        m.TC = controls.TouchControls;
-        m.touchControlsObject = controls.TouchControls.SceneObject;
-
-        m.pausebutton = ButtonObject(world, "PauseButton", "II", t, new Vector2(1, 0), new Vector2(-90, 90), m, nameof(QuestManager.PauseMenu));
-        m.infobutton = ButtonObject(world, "InfoButton", "i", t, new Vector2(1, 0), new Vector2(-220, 90), m, nameof(QuestManager.inst));
-        m.slider = Rect(world, "Slider", t, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(600, 30));
-        m.slider.AddComponent<Image>().FillMethod = FillMethod.Horizontal;
-        var (minimap, view) = MinimapBuilder.AddMinimap(world, root.GetComponent<Canvas>()!, null, 280);
-        m.minimap = minimap.SceneObject;
-        m.minimapcan = view.Transform.Parent!.SceneObject;
-        m.pickUpButton = Hidden(ButtonObject(world, "PickUpButton", "Eat", t, new Vector2(1, 1), new Vector2(-620, -160), m, nameof(QuestManager.OnPickup))).GetComponent<Image>();
-        m.SkipButton = Hidden(ButtonObject(world, "SkipButton", "Skip", t, new Vector2(1, 0), new Vector2(-160, 220), m, nameof(QuestManager.skipCutScene)));
-        AddRewardedAttackButton(world, m, t);
-
-        m.infoBox = Panel(world, "InfoBox", t, m);
-        m.infotext = Label(world, m.infoBox.Transform, "", 40, new Vector2(0, -60), new Vector2(820, 320));
-        m.infoBoxOk = ButtonObject(world, "InfoOk", "OK", m.infoBox.Transform, Centre, new Vector2(0, 190), m, nameof(QuestManager.StartOK)).GetComponent<Button>();
-        m.infoBox1 = Panel(world, "InfoPanel", t, m, ("InfoPanelOk", "OK", nameof(QuestManager.instOk)));
-        m.infotext1 = Label(world, m.infoBox1.Transform, "", 40, new Vector2(0, -60), new Vector2(820, 320));
-        m.pauseWindow = Panel(world, "PauseWindow", t, m, ("ResumeButton", "Resume", nameof(QuestManager.Resume)), ("RestartButton", "Restart", nameof(QuestManager.Restart)), ("HomeButton", "Home", nameof(QuestManager.Home)));
-        m.gameOver = Panel(world, "GameOverBox", t, m, ("FailRestartButton", "Restart", nameof(QuestManager.FailRestart)), ("HomeFailedButton", "Home", nameof(QuestManager.HomeFailed)));
-        m.successBox = Panel(world, "SuccessBox", t, m, ("NextButton", "Next", nameof(QuestManager.hideSuccessStartNext)), ("RestartSuccessButton", "Replay", nameof(QuestManager.RestartSuccess)), ("HomeSuccessButton", "Home", nameof(QuestManager.HomeSuccess)));
-        m.rateBox = Panel(world, "RateBox", t, m, ("RateButton", "Next", nameof(QuestManager.Rate)), ("RateUsButton", "Rate us", nameof(QuestManager.Rateus)));
-        m.SkipWindow = Panel(world, "SkipWindow", t, m, ("NoSkipButton", "No", nameof(QuestManager.NoSkip)), ("SkipVideoButton", "Skip level", nameof(QuestManager.SkipWatchVideo)));
-        Label(world, m.gameOver.Transform, "MISSION FAILED", 56, new Vector2(0, -160), new Vector2(820, 90));
-        Label(world, m.successBox.Transform, "MISSION COMPLETE", 56, new Vector2(0, -160), new Vector2(820, 90));
-        Label(world, m.rateBox.Transform, "Enjoying the hunt? Rate us!", 48, new Vector2(0, -160), new Vector2(820, 90));
-        Label(world, m.SkipWindow.Transform, "Watch a video to skip this level?", 44, new Vector2(0, -160), new Vector2(820, 90));
-        Label(world, m.pauseWindow.Transform, "PAUSED", 56, new Vector2(0, -160), new Vector2(820, 90));
-
-        var banner = Rect(world, "GameOverPanel", t, new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(1000, 140));
-        banner.Transform.LocalScale = new Vector3(0, 0, 1);
-        m.gameOverPanel = banner.AddComponent<Image>();
-        m.gameOverPanel.Color = PanelColor;
-        var clips = banner.AddComponent<LegacyAnimation>();
-        clips.PlayAutomatically = false;
-        clips.AddClip(new UiTweenClip("GameOver_Open", 0.4f) { Smooth = true }.ScaleKey(0, 0).ScaleKey(0.4f, 1));
-        clips.AddClip(new UiTweenClip("GameOver_Close", 0.4f) { Smooth = true }.ScaleKey(0, 1).ScaleKey(0.4f, 0));
-        Label(world, banner.Transform, "", 60);
-
-        var tutorialPanel = Hidden(Panel(world, "TutorialPanel", t, m).SceneObject);
-        Label(world, tutorialPanel.Transform, "Push the joystick to walk, tap Fire1 to attack.", 40);
-        tutorials.tutorialPanel = tutorialPanel.GetComponent<Image>();
+        var o = world.CreateObject(name, beast);
+        o.Transform.LocalPosition = offset;
+        var forward = Vector3.Normalize(aim - offset);
+        o.Transform.LocalRotation = LookRotation(forward);
+        return o;
     }
 
-    private static void AddRewardedAttackButton(World world, QuestManager m, Transform parent)
+    private static Quaternion LookRotation(Vector3 forward)
     {
-        var fire = Hidden(ButtonObject(world, "FireAdBtn", "Free skill", parent, new Vector2(1, 1), new Vector2(-160, -560), m, nameof(QuestManager.WatchVideoAttack)));
-        m.ATC!.FireAdBtn = fire;
+        var yaw = MathF.Atan2(forward.X, forward.Z);
+        var pitch = -MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
+        return Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0);
+    }
+
+    private static void Frame(Camera camera, float depth)
+    {
+        camera.Depth = depth;
+        camera.ClearColor = LevelWorld.Sky;
+        camera.FarClip = 450;
+        camera.FieldOfView = 60;
     }
 
     /// <summary>The beast's animator states and the parameter the mission screens switch.</summary>
@@ -223,54 +223,6 @@ public static class LevelScene
         controller.BaseLayer.AddState("run").Loop = true;
         controller.BaseLayer.AddState("drink");
         return controller;
-    }
-
-    private static Image Panel(World world, string name, Transform parent, QuestManager m, params (string Name, string Caption, string Handler)[] buttons)
-    {
-        var panel = Hidden(Rect(world, name, parent, Centre, Vector2.Zero, new Vector2(960, 600)));
-        var image = panel.AddComponent<Image>();
-        image.Color = PanelColor;
-        for (var i = 0; i < buttons.Length; i++)
-        {
-            var x = (i - (buttons.Length - 1) / 2f) * 300;
-            ButtonObject(world, buttons[i].Name, buttons[i].Caption, panel.Transform, Centre, new Vector2(x, 190), m, buttons[i].Handler);
-        }
-        return image;
-    }
-
-    private static SceneObject ButtonObject(World world, string name, string caption, Transform parent, Vector2 anchor, Vector2 at, Behaviour target, string handler)
-    {
-        var o = Rect(world, name, parent, anchor, at, new Vector2(260, 100), Centre);
-        o.AddComponent<Image>().Color = ButtonColor;
-        o.AddComponent<Button>().Bind(target, handler);
-        Label(world, o.Transform, caption, 36).Color = Color.Black;
-        return o;
-    }
-
-    private static Text Label(World world, Transform parent, string text, int size, Vector2? at = null, Vector2? extent = null)
-    {
-        var o = world.CreateObject("Text", parent);
-        var rect = o.AddComponent<RectTransform>();
-        if (at == null) rect.Stretch(12);
-        else rect.Place(Centre, at.Value, extent!.Value);
-        var label = o.AddComponent<Text>();
-        label.Value = text;
-        label.FontSize = size;
-        return label;
-    }
-
-    private static SceneObject Rect(World world, string name, Transform parent, Vector2 anchor, Vector2 at, Vector2 size, Vector2? pivot = null)
-    {
-        var o = world.CreateObject(name, parent);
-        o.AddComponent<RectTransform>().Place(anchor, at, size, pivot ?? Centre);
-        return o;
-    }
-
-    private static SceneObject Stretched(World world, string name, Transform parent)
-    {
-        var o = world.CreateObject(name, parent);
-        o.AddComponent<RectTransform>().Stretch();
-        return o;
     }
 
     private static SceneObject Hidden(SceneObject o)

@@ -1,0 +1,260 @@
+using System.Numerics;
+using Wildmaw.Engine.Animation;
+using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Rendering;
+using Wildmaw.Engine.UI;
+using Wildmaw.Game.Mission;
+using Wildmaw.Packages.Minimap;
+using Wildmaw.Packages.TouchControls;
+using MinimapComponent = Wildmaw.Packages.Minimap.Minimap;
+
+namespace Wildmaw.Content.Scenes;
+
+/// <summary>
+/// The level's interface at the 1920x1080 reference: the touch controls keep the lower corners; pause and
+/// information sit at the top left, the health bar at the top middle, the minimap at the top right with the
+/// rewarded skill button under it; the flight buttons run along the bottom between joystick and touch buttons.
+/// Every box is centred with a title, its text and a row of buttons.
+/// </summary>
+public static class LevelInterface
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 TopLeft = new(0, 0);
+    private static readonly Vector2 TopRight = new(1, 0);
+    private static readonly Vector2 BottomRight = new(1, 1);
+    private static readonly Vector2 PanelSize = new(960, 600);
+    private static readonly Vector2 PanelButton = new(260, 100);
+    private static readonly Color PanelColor = new(0.07f, 0.11f, 0.09f, 0.94f);
+    private static readonly Color Accent = new(0.95f, 0.72f, 0.18f);
+    private static readonly Color ButtonColor = new(0.95f, 0.72f, 0.18f);
+    private static readonly Color Shade = new(0, 0, 0, 0.45f);
+    private static readonly Color Ink = new(0.1f, 0.08f, 0.04f);
+
+    public static void Build(World world, QuestManager m, Tutorials tutorials)
+    {
+        var root = world.CreateObject("LevelCanvas");
+        var canvas = root.AddComponent<Canvas>();
+        root.AddComponent<RectTransform>().Stretch();
+        var t = root.Transform;
+
+        m.cnvs = Stretched(world, "PlayControlsCanvas", t).AddComponent<Canvas>();
+        m.canvas = Stretched(world, "FlightCanvas", t).AddComponent<Canvas>();
+        m.sceneinfocanvas = Stretched(world, "StoryCanvas", t).AddComponent<Canvas>();
+        m.sceneinfocanvas.SortOrder = 5;
+
+        BuildFlightControls(world, m, t);
+
+        var controls = TouchControlsBuilder.AddDefaultControls(world, canvas);
+        m.joystick = controls.Joystick;
+        m.Joystick = controls.Joystick.SceneObject;
+        m.Joystick1 = Hidden(Stretched(world, "Joystick1", t));
+        m.TC = controls.TouchControls;
+        m.touchControlsObject = controls.TouchControls.SceneObject;
+        // The camera-turning drag area covers the middle of the screen; it works without being drawn.
+        controls.TouchControls.SetDrawingDisabled(TouchControlsBuilder.HorizontalZone, true);
+
+        m.pausebutton = ButtonObject(world, "PauseButton", "Pause", t, TopLeft, new Vector2(130, 80), new Vector2(200, 90), m, nameof(QuestManager.PauseMenu));
+        m.infobutton = ButtonObject(world, "InfoButton", "Mission", t, TopLeft, new Vector2(350, 80), new Vector2(200, 90), m, nameof(QuestManager.inst));
+        m.slider = HealthBar(world, t);
+
+        var (minimap, view) = MinimapBuilder.AddMinimap(world, canvas, null, 280);
+        MinimapPicture(world, minimap, view);
+        m.minimap = minimap.SceneObject;
+        m.minimapcan = view.Transform.Parent!.SceneObject;
+
+        m.pickUpButton = Hidden(ButtonObject(world, "PickUpButton", "Eat", t, BottomRight, new Vector2(-700, -300), new Vector2(200, 90), m, nameof(QuestManager.OnPickup))).GetComponent<Image>();
+        m.SkipButton = Hidden(ButtonObject(world, "SkipButton", "Skip", t, BottomRight, new Vector2(-150, -50), new Vector2(240, 80), m, nameof(QuestManager.skipCutScene)));
+        m.ATC!.FireAdBtn = Hidden(ButtonObject(world, "FireAdBtn", "Free skill", t, TopRight, new Vector2(-164, 390), new Vector2(260, 100), m, nameof(QuestManager.WatchVideoAttack)));
+
+        BuildBoxes(world, m, t);
+        BuildBanner(world, m, t);
+
+        var tutorialPanel = Hidden(Panel(world, "TutorialPanel", t, m, "HOW TO PLAY").SceneObject);
+        Body(world, tutorialPanel.Transform, "Push the joystick to walk and turn. Tap ATTACK to fight, JUMP to leap and SKILL for magic; hold SPRINT to run.");
+        tutorials.tutorialPanel = tutorialPanel.GetComponent<Image>();
+    }
+
+    /// <summary>
+    /// The flight group: four frames (children 0 to 3, switched by the mission manager: Land, Fly, Up, Down) and
+    /// the four buttons over them, in a row at the bottom between the joystick and the touch buttons.
+    /// </summary>
+    private static void BuildFlightControls(World world, QuestManager m, Transform t)
+    {
+        var flying = m.flyingscript!;
+        var group = Rect(world, "FlyingButton", t, new Vector2(0.5f, 1), new Vector2(-40, -90), new Vector2(760, 130));
+        m.FlyingButton = group;
+        var places = new[] { (X: 290f, W: 180f), (X: 100f, W: 180f), (X: 470f, W: 150f), (X: 640f, W: 150f) };
+        for (var i = 0; i < 4; i++)
+        {
+            var frame = Rect(world, "FlyingButtonImage" + i, group.Transform, new Vector2(0, 0.5f), new Vector2(places[i].X, 0), new Vector2(places[i].W + 14, 114)).AddComponent<Image>();
+            frame.Color = Shade;
+            frame.ClickTarget = false;
+            frame.Enabled = false;
+        }
+        var g = group.Transform;
+        var left = new Vector2(0, 0.5f);
+        m.btn_flyin = ButtonObject(world, "btn_flyin", "Fly", g, left, new Vector2(places[1].X, 0), new Vector2(places[1].W, 100), flying, nameof(flying.flyingin));
+        m.btn_flyingOut = Hidden(ButtonObject(world, "btn_flyingOut", "Land", g, left, new Vector2(places[0].X, 0), new Vector2(places[0].W, 100), flying, nameof(flying.flyingout)));
+        m.btn_flyingUp = Hidden(Caption(world, Rect(world, "btn_flyingUp", g, left, new Vector2(places[2].X, 0), new Vector2(places[2].W, 100)), "Up"));
+        m.btn_flyingdown = Hidden(Caption(world, Rect(world, "btn_flyingdown", g, left, new Vector2(places[3].X, 0), new Vector2(places[3].W, 100)), "Down"));
+    }
+
+    /// <summary>
+    /// The minimap's camera, made here so it can draw every third frame over a wider area, and a picture of its
+    /// texture filling the map's view.
+    /// </summary>
+    private static void MinimapPicture(World world, MinimapComponent minimap, MinimapView view)
+    {
+        minimap.ViewSize = 70;
+        var texture = new RenderTexture(256, 256, "Level minimap");
+        minimap.MinimapCamera = world.CreateObject("MinimapCamera", o =>
+        {
+            var camera = o.AddComponent<Camera>();
+            camera.Orthographic = true;
+            camera.OrthographicSize = minimap.ViewSize;
+            camera.TargetTexture = texture;
+            camera.RefreshInterval = 3;
+            camera.Depth = -10;
+            camera.FarClip = 260;
+            camera.ClearColor = new Color(0.1f, 0.22f, 0.12f);
+        }, minimap.Transform).GetComponent<Camera>();
+        var picture = world.CreateObject("MinimapPicture", view.Transform);
+        picture.AddComponent<RectTransform>().Stretch();
+        var image = picture.AddComponent<Image>();
+        image.Texture = texture.Texture;
+        image.ClickTarget = false;
+    }
+
+    /// <summary>The player's health: a red fill with a thin frame and its name; the fill is the bar's own image.</summary>
+    private static SceneObject HealthBar(World world, Transform t)
+    {
+        var bar = Rect(world, "Slider", t, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(600, 34));
+        var fill = bar.AddComponent<Image>();
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.Color = new Color(0.86f, 0.2f, 0.16f, 0.95f);
+        fill.ClickTarget = false;
+        foreach (var (anchor, size) in new[] { (new Vector2(0.5f, 0), new Vector2(606, 3)), (new Vector2(0.5f, 1), new Vector2(606, 3)), (new Vector2(0, 0.5f), new Vector2(3, 40)), (new Vector2(1, 0.5f), new Vector2(3, 40)) })
+            Rect(world, "Edge", bar.Transform, anchor, Vector2.Zero, size, Centre).AddComponent<Image>().ClickTarget = false;
+        var label = UiLabel(world, bar.Transform, "HEALTH", 24);
+        label.Color = Color.White;
+        label.Alignment = TextAlignment.MiddleLeft;
+        return bar;
+    }
+
+    private static void BuildBoxes(World world, QuestManager m, Transform t)
+    {
+        m.infoBox = Panel(world, "InfoBox", t, m);
+        m.infotext = Body(world, m.infoBox.Transform, "");
+        Title(world, m.infoBox.Transform, "MISSION");
+        m.infoBoxOk = ButtonObject(world, "InfoOk", "OK", m.infoBox.Transform, Centre, new Vector2(0, 200), PanelButton, m, nameof(QuestManager.StartOK)).GetComponent<Button>();
+        m.infoBox1 = Panel(world, "InfoPanel", t, m);
+        m.infotext1 = Body(world, m.infoBox1.Transform, "");
+        Title(world, m.infoBox1.Transform, "CURRENT MISSION");
+        Buttons(world, m, m.infoBox1.Transform, ("InfoPanelOk", "OK", nameof(QuestManager.instOk)));
+        m.pauseWindow = Panel(world, "PauseWindow", t, m, "PAUSED", ("ResumeButton", "Resume", nameof(QuestManager.Resume)), ("RestartButton", "Restart", nameof(QuestManager.Restart)), ("HomeButton", "Home", nameof(QuestManager.Home)));
+        Body(world, m.pauseWindow.Transform, "The jungle waits for you.");
+        m.gameOver = Panel(world, "GameOverBox", t, m, "MISSION FAILED", ("FailRestartButton", "Restart", nameof(QuestManager.FailRestart)), ("HomeFailedButton", "Home", nameof(QuestManager.HomeFailed)));
+        Body(world, m.gameOver.Transform, "The hunt went wrong. Try again?");
+        m.successBox = Panel(world, "SuccessBox", t, m, "MISSION COMPLETE", ("NextButton", "Next", nameof(QuestManager.hideSuccessStartNext)), ("RestartSuccessButton", "Replay", nameof(QuestManager.RestartSuccess)), ("HomeSuccessButton", "Home", nameof(QuestManager.HomeSuccess)));
+        Body(world, m.successBox.Transform, "+" + QuestManager.MissionCoins + " coins");
+        m.rateBox = Panel(world, "RateBox", t, m, "WELL DONE!", ("RateButton", "Next", nameof(QuestManager.Rate)), ("RateUsButton", "Rate us", nameof(QuestManager.Rateus)));
+        Body(world, m.rateBox.Transform, "Enjoying the hunt? Rate us!");
+        m.SkipWindow = Panel(world, "SkipWindow", t, m, "SKIP LEVEL?", ("NoSkipButton", "No", nameof(QuestManager.NoSkip)), ("SkipVideoButton", "Skip level", nameof(QuestManager.SkipWatchVideo)));
+        Body(world, m.SkipWindow.Transform, "Watch a video to skip this level?");
+    }
+
+    /// <summary>The banner for "time up" and "game completed"; it opens and closes by scaling.</summary>
+    private static void BuildBanner(World world, QuestManager m, Transform t)
+    {
+        var banner = Rect(world, "GameOverPanel", t, new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(1000, 140));
+        banner.Transform.LocalScale = new Vector3(0, 0, 1);
+        m.gameOverPanel = banner.AddComponent<Image>();
+        m.gameOverPanel.Color = PanelColor;
+        var clips = banner.AddComponent<LegacyAnimation>();
+        clips.PlayAutomatically = false;
+        clips.AddClip(new UiTweenClip("GameOver_Open", 0.4f) { Smooth = true }.ScaleKey(0, 0).ScaleKey(0.4f, 1));
+        clips.AddClip(new UiTweenClip("GameOver_Close", 0.4f) { Smooth = true }.ScaleKey(0, 1).ScaleKey(0.4f, 0));
+        UiLabel(world, banner.Transform, "", 60).Color = Accent;
+    }
+
+    private static Image Panel(World world, string name, Transform parent, QuestManager m, string? title = null, params (string Name, string Caption, string Handler)[] buttons)
+    {
+        var panel = Hidden(Rect(world, name, parent, Centre, Vector2.Zero, PanelSize));
+        var image = panel.AddComponent<Image>();
+        image.Color = PanelColor;
+        var band = Rect(world, "Band", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(PanelSize.X, 16)).AddComponent<Image>();
+        band.Color = Accent;
+        band.ClickTarget = false;
+        if (title != null) Title(world, panel.Transform, title);
+        Buttons(world, m, panel.Transform, buttons);
+        return image;
+    }
+
+    private static void Buttons(World world, QuestManager m, Transform panel, params (string Name, string Caption, string Handler)[] buttons)
+    {
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var x = (i - (buttons.Length - 1) / 2f) * 290;
+            ButtonObject(world, buttons[i].Name, buttons[i].Caption, panel, Centre, new Vector2(x, 200), PanelButton, m, buttons[i].Handler);
+        }
+    }
+
+    private static Text Title(World world, Transform panel, string text)
+    {
+        var label = UiLabel(world, panel, text, 60, new Vector2(0, -205), new Vector2(880, 90));
+        label.Color = Accent;
+        return label;
+    }
+
+    private static Text Body(World world, Transform panel, string text) =>
+        UiLabel(world, panel, text, 42, new Vector2(0, -20), new Vector2(840, 250));
+
+    private static SceneObject ButtonObject(World world, string name, string caption, Transform parent, Vector2 anchor, Vector2 at, Vector2 size, Behaviour target, string handler)
+    {
+        var o = Rect(world, name, parent, anchor, at, size, Centre);
+        o.AddComponent<Image>().Color = ButtonColor;
+        o.AddComponent<Button>().Bind(target, handler);
+        UiLabel(world, o.Transform, caption, 38).Color = Ink;
+        return o;
+    }
+
+    /// <summary>A control face without a handler of its own (the flight controller reads it): a shaded key with its caption.</summary>
+    private static SceneObject Caption(World world, SceneObject o, string caption)
+    {
+        o.AddComponent<Image>().Color = ButtonColor;
+        UiLabel(world, o.Transform, caption, 38).Color = Ink;
+        return o;
+    }
+
+    private static Text UiLabel(World world, Transform parent, string text, int size, Vector2? at = null, Vector2? extent = null)
+    {
+        var o = world.CreateObject("Text", parent);
+        var rect = o.AddComponent<RectTransform>();
+        if (at == null) rect.Stretch(10);
+        else rect.Place(Centre, at.Value, extent!.Value);
+        var label = o.AddComponent<Text>();
+        label.Value = text;
+        label.FontSize = size;
+        return label;
+    }
+
+    private static SceneObject Rect(World world, string name, Transform parent, Vector2 anchor, Vector2 at, Vector2 size, Vector2? pivot = null)
+    {
+        var o = world.CreateObject(name, parent);
+        o.AddComponent<RectTransform>().Place(anchor, at, size, pivot ?? Centre);
+        return o;
+    }
+
+    private static SceneObject Stretched(World world, string name, Transform parent)
+    {
+        var o = world.CreateObject(name, parent);
+        o.AddComponent<RectTransform>().Stretch();
+        return o;
+    }
+
+    private static SceneObject Hidden(SceneObject o)
+    {
+        o.SetActive(false);
+        return o;
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Physics;
+using Wildmaw.Engine.Rendering;
+
+namespace Wildmaw.Content.Scenes;
+
+/// <summary>
+/// The level's jungle: sun and fog, the terrain with its heightfield collider, the lake, trees, palms, bushes
+/// and rocks. Scenery keeps out of the clearings it is given (start markers, creature herds, landmarks).
+/// </summary>
+public static class LevelWorld
+{
+    public static readonly Color Sky = new(0.58f, 0.74f, 0.84f);
+    private const float InnerEdge = 58f;
+    private const float OuterEdge = 172f;
+
+    /// <summary>A circle on the ground that trees and rocks stay out of.</summary>
+    public readonly record struct Clearing(float X, float Z, float Radius);
+
+    public static void BuildSky(World world)
+    {
+        var fog = world.Rendering.Fog;
+        fog.Enabled = true;
+        fog.Color = Sky;
+        fog.Start = 80f;
+        fog.End = 320f;
+        world.CreateObject("Sun", o =>
+        {
+            var light = o.AddComponent<DirectionalLight>();
+            light.Intensity = 1.1f;
+            light.Ambient = new Color(0.42f, 0.46f, 0.5f);
+            o.Transform.LookAt(new Vector3(-0.5f, -1f, 0.35f));
+        });
+    }
+
+    /// <summary>The drawn terrain and the heightfield the beast walks on, from the same heights; named "Ground".</summary>
+    public static SceneObject BuildGround(World world, LevelTerrain terrain)
+    {
+        var ground = world.CreateObject("Ground", o =>
+        {
+            o.Transform.Position = LevelTerrain.Origin;
+            o.AddComponent<MeshFilter>().Mesh = terrain.BuildMesh();
+            o.AddComponent<MeshRenderer>().Materials = new[] { new Material("Jungle floor", Color.White) };
+            o.AddComponent<TerrainCollider>().Grid = terrain.Grid;
+        });
+        var water = new Material("Lake", new Color(0.18f, 0.42f, 0.6f, 0.72f));
+        Place(world, "Lake", MeshBuilder.Cylinder(InnerEdge - 3, InnerEdge - 3, 0.05f, 40), water, new Vector3(0, LevelTerrain.WaterLevel, 0), 0, Vector3.One);
+        return ground;
+    }
+
+    public static void BuildScenery(World world, LevelTerrain terrain, IReadOnlyList<Clearing> clearings)
+    {
+        var random = new Random(11);
+        var bark = new Material("Bark", new Color(0.36f, 0.25f, 0.16f));
+        var canopy = new[] { new Material("Canopy", new Color(0.16f, 0.43f, 0.16f)), new Material("Dark canopy", new Color(0.1f, 0.33f, 0.14f)), new Material("Light canopy", new Color(0.3f, 0.5f, 0.17f)) };
+        var palmLeaves = new Material("Palm fronds", new Color(0.25f, 0.52f, 0.2f)) { DoubleSided = true };
+        var stone = new Material("Stone", new Color(0.5f, 0.48f, 0.44f));
+        var mossy = new Material("Mossy stone", new Color(0.4f, 0.45f, 0.33f));
+        var leafy = new Material("Undergrowth", new Color(0.2f, 0.45f, 0.15f));
+        var broad = LevelMeshes.BroadTree();
+        var conifer = LevelMeshes.Conifer();
+        var palm = LevelMeshes.Palm();
+        var bush = LevelMeshes.Bush();
+        var rock = LevelMeshes.Rock();
+
+        for (var placed = 0; placed < 230;)
+        {
+            if (!TryPick(random, terrain, clearings, InnerEdge + 8, OuterEdge, 6, out var at)) continue;
+            placed++;
+            var ridge = MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Z)) > 150;
+            var mesh = ridge || random.Next(4) == 0 ? conifer : broad;
+            Place(world, "Tree", mesh, new[] { bark, canopy[random.Next(canopy.Length)] }, at - new Vector3(0, 0.3f, 0), Next(random, 0, MathF.Tau), new Vector3(Next(random, 0.8f, 1.4f)));
+        }
+        for (var placed = 0; placed < 34;)
+        {
+            var angle = Next(random, 0, MathF.Tau);
+            var r = Next(random, InnerEdge - 6, InnerEdge + 6);
+            var at = terrain.OnGround(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
+            if (at.Y < LevelTerrain.WaterLevel + 0.3f || InClearing(clearings, at, 4)) continue;
+            placed++;
+            Place(world, "Palm", palm, new[] { bark, palmLeaves }, at, angle + MathF.PI, new Vector3(Next(random, 0.8f, 1.2f)));
+        }
+        for (var placed = 0; placed < 140;)
+        {
+            if (!TryPick(random, terrain, clearings, InnerEdge - 2, OuterEdge, 2, out var at)) continue;
+            placed++;
+            Place(world, "Bush", bush, leafy, at, Next(random, 0, MathF.Tau), new Vector3(Next(random, 0.7f, 1.6f)));
+        }
+        for (var placed = 0; placed < 110;)
+        {
+            if (!TryPick(random, terrain, clearings, InnerEdge - 4, OuterEdge + 6, 3, out var at)) continue;
+            placed++;
+            var s = Next(random, 0.6f, 2.6f);
+            Place(world, "Rock", rock, random.Next(2) == 0 ? stone : mossy, at, Next(random, 0, MathF.Tau), new Vector3(s * 1.3f, s * 0.75f, s));
+        }
+    }
+
+    /// <summary>Falling leaves over an area; the mission that wants them switches the object on.</summary>
+    public static void FallingLeaves(SceneObject o, Vector3 centre)
+    {
+        o.Transform.Position = centre + new Vector3(0, 18, 0);
+        var fall = o.AddComponent<ParticleEmitter>();
+        fall.Capacity = 300;
+        fall.Rate = 32;
+        fall.Shape = ParticleShape.Box;
+        fall.BoxSize = new Vector3(70, 2, 70);
+        fall.Speed = 0.1f;
+        fall.Lifetime = 9f;
+        fall.GravityScale = 0.02f;
+        fall.Drag = 0.4f;
+        fall.Sway = 1.2f;
+        fall.StartSize = 0.6f;
+        fall.EndSize = 0.5f;
+        fall.StartColor = new Color(0.85f, 0.55f, 0.15f);
+        fall.EndColor = new Color(0.6f, 0.35f, 0.1f, 0f);
+    }
+
+    public static SceneObject Place(World world, string name, Mesh mesh, Material material, Vector3 at, float yaw, Vector3 scale, Transform? parent = null) =>
+        Place(world, name, mesh, new[] { material }, at, yaw, scale, parent);
+
+    public static SceneObject Place(World world, string name, Mesh mesh, Material[] materials, Vector3 at, float yaw, Vector3 scale, Transform? parent = null)
+    {
+        var o = world.CreateObject(name, parent);
+        o.Transform.Position = at;
+        o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+        o.Transform.LocalScale = scale;
+        o.AddComponent<MeshFilter>().Mesh = mesh;
+        o.AddComponent<MeshRenderer>().Materials = materials;
+        return o;
+    }
+
+    private static bool TryPick(Random random, LevelTerrain terrain, IReadOnlyList<Clearing> clearings, float inner, float outer, float margin, out Vector3 at)
+    {
+        var x = Next(random, -outer, outer);
+        var z = Next(random, -outer, outer);
+        at = terrain.OnGround(x, z);
+        var r = MathF.Sqrt(x * x + z * z);
+        return r >= inner && at.Y > LevelTerrain.WaterLevel + 0.5f && !InClearing(clearings, at, margin);
+    }
+
+    private static bool InClearing(IReadOnlyList<Clearing> clearings, Vector3 at, float margin)
+    {
+        for (var i = 0; i < clearings.Count; i++)
+        {
+            var c = clearings[i];
+            var dx = at.X - c.X;
+            var dz = at.Z - c.Z;
+            var r = c.Radius + margin;
+            if (dx * dx + dz * dz < r * r) return true;
+        }
+        return false;
+    }
+
+    private static float Next(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
+}
