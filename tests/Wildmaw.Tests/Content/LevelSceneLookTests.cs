@@ -1,0 +1,127 @@
+using System.Numerics;
+using Wildmaw.Content;
+using Wildmaw.Content.Scenes;
+using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Physics;
+using Wildmaw.Engine.Testing;
+using Wildmaw.Engine.UI;
+using Wildmaw.Game.Ads;
+using Wildmaw.Game.Menus;
+using Wildmaw.Game.Mission;
+using Wildmaw.Packages.Joystick;
+using Wildmaw.Packages.TouchControls;
+
+namespace Wildmaw.Tests.Content;
+
+[Collection("Statics")]
+public sealed class LevelSceneLookTests
+{
+    private static GameHarness Level(int quest)
+    {
+        QuestManager.ResetStatics();
+        gameplay.ResetStatics();
+        AdsSetup.ResetInstances();
+        var h = new GameHarness(GameContent.RegisterScenes);
+        h.World.Scenes.Register(_ => { }, QuestManager.LevelSelectionScene);
+        h.Store.SetInt(StoredKeys.Tutorial, 0);
+        h.Store.SetInt(StoredKeys.Quest, quest);
+        h.Boot(LevelScene.Name);
+        return h;
+    }
+
+    private static GameHarness Playing(int quest)
+    {
+        var h = Level(quest);
+        h.Seconds(6.5f);
+        h.Click(nameof(QuestManager.StartOK));
+        return h;
+    }
+
+    public static TheoryData<string> Screens() => new() { "briefing", "playing", "flight", "paused", "information", "failed", "won" };
+
+    /// <summary>What a player sees on each screen of a mission: every control readable and none covering another.</summary>
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_shown_control_has_a_caption_and_none_overlaps_another(string screen)
+    {
+        var h = screen == "briefing" ? Level(3) : Playing(screen == "flight" ? 1 : 3);
+        var manager = h.World.FindByType<QuestManager>()!;
+        switch (screen)
+        {
+            case "briefing": h.Seconds(6.5f); break;
+            case "paused": h.Click(nameof(QuestManager.PauseMenu)); break;
+            case "information": h.Click(nameof(QuestManager.inst)); break;
+            case "failed": manager.GameOver(); h.Seconds(3.5f); break;
+            case "won":
+                foreach (var boar in h.World.FindAllWithTag("Enemy").Where(o => o.Name == "Boar").ToList()) manager.targetKilled(boar);
+                h.Seconds(6.5f);
+                break;
+        }
+
+        var controls = new List<(string Name, UiRect Rect)>();
+        foreach (var button in h.World.Ui.ActiveButtons())
+        {
+            var caption = button.SceneObject.GetComponentInChildren<Text>();
+            Assert.False(string.IsNullOrWhiteSpace(caption?.Value), $"The button {button.SceneObject.Name} has no caption on the {screen} screen.");
+            controls.Add((button.SceneObject.Name, RectOf(button.SceneObject)));
+        }
+        foreach (var name in new[] { "btn_flyingUp", "btn_flyingdown" })
+            if (h.World.Find(name) is { ActiveInHierarchy: true } face) controls.Add((name, RectOf(face)));
+        foreach (var zone in h.World.FindAllByType<TouchZone>())
+            if (zone.SceneObject.ActiveInHierarchy && zone.IsShown && !zone.DrawingDisabled) controls.Add((zone.SceneObject.Name, RectOf(zone.SceneObject)));
+        if (h.World.Find("MinimapFrame") is { ActiveInHierarchy: true } map) controls.Add(("MinimapFrame", RectOf(map)));
+        Assert.True(controls.Count >= 1, $"Only {controls.Count} controls on the {screen} screen.");
+
+        var canvas = new UiRect(Vector2.Zero, h.World.Ui.CanvasSize);
+        for (var i = 0; i < controls.Count; i++)
+        {
+            Assert.True(Inside(controls[i].Rect, canvas), $"{controls[i].Name} reaches off the screen on the {screen} screen.");
+            for (var j = i + 1; j < controls.Count; j++)
+                Assert.False(Overlap(controls[i].Rect, controls[j].Rect), $"{controls[i].Name} and {controls[j].Name} overlap on the {screen} screen.");
+        }
+    }
+
+    [Fact]
+    public void The_beast_waits_on_its_marker_on_the_ground_and_walks_over_the_terrain()
+    {
+        var h = Level(3);
+        var beast = h.World.FindWithTag("Player")!;
+        var ground = h.World.Find("Ground")!.GetComponent<TerrainCollider>()!;
+        Assert.Equal(h.World.Find("ZonePosition4")!.Transform.Position, beast.Transform.Position);
+        AssertOnGround(ground, beast.Transform.Position);
+        h.Seconds(6.5f);
+        h.Click(nameof(QuestManager.StartOK));
+        h.Seconds(1);
+        AssertOnGround(ground, beast.Transform.Position);
+
+        var start = beast.Transform.Position;
+        var stick = h.World.FindByType<VirtualJoystick>()!;
+        stick.SetDeflection(0.3f, 1);
+        for (var i = 0; i < 8; i++)
+        {
+            h.Seconds(0.5f);
+            AssertOnGround(ground, beast.Transform.Position);
+        }
+        stick.ReleaseDeflection();
+        var moved = beast.Transform.Position - start;
+        Assert.True(new Vector2(moved.X, moved.Z).Length() > 10, $"The beast moved only {moved}.");
+
+        var camera = h.World.Find("Main Camera")!.GetComponent<Wildmaw.Engine.Rendering.Camera>()!;
+        var onScreen = camera.WorldToScreenPoint(beast.Transform.Position + new Vector3(0, 3, 0));
+        Assert.True(onScreen.Z > 0 && onScreen.X > 0 && onScreen.X < camera.TargetSize.X && onScreen.Y > 0 && onScreen.Y < camera.TargetSize.Y, $"The beast is off the main camera's view: {onScreen}.");
+    }
+
+    private static void AssertOnGround(TerrainCollider ground, Vector3 feet)
+    {
+        Assert.True(ground.TryGetHeight(feet, out var height), $"The beast at {feet} is off the terrain.");
+        Assert.InRange(feet.Y - height, -0.1f, 0.5f);
+    }
+
+    private static UiRect RectOf(SceneObject o) => o.GetComponent<RectTransform>()!.GetCanvasRect();
+
+    private static bool Overlap(UiRect a, UiRect b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
+    private static bool Inside(UiRect r, UiRect outer) =>
+        r.Min.X >= outer.Min.X && r.Min.Y >= outer.Min.Y && r.Max.X <= outer.Max.X && r.Max.Y <= outer.Max.Y;
+}
