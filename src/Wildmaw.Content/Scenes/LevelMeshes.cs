@@ -107,7 +107,7 @@ public static class LevelMeshes
         return MeshBuilder.Combine(new[]
         {
             Part(Ball, new Vector3(0.7f, 0.6f, 1.3f), Vector3.Zero, 0),
-            Part(Block, new Vector3(3.6f, 0.08f, 0.8f), new Vector3(0, 0.1f, 0), 0),
+            Part(Block, new Vector3(4.2f, 0.22f, 1.1f), new Vector3(0, 0.1f, 0), 0),
             Part(Ball, new Vector3(0.45f, 0.45f, 0.5f), new Vector3(0, 0.25f, 0.75f), 1),
             Tilted(Spike, new Vector3(0.15f, 0.35f, 0.15f), new Vector3(0, 0.2f, 1.0f), 1.57f, 0, 1),
         }, "Bird");

@@ -25,7 +25,7 @@ public static class LevelScene
     public const float HerdDistance = 30f;
 
     /// <summary>Where the main camera rides, in the beast's own frame, and the point of the beast it looks at.</summary>
-    public static readonly Vector3 CameraOffset = new(0, 12, -22);
+    public static readonly Vector3 CameraOffset = new(0, 14, -21);
     public static readonly Vector3 CameraAim = new(0, 4.5f, 8);
 
     public static void Build(World world)
@@ -80,7 +80,7 @@ public static class LevelScene
             herds[i] = herd;
             clearings.Add(new LevelWorld.Clearing(at.X, at.Z, 14));
             var camera = at - inward * 20;
-            clearings.Add(new LevelWorld.Clearing(camera.X, camera.Z, 9));
+            clearings.Add(new LevelWorld.Clearing(camera.X, camera.Z, 14));
             clearings.Add(new LevelWorld.Clearing((at.X + herd.X) / 2, (at.Z + herd.Z) / 2, 10));
             clearings.Add(new LevelWorld.Clearing(herd.X, herd.Z, 16));
 

@@ -36,7 +36,17 @@ public sealed class LevelTerrain
 
     public Vector3 OnGround(float x, float z, float lift = 0) => new(x, HeightAt(x, z) + lift, z);
 
-    public Mesh BuildMesh() => MeshBuilder.Heightfield(Heights, Cell, Cell, Colour, "Level Terrain");
+    /// <summary>The drawn terrain, coloured by where each vertex lies: sand on the lake shore, grass, rock on steep or high ground.</summary>
+    public Mesh BuildMesh()
+    {
+        var mesh = MeshBuilder.Heightfield(Heights, Cell, Cell, null, "Level Terrain");
+        var positions = mesh.Vertices.ToArray();
+        var normals = mesh.Normals.ToArray();
+        var colours = new Color[positions.Length];
+        for (var i = 0; i < positions.Length; i++)
+            colours[i] = Colour(positions[i] + Origin, normals[i]);
+        return mesh.SetVertices(positions, normals, mesh.Uv.ToArray(), colours);
+    }
 
     private static float Shape(float x, float z)
     {
@@ -61,11 +71,16 @@ public sealed class LevelTerrain
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
-    private static Color Colour(float height, Vector3 normal)
+    private static Color Colour(Vector3 at, Vector3 normal)
     {
-        if (height < WaterLevel + 0.6f) return Color.Lerp(new Color(0.55f, 0.5f, 0.36f), new Color(0.42f, 0.38f, 0.28f), (WaterLevel - height) / 3f);
-        var grass = Color.Lerp(new Color(0.2f, 0.42f, 0.14f), new Color(0.4f, 0.52f, 0.2f), (height + 5) / 12f);
-        var rock = new Color(0.45f, 0.41f, 0.35f);
-        return Color.Lerp(grass, rock, Math.Clamp((0.94f - normal.Y) * 6f + (height - 12f) / 10f, 0f, 1f));
+        var r = MathF.Sqrt(at.X * at.X + at.Z * at.Z);
+        var grass = Color.Lerp(new Color(0.2f, 0.4f, 0.14f), new Color(0.42f, 0.54f, 0.2f), Math.Clamp((at.Y + 4) / 12f, 0f, 1f));
+        // Hollows stay damp and dark; only the lake shore is sand.
+        grass = Color.Lerp(grass, new Color(0.16f, 0.3f, 0.12f), Math.Clamp(-at.Y / 4f, 0f, 1f));
+        var shore = SmoothStep(LakeRadius + 14f, LakeRadius + 4f, r);
+        var sand = Color.Lerp(new Color(0.62f, 0.56f, 0.4f), new Color(0.45f, 0.4f, 0.3f), Math.Clamp((LevelTerrain.WaterLevel - at.Y) / 3f, 0f, 1f));
+        var ground = Color.Lerp(grass, sand, shore);
+        var rock = new Color(0.36f, 0.37f, 0.32f);
+        return Color.Lerp(ground, rock, Math.Clamp((0.93f - normal.Y) * 6f + (at.Y - 13f) / 8f, 0f, 1f));
     }
 }
