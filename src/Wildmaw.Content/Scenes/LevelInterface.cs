@@ -114,6 +114,7 @@ public static class LevelInterface
             camera.OrthographicSize = minimap.ViewSize;
             camera.TargetTexture = texture;
             camera.RefreshInterval = 3;
+            camera.CullingMask = ~(1 << LevelWorld.SceneryLayer);
             camera.Depth = -10;
             camera.FarClip = 260;
             camera.ClearColor = new Color(0.1f, 0.22f, 0.12f);

@@ -13,6 +13,9 @@ public static class LevelWorld
 {
     public static readonly Color Sky = new(0.58f, 0.74f, 0.84f);
     private const float InnerEdge = 58f;
+
+    /// <summary>The layer of trees, bushes and rocks, which the minimap leaves out: it reads better, and costs less to draw.</summary>
+    public const int SceneryLayer = 8;
     private const float OuterEdge = 172f;
 
     /// <summary>A circle on the ground that trees and rocks stay out of.</summary>
@@ -23,8 +26,8 @@ public static class LevelWorld
         var fog = world.Rendering.Fog;
         fog.Enabled = true;
         fog.Color = Sky;
-        fog.Start = 80f;
-        fog.End = 320f;
+        fog.Start = 60f;
+        fog.End = 230f;
         world.CreateObject("Sun", o =>
         {
             var light = o.AddComponent<DirectionalLight>();
@@ -64,13 +67,13 @@ public static class LevelWorld
         var bush = LevelMeshes.Bush();
         var rock = LevelMeshes.Rock();
 
-        for (var placed = 0; placed < 230;)
+        for (var placed = 0; placed < 180;)
         {
             if (!TryPick(random, terrain, clearings, InnerEdge + 8, OuterEdge, 6, out var at)) continue;
             placed++;
             var ridge = MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Z)) > 150;
             var mesh = ridge || random.Next(4) == 0 ? conifer : broad;
-            Place(world, "Tree", mesh, new[] { bark, canopy[random.Next(canopy.Length)] }, at - new Vector3(0, 0.3f, 0), Next(random, 0, MathF.Tau), new Vector3(Next(random, 0.8f, 1.4f)));
+            Scenery(world, "Tree", mesh, new[] { bark, canopy[random.Next(canopy.Length)] }, at - new Vector3(0, 0.3f, 0), Next(random, 0, MathF.Tau), new Vector3(Next(random, 0.8f, 1.4f)));
         }
         for (var placed = 0; placed < 34;)
         {
@@ -79,20 +82,20 @@ public static class LevelWorld
             var at = terrain.OnGround(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
             if (at.Y < LevelTerrain.WaterLevel + 0.3f || InClearing(clearings, at, 4)) continue;
             placed++;
-            Place(world, "Palm", palm, new[] { bark, palmLeaves }, at, angle + MathF.PI, new Vector3(Next(random, 0.8f, 1.2f)));
+            Scenery(world, "Palm", palm, new[] { bark, palmLeaves }, at, angle + MathF.PI, new Vector3(Next(random, 0.8f, 1.2f)));
         }
-        for (var placed = 0; placed < 140;)
+        for (var placed = 0; placed < 90;)
         {
             if (!TryPick(random, terrain, clearings, InnerEdge - 2, OuterEdge, 2, out var at)) continue;
             placed++;
-            Place(world, "Bush", bush, leafy, at, Next(random, 0, MathF.Tau), new Vector3(Next(random, 0.7f, 1.6f)));
+            Scenery(world, "Bush", bush, leafy, at, Next(random, 0, MathF.Tau), new Vector3(Next(random, 0.7f, 1.6f)));
         }
-        for (var placed = 0; placed < 110;)
+        for (var placed = 0; placed < 70;)
         {
             if (!TryPick(random, terrain, clearings, InnerEdge - 4, OuterEdge + 6, 3, out var at)) continue;
             placed++;
             var s = Next(random, 0.6f, 2.6f);
-            Place(world, "Rock", rock, random.Next(2) == 0 ? stone : mossy, at, Next(random, 0, MathF.Tau), new Vector3(s * 1.3f, s * 0.75f, s));
+            Scenery(world, "Rock", rock, random.Next(2) == 0 ? stone : mossy, at, Next(random, 0, MathF.Tau), new Vector3(s * 1.3f, s * 0.75f, s));
         }
     }
 
@@ -115,6 +118,12 @@ public static class LevelWorld
         fall.StartColor = new Color(0.85f, 0.55f, 0.15f);
         fall.EndColor = new Color(0.6f, 0.35f, 0.1f, 0f);
     }
+
+    private static void Scenery(World world, string name, Mesh mesh, Material material, Vector3 at, float yaw, Vector3 scale) =>
+        Place(world, name, mesh, material, at, yaw, scale).Layer = SceneryLayer;
+
+    private static void Scenery(World world, string name, Mesh mesh, Material[] materials, Vector3 at, float yaw, Vector3 scale) =>
+        Place(world, name, mesh, materials, at, yaw, scale).Layer = SceneryLayer;
 
     public static SceneObject Place(World world, string name, Mesh mesh, Material material, Vector3 at, float yaw, Vector3 scale, Transform? parent = null) =>
         Place(world, name, mesh, new[] { material }, at, yaw, scale, parent);
