@@ -81,7 +81,7 @@ public static class LevelLandmarks
         clearings.Add(new LevelWorld.Clearing(drink.X, drink.Z, 10));
 
         var beaconAt = Ring(terrain, 240, 66);
-        m.destinaton = LevelWorld.Place(world, "destinaton", MeshBuilder.Cylinder(2.2f, 2.2f, 40f, 16, caps: false), new Material("Beacon", new Color(1f, 0.85f, 0.35f, 0.45f)) { Unlit = true, DoubleSided = true }, beaconAt, 0, Vector3.One);
+        m.destinaton = LevelWorld.Place(world, "destinaton", MeshBuilder.Cylinder(1.2f, 0.6f, 40f, 12, caps: false), new Material("Beacon", new Color(1f, 0.88f, 0.5f)) { Unlit = true }, beaconAt, 0, Vector3.One);
         Volume(world, "DestObj", beaconAt, new Vector3(10, 10, 10));
         var mate = new[] { new Material("Companion hide", new Color(0.55f, 0.4f, 0.3f)), new Material("Companion belly", new Color(0.85f, 0.75f, 0.6f)), new Material("Companion eyes", new Color(0.05f, 0.04f, 0.03f)) { Unlit = true } };
         m.Mate3 = LevelWorld.Place(world, "Mate3", LevelMeshes.Companion(), mate, beaconAt + new Vector3(5, 0, 3), 0.8f, new Vector3(1.4f));

@@ -15,6 +15,10 @@ public static class LevelMeshes
     private static readonly Mesh Spike = MeshBuilder.Cone(0.5f, 1f, 8);
     private static readonly Mesh Block = MeshBuilder.Box(Vector3.One);
 
+    // Scenery stands by the hundred, so its leaves use fewer triangles than the animals do.
+    private static readonly Mesh Leaves = MeshBuilder.Sphere(0.5f, 8, 5, "Leaves");
+    private static readonly Mesh Frond = MeshBuilder.Sphere(0.5f, 6, 3, "Frond");
+
     /// <summary>The giant beast: a heavy body, a horned head with a jaw, four thick legs and a tail; about 7 units tall.</summary>
     public static Mesh Beast()
     {
@@ -137,9 +141,9 @@ public static class LevelMeshes
     public static Mesh BroadTree() => MeshBuilder.Combine(new[]
     {
         new MeshPart(MeshBuilder.Cylinder(0.7f, 0.45f, 8f, 7, caps: false), Matrix4x4.Identity, 0),
-        Part(Ball, new Vector3(7f, 4.5f, 7f), new Vector3(0, 8.5f, 0), 1),
-        Part(Ball, new Vector3(4.5f, 3.5f, 4.5f), new Vector3(1.8f, 10.3f, 0.8f), 1),
-        Part(Ball, new Vector3(4.2f, 3.2f, 4.2f), new Vector3(-1.6f, 9.8f, -1.2f), 1),
+        Part(Leaves, new Vector3(7f, 4.5f, 7f), new Vector3(0, 8.5f, 0), 1),
+        Part(Leaves, new Vector3(4.5f, 3.5f, 4.5f), new Vector3(1.8f, 10.3f, 0.8f), 1),
+        Part(Leaves, new Vector3(4.2f, 3.2f, 4.2f), new Vector3(-1.6f, 9.8f, -1.2f), 1),
     }, "Broad tree");
 
     /// <summary>A palm: a leaning trunk with a fan of flat fronds.</summary>
@@ -152,7 +156,7 @@ public static class LevelMeshes
             var yaw = i * MathF.Tau / 7;
             var frond = Matrix4x4.CreateScale(1.2f, 0.15f, 4.6f) * Matrix4x4.CreateTranslation(0, -0.4f, 2.1f)
                 * Matrix4x4.CreateRotationX(0.35f) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(top);
-            parts.Add(new MeshPart(Ball, frond, 1));
+            parts.Add(new MeshPart(Leaves, frond, 1));
         }
         return MeshBuilder.Combine(parts, "Palm");
     }
@@ -167,8 +171,8 @@ public static class LevelMeshes
 
     public static Mesh Bush() => MeshBuilder.Combine(new[]
     {
-        Part(Ball, new Vector3(2.4f, 1.6f, 2.4f), new Vector3(0, 0.5f, 0), 0),
-        Part(Ball, new Vector3(1.6f, 1.3f, 1.6f), new Vector3(0.9f, 0.7f, 0.4f), 0),
+        Part(Leaves, new Vector3(2.4f, 1.6f, 2.4f), new Vector3(0, 0.5f, 0), 0),
+        Part(Leaves, new Vector3(1.6f, 1.3f, 1.6f), new Vector3(0.9f, 0.7f, 0.4f), 0),
     }, "Bush");
 
     public static Mesh Rock() => MeshBuilder.Sphere(1f, 7, 5, "Rock");

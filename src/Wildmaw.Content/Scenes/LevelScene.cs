@@ -124,7 +124,7 @@ public static class LevelScene
         var camera = o.AddComponent<Camera>();
         camera.Depth = 4;
         camera.ClearColor = LevelWorld.Sky;
-        camera.FarClip = 240;
+        camera.FarClip = 210;
         return o;
     }
 
@@ -209,7 +209,7 @@ public static class LevelScene
     {
         camera.Depth = depth;
         camera.ClearColor = LevelWorld.Sky;
-        camera.FarClip = 240;
+        camera.FarClip = 210;
         camera.FieldOfView = 60;
     }
 

@@ -36,15 +36,38 @@ public sealed class LevelTerrain
 
     public Vector3 OnGround(float x, float z, float lift = 0) => new(x, HeightAt(x, z) + lift, z);
 
-    /// <summary>The drawn terrain, coloured by where each vertex lies: sand on the lake shore, grass, rock on steep or high ground.</summary>
-    public Mesh BuildMesh()
+    /// <summary>Cells along one side of a drawn piece: the terrain is drawn in pieces so the cameras can skip those out of view.</summary>
+    public const int PieceCells = 30;
+
+    public int PiecesPerSide => (Samples - 1) / PieceCells;
+
+    /// <summary>
+    /// One drawn piece of the terrain, its sample (0, 0) at piece (<paramref name="px"/>, <paramref name="pz"/>)'s corner;
+    /// normals come from the whole table, so neighbouring pieces shade alike at their seams. Coloured by place: sand
+    /// on the lake shore, grass, rock on steep or high ground.
+    /// </summary>
+    public Mesh BuildPiece(int px, int pz)
     {
-        var mesh = MeshBuilder.Heightfield(Heights, Cell, Cell, null, "Level Terrain");
+        var n = PieceCells + 1;
+        var part = new float[n, n];
+        for (var x = 0; x < n; x++)
+            for (var z = 0; z < n; z++)
+                part[x, z] = Heights[px * PieceCells + x, pz * PieceCells + z];
+        var mesh = MeshBuilder.Heightfield(part, Cell, Cell, null, "Level Terrain");
         var positions = mesh.Vertices.ToArray();
-        var normals = mesh.Normals.ToArray();
+        var normals = new Vector3[positions.Length];
         var colours = new Color[positions.Length];
-        for (var i = 0; i < positions.Length; i++)
-            colours[i] = Colour(positions[i] + Origin, normals[i]);
+        for (var x = 0; x < n; x++)
+            for (var z = 0; z < n; z++)
+            {
+                var i = x * n + z;
+                int gx = px * PieceCells + x, gz = pz * PieceCells + z;
+                int x0 = Math.Max(gx - 1, 0), x1 = Math.Min(gx + 1, Samples - 1), z0 = Math.Max(gz - 1, 0), z1 = Math.Min(gz + 1, Samples - 1);
+                var dx = (Heights[x1, gz] - Heights[x0, gz]) / ((x1 - x0) * Cell);
+                var dz = (Heights[gx, z1] - Heights[gx, z0]) / ((z1 - z0) * Cell);
+                normals[i] = Vector3.Normalize(new Vector3(-dx, 1, -dz));
+                colours[i] = Colour(new Vector3(Origin.X + gx * Cell, Heights[gx, gz], Origin.Z + gz * Cell), normals[i]);
+            }
         return mesh.SetVertices(positions, normals, mesh.Uv.ToArray(), colours);
     }
 

@@ -26,8 +26,8 @@ public static class LevelWorld
         var fog = world.Rendering.Fog;
         fog.Enabled = true;
         fog.Color = Sky;
-        fog.Start = 60f;
-        fog.End = 230f;
+        fog.Start = 55f;
+        fog.End = 200f;
         world.CreateObject("Sun", o =>
         {
             var light = o.AddComponent<DirectionalLight>();
@@ -43,10 +43,18 @@ public static class LevelWorld
         var ground = world.CreateObject("Ground", o =>
         {
             o.Transform.Position = LevelTerrain.Origin;
-            o.AddComponent<MeshFilter>().Mesh = terrain.BuildMesh();
-            o.AddComponent<MeshRenderer>().Materials = new[] { new Material("Jungle floor", Color.White) };
             o.AddComponent<TerrainCollider>().Grid = terrain.Grid;
         });
+        var floor = new[] { new Material("Jungle floor", Color.White) };
+        var span = LevelTerrain.PieceCells * LevelTerrain.Cell;
+        for (var px = 0; px < terrain.PiecesPerSide; px++)
+            for (var pz = 0; pz < terrain.PiecesPerSide; pz++)
+            {
+                var piece = world.CreateObject("TerrainPiece", ground.Transform);
+                piece.Transform.LocalPosition = new Vector3(px * span, 0, pz * span);
+                piece.AddComponent<MeshFilter>().Mesh = terrain.BuildPiece(px, pz);
+                piece.AddComponent<MeshRenderer>().Materials = floor;
+            }
         var water = new Material("Lake", new Color(0.18f, 0.42f, 0.6f, 0.72f));
         Place(world, "Lake", MeshBuilder.Cylinder(InnerEdge - 3, InnerEdge - 3, 0.05f, 40), water, new Vector3(0, LevelTerrain.WaterLevel, 0), 0, Vector3.One);
         return ground;
@@ -67,7 +75,7 @@ public static class LevelWorld
         var bush = LevelMeshes.Bush();
         var rock = LevelMeshes.Rock();
 
-        for (var placed = 0; placed < 180;)
+        for (var placed = 0; placed < 150;)
         {
             if (!TryPick(random, terrain, clearings, InnerEdge + 8, OuterEdge, 6, out var at)) continue;
             placed++;
