@@ -22,8 +22,8 @@ public static class LevelInterface
     private static readonly Vector2 TopLeft = new(0, 0);
     private static readonly Vector2 TopRight = new(1, 0);
     private static readonly Vector2 BottomRight = new(1, 1);
-    private static readonly Vector2 PanelSize = new(960, 600);
-    private static readonly Vector2 PanelButton = new(260, 100);
+    private static readonly Vector2 PanelSize = new(820, 600);
+    private static readonly Vector2 PanelButton = new(240, 100);
     private static readonly Color PanelColor = new(0.07f, 0.11f, 0.09f, 0.94f);
     private static readonly Color Accent = new(0.95f, 0.72f, 0.18f);
     private static readonly Color ButtonColor = new(0.95f, 0.72f, 0.18f);
@@ -195,20 +195,20 @@ public static class LevelInterface
     {
         for (var i = 0; i < buttons.Length; i++)
         {
-            var x = (i - (buttons.Length - 1) / 2f) * 290;
+            var x = (i - (buttons.Length - 1) / 2f) * 265;
             ButtonObject(world, buttons[i].Name, buttons[i].Caption, panel, Centre, new Vector2(x, 200), PanelButton, m, buttons[i].Handler);
         }
     }
 
     private static Text Title(World world, Transform panel, string text)
     {
-        var label = UiLabel(world, panel, text, 60, new Vector2(0, -205), new Vector2(880, 90));
+        var label = UiLabel(world, panel, text, 60, new Vector2(0, -205), new Vector2(780, 90));
         label.Color = Accent;
         return label;
     }
 
     private static Text Body(World world, Transform panel, string text) =>
-        UiLabel(world, panel, text, 42, new Vector2(0, -20), new Vector2(840, 250));
+        UiLabel(world, panel, text, 42, new Vector2(0, -20), new Vector2(760, 250));
 
     private static SceneObject ButtonObject(World world, string name, string caption, Transform parent, Vector2 anchor, Vector2 at, Vector2 size, Behaviour target, string handler)
     {

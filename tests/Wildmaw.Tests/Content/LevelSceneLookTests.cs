@@ -16,14 +16,14 @@ namespace Wildmaw.Tests.Content;
 [Collection("Statics")]
 public sealed class LevelSceneLookTests
 {
-    private static GameHarness Level(int quest)
+    private static GameHarness Level(int quest, bool tutorialDone = true)
     {
         QuestManager.ResetStatics();
         gameplay.ResetStatics();
         AdsSetup.ResetInstances();
         var h = new GameHarness(GameContent.RegisterScenes);
         h.World.Scenes.Register(_ => { }, QuestManager.LevelSelectionScene);
-        h.Store.SetInt(StoredKeys.Tutorial, 0);
+        if (tutorialDone) h.Store.SetInt(StoredKeys.Tutorial, 0);
         h.Store.SetInt(StoredKeys.Quest, quest);
         h.Boot(LevelScene.Name);
         return h;
@@ -37,14 +37,19 @@ public sealed class LevelSceneLookTests
         return h;
     }
 
-    public static TheoryData<string> Screens() => new() { "briefing", "playing", "flight", "paused", "information", "failed", "won" };
+    public static TheoryData<string> Screens() => new() { "tutorial", "briefing", "playing", "flight", "paused", "information", "failed", "won" };
 
     /// <summary>What a player sees on each screen of a mission: every control readable and none covering another.</summary>
     [Theory]
     [MemberData(nameof(Screens))]
     public void Every_shown_control_has_a_caption_and_none_overlaps_another(string screen)
     {
-        var h = screen == "briefing" ? Level(3) : Playing(screen == "flight" ? 1 : 3);
+        var h = screen switch
+        {
+            "tutorial" => Level(0, tutorialDone: false),
+            "briefing" => Level(3),
+            _ => Playing(screen == "flight" ? 1 : 3),
+        };
         var manager = h.World.FindByType<QuestManager>()!;
         switch (screen)
         {
@@ -58,18 +63,21 @@ public sealed class LevelSceneLookTests
                 break;
         }
 
-        var controls = new List<(string Name, UiRect Rect)>();
+        var controls = new List<(string Name, SceneObject Object, UiRect Rect)>();
         foreach (var button in h.World.Ui.ActiveButtons())
         {
             var caption = button.SceneObject.GetComponentInChildren<Text>();
             Assert.False(string.IsNullOrWhiteSpace(caption?.Value), $"The button {button.SceneObject.Name} has no caption on the {screen} screen.");
-            controls.Add((button.SceneObject.Name, RectOf(button.SceneObject)));
+            controls.Add((button.SceneObject.Name, button.SceneObject, RectOf(button.SceneObject)));
         }
         foreach (var name in new[] { "btn_flyingUp", "btn_flyingdown" })
-            if (h.World.Find(name) is { ActiveInHierarchy: true } face) controls.Add((name, RectOf(face)));
+            if (h.World.Find(name) is { ActiveInHierarchy: true } face) controls.Add((name, face, RectOf(face)));
         foreach (var zone in h.World.FindAllByType<TouchZone>())
-            if (zone.SceneObject.ActiveInHierarchy && zone.IsShown && !zone.DrawingDisabled) controls.Add((zone.SceneObject.Name, RectOf(zone.SceneObject)));
-        if (h.World.Find("MinimapFrame") is { ActiveInHierarchy: true } map) controls.Add(("MinimapFrame", RectOf(map)));
+            if (zone.SceneObject.ActiveInHierarchy && zone.IsShown && !zone.DrawingDisabled) controls.Add((zone.SceneObject.Name, zone.SceneObject, RectOf(zone.SceneObject)));
+        if (h.World.Find("MinimapFrame") is { ActiveInHierarchy: true } map) controls.Add(("MinimapFrame", map, RectOf(map)));
+        var boxes = new List<SceneObject>();
+        foreach (var name in new[] { "InfoBox", "InfoPanel", "PauseWindow", "GameOverBox", "SuccessBox", "RateBox", "SkipWindow", "TutorialPanel" })
+            if (h.World.Find(name) is { ActiveInHierarchy: true } box) boxes.Add(box);
         Assert.True(controls.Count >= 1, $"Only {controls.Count} controls on the {screen} screen.");
 
         var canvas = new UiRect(Vector2.Zero, h.World.Ui.CanvasSize);
@@ -79,6 +87,11 @@ public sealed class LevelSceneLookTests
             for (var j = i + 1; j < controls.Count; j++)
                 Assert.False(Overlap(controls[i].Rect, controls[j].Rect), $"{controls[i].Name} and {controls[j].Name} overlap on the {screen} screen.");
         }
+        // A box covers nothing but its own buttons.
+        foreach (var box in boxes)
+            foreach (var control in controls)
+                if (!IsWithin(control.Object.Transform, box.Transform))
+                    Assert.False(Overlap(RectOf(box), control.Rect), $"The box {box.Name} covers {control.Name} on the {screen} screen.");
     }
 
     [Fact]
@@ -115,6 +128,13 @@ public sealed class LevelSceneLookTests
     {
         Assert.True(ground.TryGetHeight(feet, out var height), $"The beast at {feet} is off the terrain.");
         Assert.InRange(feet.Y - height, -0.1f, 0.5f);
+    }
+
+    private static bool IsWithin(Transform t, Transform box)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (p == box) return true;
+        return false;
     }
 
     private static UiRect RectOf(SceneObject o) => o.GetComponent<RectTransform>()!.GetCanvasRect();
