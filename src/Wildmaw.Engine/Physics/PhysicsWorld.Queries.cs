@@ -72,8 +72,10 @@ public sealed partial class PhysicsWorld
 
     private void TestRay(Collider c, Vector3 origin, Vector3 dir, int layerMask, QueryTriggers triggers, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
     {
-        if (!Accepts(c, layerMask, triggers)) return;
+        if (c.IsTrigger && triggers == QueryTriggers.Ignore) return;
         if (c.Refresh() && c is not TerrainCollider) movedDuringQuery.Add(c);
+        if (!RayMeetsBox(origin, dir, c.CachedBounds, best)) return;
+        if (!Accepts(c, layerMask, triggers)) return;
         if (!c.RaycastShape(origin, dir, best, out var d, out var n)) return;
         if (bestCollider != null && d >= best) return;
         best = d;
@@ -120,6 +122,19 @@ public sealed partial class PhysicsWorld
                 tMaxZ += tDeltaZ;
             }
         }
+    }
+
+    private static bool RayMeetsBox(Vector3 o, Vector3 d, in Aabb box, float maxDistance)
+    {
+        var inv = new Vector3(1f / d.X, 1f / d.Y, 1f / d.Z);
+        var t1 = (box.Min - o) * inv;
+        var t2 = (box.Max - o) * inv;
+        var near = Vector3.Min(t1, t2);
+        var far = Vector3.Max(t1, t2);
+        // A zero direction component gives NaN when the origin lies on the slab's face; treat that axis as passing.
+        var tNear = MathF.Max(0, MathF.Max(float.IsNaN(near.X) ? 0 : near.X, MathF.Max(float.IsNaN(near.Y) ? 0 : near.Y, float.IsNaN(near.Z) ? 0 : near.Z)));
+        var tFar = MathF.Min(maxDistance, MathF.Min(float.IsNaN(far.X) ? maxDistance : far.X, MathF.Min(float.IsNaN(far.Y) ? maxDistance : far.Y, float.IsNaN(far.Z) ? maxDistance : far.Z)));
+        return tNear <= tFar;
     }
 
     private static bool ClipRay(Vector3 o, Vector3 d, in Aabb box, float maxDistance, out float t0, out float t1)
