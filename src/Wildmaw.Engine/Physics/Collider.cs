@@ -28,6 +28,7 @@ public abstract class Collider : Component
     internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
     internal bool InGrid;
     internal bool InLargeList;
+    internal bool Settled;
 
     public bool IsTrigger
     {

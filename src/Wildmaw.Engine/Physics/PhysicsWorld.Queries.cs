@@ -20,12 +20,13 @@ public sealed partial class PhysicsWorld
         var best = maxDistance;
         Collider? bestCollider = null;
         var bestNormal = Vector3.Zero;
+        var inverse = InverseOf(dir);
         for (var i = 0; i < terrains.Count; i++)
-            TestRay(terrains[i], origin, dir, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
+            TestRay(terrains[i], origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
         var large = grid.Large;
         for (var i = 0; i < large.Count; i++)
-            TestRay(large[i], origin, dir, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
-        WalkGrid(origin, dir, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
+            TestRay(large[i], origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
+        WalkGrid(origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
         RefileMoved();
         if (bestCollider == null) return false;
         hit = new RaycastHit(origin + dir * best, bestNormal, best, bestCollider);
@@ -70,11 +71,11 @@ public sealed partial class PhysicsWorld
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    private void TestRay(Collider c, Vector3 origin, Vector3 dir, int layerMask, QueryTriggers triggers, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
+    private void TestRay(Collider c, Vector3 origin, Vector3 dir, Vector3 inverse, int layerMask, QueryTriggers triggers, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
     {
         if (c.IsTrigger && triggers == QueryTriggers.Ignore) return;
         if (c.Refresh() && c is not TerrainCollider) movedDuringQuery.Add(c);
-        if (!RayMeetsBox(origin, dir, c.CachedBounds, best)) return;
+        if (!RayMeetsBox(origin, inverse, c.CachedBounds, best)) return;
         if (!Accepts(c, layerMask, triggers)) return;
         if (!c.RaycastShape(origin, dir, best, out var d, out var n)) return;
         if (bestCollider != null && d >= best) return;
@@ -84,7 +85,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Walks the grid cells under the ray in order, stopping once the next cell starts beyond the best hit.</summary>
-    private void WalkGrid(Vector3 origin, Vector3 dir, int layerMask, QueryTriggers triggers, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
+    private void WalkGrid(Vector3 origin, Vector3 dir, Vector3 inverse, int layerMask, QueryTriggers triggers, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
     {
         if (!hasWorldBounds) return;
         if (!ClipRay(origin, dir, worldBounds, best, out var t, out var tEnd)) return;
@@ -104,10 +105,12 @@ public sealed partial class PhysicsWorld
             var items = grid.Items(SpatialGrid.BucketOf(cx, cz), out var count);
             for (var i = 0; i < count; i++)
             {
-                var c = items![i];
+                ref var entry = ref items![i];
+                if (!RayMeetsBox(origin, inverse, entry.Fat, best)) continue;
+                var c = entry.Collider;
                 if (c.QueryStamp == stamp) continue;
                 c.QueryStamp = stamp;
-                TestRay(c, origin, dir, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
+                TestRay(c, origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
             }
             if (tMaxX < tMaxZ)
             {
@@ -124,18 +127,36 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static bool RayMeetsBox(Vector3 o, Vector3 d, in Aabb box, float maxDistance)
+    /// <summary>Slab test of the ray (with precomputed inverse direction) against a box, within the distance.</summary>
+    internal static bool RayMeetsBox(Vector3 o, Vector3 inverseDirection, in Aabb box, float maxDistance)
     {
-        var inv = new Vector3(1f / d.X, 1f / d.Y, 1f / d.Z);
-        var t1 = (box.Min - o) * inv;
-        var t2 = (box.Max - o) * inv;
-        var near = Vector3.Min(t1, t2);
-        var far = Vector3.Max(t1, t2);
-        // A zero direction component gives NaN when the origin lies on the slab's face; treat that axis as passing.
-        var tNear = MathF.Max(0, MathF.Max(float.IsNaN(near.X) ? 0 : near.X, MathF.Max(float.IsNaN(near.Y) ? 0 : near.Y, float.IsNaN(near.Z) ? 0 : near.Z)));
-        var tFar = MathF.Min(maxDistance, MathF.Min(float.IsNaN(far.X) ? maxDistance : far.X, MathF.Min(float.IsNaN(far.Y) ? maxDistance : far.Y, float.IsNaN(far.Z) ? maxDistance : far.Z)));
+        // Plain comparisons: the NaN-aware min and max helpers cost several times more on this hot path.
+        var ax = (box.Min.X - o.X) * inverseDirection.X;
+        var bx = (box.Max.X - o.X) * inverseDirection.X;
+        var tNear = ax < bx ? ax : bx;
+        var tFar = ax < bx ? bx : ax;
+        var ay = (box.Min.Y - o.Y) * inverseDirection.Y;
+        var by = (box.Max.Y - o.Y) * inverseDirection.Y;
+        var nearY = ay < by ? ay : by;
+        var farY = ay < by ? by : ay;
+        if (nearY > tNear) tNear = nearY;
+        if (farY < tFar) tFar = farY;
+        var az = (box.Min.Z - o.Z) * inverseDirection.Z;
+        var bz = (box.Max.Z - o.Z) * inverseDirection.Z;
+        var nearZ = az < bz ? az : bz;
+        var farZ = az < bz ? bz : az;
+        if (nearZ > tNear) tNear = nearZ;
+        if (farZ < tFar) tFar = farZ;
+        if (tNear < 0) tNear = 0;
+        if (maxDistance < tFar) tFar = maxDistance;
         return tNear <= tFar;
     }
+
+    /// <summary>1 / direction, with zero components made tiny so the slab test never divides zero by zero.</summary>
+    private static Vector3 InverseOf(Vector3 dir) => new(
+        1f / (MathF.Abs(dir.X) < 1e-20f ? 1e-20f : dir.X),
+        1f / (MathF.Abs(dir.Y) < 1e-20f ? 1e-20f : dir.Y),
+        1f / (MathF.Abs(dir.Z) < 1e-20f ? 1e-20f : dir.Z));
 
     private static bool ClipRay(Vector3 o, Vector3 d, in Aabb box, float maxDistance, out float t0, out float t1)
     {

@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld
     public const int AllLayers = -1;
     private const float GridCellSize = 4f;
     private const float FatMargin = 0.5f;
+    private const float StillMargin = 0.02f;
 
     private readonly World world;
     private readonly SpatialGrid grid = new(GridCellSize);
@@ -76,11 +77,12 @@ public sealed partial class PhysicsWorld
     internal void Register(Collider c)
     {
         c.Owner = this;
+        c.Settled = false;
         c.RegistryIndex = all.Count;
         all.Add(c);
         c.Refresh();
         if (c is TerrainCollider t) terrains.Add(t);
-        else FileInGrid(c);
+        else FileInGrid(c, MarginFor(c));
         UpdateMoving(c);
         needsSync = true;
     }
@@ -148,6 +150,7 @@ public sealed partial class PhysicsWorld
         {
             var c = all[i];
             if (c.Refresh() && c is not TerrainCollider) Refile(c);
+            c.Settled = true;
         }
     }
 
@@ -163,12 +166,15 @@ public sealed partial class PhysicsWorld
     {
         if (c.InGrid && c.FatBounds.Contains(c.CachedBounds)) return;
         grid.Remove(c);
-        FileInGrid(c);
+        FileInGrid(c, MarginFor(c));
     }
 
-    private void FileInGrid(Collider c)
+    /// <summary>Colliders placed while a scene is built and never moved since keep tight cells; anything that moves gets room to move in.</summary>
+    private static float MarginFor(Collider c) => c.IsMovingBody || c.Settled ? FatMargin : StillMargin;
+
+    private void FileInGrid(Collider c, float margin)
     {
-        var fat = c.CachedBounds.Inflate(FatMargin);
+        var fat = c.CachedBounds.Inflate(margin);
         grid.Insert(c, fat);
         worldBounds = hasWorldBounds ? worldBounds.Union(fat) : fat;
         hasWorldBounds = true;

@@ -3,14 +3,21 @@ namespace Wildmaw.Engine.Physics;
 /// <summary>
 /// The broad phase: a hashed uniform grid over the ground plane (x, z). Each collider sits in the cells its
 /// padded bounds cover, so a query only meets colliders near it; very large colliders go to a short list
-/// that every query checks.
+/// that every query checks. Each cell entry keeps the collider's padded bounds beside it, so a query rejects
+/// far entries without touching the collider itself.
 /// </summary>
 internal sealed class SpatialGrid
 {
+    public struct Entry
+    {
+        public Collider Collider;
+        public Aabb Fat;
+    }
+
     public const int MaxCellsPerCollider = 64;
     private const int BucketCount = 1 << 14;
 
-    private readonly Collider[]?[] buckets = new Collider[BucketCount][];
+    private readonly Entry[]?[] buckets = new Entry[BucketCount][];
     private readonly int[] counts = new int[BucketCount];
 
     public SpatialGrid(float cellSize)
@@ -48,7 +55,7 @@ internal sealed class SpatialGrid
         c.CellMaxZ = z1;
         for (var z = z0; z <= z1; z++)
             for (var x = x0; x <= x1; x++)
-                Add(BucketOf(x, z), c);
+                Add(BucketOf(x, z), c, fat);
     }
 
     public void Remove(Collider c)
@@ -66,7 +73,7 @@ internal sealed class SpatialGrid
                 RemoveFrom(BucketOf(x, z), c);
     }
 
-    /// <summary>Adds every collider in the cells under the box (and the large ones) whose stamp is not yet <paramref name="stamp"/>.</summary>
+    /// <summary>Adds every collider near the box (its padded bounds overlap it) and the large ones, each once per <paramref name="stamp"/>.</summary>
     public void Query(in Aabb box, List<Collider> results, int stamp)
     {
         var x0 = Cell(box.Min.X);
@@ -75,13 +82,13 @@ internal sealed class SpatialGrid
         var z1 = Cell(box.Max.Z);
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) >= BucketCount)
         {
-            for (var b = 0; b < BucketCount; b++) CollectBucket(b, results, stamp);
+            for (var b = 0; b < BucketCount; b++) CollectBucket(b, box, results, stamp);
         }
         else
         {
             for (var z = z0; z <= z1; z++)
                 for (var x = x0; x <= x1; x++)
-                    CollectBucket(BucketOf(x, z), results, stamp);
+                    CollectBucket(BucketOf(x, z), box, results, stamp);
         }
         for (var i = 0; i < Large.Count; i++)
         {
@@ -92,31 +99,33 @@ internal sealed class SpatialGrid
         }
     }
 
-    public Collider[]? Items(int bucket, out int count)
+    public Entry[]? Items(int bucket, out int count)
     {
         count = counts[bucket];
         return buckets[bucket];
     }
 
-    public void CollectBucket(int bucket, List<Collider> results, int stamp)
+    private void CollectBucket(int bucket, in Aabb box, List<Collider> results, int stamp)
     {
         var items = buckets[bucket];
         var n = counts[bucket];
         for (var i = 0; i < n; i++)
         {
-            var c = items![i];
+            ref var entry = ref items![i];
+            if (!entry.Fat.Overlaps(box)) continue;
+            var c = entry.Collider;
             if (c.QueryStamp == stamp) continue;
             c.QueryStamp = stamp;
             results.Add(c);
         }
     }
 
-    private void Add(int bucket, Collider c)
+    private void Add(int bucket, Collider c, in Aabb fat)
     {
         var items = buckets[bucket];
-        if (items == null) buckets[bucket] = items = new Collider[4];
+        if (items == null) buckets[bucket] = items = new Entry[4];
         else if (counts[bucket] == items.Length) Array.Resize(ref buckets[bucket], items.Length * 2);
-        buckets[bucket]![counts[bucket]++] = c;
+        buckets[bucket]![counts[bucket]++] = new Entry { Collider = c, Fat = fat };
     }
 
     private void RemoveFrom(int bucket, Collider c)
@@ -125,9 +134,9 @@ internal sealed class SpatialGrid
         var n = counts[bucket];
         for (var i = 0; i < n; i++)
         {
-            if (!ReferenceEquals(items![i], c)) continue;
+            if (!ReferenceEquals(items![i].Collider, c)) continue;
             items[i] = items[n - 1];
-            items[n - 1] = null!;
+            items[n - 1] = default;
             counts[bucket] = n - 1;
             return;
         }

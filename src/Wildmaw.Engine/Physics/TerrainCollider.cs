@@ -149,47 +149,38 @@ public sealed class TerrainCollider : Collider
         var tMaxX = float.IsPositiveInfinity(tDeltaX) ? float.PositiveInfinity : ((stepX > 0 ? cx + 1 : cx) * s - o.X) / dir.X;
         var tMaxZ = float.IsPositiveInfinity(tDeltaZ) ? float.PositiveInfinity : ((stepZ > 0 ? cz + 1 : cz) * s - o.Z) / dir.Z;
         var blockSize = s * BlockCells;
+        int blockX = -1, blockZ = -1;
         while (t <= tEnd)
         {
             var bx = cx / BlockCells;
             var bz = cz / BlockCells;
-            int nx, nz = 0;
-            var blockTop = blockMax[bz * blocksX + bx];
-            // While the ray stays above the block's highest point, hop straight to the block's far side.
-            var exit = BlockExit(o, dir, bx, bz, blockSize, tEnd);
-            if (MathF.Min(o.Y + dir.Y * t, o.Y + dir.Y * exit) > blockTop + 1e-4f)
+            if (bx != blockX || bz != blockZ)
             {
-                if (exit >= tEnd) break;
-                var q = o + dir * (exit + 1e-4f);
-                nx = (int)MathF.Floor(q.X / s);
-                nz = (int)MathF.Floor(q.Z / s);
-                if (nx < 0 || nz < 0 || nx >= cellsX || nz >= cellsZ) break;
-            }
-            else nx = -1;
-            if (nx >= 0 && (nx / BlockCells != bx || nz / BlockCells != bz))
-            {
-                cx = nx;
-                cz = nz;
-                t = exit;
-                tMaxX = float.IsPositiveInfinity(tDeltaX) ? float.PositiveInfinity : ((stepX > 0 ? cx + 1 : cx) * s - o.X) / dir.X;
-                tMaxZ = float.IsPositiveInfinity(tDeltaZ) ? float.PositiveInfinity : ((stepZ > 0 ? cz + 1 : cz) * s - o.Z) / dir.Z;
-                continue;
+                blockX = bx;
+                blockZ = bz;
+                // While the ray stays above the block's highest point, hop straight to the block's far side.
+                var exit = BlockExit(o, dir, bx, bz, blockSize, tEnd);
+                if (MathF.Min(o.Y + dir.Y * t, o.Y + dir.Y * exit) > blockMax[bz * blocksX + bx] + 1e-4f)
+                {
+                    if (exit >= tEnd) break;
+                    var q = o + dir * (exit + 1e-4f);
+                    var nx = (int)MathF.Floor(q.X / s);
+                    var nz = (int)MathF.Floor(q.Z / s);
+                    if (nx < 0 || nz < 0 || nx >= cellsX || nz >= cellsZ) break;
+                    if (nx / BlockCells != bx || nz / BlockCells != bz)
+                    {
+                        cx = nx;
+                        cz = nz;
+                        t = exit;
+                        tMaxX = float.IsPositiveInfinity(tDeltaX) ? float.PositiveInfinity : ((stepX > 0 ? cx + 1 : cx) * s - o.X) / dir.X;
+                        tMaxZ = float.IsPositiveInfinity(tDeltaZ) ? float.PositiveInfinity : ((stepZ > 0 ? cz + 1 : cz) * s - o.Z) / dir.Z;
+                        continue;
+                    }
+                }
             }
             var tExit = MathF.Min(MathF.Min(tMaxX, tMaxZ), tEnd);
             var yLow = MathF.Min(o.Y + dir.Y * t, o.Y + dir.Y * tExit);
-            if (yLow <= cellMax[cz * cellsX + cx] + 1e-4f)
-            {
-                CellTriangles(cx, cz, out var p00, out var p10, out var p01, out var p11);
-                var best = float.MaxValue;
-                if (RayTests.Triangle(origin, dir, p00, p10, p11, out var d1) && d1 <= maxDistance) { best = d1; normal = UpNormal(p00, p10, p11); }
-                if (RayTests.Triangle(origin, dir, p00, p11, p01, out var d2) && d2 <= maxDistance && d2 < best) { best = d2; normal = UpNormal(p00, p11, p01); }
-                if (best < float.MaxValue)
-                {
-                    distance = best;
-                    if (Vector3.Dot(normal, dir) > 0) normal = -normal;
-                    return true;
-                }
-            }
+            if (yLow <= cellMax[cz * cellsX + cx] + 1e-4f && RayCell(o, dir, cx, cz, t, tExit, maxDistance, out distance, out normal)) return true;
             if (tMaxX < tMaxZ)
             {
                 cx += stepX;
@@ -205,6 +196,47 @@ public sealed class TerrainCollider : Collider
             if (cx < 0 || cz < 0 || cx >= cellsX || cz >= cellsZ) break;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The ray against the two planar triangles of one cell, within the stretch [t0, t1] the ray spends over it.
+    /// In cell coordinates u, v (0 to 1) triangle (u ≥ v) has height h00 + (h10 − h00) u + (h11 − h10) v and
+    /// triangle (u &lt; v) has h00 + (h11 − h01) u + (h01 − h00) v.
+    /// </summary>
+    private bool RayCell(Vector3 o, Vector3 dir, int cx, int cz, float t0, float t1, float maxDistance, out float distance, out Vector3 normal)
+    {
+        var g = grid!;
+        var s = g.Spacing;
+        var h00 = g.At(cx, cz);
+        var h10 = g.At(cx + 1, cz);
+        var h01 = g.At(cx, cz + 1);
+        var h11 = g.At(cx + 1, cz + 1);
+        var u0 = o.X / s - cx;
+        var v0 = o.Z / s - cz;
+        var du = dir.X / s;
+        var dv = dir.Z / s;
+        var best = float.MaxValue;
+        var bestNormal = Vector3.Zero;
+        TryPlane(h00, h10 - h00, h11 - h10, true, ref best, ref bestNormal);
+        TryPlane(h00, h11 - h01, h01 - h00, false, ref best, ref bestNormal);
+        distance = best;
+        normal = bestNormal;
+        return best < float.MaxValue;
+
+        void TryPlane(float c0, float a, float b, bool upperTriangle, ref float nearest, ref Vector3 nearestNormal)
+        {
+            const float eps = 1e-4f;
+            var denominator = dir.Y - a * du - b * dv;
+            if (MathF.Abs(denominator) < 1e-12f) return;
+            var t = (c0 + a * u0 + b * v0 - o.Y) / denominator;
+            if (t < t0 - eps || t > t1 + eps || t < 0 || t > maxDistance || t >= nearest) return;
+            var u = u0 + du * t;
+            var v = v0 + dv * t;
+            if (upperTriangle ? u < v - eps : u > v + eps) return;
+            nearest = t;
+            var n = Vector3.Normalize(new Vector3(-a / s, 1, -b / s));
+            nearestNormal = Vector3.Dot(n, dir) > 0 ? -n : n;
+        }
     }
 
     /// <summary>Where the ray leaves block (bx, bz) in the ground plane, capped at <paramref name="tEnd"/>.</summary>
