@@ -29,6 +29,7 @@ public abstract class Collider : Component
     internal bool InGrid;
     internal bool InLargeList;
     internal bool Settled;
+    internal SpatialGrid? FiledIn;
 
     public bool IsTrigger
     {

@@ -23,10 +23,8 @@ public sealed partial class PhysicsWorld
         var inverse = InverseOf(dir);
         for (var i = 0; i < terrains.Count; i++)
             TestRay(terrains[i], origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
-        var large = grid.Large;
-        for (var i = 0; i < large.Count; i++)
-            TestRay(large[i], origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
-        WalkGrid(origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
+        WalkGrid(grid, origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
+        if (triggers == QueryTriggers.Collide) WalkGrid(triggerGrid, origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
         RefileMoved();
         if (bestCollider == null) return false;
         hit = new RaycastHit(origin + dir * best, bestNormal, best, bestCollider);
@@ -40,7 +38,7 @@ public sealed partial class PhysicsWorld
         if (!IsFinite(center) || !(radius >= 0) || !float.IsFinite(radius)) return 0;
         SyncIfNeeded();
         var box = new Aabb(center - new Vector3(radius), center + new Vector3(radius));
-        var candidates = Gather(box);
+        var candidates = Gather(box, includeTriggers: triggers == QueryTriggers.Collide);
         try
         {
             for (var i = 0; i < candidates.Count; i++)
@@ -85,15 +83,18 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Walks the grid cells under the ray in order, stopping once the next cell starts beyond the best hit.</summary>
-    private void WalkGrid(Vector3 origin, Vector3 dir, Vector3 inverse, int layerMask, QueryTriggers triggers, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
+    private void WalkGrid(SpatialGrid cells, Vector3 origin, Vector3 dir, Vector3 inverse, int layerMask, QueryTriggers triggers, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
     {
+        var large = cells.Large;
+        for (var i = 0; i < large.Count; i++)
+            TestRay(large[i], origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
         if (!hasWorldBounds) return;
         if (!ClipRay(origin, dir, worldBounds, best, out var t, out var tEnd)) return;
         var stamp = ++queryStamp;
-        var s = grid.CellSize;
+        var s = cells.CellSize;
         var p = origin + dir * t;
-        var cx = grid.Cell(p.X);
-        var cz = grid.Cell(p.Z);
+        var cx = cells.Cell(p.X);
+        var cz = cells.Cell(p.Z);
         var stepX = dir.X > 0 ? 1 : -1;
         var stepZ = dir.Z > 0 ? 1 : -1;
         var tDeltaX = MathF.Abs(dir.X) > 1e-12f ? s / MathF.Abs(dir.X) : float.PositiveInfinity;
@@ -102,7 +103,10 @@ public sealed partial class PhysicsWorld
         var tMaxZ = float.IsPositiveInfinity(tDeltaZ) ? float.PositiveInfinity : ((stepZ > 0 ? cz + 1 : cz) * s - origin.Z) / dir.Z;
         for (var guard = 0; guard < 100000 && t <= MathF.Min(tEnd, best); guard++)
         {
-            var items = grid.Items(SpatialGrid.BucketOf(cx, cz), out var count);
+            var items = cells.Items(SpatialGrid.BucketOf(cx, cz), out var count, out var top);
+            var tNext = MathF.Min(MathF.Min(tMaxX, tMaxZ), best);
+            // The ray passes over everything in this cell: skip it.
+            if (MathF.Min(origin.Y + dir.Y * t, origin.Y + dir.Y * tNext) > top) count = 0;
             for (var i = 0; i < count; i++)
             {
                 ref var entry = ref items![i];

@@ -37,7 +37,7 @@ public sealed partial class PhysicsWorld
         {
             var m = moving[i];
             m.Refresh();
-            var candidates = Gather(m.CachedBounds);
+            var candidates = Gather(m.CachedBounds, includeTriggers: true);
             for (var j = 0; j < candidates.Count; j++)
             {
                 var c = candidates[j];

@@ -19,11 +19,19 @@ internal sealed class SpatialGrid
 
     private readonly Entry[]?[] buckets = new Entry[BucketCount][];
     private readonly int[] counts = new int[BucketCount];
+    private readonly float[] tops = CreateTops();
 
     public SpatialGrid(float cellSize)
     {
         CellSize = cellSize;
         InverseCellSize = 1f / cellSize;
+    }
+
+    private static float[] CreateTops()
+    {
+        var tops = new float[BucketCount];
+        Array.Fill(tops, float.NegativeInfinity);
+        return tops;
     }
 
     public float CellSize { get; }
@@ -99,9 +107,11 @@ internal sealed class SpatialGrid
         }
     }
 
-    public Entry[]? Items(int bucket, out int count)
+    /// <summary>The entries of a bucket and the highest point any of them has reached since the bucket was last empty.</summary>
+    public Entry[]? Items(int bucket, out int count, out float top)
     {
         count = counts[bucket];
+        top = tops[bucket];
         return buckets[bucket];
     }
 
@@ -123,9 +133,10 @@ internal sealed class SpatialGrid
     private void Add(int bucket, Collider c, in Aabb fat)
     {
         var items = buckets[bucket];
-        if (items == null) buckets[bucket] = items = new Entry[4];
+        if (items == null) buckets[bucket] = items = new Entry[8];
         else if (counts[bucket] == items.Length) Array.Resize(ref buckets[bucket], items.Length * 2);
         buckets[bucket]![counts[bucket]++] = new Entry { Collider = c, Fat = fat };
+        if (fat.Max.Y > tops[bucket]) tops[bucket] = fat.Max.Y;
     }
 
     private void RemoveFrom(int bucket, Collider c)
@@ -138,6 +149,7 @@ internal sealed class SpatialGrid
             items[i] = items[n - 1];
             items[n - 1] = default;
             counts[bucket] = n - 1;
+            if (n == 1) tops[bucket] = float.NegativeInfinity;
             return;
         }
     }
