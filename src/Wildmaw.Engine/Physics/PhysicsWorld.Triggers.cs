@@ -5,8 +5,9 @@ namespace Wildmaw.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, TriggerPair> pairs = new();
-    private readonly List<TriggerReport> reports = new();
+    // Sized up front so that a busy level does not grow them during play.
+    private readonly Dictionary<long, TriggerPair> pairs = new(1024);
+    private readonly List<TriggerReport> reports = new(1024);
     private readonly List<TriggerReport> pendingLeaves = new();
     private readonly List<long> endedPairs = new();
     private int triggerStep;

@@ -16,7 +16,7 @@ public sealed class TerrainCollider : Collider
     private HeightGrid? cachedGrid;
 
     /// <summary>Cells per side of a block whose highest point lets a ray skip the whole block.</summary>
-    private const int BlockCells = 8;
+    private const int BlockCells = 16;
 
     public TerrainCollider() => HasShapeStamp = true;
 
