@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Wildmaw.Engine.Physics;
 
@@ -91,6 +92,8 @@ public sealed partial class PhysicsWorld
         if (!hasWorldBounds) return;
         if (!ClipRay(origin, dir, worldBounds, best, out var t, out var tEnd)) return;
         var stamp = ++queryStamp;
+        var origin4 = Vector128.Create(origin.X, origin.Y, origin.Z, 0f);
+        var inverse4 = Vector128.Create(inverse.X, inverse.Y, inverse.Z, 1f);
         var s = cells.CellSize;
         var p = origin + dir * t;
         var cx = cells.Cell(p.X);
@@ -110,7 +113,7 @@ public sealed partial class PhysicsWorld
             for (var i = 0; i < count; i++)
             {
                 ref var entry = ref items![i];
-                if (!RayMeetsBox(origin, inverse, entry.Fat, best)) continue;
+                if (!RayMeetsEntry(origin4, inverse4, entry, best)) continue;
                 var c = entry.Collider;
                 if (c.QueryStamp == stamp) continue;
                 c.QueryStamp = stamp;
@@ -153,6 +156,28 @@ public sealed partial class PhysicsWorld
         if (farZ < tFar) tFar = farZ;
         if (tNear < 0) tNear = 0;
         if (maxDistance < tFar) tFar = maxDistance;
+        return tNear <= tFar;
+    }
+
+    /// <summary>
+    /// The slab test with vector lanes: the fourth lane of the entry bounds gives a far distance at least as
+    /// large as any other, so only x, y and z decide.
+    /// </summary>
+    private static bool RayMeetsEntry(Vector128<float> origin, Vector128<float> inverse, in SpatialGrid.Entry entry, float maxDistance)
+    {
+        var t1 = (entry.Min - origin) * inverse;
+        var t2 = (entry.Max - origin) * inverse;
+        var near = Vector128.MinNative(t1, t2);
+        var far = Vector128.MaxNative(t1, t2);
+        near = Vector128.MaxNative(near, Vector128.Shuffle(near, Vector128.Create(1, 0, 3, 2)));
+        near = Vector128.MaxNative(near, Vector128.Shuffle(near, Vector128.Create(2, 3, 0, 1)));
+        far = Vector128.WithElement(far, 3, float.MaxValue);
+        far = Vector128.MinNative(far, Vector128.Shuffle(far, Vector128.Create(1, 0, 3, 2)));
+        far = Vector128.MinNative(far, Vector128.Shuffle(far, Vector128.Create(2, 3, 0, 1)));
+        var tNear = near.ToScalar();
+        var tFar = far.ToScalar();
+        if (tNear < 0) tNear = 0;
+        if (tFar > maxDistance) tFar = maxDistance;
         return tNear <= tFar;
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Wildmaw.Engine.Physics;
 
 /// <summary>
@@ -11,8 +13,17 @@ internal sealed class SpatialGrid
     public struct Entry
     {
         public Collider Collider;
-        public Aabb Fat;
+
+        /// <summary>Padded bounds as (x, y, z, −10³⁰) and (x, y, z, 0), the fourth lanes chosen so vector tests can ignore them.</summary>
+        public Vector128<float> Min;
+        public Vector128<float> Max;
+
+        public readonly bool Overlaps(Vector128<float> boxMin, Vector128<float> boxMax) =>
+            Vector128.LessThanOrEqualAll(Min, boxMax) && Vector128.GreaterThanOrEqualAll(Max, boxMin);
     }
+
+    public static Vector128<float> LowCorner(in Aabb box) => Vector128.Create(box.Min.X, box.Min.Y, box.Min.Z, -1e30f);
+    public static Vector128<float> HighCorner(in Aabb box) => Vector128.Create(box.Max.X, box.Max.Y, box.Max.Z, 0f);
 
     public const int MaxCellsPerCollider = 64;
     private const int BucketCount = 1 << 14;
@@ -119,10 +130,13 @@ internal sealed class SpatialGrid
     {
         var items = buckets[bucket];
         var n = counts[bucket];
+        if (n == 0) return;
+        var boxMin = LowCorner(box);
+        var boxMax = HighCorner(box);
         for (var i = 0; i < n; i++)
         {
             ref var entry = ref items![i];
-            if (!entry.Fat.Overlaps(box)) continue;
+            if (!entry.Overlaps(boxMin, boxMax)) continue;
             var c = entry.Collider;
             if (c.QueryStamp == stamp) continue;
             c.QueryStamp = stamp;
@@ -135,7 +149,7 @@ internal sealed class SpatialGrid
         var items = buckets[bucket];
         if (items == null) buckets[bucket] = items = new Entry[8];
         else if (counts[bucket] == items.Length) Array.Resize(ref buckets[bucket], items.Length * 2);
-        buckets[bucket]![counts[bucket]++] = new Entry { Collider = c, Fat = fat };
+        buckets[bucket]![counts[bucket]++] = new Entry { Collider = c, Min = LowCorner(fat), Max = HighCorner(fat) };
         if (fat.Max.Y > tops[bucket]) tops[bucket] = fat.Max.Y;
     }
 
