@@ -12,5 +12,8 @@ public static class GameContent
     public static void RegisterScenes(World world)
     {
         world.Scenes.Register(TestScene.Build, "test");
+        world.Scenes.Register(LevelScene.Build, LevelScene.Name);
+        AdShowcaseScene.Register(world);
+        world.Scenes.Register(DemoScene.Build, "demo");
     }
 }

@@ -1,10 +1,31 @@
 namespace Wildmaw.Desktop;
 
+/// <summary>The desktop program: reads the flags, then runs headless or in a window.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Wildmaw");
-        return 0;
+        var parsed = CommandLine.Parse(args);
+        if (parsed.HelpRequested)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (!parsed.IsValid) return Fail(parsed.Error + "\n" + CommandLine.Usage);
+        var options = parsed.Options!;
+        if (options.Headless) return HeadlessRunner.Run(options);
+        if (!WindowHost.HasDisplay())
+        {
+            Console.Error.WriteLine("wildmaw: no display (DISPLAY and WAYLAND_DISPLAY are unset); run under xvfb-run, or use --headless.");
+            return 1;
+        }
+        return WindowHost.Run(options);
+    }
+
+    /// <summary>Prints a one-line problem to standard error and returns the exit code for it (2: a bad command line).</summary>
+    internal static int Fail(string message, int exitCode = 2)
+    {
+        Console.Error.WriteLine("wildmaw: " + message);
+        return exitCode;
     }
 }

@@ -17,34 +17,13 @@ public static class TestScene
             camera.Depth = 0;
         });
 
-        var canvasObject = world.CreateObject("Canvas");
-        canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<RectTransform>().Stretch();
-        var counter = canvasObject.AddComponent<TestCounter>();
-
-        var title = world.CreateObject("Title", canvasObject.Transform);
-        title.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(1400, 120), new Vector2(0.5f, 0.5f));
-        title.AddComponent<Text>().Value = "Wildmaw engine check";
-
-        var label = world.CreateObject("CounterText", canvasObject.Transform);
-        label.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(900, 90));
-        counter.Label = label.AddComponent<Text>();
-
-        AddButton(world, canvasObject, "AddButton", "Add one", new Vector2(-260, 80), counter, nameof(TestCounter.AddOne));
-        AddButton(world, canvasObject, "ResetButton", "Reset", new Vector2(260, 80), counter, nameof(TestCounter.ResetCount));
-    }
-
-    private static void AddButton(World world, SceneObject canvas, string name, string caption, Vector2 position, Behaviour target, string handler)
-    {
-        var button = world.CreateObject(name, canvas.Transform);
-        button.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), position, new Vector2(400, 110));
-        button.AddComponent<Image>().Color = new Color(0.95f, 0.75f, 0.2f);
-        button.AddComponent<Button>().Bind(target, handler);
-        var text = world.CreateObject("Label", button.Transform);
-        text.AddComponent<RectTransform>().Stretch();
-        var t = text.AddComponent<Text>();
-        t.Value = caption;
-        t.Color = Color.Black;
+        var canvas = UiBuilder.Canvas(world, "Canvas");
+        var counter = canvas.AddComponent<TestCounter>();
+        UiBuilder.Label(world, canvas.Transform, "Wildmaw engine check", 72, new Vector2(0, -420), new Vector2(1400, 120), "Title");
+        counter.Label = UiBuilder.Label(world, canvas.Transform, "", 48, new Vector2(0, -120), new Vector2(900, 90), "CounterText");
+        var size = new Vector2(400, 110);
+        UiBuilder.Button(world, "AddButton", "Add one", canvas.Transform, UiBuilder.Centre, new Vector2(-260, 80), size, counter, nameof(TestCounter.AddOne));
+        UiBuilder.Button(world, "ResetButton", "Reset", canvas.Transform, UiBuilder.Centre, new Vector2(260, 80), size, counter, nameof(TestCounter.ResetCount));
     }
 }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Wildmaw.Engine.Audio;
 using Wildmaw.Engine.Input;
 using Wildmaw.Engine.Physics;
+using Wildmaw.Engine.Rendering;
 using Wildmaw.Engine.Services;
 using Wildmaw.Engine.Storage;
 using Wildmaw.Engine.UI;
@@ -48,6 +50,8 @@ public sealed partial class World
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
+        Rendering = new RenderSettings(this);
+        Audio = new AudioSystem(this);
         phases = BuildPhases();
     }
 
@@ -63,6 +67,10 @@ public sealed partial class World
     public SceneManager Scenes { get; }
     public PhysicsWorld Physics { get; }
     public UiSystem Ui { get; }
+    public AudioSystem Audio { get; }
+
+    /// <summary>Fog and light of the loaded scene, for the host's renderer.</summary>
+    public RenderSettings Rendering { get; }
 
     /// <summary>Feeds the input state at the start of each frame (devices in the window, a script in headless runs).</summary>
     public IInputSource? InputSource { get; set; }
@@ -257,6 +265,7 @@ public sealed partial class World
     {
         constructionDepth++;
         sceneUnderConstruction = scene;
+        Rendering.ResetForScene();
         try { build(this); }
         catch (Exception e)
         {

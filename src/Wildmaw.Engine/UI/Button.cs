@@ -1,9 +1,14 @@
 using System.Reflection;
 using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Rendering;
 
 namespace Wildmaw.Engine.UI;
 
-/// <summary>A clickable button; its handlers are methods bound by name when the scene is built.</summary>
+/// <summary>
+/// A clickable button; its handlers are methods bound by name when the scene is built. A click presses the
+/// topmost button under the pointer when the press and the release both land on it. The graphic on the same
+/// object is drawn with <see cref="Tint"/>: darker while held down, faded while it cannot be pressed.
+/// </summary>
 public sealed class Button : Behaviour
 {
     private readonly List<ButtonBinding> bindings = new();
@@ -13,6 +18,13 @@ public sealed class Button : Behaviour
 
     /// <summary>True while the pointer holds this button down (the pressed look).</summary>
     public bool IsPressed { get; internal set; }
+
+    public Color NormalTint { get; set; } = Color.White;
+    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>The colour the button's graphic is multiplied by now.</summary>
+    public Color Tint => !CanBePressed ? DisabledTint : IsPressed ? PressedTint : NormalTint;
 
     public IReadOnlyList<ButtonBinding> Bindings => bindings;
 
@@ -39,7 +51,8 @@ public sealed class Button : Behaviour
         listeners.Clear();
     }
 
-    public bool CanBePressed => IsActiveAndEnabled && Interactable;
+    /// <summary>Shown, enabled, interactable, and not inside a canvas group that refuses interaction.</summary>
+    public bool CanBePressed => IsActiveAndEnabled && Interactable && CanvasGroup.AllowsInteraction(SceneObject);
 
     /// <summary>Runs the handlers as a click would; false when the button is hidden or not interactable.</summary>
     public bool Press()

@@ -2,7 +2,11 @@ using Wildmaw.Engine.Core;
 
 namespace Wildmaw.Engine.UI;
 
-/// <summary>The root of an interface tree, laid out in 1920x1080 reference pixels and scaled to the window.</summary>
+/// <summary>
+/// The root of an interface tree, laid out in reference pixels: 1080 tall and, at 16:9, 1920 wide; other window
+/// shapes widen or narrow the canvas so that elements anchored to an edge stay on it (see <see cref="UiSystem"/>).
+/// The canvas's own rectangle is always the whole canvas.
+/// </summary>
 public sealed class Canvas : Behaviour
 {
     public const float ReferenceWidth = 1920f;

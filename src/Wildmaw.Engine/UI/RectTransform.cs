@@ -3,7 +3,12 @@ using Wildmaw.Engine.Core;
 
 namespace Wildmaw.Engine.UI;
 
-/// <summary>A rectangle in a parent's rectangle, in reference pixels with y down: anchors pick the parent area, the pivot and offsets place it.</summary>
+/// <summary>
+/// A rectangle in its parent's rectangle, in reference pixels with y down. The anchors pick an area of the
+/// parent (fractions, 0,0 top-left); <see cref="SizeDelta"/> is added to that area's size and
+/// <see cref="AnchoredPosition"/> moves the pivot from the anchors' pivot point. The object's local scale
+/// scales the rectangle and everything under it about the pivot.
+/// </summary>
 public sealed class RectTransform : Component
 {
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
@@ -17,6 +22,7 @@ public sealed class RectTransform : Component
     {
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
+        Pivot = new Vector2(0.5f, 0.5f);
         SizeDelta = new Vector2(-2 * inset, -2 * inset);
         AnchoredPosition = Vector2.Zero;
         return this;
@@ -33,32 +39,50 @@ public sealed class RectTransform : Component
         return this;
     }
 
-    /// <summary>The rectangle in the canvas's reference pixels, scaled by the object's scale about the pivot.</summary>
+    /// <summary>The rectangle in the canvas's reference pixels, after its own scale and those of its parents.</summary>
     public UiRect GetCanvasRect()
     {
-        var parent = ParentRect();
+        if (GetComponent<Canvas>() != null) return LayoutRect(out _);
+        var rect = LayoutRect(out var pivotPoint);
+        var scale = Transform.LocalScale;
+        rect = rect.ScaledAbout(pivotPoint, new Vector2(scale.X, scale.Y));
+        for (var t = Transform.Parent; t != null; t = t.Parent)
+        {
+            var obj = t.SceneObject;
+            if (obj.GetComponent<Canvas>() != null) break;
+            if (obj.GetComponent<RectTransform>() is not { } parentRect) continue;
+            parentRect.LayoutRect(out var parentPivot);
+            var s = t.LocalScale;
+            rect = rect.ScaledAbout(parentPivot, new Vector2(s.X, s.Y));
+        }
+        return rect;
+    }
+
+    /// <summary>The rectangle before any scale is applied, laid out in its parent's unscaled rectangle.</summary>
+    public UiRect LayoutRect(out Vector2 pivotPoint)
+    {
+        if (GetComponent<Canvas>() != null)
+        {
+            var whole = new UiRect(Vector2.Zero, World.Ui.CanvasSize);
+            pivotPoint = whole.Center;
+            return whole;
+        }
+        var parent = ParentLayoutRect();
         var anchorMin = parent.Min + AnchorMin * parent.Size;
         var anchorMax = parent.Min + AnchorMax * parent.Size;
         var size = anchorMax - anchorMin + SizeDelta;
-        var pivotPoint = anchorMin + (anchorMax - anchorMin) * Pivot + AnchoredPosition;
-        var scale = Transform.LocalScale;
-        var scaled = new Vector2(size.X * scale.X, size.Y * scale.Y);
-        return new UiRect(pivotPoint - scaled * Pivot, scaled);
+        pivotPoint = anchorMin + (anchorMax - anchorMin) * Pivot + AnchoredPosition;
+        return new UiRect(pivotPoint - size * Pivot, size);
     }
 
-    private UiRect ParentRect()
+    private UiRect ParentLayoutRect()
     {
-        var parent = Transform.Parent;
-        if (parent == null) return new UiRect(Vector2.Zero, World.Ui.CanvasSize);
-        var parentRect = parent.SceneObject.GetComponent<RectTransform>();
-        if (parentRect != null && parent.SceneObject.GetComponent<Canvas>() == null) return parentRect.GetCanvasRect();
+        for (var t = Transform.Parent; t != null; t = t.Parent)
+        {
+            var obj = t.SceneObject;
+            if (obj.GetComponent<Canvas>() != null) break;
+            if (obj.GetComponent<RectTransform>() is { } parentRect) return parentRect.LayoutRect(out _);
+        }
         return new UiRect(Vector2.Zero, World.Ui.CanvasSize);
     }
-}
-
-public readonly record struct UiRect(Vector2 Min, Vector2 Size)
-{
-    public Vector2 Max => Min + Size;
-    public Vector2 Center => Min + Size / 2;
-    public bool Contains(Vector2 p) => p.X >= Min.X && p.Y >= Min.Y && p.X <= Min.X + Size.X && p.Y <= Min.Y + Size.Y;
 }

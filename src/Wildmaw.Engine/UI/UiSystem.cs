@@ -1,56 +1,85 @@
 using System.Numerics;
 using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Rendering;
 
 namespace Wildmaw.Engine.UI;
 
-/// <summary>Finds what the pointer is over and turns a press and release on the same button into a click.</summary>
+/// <summary>
+/// The canvases' side of the frame. Layout is in reference pixels: the canvas is 1080 tall and as wide as the
+/// window's shape asks (1920 at 16:9), so one reference pixel is <see cref="ScaleFactor"/> window pixels in both
+/// directions. Pointer handling: a press goes to the topmost active click target under the pointer; the control
+/// it belongs to (a button, text field or slider) reacts only if it can be used, and a button clicks when press
+/// and release land on it. <see cref="BuildDrawList"/> flattens the canvases for the host in the same order.
+/// </summary>
 public sealed class UiSystem
 {
     private readonly World world;
-    private readonly List<RectTransform> hitScratch = new();
     private readonly List<Canvas> canvasScratch = new();
+    private readonly List<UiVertex> fillScratch = new();
+    private readonly UiDrawList drawList = new();
+    private Vector2? canvasSizeOverride;
     private Button? pressed;
+    private Slider? dragging;
 
     internal UiSystem(World world) => this.world = world;
 
-    /// <summary>The canvas area in reference pixels.</summary>
-    public Vector2 CanvasSize { get; set; } = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
-
-    /// <summary>Window size in pixels; the pointer is given in window pixels and mapped to reference pixels.</summary>
+    /// <summary>Window size in pixels; the host sets it every frame.</summary>
     public Vector2 ScreenSize { get; set; } = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
 
-    public Vector2 ScreenToCanvas(Vector2 screen) =>
-        new(screen.X * CanvasSize.X / MathF.Max(1, ScreenSize.X), screen.Y * CanvasSize.Y / MathF.Max(1, ScreenSize.Y));
+    /// <summary>The canvas area in reference pixels: 1080 tall, width following the window's aspect. Setting it fixes the area regardless of the window.</summary>
+    public Vector2 CanvasSize
+    {
+        get
+        {
+            if (canvasSizeOverride is { } fixedSize) return fixedSize;
+            var screen = SafeScreen;
+            return new Vector2(Canvas.ReferenceHeight * screen.X / screen.Y, Canvas.ReferenceHeight);
+        }
+        set => canvasSizeOverride = value.X > 0 && value.Y > 0 ? value : null;
+    }
 
-    public Vector2 CanvasToScreen(Vector2 canvas) =>
-        new(canvas.X * ScreenSize.X / CanvasSize.X, canvas.Y * ScreenSize.Y / CanvasSize.Y);
+    /// <summary>Window pixels per reference pixel (vertically; horizontally too unless the canvas size was fixed).</summary>
+    public float ScaleFactor => SafeScreen.Y / CanvasSize.Y;
+
+    private Vector2 Scale => SafeScreen / CanvasSize;
+    private Vector2 SafeScreen => new(MathF.Max(1, ScreenSize.X), MathF.Max(1, ScreenSize.Y));
+
+    public Vector2 ScreenToCanvas(Vector2 screen) => screen / Scale;
+    public Vector2 CanvasToScreen(Vector2 canvas) => canvas * Scale;
+    public UiRect ReferenceToScreen(UiRect canvasRect) => new(canvasRect.Min * Scale, canvasRect.Size * Scale);
+    public UiRect ScreenToReference(UiRect screenRect) => new(screenRect.Min / Scale, screenRect.Size / Scale);
 
     public Vector2 PointerOnCanvas => ScreenToCanvas(world.Input.PointerPosition);
+
+    /// <summary>The text field that receives typing, if any.</summary>
+    public InputField? FocusedField { get; private set; }
+
+    /// <summary>Immediate-mode drawing of the current frame, in screen pixels.</summary>
+    public GuiDrawList Gui { get; } = new();
 
     /// <summary>Active canvases in drawing order: lowest sort order first, then creation order.</summary>
     public List<Canvas> CanvasesInDrawOrder()
     {
-        var result = new List<Canvas>();
-        CollectCanvases(result);
+        CollectCanvases();
+        var result = new List<Canvas>(canvasScratch);
+        canvasScratch.Clear();
         return result;
     }
 
     /// <summary>The button a click at this canvas point would press, if any: the topmost click target decides.</summary>
-    public Button? ButtonAt(Vector2 canvasPoint)
+    public Button? ButtonAt(Vector2 canvasPoint) => ControlAt(canvasPoint) as Button;
+
+    /// <summary>The usable control (button, text field or slider) the topmost click target at this point belongs to.</summary>
+    public Component? ControlAt(Vector2 canvasPoint)
     {
-        CollectCanvases(canvasScratch);
-        Button? found = null;
-        // Walk everything in draw order; the last hit is the topmost.
-        foreach (var canvas in canvasScratch)
+        var control = TopmostControl(canvasPoint);
+        return control switch
         {
-            hitScratch.Clear();
-            CollectTargets(canvas.Transform, hitScratch);
-            foreach (var rect in hitScratch)
-                if (rect.GetCanvasRect().Contains(canvasPoint)) found = rect.SceneObject.GetComponentInParent<Button>();
-        }
-        canvasScratch.Clear();
-        hitScratch.Clear();
-        return found != null && found.CanBePressed ? found : null;
+            Button b when b.CanBePressed => b,
+            InputField f when f.CanBeFocused => f,
+            Slider s when s.CanBeDragged => s,
+            _ => null,
+        };
     }
 
     /// <summary>All buttons that a click could press now.</summary>
@@ -62,53 +91,217 @@ public sealed class UiSystem
         return result;
     }
 
+    /// <summary>Moves the focus; the field losing it ends its editing.</summary>
+    public void FocusField(InputField? field)
+    {
+        if (FocusedField == field) return;
+        var old = FocusedField;
+        FocusedField = field;
+        if (old != null && old.IsFocused) old.EndEdit();
+        if (field != null) field.IsFocused = true;
+    }
+
     internal void DispatchPointer()
     {
         var input = world.Input;
-        if (input.GetPointerButtonDown(0))
+        var point = PointerOnCanvas;
+        if (input.GetPointerButtonDown(0)) PointerDown(point);
+        if (dragging != null)
         {
-            pressed = ButtonAt(PointerOnCanvas);
-            if (pressed != null) pressed.IsPressed = true;
+            if (dragging.IsAlive && dragging.CanBeDragged) dragging.SetFromCanvasPoint(point);
+            if (!input.GetPointerButton(0) || !dragging.IsAlive) dragging = null;
         }
         if (input.GetPointerButtonUp(0) && pressed != null)
         {
             var target = pressed;
             pressed.IsPressed = false;
             pressed = null;
-            if (target.IsAlive && ButtonAt(PointerOnCanvas) == target) target.Press();
+            if (target.IsAlive && ButtonAt(point) == target) target.Press();
+        }
+        if (pressed != null && !pressed.CanBePressed)
+        {
+            pressed.IsPressed = false;
+            pressed = null;
+        }
+        if (FocusedField is { } field)
+        {
+            if (!field.IsAlive) FocusedField = null;
+            else
+            {
+                field.TakeTyping(input);
+                field.RefreshDisplay();
+            }
         }
     }
 
-    /// <summary>Immediate-mode drawing of the current frame.</summary>
-    public GuiDrawList Gui { get; } = new();
+    private void PointerDown(Vector2 point)
+    {
+        var control = ControlAt(point);
+        if (control is not InputField && FocusedField != null) FocusField(null);
+        switch (control)
+        {
+            case Button b:
+                pressed = b;
+                b.IsPressed = true;
+                break;
+            case InputField f:
+                FocusField(f);
+                break;
+            case Slider s:
+                dragging = s;
+                break;
+        }
+    }
 
     internal void BeginGui() => Gui.Clear();
 
-    private void CollectCanvases(List<Canvas> into)
+    /// <summary>Flattens every active canvas into screen-pixel draw items, in drawing order. The returned lists are reused by the next call.</summary>
+    public UiDrawList BuildDrawList()
     {
-        into.Clear();
-        foreach (var c in world.FindAllByType<Canvas>())
-            if (c.IsActiveAndEnabled) into.Add(c);
-        // Stable sort: equal orders keep creation order.
-        var ordered = into.OrderBy(static c => c.SortOrder).ToList();
-        into.Clear();
-        into.AddRange(ordered);
+        drawList.Clear();
+        CollectCanvases();
+        var scale = Scale;
+        foreach (var canvas in canvasScratch) AddDrawItems(canvas.Transform, 1f, scale);
+        canvasScratch.Clear();
+        return drawList;
     }
 
-    /// <summary>Rectangles that catch clicks, in drawing order: clickable graphics, and buttons themselves.</summary>
-    private static void CollectTargets(Transform t, List<RectTransform> into)
+    private void AddDrawItems(Transform t, float alpha, Vector2 scale)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveInHierarchy) return;
-        var rect = obj.GetComponent<RectTransform>();
-        if (rect != null && CatchesClicks(obj)) into.Add(rect);
-        foreach (var child in t.Children) CollectTargets(child, into);
+        if (obj.GetComponent<CanvasGroup>() is { } group) alpha *= group.Alpha;
+        if (alpha > 0 && obj.GetComponent<RectTransform>() is { } rectTransform)
+        {
+            var components = obj.Components;
+            UiRect? screenRect = null;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
+                screenRect ??= ReferenceToScreen(rectTransform.GetCanvasRect());
+                AddGraphic(g, screenRect.Value, alpha, scale);
+            }
+        }
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++) AddDrawItems(children[i], alpha, scale);
+    }
+
+    private void AddGraphic(Graphic g, UiRect rect, float alpha, Vector2 scale)
+    {
+        var color = g.Color;
+        if (g.GetComponent<Button>() is { } button) color = Multiply(color, button.Tint);
+        color = color.WithAlpha(color.A * alpha);
+        switch (g)
+        {
+            case Image image:
+                AddImage(image, rect, color);
+                break;
+            case Text text:
+                AddText(text, text.Value, text.FontSize, rect, color, scale, text);
+                break;
+            case InputField field:
+                field.RefreshDisplay();
+                if (color.A > 0) drawList.ItemList.Add(new UiDrawItem(UiDrawKind.Rectangle, rect, color, null, 0, 0, 0, 0, 0, g));
+                break;
+        }
+    }
+
+    private void AddImage(Image image, UiRect rect, Color color)
+    {
+        if (color.A <= 0) return;
+        var partial = image.FillMethod != FillMethod.None && image.FillAmount < 1f;
+        if (!partial)
+        {
+            var kind = image.Texture != null ? UiDrawKind.Texture : UiDrawKind.Rectangle;
+            drawList.ItemList.Add(new UiDrawItem(kind, rect, color, image.Texture, 0, 0, 0, 0, 0, image));
+            return;
+        }
+        fillScratch.Clear();
+        ImageFill.Build(rect, image, fillScratch);
+        if (fillScratch.Count == 0) return;
+        var first = drawList.VertexList.Count;
+        drawList.VertexList.AddRange(fillScratch);
+        drawList.ItemList.Add(new UiDrawItem(UiDrawKind.Triangles, rect, color, image.Texture, first, fillScratch.Count, 0, 0, 0, image));
+    }
+
+    private void AddText(Text text, string value, int fontSize, UiRect rect, Color color, Vector2 scale, Graphic source)
+    {
+        if (color.A <= 0 || value.Length == 0) return;
+        var lines = text.LinesFor(rect.Size / scale);
+        var first = drawList.LineList.Count;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            drawList.LineList.Add(new TextLine(line.Text, rect.Min + line.Position * scale, line.Width * scale.X));
+        }
+        drawList.ItemList.Add(new UiDrawItem(UiDrawKind.Text, rect, color, null, 0, 0, first, lines.Count, fontSize * scale.Y, source));
+    }
+
+    private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    /// <summary>Root canvases (not inside another canvas) that are active, sorted stably by sort order into the scratch list.</summary>
+    private void CollectCanvases()
+    {
+        canvasScratch.Clear();
+        var objects = world.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.IsAlive || !o.ActiveInHierarchy || o.GetComponent<Canvas>() is not { } c || !c.IsActiveAndEnabled || HasCanvasAbove(o)) continue;
+            var at = canvasScratch.Count;
+            while (at > 0 && canvasScratch[at - 1].SortOrder > c.SortOrder) at--;
+            canvasScratch.Insert(at, c);
+        }
+    }
+
+    private static bool HasCanvasAbove(SceneObject o)
+    {
+        for (var t = o.Transform.Parent; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<Canvas>() != null) return true;
+        return false;
+    }
+
+    /// <summary>The control (usable or not) behind the last click target hit in drawing order, or null when the topmost target belongs to none.</summary>
+    private Component? TopmostControl(Vector2 canvasPoint)
+    {
+        CollectCanvases();
+        SceneObject? hit = null;
+        foreach (var canvas in canvasScratch) FindTopmost(canvas.Transform, canvasPoint, ref hit);
+        canvasScratch.Clear();
+        return hit == null ? null : ControlOf(hit);
+    }
+
+    private static void FindTopmost(Transform t, Vector2 point, ref SceneObject? hit)
+    {
+        var obj = t.SceneObject;
+        if (!obj.ActiveInHierarchy) return;
+        if (obj.GetComponent<CanvasGroup>() is { BlocksClicks: false }) return;
+        if (CatchesClicks(obj) && obj.GetComponent<RectTransform>() is { } rect && rect.GetCanvasRect().Contains(point)) hit = obj;
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++) FindTopmost(children[i], point, ref hit);
     }
 
     private static bool CatchesClicks(SceneObject obj)
     {
-        foreach (var c in obj.Components)
-            if ((c is Graphic g && g.IsActiveAndEnabled && g.ClickTarget) || (c is Button b && b.IsActiveAndEnabled)) return true;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is Graphic g && g.IsActiveAndEnabled && g.ClickTarget) return true;
+            if (c is Button or Slider && ((Behaviour)c).IsActiveAndEnabled) return true;
+        }
         return false;
+    }
+
+    private static Component? ControlOf(SceneObject obj)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Button or InputField or Slider) return components[i];
+            if (t.SceneObject.GetComponent<Canvas>() != null) break;
+        }
+        return null;
     }
 }

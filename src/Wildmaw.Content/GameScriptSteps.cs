@@ -1,0 +1,25 @@
+using Wildmaw.Engine.Testing;
+using Wildmaw.Packages.Ads;
+using Wildmaw.Packages.Analytics;
+using Wildmaw.Packages.Controls;
+
+namespace Wildmaw.Content;
+
+/// <summary>Adds the game's own script steps and transcript fields to a script runner: controls, ads, analytics.</summary>
+public static class GameScriptSteps
+{
+    public static void Register(ScriptRunner runner)
+    {
+        ControlScriptSteps.Register(runner);
+        AdScriptSteps.Register(runner);
+        var sent = new List<string>();
+        AnalyticsServices.For(runner.Harness.World).EventSent += e => sent.Add(e.Kind == AnalyticsEventKind.Named ? e.Name : "custom: " + e.Name);
+        runner.AddReporter("analytics", () =>
+        {
+            if (sent.Count == 0) return null;
+            var batch = sent.ToList();
+            sent.Clear();
+            return batch;
+        });
+    }
+}

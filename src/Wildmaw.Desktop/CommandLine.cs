@@ -1,0 +1,143 @@
+using Wildmaw.Packages.Ads;
+
+namespace Wildmaw.Desktop;
+
+/// <summary>The outcome of reading the command line: options to run with, a message for a bad line, or a request for help.</summary>
+public sealed record CommandLineResult(HostOptions? Options, string? Error, bool HelpRequested)
+{
+    public bool IsValid => Options != null && Error == null;
+}
+
+/// <summary>Reads the program's flags; each takes its value as the next argument or after '='.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        "usage: Wildmaw [--data-dir DIR] [--seed N] [--scene NAME] [--frames N]\n" +
+        "               [--headless --frames N | --headless --script FILE]\n" +
+        "               [--screenshot FILE --at-frame N] [--bench-frames N]\n" +
+        "               [--ad-fill 0..1] [--ad-latency SECONDS] [--ad-fail none|load|show]\n" +
+        "               [--ad-watch full|early] [--ad-consent none|not-required|required|error1|error2|error3]";
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        var adArguments = new List<string>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            var flag = arg;
+            string? inline = null;
+            var equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                flag = arg[..equals];
+                inline = arg[(equals + 1)..];
+            }
+
+            switch (flag)
+            {
+                case "--help" or "-h":
+                    return new CommandLineResult(null, null, true);
+                case "--headless":
+                    if (inline != null) return Fail("--headless takes no value.");
+                    options = options with { Headless = true };
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, inline, flag, out var dir, out var error)) return Fail(error);
+                    options = options with { DataDir = dir };
+                    break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, inline, flag, out var scene, out error)) return Fail(error);
+                    options = options with { Scene = scene };
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, inline, flag, out var file, out error)) return Fail(error);
+                    options = options with { ScreenshotFile = file };
+                    break;
+                case "--script":
+                    if (!TakeValue(args, ref i, inline, flag, out var script, out error)) return Fail(error);
+                    options = options with { ScriptFile = script };
+                    break;
+                case "--seed":
+                    if (!TakeInt(args, ref i, inline, flag, int.MinValue, out var seed, out error)) return Fail(error);
+                    options = options with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!TakeInt(args, ref i, inline, flag, 0, out var frames, out error)) return Fail(error);
+                    options = options with { Frames = frames };
+                    break;
+                case "--at-frame":
+                    if (!TakeInt(args, ref i, inline, flag, 1, out var at, out error)) return Fail(error);
+                    options = options with { ScreenshotFrame = at };
+                    break;
+                case "--bench-frames":
+                    if (!TakeInt(args, ref i, inline, flag, 1, out var bench, out error)) return Fail(error);
+                    options = options with { BenchFrames = bench };
+                    break;
+                case "--ad-fill" or "--ad-latency" or "--ad-fail" or "--ad-watch" or "--ad-consent":
+                    if (!TakeValue(args, ref i, inline, flag, out var adValue, out error)) return Fail(error);
+                    var adError = AdSimulation.ApplyArguments(new AdSimulation(), new[] { flag, adValue });
+                    if (adError.Count > 0) return Fail(adError[0]);
+                    adArguments.Add(flag);
+                    adArguments.Add(adValue);
+                    break;
+                default:
+                    return Fail(arg.StartsWith('-') ? $"unknown flag {arg}." : $"unexpected argument \"{arg}\".");
+            }
+        }
+        if (adArguments.Count > 0) options = options with { AdArguments = adArguments.ToArray() };
+        var conflict = CheckCombination(options);
+        return conflict == null ? new CommandLineResult(options, null, false) : Fail(conflict);
+    }
+
+    private static string? CheckCombination(HostOptions o)
+    {
+        if (o.ScreenshotFile != null && o.ScreenshotFrame == null) return "--screenshot needs --at-frame N.";
+        if (o.ScreenshotFrame != null && o.ScreenshotFile == null) return "--at-frame needs --screenshot FILE.";
+        if (o.ScriptFile != null && !o.Headless) return "--script runs without a window; add --headless.";
+        if (o.ScriptFile != null && o.Frames != null) return "--script and --frames cannot be combined; use frames steps in the script.";
+        if (o.Headless && o.ScriptFile == null && o.Frames == null) return "--headless needs --frames N or --script FILE.";
+        if (o.Headless && o.ScreenshotFile != null) return "--screenshot needs the window; drop --headless.";
+        if (o.Headless && o.BenchFrames != null) return "--bench-frames needs the window; drop --headless.";
+        if (o.BenchFrames != null && o.ScreenshotFile != null) return "--bench-frames and --screenshot cannot be combined.";
+        if (o.Scene != null && o.Scene.Length == 0) return "--scene needs a scene name.";
+        return null;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string? inline, string flag, out string value, out string error)
+    {
+        error = "";
+        if (inline != null)
+        {
+            value = inline;
+            return true;
+        }
+        if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Length > 2))
+        {
+            value = "";
+            error = $"{flag} needs a value.";
+            return false;
+        }
+        value = args[++i];
+        return true;
+    }
+
+    private static bool TakeInt(IReadOnlyList<string> args, ref int i, string? inline, string flag, int minimum, out int value, out string error)
+    {
+        value = 0;
+        if (!TakeValue(args, ref i, inline, flag, out var text, out error)) return false;
+        if (!int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out value))
+        {
+            error = $"{flag} needs a whole number, not \"{text}\".";
+            return false;
+        }
+        if (value < minimum)
+        {
+            error = $"{flag} needs a number of at least {minimum}, not {value}.";
+            return false;
+        }
+        return true;
+    }
+
+    private static CommandLineResult Fail(string message) => new(null, message, false);
+}

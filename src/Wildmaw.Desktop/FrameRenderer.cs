@@ -1,0 +1,75 @@
+using Raylib_cs;
+using Wildmaw.Engine.Core;
+
+namespace Wildmaw.Desktop;
+
+/// <summary>Draws one whole frame: camera textures (the minimap), the main camera, canvases, then the immediate-mode list.</summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    /// <summary>GPU copies unused this long (about 30 s at 60 frames a second) belong to scenes that are gone.</summary>
+    private const int KeepUnusedFrames = 1800;
+    private const int SweepEveryFrames = 600;
+
+    private readonly SceneCollector scene = new();
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures = new();
+    private readonly ParticleRenderer particles;
+    private readonly SceneRenderer world3d;
+    private readonly CanvasRenderer canvases;
+    private readonly GuiRenderer gui;
+
+    public FrameRenderer(EngineLog log)
+    {
+        Font = new FontSet(log);
+        particles = new ParticleRenderer(textures);
+        world3d = new SceneRenderer(meshes, textures, particles);
+        canvases = new CanvasRenderer(textures, Font);
+        gui = new GuiRenderer(canvases, Font);
+    }
+
+    public FontSet Font { get; }
+    public SceneRenderer Scene3D => world3d;
+
+    /// <summary>Draws into the back buffer; the caller ends the frame (and may capture it first).</summary>
+    public void Draw(World world, int width, int height)
+    {
+        var frame = world.Time.FrameCount;
+        textures.Frame = frame;
+        if (frame % SweepEveryFrames == 0)
+        {
+            world3d.Sweep(frame - KeepUnusedFrames);
+            textures.Sweep(frame - KeepUnusedFrames);
+        }
+        scene.Collect(world);
+        foreach (var camera in scene.Cameras)
+        {
+            if (camera.TargetTexture == null) continue;
+            var fresh = textures.HasTarget(camera.TargetTexture);
+            var target = textures.GetTarget(camera.TargetTexture);
+            if (fresh && camera.RefreshInterval > 1 && world.Time.FrameCount % camera.RefreshInterval != 0) continue;
+            Raylib.BeginTextureMode(target);
+            world3d.Draw(world, camera, scene, target.Texture.Width, target.Texture.Height);
+            Raylib.EndTextureMode();
+        }
+        Raylib.BeginDrawing();
+        var main = world.Rendering.FindMainCamera();
+        if (main == null) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        else
+        {
+            if (main.Viewport != (0, 0, 1, 1)) Raylib.ClearBackground(Raylib_cs.Color.Black);
+            world3d.Draw(world, main, scene, width, height);
+        }
+        canvases.Draw(world.Ui.BuildDrawList());
+        gui.Draw(world.Ui.Gui);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    public void Dispose()
+    {
+        Font.Dispose();
+        world3d.Dispose();
+        particles.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+    }
+}

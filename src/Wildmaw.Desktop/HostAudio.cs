@@ -1,0 +1,131 @@
+using Wildmaw.Engine.Audio;
+using Wildmaw.Engine.Core;
+
+namespace Wildmaw.Desktop;
+
+/// <summary>
+/// Plays the world's voices on the sound device: each clip is loaded once from its samples and cached, each
+/// voice gets a device voice from a per-clip pool, volumes follow the sources, loops restart, and voices the
+/// world no longer lists are stopped. Without a device (or if it cannot start) the game runs silent after one
+/// log line; the world still records what played.
+/// </summary>
+public sealed class HostAudio
+{
+    public const string NoDeviceMessage = "No audio device: the game runs silent.";
+
+    private sealed class Playing
+    {
+        public int Voice;
+        public int ClipId;
+        public float Volume;
+        public long SeenAt;
+    }
+
+    private readonly IHostAudioBackend backend;
+    private readonly Dictionary<int, int> clipHandles = new();
+    private readonly Dictionary<int, Stack<int>> freeVoices = new();
+    private readonly Dictionary<long, Playing> playing = new();
+    private readonly Stack<Playing> spare = new();
+    private readonly List<long> ended = new();
+    private long updateCount;
+    private bool initialized;
+
+    public HostAudio(IHostAudioBackend? backend = null) => this.backend = backend ?? new RaylibAudioBackend();
+
+    /// <summary>True when there is no device: nothing is played.</summary>
+    public bool IsSilent { get; private set; }
+
+    public void Initialize(World world)
+    {
+        if (initialized) return;
+        initialized = true;
+        string? failure = null;
+        try
+        {
+            if (!backend.Open()) failure = "";
+        }
+        catch (Exception e)
+        {
+            failure = e.Message;
+        }
+        IsSilent = failure != null;
+        if (IsSilent) world.Log.Info(failure == "" ? NoDeviceMessage : $"{NoDeviceMessage} ({failure})");
+    }
+
+    /// <summary>Brings the device in line with the world's voices; call once per frame after the world has stepped.</summary>
+    public void Update(World world)
+    {
+        if (!initialized) Initialize(world);
+        if (IsSilent) return;
+        try { Sync(world); }
+        catch (Exception e)
+        {
+            // A device that fails mid-game is dropped rather than taking the game down with it.
+            world.Log.Error($"Audio stopped: {e.Message}");
+            IsSilent = true;
+        }
+    }
+
+    private void Sync(World world)
+    {
+        updateCount++;
+        var voices = world.Audio.Voices;
+        for (var i = 0; i < voices.Count; i++)
+        {
+            var voice = voices[i];
+            var volume = voice.Volume;
+            if (playing.TryGetValue(voice.Id, out var p))
+            {
+                p.SeenAt = updateCount;
+                if (p.Volume != volume)
+                {
+                    backend.SetVolume(p.Voice, volume);
+                    p.Volume = volume;
+                }
+                if (voice.Loop && !backend.IsPlaying(p.Voice)) backend.Play(p.Voice, volume);
+                continue;
+            }
+            if (voice.Clip.FrameCount == 0) continue;
+            p = spare.Count > 0 ? spare.Pop() : new Playing();
+            p.ClipId = voice.Clip.Id;
+            p.Voice = TakeVoice(voice.Clip);
+            p.Volume = volume;
+            p.SeenAt = updateCount;
+            playing.Add(voice.Id, p);
+            backend.Play(p.Voice, volume);
+        }
+        foreach (var (id, p) in playing)
+            if (p.SeenAt != updateCount) ended.Add(id);
+        for (var i = 0; i < ended.Count; i++)
+        {
+            var p = playing[ended[i]];
+            playing.Remove(ended[i]);
+            backend.Stop(p.Voice);
+            freeVoices[p.ClipId].Push(p.Voice);
+            spare.Push(p);
+        }
+        ended.Clear();
+    }
+
+    public void Shutdown()
+    {
+        if (!initialized) return;
+        if (!IsSilent) backend.Close();
+        playing.Clear();
+        clipHandles.Clear();
+        freeVoices.Clear();
+        initialized = false;
+    }
+
+    private int TakeVoice(AudioClip clip)
+    {
+        if (!clipHandles.TryGetValue(clip.Id, out var handle))
+        {
+            handle = backend.LoadClip(clip);
+            clipHandles.Add(clip.Id, handle);
+            freeVoices.Add(clip.Id, new Stack<int>());
+        }
+        var pool = freeVoices[clip.Id];
+        return pool.Count > 0 ? pool.Pop() : backend.CreateVoice(handle);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Wildmaw.Engine.Rendering;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Wildmaw.Desktop;
+
+/// <summary>Copies of the same sub-mesh with the same material, gathered over a frame so they can be drawn in one call.</summary>
+internal sealed class InstanceBatches
+{
+    private readonly Dictionary<BatchKey, Batch> batches = new();
+
+    /// <summary>Batches with copies this frame, in the order they were first filled.</summary>
+    public List<Batch> Active { get; } = new();
+
+    public sealed class Batch
+    {
+        public Matrix4x4[] Transforms = new Matrix4x4[16];
+        public int Count;
+        public RlMesh Part;
+        public Material Material = null!;
+    }
+
+    private readonly record struct BatchKey(MeshCache.Entry Entry, int SubMesh, Material Material);
+
+    public void Clear()
+    {
+        foreach (var batch in Active) batch.Count = 0;
+        Active.Clear();
+    }
+
+    /// <summary>
+    /// Adds one copy; <paramref name="transform"/> is already in Raylib's matrix layout. <paramref name="most"/> is
+    /// how many copies there could be (the renderers in view), so a batch is sized once rather than grown as the view changes.
+    /// </summary>
+    public void Add(MeshCache.Entry entry, int subMesh, Material material, in Matrix4x4 transform, int most)
+    {
+        var key = new BatchKey(entry, subMesh, material);
+        if (!batches.TryGetValue(key, out var batch))
+        {
+            batch = new Batch { Material = material, Transforms = new Matrix4x4[Math.Max(16, most)] };
+            batches[key] = batch;
+        }
+        if (batch.Count == 0)
+        {
+            batch.Part = entry.SubMeshes[subMesh];
+            Active.Add(batch);
+        }
+        if (batch.Count == batch.Transforms.Length) Array.Resize(ref batch.Transforms, Math.Max(batch.Transforms.Length * 2, most));
+        batch.Transforms[batch.Count++] = transform;
+    }
+
+    /// <summary>Forgets batches of meshes that were uploaded again or let go (after a scene change).</summary>
+    public void Reset() => batches.Clear();
+}

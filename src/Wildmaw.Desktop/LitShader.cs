@@ -1,0 +1,129 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Wildmaw.Desktop;
+
+/// <summary>
+/// The shader meshes are drawn with: texture times colour, one directional light with ambient, and linear fog.
+/// The instanced variant takes each copy's model matrix as a vertex attribute, so many copies of a mesh are one draw.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform mat4 matView;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out float fragDistance;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            // For a rotation times a scale, the normal matrix is each axis divided by its squared length.
+            mat3 m = mat3(instanceTransform);
+            mat3 normalMatrix = mat3(m[0] / dot(m[0], m[0]), m[1] / dot(m[1], m[1]), m[2] / dot(m[2], m[2]));
+            fragNormal = normalize(normalMatrix * vertexNormal);
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragDistance = length((matView * world).xyz);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out float fragDistance;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragDistance = length((matView * (matModel * vec4(vertexPosition, 1.0))).xyz);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        in float fragDistance;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float unlit;
+        uniform vec3 fogColor;
+        uniform vec3 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 baseColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float facing = max(dot(normalize(fragNormal), -lightDirection), 0.0);
+            vec3 lit = baseColor.rgb * mix(ambientColor + lightColor * facing, vec3(1.0), unlit);
+            float visibility = fogRange.z > 0.5 ? clamp((fogRange.y - fragDistance) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0) : 1.0;
+            finalColor = vec4(mix(fogColor, lit, visibility), baseColor.a);
+        }
+        """;
+
+    private readonly int lightDirectionLoc, lightColorLoc, ambientLoc, unlitLoc, fogColorLoc, fogRangeLoc;
+
+    public LitShader(bool instanced)
+    {
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        // Raylib sends the per-copy matrices to the attribute at the model-matrix slot.
+        if (instanced && Shader.Id > 0) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        lightDirectionLoc = Raylib.GetShaderLocation(Shader, "lightDirection");
+        lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
+        ambientLoc = Raylib.GetShaderLocation(Shader, "ambientColor");
+        unlitLoc = Raylib.GetShaderLocation(Shader, "unlit");
+        fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
+        fogRangeLoc = Raylib.GetShaderLocation(Shader, "fogRange");
+    }
+
+    public Shader Shader { get; }
+
+    public bool IsValid => Shader.Id > 0 && Raylib.IsShaderValid(Shader);
+
+    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
+    {
+        SetVec3(lightDirectionLoc, direction);
+        SetVec3(lightColorLoc, color);
+        SetVec3(ambientLoc, ambient);
+    }
+
+    public void SetFog(bool enabled, Vector3 color, float start, float end)
+    {
+        SetVec3(fogColorLoc, color);
+        SetVec3(fogRangeLoc, new Vector3(start, end, enabled ? 1 : 0));
+    }
+
+    public void SetUnlit(bool unlit)
+    {
+        var value = unlit ? 1f : 0f;
+        Raylib.SetShaderValue(Shader, unlitLoc, &value, ShaderUniformDataType.Float);
+    }
+
+    private void SetVec3(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

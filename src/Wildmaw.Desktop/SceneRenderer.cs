@@ -1,0 +1,296 @@
+using System.Numerics;
+using Raylib_cs;
+using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Rendering;
+using EngineCamera = Wildmaw.Engine.Rendering.Camera;
+using EngineMaterial = Wildmaw.Engine.Rendering.Material;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Wildmaw.Desktop;
+
+/// <summary>Draws the 3D world as one camera sees it: meshes with their materials, the light, fog, then particles.</summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private static readonly Vector3 FallbackLightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.3f));
+
+    private readonly MeshCache meshes;
+    private readonly TextureCache textures;
+    private readonly ParticleRenderer particles;
+    private readonly LitShader shader;
+    private readonly LitShader instancedShader;
+    private readonly InstanceBatches batches = new();
+    private readonly Vector4[] planes = new Vector4[6];
+    private readonly List<Renderer> sortedTransparent = new();
+    private (float Distance, Renderer Renderer)[] depthScratch = new (float, Renderer)[64];
+    private static readonly Comparer<(float Distance, Renderer Renderer)> FarthestFirst = Comparer<(float Distance, Renderer Renderer)>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
+    private RlMaterial material;
+    private RlMaterial instancedMaterial;
+    private readonly Texture2D whiteTexture;
+    private int frame;
+
+    public SceneRenderer(MeshCache meshes, TextureCache textures, ParticleRenderer particles)
+    {
+        this.meshes = meshes;
+        this.textures = textures;
+        this.particles = particles;
+        shader = new LitShader(instanced: false);
+        instancedShader = new LitShader(instanced: true);
+        material = Raylib.LoadMaterialDefault();
+        instancedMaterial = Raylib.LoadMaterialDefault();
+        whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        if (shader.IsValid) material.Shader = shader.Shader;
+        if (instancedShader.IsValid) instancedMaterial.Shader = instancedShader.Shader;
+        Instancing = shader.IsValid && instancedShader.IsValid;
+    }
+
+    /// <summary>False when the instanced shader did not build; then every copy is its own draw.</summary>
+    public bool Instancing { get; }
+
+    /// <summary>Draw calls made for meshes in the last call.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Meshes drawn and skipped as outside the view in the last call.</summary>
+    public int DrawnCount { get; private set; }
+    public int CulledCount { get; private set; }
+
+    /// <summary>Clears the camera's viewport and draws the world into the current target of <paramref name="targetWidth"/> x <paramref name="targetHeight"/> pixels.</summary>
+    public void Draw(World world, EngineCamera camera, SceneCollector scene, int targetWidth, int targetHeight)
+    {
+        frame = world.Time.FrameCount;
+        var (vx, vy, vw, vh) = camera.Viewport;
+        int x = (int)(vx * targetWidth), y = (int)(vy * targetHeight);
+        int w = Math.Max(1, (int)(vw * targetWidth)), h = Math.Max(1, (int)(vh * targetHeight));
+        var full = x == 0 && y == 0 && w == targetWidth && h == targetHeight;
+        if (!full) Raylib.BeginScissorMode(x, y, w, h);
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.ClearColor.WithAlpha(1)));
+        if (!full) Raylib.EndScissorMode();
+
+        var view = camera.ViewMatrix;
+        var projection = Projection(camera, (float)w / h);
+        ExtractPlanes(view * projection);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, targetHeight - y - h, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibConvert.ToRaylib(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibConvert.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+        // Our front faces wind clockwise on screen, which OpenGL calls the back; cull the other side.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+
+        SetLighting(world);
+        DrawnCount = 0;
+        CulledCount = 0;
+        DrawCalls = 0;
+        DrawRenderers(camera, scene.Renderers, transparent: false);
+        DrawBatches();
+        SortBackToFront(camera, scene.Renderers);
+        DrawRenderers(camera, sortedTransparent, transparent: true);
+        particles.Draw(camera, scene.Emitters);
+
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+    }
+
+    /// <summary>Frees GPU copies of meshes not drawn since <paramref name="oldestFrame"/>; batches that pointed at them are dropped too.</summary>
+    public void Sweep(int oldestFrame)
+    {
+        if (meshes.Sweep(oldestFrame)) batches.Reset();
+    }
+
+    /// <summary>Camera space (x right, y up, z forward) to OpenGL clip space, in row-vector form.</summary>
+    public static Matrix4x4 Projection(EngineCamera camera, float aspect)
+    {
+        var near = MathF.Max(0.001f, camera.NearClip);
+        var far = MathF.Max(near + 0.01f, camera.FarClip);
+        if (camera.Orthographic)
+        {
+            var size = MathF.Max(0.001f, camera.OrthographicSize);
+            return new Matrix4x4(
+                1 / (size * aspect), 0, 0, 0,
+                0, 1 / size, 0, 0,
+                0, 0, 2 / (far - near), 0,
+                0, 0, -(far + near) / (far - near), 1);
+        }
+        var f = 1 / MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f);
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + near) / (far - near), 1,
+            0, 0, -2 * far * near / (far - near), 0);
+    }
+
+    private void SetLighting(World world)
+    {
+        var light = world.Rendering.Light;
+        if (light != null)
+        {
+            var c = light.Color;
+            var a = light.Ambient;
+            var direction = Vector3.Normalize(light.Direction);
+            shader.SetLight(direction, new Vector3(c.R, c.G, c.B) * light.Intensity, new Vector3(a.R, a.G, a.B));
+            instancedShader.SetLight(direction, new Vector3(c.R, c.G, c.B) * light.Intensity, new Vector3(a.R, a.G, a.B));
+        }
+        else
+        {
+            shader.SetLight(FallbackLightDirection, new Vector3(0.75f), new Vector3(0.45f));
+            instancedShader.SetLight(FallbackLightDirection, new Vector3(0.75f), new Vector3(0.45f));
+        }
+        var fog = world.Rendering.Fog;
+        var fogColor = new Vector3(fog.Color.R, fog.Color.G, fog.Color.B);
+        shader.SetFog(fog.Enabled, fogColor, fog.Start, fog.End);
+        instancedShader.SetFog(fog.Enabled, fogColor, fog.Start, fog.End);
+    }
+
+    private void DrawRenderers(EngineCamera camera, List<Renderer> renderers, bool transparent)
+    {
+        var unlit = false;
+        shader.SetUnlit(false);
+        foreach (var renderer in renderers)
+        {
+            var mesh = renderer.DrawnMesh;
+            if (mesh == null || mesh.SubMeshCount == 0 || !camera.DrawsLayer(renderer.SceneObject.Layer)) continue;
+            var world = renderer.Transform.LocalToWorld;
+            if (!transparent && !IsVisible(mesh, world))
+            {
+                CulledCount++;
+                continue;
+            }
+            var entry = meshes.Get(mesh, frame);
+            var model = RaylibConvert.ToRaylib(world);
+            for (var s = 0; s < entry.SubMeshes.Length; s++)
+            {
+                var part = entry.SubMeshes[s];
+                if (part.VertexCount == 0) continue;
+                var m = renderer.MaterialFor(s);
+                if ((m.Color.A < 0.999f) != transparent) continue;
+                if (!transparent && Instancing)
+                {
+                    batches.Add(entry, s, m, model, renderers.Count);
+                    DrawnCount++;
+                    continue;
+                }
+                if (m.Unlit != unlit)
+                {
+                    unlit = m.Unlit;
+                    shader.SetUnlit(unlit);
+                }
+                Apply(material, m);
+                if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+                Raylib.DrawMesh(part, material, model);
+                if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+                DrawnCount++;
+                DrawCalls++;
+            }
+        }
+        if (unlit) shader.SetUnlit(false);
+    }
+
+    /// <summary>Renderers with a see-through material, farthest from the camera first, so nearer ones blend over them.</summary>
+    private void SortBackToFront(EngineCamera camera, List<Renderer> renderers)
+    {
+        sortedTransparent.Clear();
+        var eye = camera.Transform.Position;
+        var count = 0;
+        foreach (var renderer in renderers)
+        {
+            if (!HasTransparentMaterial(renderer)) continue;
+            if (count == depthScratch.Length) Array.Resize(ref depthScratch, count * 2);
+            depthScratch[count++] = (Vector3.DistanceSquared(eye, renderer.Transform.Position), renderer);
+        }
+        if (count == 0) return;
+        Array.Sort(depthScratch, 0, count, FarthestFirst);
+        for (var i = 0; i < count; i++)
+        {
+            sortedTransparent.Add(depthScratch[i].Renderer);
+            depthScratch[i] = default;
+        }
+    }
+
+    private static bool HasTransparentMaterial(Renderer renderer)
+    {
+        var materials = renderer.Materials;
+        for (var i = 0; i < materials.Length; i++)
+            if (materials[i].Color.A < 0.999f) return true;
+        return false;
+    }
+
+    /// <summary>Draws the opaque copies gathered by <see cref="DrawRenderers"/>: one call per sub-mesh and material.</summary>
+    private void DrawBatches()
+    {
+        foreach (var batch in batches.Active)
+        {
+            var m = batch.Material;
+            if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+            if (batch.Count == 1)
+            {
+                shader.SetUnlit(m.Unlit);
+                Apply(material, m);
+                Raylib.DrawMesh(batch.Part, material, batch.Transforms[0]);
+            }
+            else
+            {
+                instancedShader.SetUnlit(m.Unlit);
+                Apply(instancedMaterial, m);
+                fixed (Matrix4x4* transforms = batch.Transforms) Raylib.DrawMeshInstanced(batch.Part, instancedMaterial, transforms, batch.Count);
+            }
+            if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+            DrawCalls++;
+        }
+        batches.Clear();
+    }
+
+    private void Apply(RlMaterial target, EngineMaterial m)
+    {
+        ref var albedo = ref target.Maps[(int)MaterialMapIndex.Albedo];
+        albedo.Color = RaylibConvert.ToRaylib(m.Color);
+        albedo.Texture = m.Texture != null ? textures.Get(m.Texture, out _) : whiteTexture;
+        if (albedo.Texture.Id == 0) albedo.Texture = whiteTexture;
+    }
+
+    private bool IsVisible(Wildmaw.Engine.Rendering.Mesh mesh, Matrix4x4 world)
+    {
+        var center = Vector3.Transform(mesh.BoundsCenter, world);
+        var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        var radius = mesh.BoundingRadius * scale;
+        foreach (var p in planes)
+            if (p.X * center.X + p.Y * center.Y + p.Z * center.Z + p.W < -radius) return false;
+        return true;
+    }
+
+    /// <summary>The six planes of the view volume from a row-vector view-projection matrix, normalised, pointing inward.</summary>
+    private void ExtractPlanes(Matrix4x4 m)
+    {
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        planes[0] = Normalize(c4 + c1);
+        planes[1] = Normalize(c4 - c1);
+        planes[2] = Normalize(c4 + c2);
+        planes[3] = Normalize(c4 - c2);
+        planes[4] = Normalize(c4 + c3);
+        planes[5] = Normalize(c4 - c3);
+    }
+
+    private static Vector4 Normalize(Vector4 p)
+    {
+        var length = new Vector3(p.X, p.Y, p.Z).Length();
+        return length > 1e-9f ? p / length : p;
+    }
+
+    public void Dispose()
+    {
+        shader.Dispose();
+        instancedShader.Dispose();
+    }
+}

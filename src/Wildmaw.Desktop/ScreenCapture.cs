@@ -1,0 +1,37 @@
+using Raylib_cs;
+
+namespace Wildmaw.Desktop;
+
+/// <summary>Writes what is in the window's back buffer (the frame about to be shown) to a PNG file.</summary>
+internal static class ScreenCapture
+{
+    /// <summary>Null on success, else why it failed.</summary>
+    public static string? Save(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return Raylib.ExportImage(image, path) ? null : "the image could not be written";
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>A fresh file name for a screenshot taken with F12.</summary>
+    public static string NextScreenshotPath(string dataFolder, DateTime now)
+    {
+        var stem = Path.Combine(dataFolder, "screenshots", $"wildmaw-{now:yyyyMMdd-HHmmss}");
+        var path = stem + ".png";
+        for (var i = 2; File.Exists(path); i++) path = $"{stem}-{i}.png";
+        return path;
+    }
+}

@@ -1,0 +1,154 @@
+using Wildmaw.Engine.Services;
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Wildmaw.Desktop;
+
+/// <summary>The game in a window: real frame time, devices, drawing, F12 screenshots, and the screenshot and benchmark runs.</summary>
+internal static class WindowHost
+{
+    public const int StartWidth = 1280;
+    public const int StartHeight = 720;
+    public const string Title = "Wildmaw";
+    // Long enough for the demo's slowest cycle (a 4 s fill) to have grown every reused list once.
+    private const int BenchWarmupFrames = 300;
+
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public static int Run(HostOptions options)
+    {
+        using var session = GameSession.Open(options, Console.Out);
+        var platform = new DesktopPlatform();
+        var world = session.CreateWorld(options, platform);
+        platform.Log = world.Log;
+        var scene = GameSession.ChooseScene(world, options.Scene, out var error);
+        if (scene == null) return Program.Fail(error!);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        var raylibFolder = OpenWindowAwayFromWorkingFolder();
+        if (!Raylib.IsWindowReady())
+        {
+            TryDelete(raylibFolder);
+            Console.Error.WriteLine("wildmaw: the window could not be opened.");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var benchmark = options.BenchFrames != null;
+        Raylib.SetTargetFPS(benchmark ? 0 : 60);
+        var exitCode = 0;
+        FrameRenderer? renderer = null;
+        var audio = new HostAudio();
+        try
+        {
+            renderer = new FrameRenderer(world.Log);
+            world.InputSource = new DesktopInput();
+            audio.Initialize(world);
+            world.Scenes.Load(scene);
+            exitCode = Loop(options, session, world, renderer, audio);
+        }
+        finally
+        {
+            audio.Shutdown();
+            renderer?.Dispose();
+            Raylib.CloseWindow();
+            TryDelete(raylibFolder);
+        }
+        return exitCode;
+    }
+
+    /// <summary>
+    /// Opens the window. Raylib saves its own copy of an F12 screenshot ("screenshot000.png", restarting at 000 every
+    /// run) in the folder that is current when the window opens, which would overwrite a player's files there; it is
+    /// pointed at a scratch folder that is deleted on exit, and the game's own screenshot goes to the data folder.
+    /// </summary>
+    private static string? OpenWindowAwayFromWorkingFolder()
+    {
+        var previous = Environment.CurrentDirectory;
+        string? scratch = null;
+        try
+        {
+            scratch = Directory.CreateTempSubdirectory("wildmaw-window-").FullName;
+            Environment.CurrentDirectory = scratch;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            scratch = null;
+        }
+        try { Raylib.InitWindow(StartWidth, StartHeight, Title); }
+        finally { Environment.CurrentDirectory = previous; }
+        return scratch;
+    }
+
+    private static void TryDelete(string? folder)
+    {
+        if (folder == null) return;
+        try { Directory.Delete(folder, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static int Loop(HostOptions options, GameSession session, Wildmaw.Engine.Core.World world, FrameRenderer renderer, HostAudio audio)
+    {
+        var benchFrames = options.BenchFrames ?? 0;
+        var stats = benchFrames > 0 ? new FrameStats(benchFrames) : null;
+        // Screenshot runs step fixed 1/60 s frames, so the same frame number shows the same picture every time.
+        var fixedStep = options.ScreenshotFile != null;
+        var frame = 0;
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalMilliseconds;
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        {
+            frame++;
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var width = Math.Max(1, Raylib.GetRenderWidth());
+            var height = Math.Max(1, Raylib.GetRenderHeight());
+            world.Ui.ScreenSize = new Vector2(width, height);
+            (world.Platform as DesktopPlatform)?.SetScreenSize(width, height);
+            var beforeStep = GC.GetAllocatedBytesForCurrentThread();
+            world.Step(fixedStep ? HeadlessRunner.FrameSeconds : Raylib.GetFrameTime());
+            var stepAllocated = GC.GetAllocatedBytesForCurrentThread() - beforeStep;
+            audio.Update(world);
+            renderer.Draw(world, width, height);
+
+            if (options.ScreenshotFile != null && frame == options.ScreenshotFrame)
+            {
+                var problem = ScreenCapture.Save(options.ScreenshotFile);
+                Raylib.EndDrawing();
+                if (problem != null) return Program.Fail($"the screenshot {options.ScreenshotFile} could not be written: {problem}", 1);
+                world.Log.Info($"Screenshot of frame {frame} written to {Path.GetFullPath(options.ScreenshotFile)}");
+                return 0;
+            }
+            if (world.Input.GetKeyDown("F12")) SaveF12Screenshot(session, world);
+            renderer.Font.EndFrame(clock.Elapsed.TotalSeconds);
+            Raylib.EndDrawing();
+
+            var now = clock.Elapsed.TotalMilliseconds;
+            var hostAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - stepAllocated;
+            if (stats != null)
+            {
+                if (frame > BenchWarmupFrames) stats.Add(now - last, hostAllocated, stepAllocated);
+                if (frame >= benchFrames + BenchWarmupFrames)
+                {
+                    Console.WriteLine(stats.Summary(world.Scenes.ActiveSceneName, width, height, BenchWarmupFrames));
+                    Console.WriteLine($"bench: the last frame drew {renderer.Scene3D.DrawnCount} sub-meshes in {renderer.Scene3D.DrawCalls} draw calls ({renderer.Scene3D.CulledCount} meshes outside the view)");
+                    return 0;
+                }
+            }
+            last = now;
+            if (options.Frames is { } limit && frame >= limit) return 0;
+        }
+        if (options.ScreenshotFile != null) return Program.Fail($"the game ended at frame {frame}, before frame {options.ScreenshotFrame}; no screenshot was written.", 1);
+        if (stats != null) return Program.Fail($"the game ended at frame {frame}, before the benchmark finished.", 1);
+        return 0;
+    }
+
+    private static void SaveF12Screenshot(GameSession session, Wildmaw.Engine.Core.World world)
+    {
+        var path = ScreenCapture.NextScreenshotPath(session.DataFolder, DateTime.Now);
+        var problem = ScreenCapture.Save(path);
+        if (problem == null) world.Log.Info($"Screenshot written to {path}");
+        else world.Log.Error($"The screenshot {path} could not be written: {problem}");
+    }
+}

@@ -1,0 +1,3 @@
+namespace Wildmaw.Engine.Animation;
+
+public readonly record struct AnimatorClipInfo(AnimationClip Clip, float Weight);

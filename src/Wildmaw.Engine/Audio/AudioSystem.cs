@@ -1,0 +1,88 @@
+using Wildmaw.Engine.Core;
+
+namespace Wildmaw.Engine.Audio;
+
+/// <summary>
+/// What sounds now and what has played. Sources start and stop voices here; the host mixes <see cref="Voices"/>
+/// each frame, and tests read <see cref="PlayedEvents"/>. A voice ends by itself when its clip has run out in real time.
+/// </summary>
+public sealed class AudioSystem
+{
+    private readonly World world;
+    private readonly List<AudioVoice> voices = new();
+    private readonly List<AudioPlayEvent> played = new();
+    private long nextVoiceId;
+    private float masterVolume = 1f;
+
+    internal AudioSystem(World world) => this.world = world;
+
+    /// <summary>Every start of a clip, in order (kept for tests and the script transcript).</summary>
+    public IReadOnlyList<AudioPlayEvent> PlayedEvents => played;
+
+    /// <summary>How many play records the memory keeps; older ones drop out first.</summary>
+    public int PlayedEventCapacity { get; set; } = 10000;
+
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set => masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    /// <summary>The voices the host should mix now; finished ones are dropped first.</summary>
+    public IReadOnlyList<AudioVoice> Voices
+    {
+        get
+        {
+            DropFinished();
+            return voices;
+        }
+    }
+
+    private double Now => world.Time.UnscaledElapsedPrecise;
+
+    public bool HasPlayed(string clipName)
+    {
+        foreach (var e in played)
+            if (e.ClipName == clipName) return true;
+        return false;
+    }
+
+    public void ClearPlayedEvents() => played.Clear();
+
+    internal AudioVoice Start(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
+    {
+        var voice = new AudioVoice(++nextVoiceId, source, clip, volumeScale, oneShot, Now);
+        voices.Add(voice);
+        if (played.Count >= PlayedEventCapacity && played.Count > 0) played.RemoveAt(0);
+        played.Add(new AudioPlayEvent(world.Time.FrameCount, world.Time.UnscaledElapsedPrecise, source.SceneObject.Name, clip.Name,
+            Math.Clamp(source.Volume * volumeScale, 0f, 1f), oneShot, !oneShot && source.Loop));
+        return voice;
+    }
+
+    internal void StopAll(AudioSource source)
+    {
+        for (var i = voices.Count - 1; i >= 0; i--)
+            if (voices[i].Source == source) voices.RemoveAt(i);
+    }
+
+    internal void StopMain(AudioSource source)
+    {
+        for (var i = voices.Count - 1; i >= 0; i--)
+            if (voices[i].Source == source && !voices[i].OneShot) voices.RemoveAt(i);
+    }
+
+    internal bool IsSounding(AudioSource source, bool mainOnly)
+    {
+        var now = Now;
+        foreach (var v in voices)
+            if (v.Source == source && (!mainOnly || !v.OneShot) && !v.IsFinishedAt(now)) return true;
+        return false;
+    }
+
+    private void DropFinished()
+    {
+        var now = Now;
+        for (var i = voices.Count - 1; i >= 0; i--)
+            if (voices[i].IsFinishedAt(now) || !voices[i].Source.IsAlive) voices.RemoveAt(i);
+    }
+}

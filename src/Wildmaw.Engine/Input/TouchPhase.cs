@@ -1,0 +1,3 @@
+namespace Wildmaw.Engine.Input;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended }

@@ -1,0 +1,3 @@
+namespace Wildmaw.Engine.UI;
+
+public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }

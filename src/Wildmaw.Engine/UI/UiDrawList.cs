@@ -1,0 +1,20 @@
+namespace Wildmaw.Engine.UI;
+
+/// <summary>The canvases flattened into draw items for one frame; the lists are reused from frame to frame.</summary>
+public sealed class UiDrawList
+{
+    internal readonly List<UiDrawItem> ItemList = new();
+    internal readonly List<UiVertex> VertexList = new();
+    internal readonly List<TextLine> LineList = new();
+
+    public IReadOnlyList<UiDrawItem> Items => ItemList;
+    public IReadOnlyList<UiVertex> Vertices => VertexList;
+    public IReadOnlyList<TextLine> Lines => LineList;
+
+    internal void Clear()
+    {
+        ItemList.Clear();
+        VertexList.Clear();
+        LineList.Clear();
+    }
+}

@@ -1,0 +1,130 @@
+using Wildmaw.Engine.Core;
+using Wildmaw.Packages.Ads;
+using Wildmaw.Packages.Ads.Secondary;
+
+namespace Wildmaw.Game.Ads;
+
+/// <summary>
+/// The secondary ad network, the fallback when the primary one has no interstitial or rewarded video ready: it
+/// loads the asked-for placement and shows it as soon as it has loaded, pausing the game (time scale 0) while the
+/// ad is on screen. A completed rewarded video is granted by the same flags as the primary network's.
+/// The newest instance replaces the older one. It does not survive scene loads, but it stays the instance after
+/// its scene has gone until a newer one is created: the fallback keeps working in scenes without one of their
+/// own, and an ad it loaded or showed still reports to it, so the game is always resumed.
+/// </summary>
+public sealed class AdsInitialize : Behaviour, ISecondaryAdListener
+{
+    public const string DefaultInterstitialPlacement = "video";
+    public const string DefaultRewardedPlacement = "rewardedVideo";
+
+    /// <summary>The newest instance, kept after its scene has gone; one per game thread (see <see cref="MediationManager"/>).</summary>
+    [ThreadStatic] public static AdsInitialize? instance;
+
+    public string _androidGameId = "";
+    public string _iOSGameId = "";
+    public string _gameId = "";
+    public bool _testMode;
+    public string interstitialPlacement = DefaultInterstitialPlacement;
+    public string rewardedPlacement = DefaultRewardedPlacement;
+
+    private World? world;
+    private ISecondaryAdSdk? sdk;
+    private bool pausedByShow;
+
+    /// <summary>The secondary network; the world's simulated one unless a scene or test sets another.</summary>
+    public ISecondaryAdSdk Sdk
+    {
+        get => sdk ??= AdServices.For(GameWorld).Secondary;
+        set => sdk = value;
+    }
+
+    /// <summary>Kept from creation so the listener callbacks keep working after this component's scene has gone.</summary>
+    private World GameWorld => world ??= World;
+
+    public static void ResetInstance() => instance = null;
+
+    /// <summary>The instance serving <paramref name="world"/>, alive or left behind by a scene that has gone.</summary>
+    public static AdsInitialize? For(World world)
+    {
+        var current = instance;
+        return current != null && current.GameWorld == world ? current : null;
+    }
+
+    /// <summary>Takes the game ids, test mode and placements from the ad configuration.</summary>
+    public void ApplyConfiguration(AdConfiguration configuration)
+    {
+        _androidGameId = configuration.AndroidGameId ?? "";
+        _iOSGameId = configuration.IosGameId ?? "";
+        _testMode = configuration.TestMode;
+        if (!string.IsNullOrEmpty(configuration.SecondaryInterstitialPlacement)) interstitialPlacement = configuration.SecondaryInterstitialPlacement;
+        if (!string.IsNullOrEmpty(configuration.SecondaryRewardedPlacement)) rewardedPlacement = configuration.SecondaryRewardedPlacement;
+    }
+
+    protected override void OnCreated()
+    {
+        world = World;
+        var older = instance;
+        if (older != null && older != this && older.IsAlive && older.World == World) World.Remove(older);
+        instance = this;
+    }
+
+    public void InitializeAds()
+    {
+        if (Sdk.IsInitialized)
+        {
+            GameWorld.Log.Info("Advertisement is Initialized");
+            return;
+        }
+        _gameId = Sdk.IsIos ? _iOSGameId : _androidGameId;
+        Sdk.Initialize(_gameId, _testMode, this);
+    }
+
+    public void LoadInerstitialAd() => Sdk.Load(interstitialPlacement, this);
+
+    public void LoadRewardedAd() => Sdk.Load(rewardedPlacement, this);
+
+    public void OnInitializationComplete() => GameWorld.Log.Info("Secondary ad network initialization complete.");
+
+    public void OnInitializationFailed(InitializationError error, string message) =>
+        GameWorld.Log.Error($"Secondary ad network initialization failed: {error} - {message}");
+
+    /// <summary>Every load ends in a show, even when the screen that asked has been left meanwhile.</summary>
+    public void OnAdLoaded(string placementId)
+    {
+        GameWorld.Log.Info("Ad Loaded: " + placementId);
+        Sdk.Show(placementId, this);
+    }
+
+    public void OnAdFailedToLoad(string placementId, LoadError error, string message) =>
+        GameWorld.Log.Error("Error showing Ad Unit " + placementId + ": " + error + " - " + message);
+
+    public void OnShowStart(string placementId)
+    {
+        GameWorld.Log.Info("Ad show started: " + placementId);
+        pausedByShow = true;
+        GameWorld.Time.TimeScale = 0;
+    }
+
+    public void OnShowClick(string placementId) => GameWorld.Log.Info("Ad clicked: " + placementId);
+
+    /// <summary>
+    /// A show that fails after it started had paused the game; it is resumed, or the game would stay frozen.
+    /// "Already showing" means another ad is still on screen, so the pause stays.
+    /// </summary>
+    public void OnShowFailure(string placementId, ShowError error, string message)
+    {
+        GameWorld.Log.Info($"Ad show failed: {placementId}: {error} - {message}");
+        if (!pausedByShow || error == ShowError.AlreadyShowing) return;
+        pausedByShow = false;
+        GameWorld.Time.TimeScale = 1;
+    }
+
+    public void OnShowComplete(string placementId, ShowCompletionState state)
+    {
+        GameWorld.Log.Info("Ad show completed: " + placementId + " " + state);
+        if (placementId == rewardedPlacement && state == ShowCompletionState.Completed)
+            RewardGrant.Grant(GameWorld, static () => MediationManager.Instance?.HideNativeBanner());
+        pausedByShow = false;
+        GameWorld.Time.TimeScale = 1;
+    }
+}

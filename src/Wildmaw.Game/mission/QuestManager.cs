@@ -1,0 +1,464 @@
+using System.Collections;
+using System.Numerics;
+using Wildmaw.Engine.Animation;
+using Wildmaw.Engine.Audio;
+using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Rendering;
+using Wildmaw.Engine.Services;
+using Wildmaw.Engine.UI;
+using Wildmaw.Game.Ads;
+using Wildmaw.Game.Combat;
+using Wildmaw.Game.Menus;
+using Wildmaw.Game.Movement;
+using Wildmaw.Packages.Analytics;
+using Wildmaw.Packages.Joystick;
+using Wildmaw.Packages.TouchControls;
+using MinimapComponent = Wildmaw.Packages.Minimap.Minimap;
+
+namespace Wildmaw.Game.Mission;
+
+/// <summary>
+/// The level scene's mission manager: sets a mission up from the stored index, counts targets by name,
+/// checks for success every frame, pays and stores progress, and runs the screens around a mission.
+/// </summary>
+public sealed partial class QuestManager : Behaviour
+{
+    public const string LevelSelectionScene = "CrazyLevelScene";
+    public const string MainMenuScene = "MainMenue";
+    public const int MissionCoins = 500;
+    public const float FinishingShotRange = 6.0f;
+    public const int FreeModeMission = 10;
+
+    /// <summary>Failures since the last reset; process-wide, kept across scene loads.</summary>
+    public static int skipvalue;
+
+    /// <summary>Back to the value at process start (for tests).</summary>
+    public static void ResetStatics() => skipvalue = 0;
+
+    public int questId;
+    public string[] target = { "", "", "", "", "", "", "", "", "" };
+    public int[] Amount = new int[12];
+    public bool startQuest;
+    public int counter;
+    public int levelno;
+    public int counterlevel;
+    public int TotalScore;
+    public SceneObject? player;
+    public SequenceHandle? crtn;
+    public SceneObject? PickUp;
+    public bool infoBoxClosed;
+    public bool showWindow;
+    public string fullText = "";
+    public string currentText = "";
+    public float delay = 0.02f;
+    public double time = 100.0;
+
+    public Quests? Qs;
+    public dogsactive? DSA;
+    public CLProgress? CL;
+    public VehicleCamera? Vcam;
+    public VirtualJoystick? joystick;
+    public TouchController? TC;
+
+    public SceneObject? zone1enemies, zone2enemies, zone3enemies, zone4enemies, zone5enemies, zone6enemies;
+    public SceneObject? zone7enemies, zone8enemies, zone9enemies, zone10enemies, zone11enemies, zone12enemies;
+    public SceneObject? zone11objectsoff;
+    public SceneObject[] zonePositions = Array.Empty<SceneObject>();
+    public SceneObject? kila, colony, colonyItems;
+    public SceneObject? DryLeaves;
+    public SceneObject[] cutsceneObject = Array.Empty<SceneObject>();
+    public SceneObject? FlyingButton;
+    public Camera? MainCamera, Rotatecamera, Actioncamera;
+    public SceneObject? CutSceneCam;
+    public Camera? rotatingcamera;
+    public SceneObject? minimap, minimapcan;
+    public SceneObject? arrowObject;
+    public Canvas? sceneinfocanvas, cnvs;
+    public Image? gameOverPanel;
+    public AttackTriggerC? ATC;
+    public Transform? MateParticle;
+    public SceneObject[] PlayersFruit = Array.Empty<SceneObject>();
+    public Image? pickUpButton;
+    public QuestManager? questM;
+    public AudioClip? successSound, waterDrinkSound, eatAppleSound;
+
+    public SceneObject? Joystick, Joystick1;
+    public SceneObject? Level7Text;
+    public SceneObject? destinaton, Mate3;
+    public SceneObject? pausebutton, infobutton;
+
+    /// <summary>Where the ad calls go: the live ad manager unless a scene or test sets another.</summary>
+    public IMissionAds Ads { get; set; } = MediationAds.Instance;
+
+    /// <summary>The analytics service; the world's own when not set.</summary>
+    public IAnalyticsService? Analytics { get; set; }
+
+    private IAnalyticsService AnalyticsService => Analytics ?? AnalyticsServices.For(World);
+
+    // The set-up of this load has an armed mission; false after "no such mission" or without a mission at all.
+    private bool missionSetUp;
+    // The success check has fired for the mission set up last.
+    private bool successFired;
+    // The mission set up last has been lost.
+    private bool missionFailed;
+    // Progression pays and stores once per load: it always ends in a scene load.
+    private bool progressionDone;
+
+    protected override void OnStart()
+    {
+        Log.Info("Player" + gameplay.count);
+        Ads.ShowTopBanner();
+        Ads.HideNativeBanner();
+        if (Store.HasKey(StoredKeys.BgSound)) SetAudioEnabled(MainCamera, false);
+        SizeJoystick();
+
+        player = DSA?.germanshepherds;
+        if (player != null)
+        {
+            var tracker = minimap?.GetComponent<MinimapComponent>();
+            if (tracker != null) tracker.TrackedTransform = player.Transform;
+            joystick?.BindAxes(player.Transform, player.Transform);
+            if (Vcam != null) Vcam.target = player.Transform;
+        }
+        if (Vcam != null) Vcam.Enabled = true;
+
+        Hide(arrowObject);
+        rotatingcamera = Rotatecamera;
+        if (Actioncamera != null) Actioncamera.Enabled = false;
+        TotalScore = Store.GetInt(StoredKeys.TotalScore);
+        Platform.Orientation = ScreenOrientation.Landscape;
+
+        Hide(CutSceneCam);
+        if (sceneinfocanvas != null) sceneinfocanvas.Enabled = false;
+        SetChildImageEnabled(FlyingButton, 1, false);
+        Show(minimap);
+        if (cnvs != null) cnvs.Enabled = false;
+
+        TutorialGate();
+        if (Store.GetInt(StoredKeys.Tutorial) == 1)
+        {
+            Log.Info("Tut Tru");
+        }
+        else
+        {
+            Log.Info("Level Start");
+            getQuest(Store.GetInt(StoredKeys.Quest));
+        }
+        if (questId == 0 && sceneinfocanvas != null) sceneinfocanvas.Enabled = true;
+    }
+
+    private void SizeJoystick()
+    {
+        if (joystick == null || Platform.ScreenWidth > 1440) return;
+        joystick.Position = new Vector2(150, 120);
+        joystick.ZoneRadius = 90;
+        joystick.TouchSize = 40;
+        joystick.DeadZone = 30;
+    }
+
+    private void TutorialGate()
+    {
+        var tutorials = GetComponent<Tutorials>();
+        if (!Store.HasKey(StoredKeys.Tutorial))
+        {
+            Show(tutorials?.tutorialPanel);
+            tutorials?.tutorialOk();
+            Time.TimeScale = 0;
+        }
+        else
+        {
+            Hide(tutorials?.tutorialPanel);
+        }
+    }
+
+    /// <summary>The success check, every frame.</summary>
+    protected override void OnFrame()
+    {
+        if (Store.GetInt(StoredKeys.Restart) == 1) showTouchButtons();
+        if (!startQuest) return;
+        var amounts = Amount;
+        for (var i = 0; i < amounts.Length; i++)
+            if (amounts[i] == 0) counter++;
+        if (counter == amounts.Length)
+        {
+            startQuest = false;
+            questSuccessfull();
+        }
+        counter = 0;
+    }
+
+    /// <summary>Sets mission <paramref name="questId"/> up: creatures, start marker, scenery, opening, targets.</summary>
+    public void getQuest(int questId)
+    {
+        var index = Store.GetInt(StoredKeys.FreeMode) == 1 ? FreeModeMission : questId;
+        this.questId = index;
+        var ok = Qs != null && Qs.setQuest(index);
+        missionFailed = false;
+
+        var groups = CreatureGroups();
+        for (var i = 0; i < groups.Length; i++) Hide(groups[i]);
+        if (index >= 0 && index < groups.Length) Show(groups[index]);
+        if (index == 10) Hide(zone11objectsoff);
+
+        if (index >= 0 && index <= 11)
+        {
+            PlaceAtStartMarker(index);
+            ApplyScenery(index);
+        }
+
+        if (index >= 0 && index <= 12) levelno = index;
+        StartOpening(index);
+
+        if (ok)
+        {
+            startQuest = true;
+            target = Qs!.targets ?? Array.Empty<string>();
+            Amount = Qs.Amount ?? Array.Empty<int>();
+            missionSetUp = true;
+            successFired = false;
+        }
+        else
+        {
+            missionSetUp = false;
+            SetPanelText(GameCompletedText);
+            PlayPanelClip("GameOver_Open");
+            StartSequence(GameComplete());
+        }
+    }
+
+    public void setQuestID(int questId) => getQuest(questId);
+
+    public int getQuestID() => questId;
+
+    public bool questStarted() => startQuest;
+
+    public string[] getTargets() => target;
+
+    public int[] getTargetsAmount() => Amount;
+
+    private SceneObject?[] CreatureGroups() => new[]
+    {
+        zone1enemies, zone2enemies, zone3enemies, zone4enemies, zone5enemies, zone6enemies,
+        zone7enemies, zone8enemies, zone9enemies, zone10enemies, zone11enemies, zone12enemies,
+    };
+
+    private void PlaceAtStartMarker(int index)
+    {
+        if (player == null || index >= zonePositions.Length || zonePositions[index] == null) return;
+        var marker = zonePositions[index].Transform;
+        player.Transform.Position = marker.Position;
+        player.Transform.Rotation = marker.Rotation;
+    }
+
+    private void ApplyScenery(int index)
+    {
+        switch (index)
+        {
+            case 0: case 3: case 9: Hide(kila); colonyOff(); break;
+            case 1: Show(kila); colonyOff(); break;
+            case 2: Hide(kila); colonyOn(); break;
+            case 4: case 6: case 7: case 10: case 11: Show(kila); break;
+            case 5: case 8: colonyOn(); break;
+        }
+    }
+
+    private void StartOpening(int index)
+    {
+        switch (index)
+        {
+            case 0:
+                if (Store.GetInt(StoredKeys.TutorialPlayed) != 1) return;
+                if (Vcam != null) Vcam.Enabled = false;
+                hideGUI1();
+                SetChildImageEnabled(FlyingButton, 1, false);
+                crtn = StartSequence(CutScenePlay(Entry(cutsceneObject, 0), 3));
+                return;
+            case 6:
+                crtn = StartSequence(CutScenePlay(Entry(cutsceneObject, 1), 3));
+                return;
+            case 1: case 2:
+                hideGUI1();
+                StartSequence(waitForCutScene(4));
+                return;
+            case 5:
+                Show(DryLeaves);
+                StartSequence(waitForCutScene(4));
+                return;
+            default:
+                if (index >= 3 && index <= 12) StartSequence(waitForCutScene(4));
+                return;
+        }
+    }
+
+    /// <summary>A fighter other than the player died (or a pick-up was eaten): count it by name.</summary>
+    public void targetKilled(SceneObject deadtarget)
+    {
+        if (deadtarget == null) return;
+        if (deadtarget.Name == "Mate")
+        {
+            GameOver();
+            Time.TimeScale = 0.001f;
+        }
+        CountTarget(deadtarget.Name);
+        if (player != null && Vector3.Distance(deadtarget.Transform.Position, player.Transform.Position) < FinishingShotRange && questId != FreeModeMission)
+            StartSequence(finishInAction());
+    }
+
+    public void reached(string targetName) => CountTarget(targetName);
+
+    public void consumed(string targetName) => CountTarget(targetName);
+
+    private void CountTarget(string name)
+    {
+        var names = target;
+        var amounts = Amount;
+        var n = Math.Min(names.Length, amounts.Length);
+        for (var i = 0; i < n; i++)
+            if (string.Equals(names[i], name, StringComparison.Ordinal) && amounts[i] > 0) amounts[i]--;
+    }
+
+    /// <summary>The pick-up button: eat what the player stands at; it counts by its name.</summary>
+    public void OnPickup()
+    {
+        var pickUp = PickUp;
+        if (pickUp != null) World.Remove(pickUp);
+        AnimatorOf(ATC?.mainModel)?.Play("drink");
+        if (pickUp != null && pickUp.Name == "Meat") Show(Entry(PlayersFruit, 0));
+        PlayOnce(eatAppleSound, 0.8f);
+        if (pickUp != null) (questM ?? this).targetKilled(pickUp);
+        Hide(pickUpButton);
+    }
+
+    public void waterDrinking() => PlayOnce(waterDrinkSound, 1.0f);
+
+    public void eatApple() => PlayOnce(eatAppleSound, 0.8f);
+
+    public void UpdateScore(int scr) => TotalScore += scr;
+
+    /// <summary>The finishing shot after a kill near the player.</summary>
+    public IEnumerator finishInAction()
+    {
+        startQuest = false;
+        ShowCamera(Actioncamera, true);
+        Hide(DSA?.cams);
+        Time.TimeScale = 0.4f;
+        Hide(minimapcan);
+        if (joystick != null) joystick.Enabled = false;
+        hideGUI1();
+
+        yield return Wait.Seconds(1.5f);
+
+        showGUI();
+        myfunshow();
+        if (joystick != null) joystick.Enabled = true;
+        var fruit = Entry(PlayersFruit, 0);
+        if (fruit != null && fruit.ActiveSelf) fruit.SetActive(false);
+        Time.TimeScale = 1;
+        ShowCamera(Actioncamera, false);
+        Show(infobutton);
+        Show(pausebutton);
+        Show(minimapcan);
+        Show(DSA?.cams);
+        // Re-arming after a won or lost mission, or with no mission set up, would report a success that did not happen.
+        if (missionSetUp && !successFired && !missionFailed) startQuest = true;
+    }
+
+    public void questSuccessfull()
+    {
+        successFired = true;
+        StartSequence(QuestSuccessRoutine());
+        Hide(arrowObject);
+    }
+
+    public IEnumerator QuestSuccessRoutine()
+    {
+        Hide(MateParticle?.SceneObject);
+        yield return Wait.Seconds(1);
+        PlayOnce(successSound, 0.8f);
+        yield return null;
+        Show(rotatingcamera?.SceneObject);
+        Hide(MainCamera?.SceneObject);
+        myfunhide();
+        yield return Wait.Seconds(5);
+        Show(MainCamera?.SceneObject);
+        Hide(rotatingcamera?.SceneObject);
+        showSuccessBox();
+    }
+
+    /// <summary>Stores the next mission, unlocks it, pays the mission coins and opens level selection.</summary>
+    public void questProgression()
+    {
+        if (progressionDone) return;
+        progressionDone = true;
+        CL?.updateLevel(StoredKeys.Quest, questId);
+        questId += 1;
+        Store.SetInt(StoredKeys.Quest, questId);
+        TotalScore += MissionCoins;
+        Store.SetInt(StoredKeys.TotalScore, TotalScore);
+        World.Scenes.Load(LevelSelectionScene);
+        Ads.HideNativeBanner();
+        Ads.ShowTopBanner();
+        Ads.ShowPrimaryInterstial();
+    }
+
+    public void startNext()
+    {
+        skipvalue = 0;
+        questProgression();
+    }
+
+    /// <summary>Makes the first three touch zones draw again.</summary>
+    public void showTouchButtons()
+    {
+        if (TC == null) return;
+        var zones = Math.Min(3, TC.ZoneCount);
+        for (var i = 0; i < zones; i++) TC.SetDrawingDisabled(i, false);
+    }
+
+    private static void Show(SceneObject? target) => target?.SetActive(true);
+
+    private static void Hide(SceneObject? target) => target?.SetActive(false);
+
+    private static void Show(Component? target) => Show(target?.SceneObject);
+
+    private static void Hide(Component? target) => Hide(target?.SceneObject);
+
+    private static void ShowCamera(Camera? camera, bool on)
+    {
+        if (camera == null) return;
+        camera.SceneObject.SetActive(on);
+        camera.Enabled = on;
+    }
+
+    private static SceneObject? Entry(SceneObject[] list, int index) => index >= 0 && index < list.Length ? list[index] : null;
+
+    private static void SetChildImageEnabled(SceneObject? parent, int child, bool enabled)
+    {
+        if (parent == null || child >= parent.Transform.ChildCount) return;
+        var image = parent.Transform.GetChild(child).SceneObject.GetComponent<Image>();
+        if (image != null) image.Enabled = enabled;
+    }
+
+    private static Animator? AnimatorOf(SceneObject? model) => model?.GetComponent<Animator>();
+
+    private static void SetAudioEnabled(Component? owner, bool enabled)
+    {
+        var source = owner?.SceneObject.GetComponent<AudioSource>();
+        if (source != null) source.Enabled = enabled;
+    }
+
+    /// <summary>A one-shot on the mission manager's own audio source.</summary>
+    private void PlayOnce(AudioClip? clip, float volume)
+    {
+        if (clip == null) return;
+        GetComponent<AudioSource>()?.PlayOneShot(clip, volume);
+    }
+
+    private void SetPanelText(string text)
+    {
+        var label = gameOverPanel?.SceneObject.GetComponentInChildren<Text>(includeInactive: true);
+        if (label != null) label.Value = text;
+    }
+
+    private void PlayPanelClip(string clip) => gameOverPanel?.SceneObject.GetComponent<LegacyAnimation>()?.Play(clip);
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Input;
+using Wildmaw.Packages.Joystick;
+using Wildmaw.Packages.TouchControls;
+
+namespace Wildmaw.Packages.Controls;
+
+/// <summary>
+/// Makes the touch controls playable at a desktop: keys and a gamepad's left stick push the movement
+/// joystick, keys and gamepad buttons press the on-screen buttons, keys and the right stick push the
+/// on-screen axis. It reads the input state each frame and answers the packages when they ask (it is a
+/// feed of both), so they see this frame's keys whatever order the callbacks run in. The mouse drags the
+/// joystick as finger 0 without help from here.
+/// </summary>
+public sealed class DesktopControls : Behaviour, IJoystickFeed, ITouchControlsFeed
+{
+    private int updatedFrame = -1;
+    private Vector2 keyPush;
+    private Vector2 deflection;
+    private VirtualJoystick? connectedJoystick;
+    private TouchController? connectedControls;
+
+    public ControlBindings Bindings { get; set; } = ControlBindings.CreateDefault();
+
+    /// <summary>The joystick driven; the one named "Move_Turn_Joystick" when left empty.</summary>
+    public VirtualJoystick? Joystick { get; set; }
+
+    /// <summary>The on-screen controls pressed; the scene's one when left empty.</summary>
+    public TouchController? TouchControls { get; set; }
+
+    /// <summary>This frame's joystick push from keys and the gamepad.</summary>
+    public Vector2 Deflection { get { Update(); return deflection; } }
+
+    public bool TryGetDeflection(out Vector2 value)
+    {
+        Update();
+        value = deflection;
+        return deflection != Vector2.Zero;
+    }
+
+    public bool IsHolding(string buttonName)
+    {
+        var input = Input;
+        foreach (var b in Bindings.ButtonKeys)
+            if (b.Button == buttonName && input.GetKey(b.Key)) return true;
+        foreach (var b in Bindings.GamepadButtons)
+            if (b.Button == buttonName && input.GetGamepadButton(b.Pad)) return true;
+        return false;
+    }
+
+    public float GetAxis(string axisName)
+    {
+        var input = Input;
+        var value = 0f;
+        foreach (var a in Bindings.Axes)
+        {
+            if (a.Axis != axisName) continue;
+            var keys = (input.GetKey(a.PositiveKey) ? 1f : 0f) - (input.GetKey(a.NegativeKey) ? 1f : 0f);
+            var pad = DeadZone(input.GetGamepadAxis(a.Pad), Bindings.StickDeadZone);
+            var v = MathF.Abs(pad) > MathF.Abs(keys) ? pad : keys;
+            if (MathF.Abs(v) > MathF.Abs(value)) value = v;
+        }
+        return value;
+    }
+
+    protected override void OnEnabled() => Connect();
+
+    protected override void OnStart() => Connect();
+
+    protected override void OnFrame() => Update();
+
+    protected override void OnDisabled()
+    {
+        connectedJoystick?.RemoveFeed(this);
+        connectedControls?.RemoveFeed(this);
+        connectedJoystick = null;
+        connectedControls = null;
+        keyPush = deflection = Vector2.Zero;
+    }
+
+    private void Connect()
+    {
+        Joystick ??= World.Find(VirtualJoystick.MovementJoystickName, includeInactive: true)?.GetComponent<VirtualJoystick>();
+        TouchControls ??= World.FindByType<TouchController>(includeInactive: true);
+        if (Joystick != connectedJoystick)
+        {
+            connectedJoystick?.RemoveFeed(this);
+            Joystick?.AddFeed(this);
+            connectedJoystick = Joystick;
+        }
+        if (TouchControls != connectedControls)
+        {
+            connectedControls?.RemoveFeed(this);
+            TouchControls?.AddFeed(this);
+            connectedControls = TouchControls;
+        }
+    }
+
+    /// <summary>Once per frame: keys ramp the push, the stick gives it directly; the stronger wins.</summary>
+    private void Update()
+    {
+        if (!IsActiveAndEnabled) return;
+        var frame = Time.FrameCount;
+        if (updatedFrame == frame) return;
+        updatedFrame = frame;
+        var input = Input;
+        var target = new Vector2(
+            (AnyHeld(input, Bindings.TurnRightKeys) ? 1f : 0f) - (AnyHeld(input, Bindings.TurnLeftKeys) ? 1f : 0f),
+            (AnyHeld(input, Bindings.ForwardKeys) ? 1f : 0f) - (AnyHeld(input, Bindings.BackKeys) ? 1f : 0f));
+        var dt = Time.UnscaledDeltaTime;
+        keyPush = new Vector2(Ramp(keyPush.X, target.X, dt), Ramp(keyPush.Y, target.Y, dt));
+        var stick = StickDeflection(new Vector2(input.GetGamepadAxis(Bindings.StickX), -input.GetGamepadAxis(Bindings.StickY)), Bindings.StickDeadZone);
+        deflection = stick.LengthSquared() > keyPush.LengthSquared() ? stick : keyPush;
+    }
+
+    private float Ramp(float value, float target, float dt)
+    {
+        if (target == 0) return MoveToward(value, 0, Bindings.KeyFallPerSecond * dt);
+        if (value != 0 && MathF.Sign(value) != MathF.Sign(target)) value = 0;
+        return MoveToward(value, target, Bindings.KeyRisePerSecond * dt);
+    }
+
+    private static float MoveToward(float value, float target, float step) =>
+        MathF.Abs(target - value) <= step ? target : value + MathF.Sign(target - value) * step;
+
+    private static bool AnyHeld(InputState input, List<string> keys)
+    {
+        for (var i = 0; i < keys.Count; i++)
+            if (input.GetKey(keys[i])) return true;
+        return false;
+    }
+
+    /// <summary>A stick with a round dead zone, rescaled so it still reaches full at the rim.</summary>
+    public static Vector2 StickDeflection(Vector2 stick, float deadZone)
+    {
+        if (!float.IsFinite(stick.X) || !float.IsFinite(stick.Y)) return Vector2.Zero;
+        var length = stick.Length();
+        if (length <= deadZone || length <= 0) return Vector2.Zero;
+        var scaled = MathF.Min(1f, (length - deadZone) / MathF.Max(1e-3f, 1f - deadZone));
+        var result = stick / length * scaled;
+        return new Vector2(Math.Clamp(result.X, -1f, 1f), Math.Clamp(result.Y, -1f, 1f));
+    }
+
+    private static float DeadZone(float v, float deadZone)
+    {
+        if (!float.IsFinite(v) || MathF.Abs(v) <= deadZone) return 0f;
+        return MathF.CopySign(MathF.Min(1f, (MathF.Abs(v) - deadZone) / MathF.Max(1e-3f, 1f - deadZone)), v);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Rendering;
+using Wildmaw.Engine.UI;
+using Wildmaw.Packages.Controls;
+using Wildmaw.Packages.Joystick;
+
+namespace Wildmaw.Packages.TouchControls;
+
+/// <summary>What <see cref="TouchControlsBuilder.AddDefaultControls"/> made.</summary>
+public sealed record DefaultControls(VirtualJoystick Joystick, TouchController TouchControls, DesktopControls? Desktop);
+
+/// <summary>
+/// Builds the level's standard controls on a canvas: the movement joystick "Move_Turn_Joystick" at the
+/// lower left, and the touch zones at the lower right in this order: 0 "Fire1" (attack), 1 "Sprint",
+/// 2 "Fire2" (skill), 3 "Horizontal" (a drag area that turns the camera, never drawn in play), 4 "Jump".
+/// </summary>
+public static class TouchControlsBuilder
+{
+    public const int Fire1Zone = 0;
+    public const int SprintZone = 1;
+    public const int Fire2Zone = 2;
+    public const int HorizontalZone = 3;
+    public const int JumpZone = 4;
+
+    public static DefaultControls AddDefaultControls(World world, Canvas canvas, bool desktopControls = true)
+    {
+        var joystick = world.CreateObject(VirtualJoystick.MovementJoystickName, o => o.AddComponent<VirtualJoystick>(), canvas.Transform)
+            .GetComponent<VirtualJoystick>()!;
+        TouchController? controller = null;
+        var root = world.CreateObject("TouchControls", o =>
+        {
+            o.AddComponent<RectTransform>().Stretch();
+            controller = o.AddComponent<TouchController>();
+        }, canvas.Transform);
+        var lowerRight = new Vector2(1, 1);
+        AddButton(world, controller!, root, "Fire1", "ATTACK", lowerRight, new Vector2(-230, -200), 210, new Color(0.9f, 0.3f, 0.25f, 0.7f));
+        AddButton(world, controller!, root, "Sprint", "SPRINT", lowerRight, new Vector2(-470, -120), 140, new Color(0.3f, 0.8f, 0.4f, 0.7f));
+        AddButton(world, controller!, root, "Fire2", "SKILL", lowerRight, new Vector2(-170, -450), 150, new Color(0.45f, 0.45f, 0.95f, 0.7f));
+        AddZone(world, controller!, root, "Horizontal", TouchZoneKind.Axis, new Vector2(0.5f, 0.5f), new Vector2(60, -80), new Vector2(600, 400), new Color(1, 1, 1, 0.08f), null);
+        AddButton(world, controller!, root, "Jump", "JUMP", lowerRight, new Vector2(-470, -330), 150, new Color(0.95f, 0.8f, 0.3f, 0.7f));
+        DesktopControls? desktop = null;
+        if (desktopControls)
+            // Its own object, so hiding the on-screen buttons leaves the keys steering the joystick.
+            desktop = world.CreateObject("DesktopControls", o => o.AddComponent<DesktopControls>(), canvas.Transform).GetComponent<DesktopControls>();
+        if (desktop != null)
+        {
+            desktop.Joystick = joystick;
+            desktop.TouchControls = controller;
+        }
+        return new DefaultControls(joystick, controller!, desktop);
+    }
+
+    private static void AddButton(World world, TouchController controller, SceneObject root, string name, string label, Vector2 anchor, Vector2 centre, float size, Color color) =>
+        AddZone(world, controller, root, name, TouchZoneKind.Button, anchor, centre, new Vector2(size), color, label);
+
+    private static void AddZone(World world, TouchController controller, SceneObject root, string name, TouchZoneKind kind, Vector2 anchor, Vector2 centre, Vector2 size, Color color, string? label)
+    {
+        var zoneObject = world.CreateObject((kind == TouchZoneKind.Button ? "TouchButton_" : "TouchAxis_") + name, o =>
+        {
+            o.AddComponent<RectTransform>().Place(anchor, centre, size, new Vector2(0.5f, 0.5f));
+            var image = o.AddComponent<Image>();
+            image.Texture = kind == TouchZoneKind.Button ? RoundTextures.Disc : null;
+            image.ClickTarget = false;
+            var zone = o.AddComponent<TouchZone>();
+            zone.ButtonName = name;
+            zone.Kind = kind;
+            zone.FaceColor = color;
+            zone.AxisRange = size.X / 2;
+        }, root.Transform);
+        if (label != null)
+            world.CreateObject("Label", o =>
+            {
+                o.AddComponent<RectTransform>().Stretch();
+                var text = o.AddComponent<Text>();
+                text.Value = label;
+                text.FontSize = (int)MathF.Max(18, size.X / 6);
+                text.Color = Color.White;
+            }, zoneObject.Transform);
+        var z = zoneObject.GetComponent<TouchZone>()!;
+        controller.Zones.Add(z);
+        z.ApplyLook();
+    }
+}

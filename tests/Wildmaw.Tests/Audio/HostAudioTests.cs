@@ -1,0 +1,112 @@
+using Wildmaw.Desktop;
+using Wildmaw.Engine.Audio;
+using Wildmaw.Engine.Core;
+
+namespace Wildmaw.Tests.Audio;
+
+public class HostAudioTests
+{
+    private sealed class FakeDevice(bool present, bool throws = false, bool failsToLoad = false) : IHostAudioBackend
+    {
+        public readonly List<string> Calls = new();
+        private readonly List<bool> playing = new();
+        private int clips;
+
+        public bool Open() => throws ? throw new DllNotFoundException("libraylib") : present;
+        public int LoadClip(AudioClip clip)
+        {
+            if (failsToLoad) throw new InvalidOperationException("device lost");
+            Calls.Add("load " + clip.Name);
+            return clips++;
+        }
+        public int CreateVoice(int clipHandle) { Calls.Add("voice " + clipHandle); playing.Add(false); return playing.Count - 1; }
+        public void Play(int voice, float volume) { Calls.Add($"play {voice} {volume}"); playing[voice] = true; }
+        public void SetVolume(int voice, float volume) => Calls.Add($"volume {voice} {volume}");
+        public bool IsPlaying(int voice) => playing[voice];
+        public void Stop(int voice) { Calls.Add("stop " + voice); playing[voice] = false; }
+        public void Close() => Calls.Add("close");
+        public void Finish(int voice) => playing[voice] = false;
+    }
+
+    private static (World, AudioSource) World()
+    {
+        var world = new World();
+        var source = world.CreateObject("QuestManager").AddComponent<AudioSource>();
+        world.Step(0.01f);
+        return (world, source);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_device_sources_still_play_and_the_host_logs_one_line(bool deviceThrows)
+    {
+        var (world, source) = World();
+        var host = new HostAudio(new FakeDevice(present: false, throws: deviceThrows));
+        host.Initialize(world);
+        for (var i = 0; i < 30; i++)
+        {
+            source.PlayOneShot(AudioClip.Silence("failureSound", 0.05f));
+            world.Step(1 / 60f);
+            host.Update(world);
+        }
+        host.Shutdown();
+        Assert.True(host.IsSilent);
+        Assert.Equal(30, world.Audio.PlayedEvents.Count);
+        var line = Assert.Single(world.Log.Lines);
+        Assert.StartsWith(HostAudio.NoDeviceMessage, line.Text);
+    }
+
+    [Fact]
+    public void Clips_load_once_voices_are_pooled_loops_restart_and_stopped_voices_stop()
+    {
+        var (world, source) = World();
+        var device = new FakeDevice(present: true);
+        var host = new HostAudio(device);
+        host.Initialize(world);
+        var click = AudioClip.Silence("click", 0.1f);
+        source.Clip = AudioClip.Silence("music", 1f);
+        source.Loop = true;
+        source.Volume = 0.5f;
+
+        source.Play();
+        source.PlayOneShot(click);
+        source.PlayOneShot(click);
+        host.Update(world);
+        Assert.Equal(new[] { "load music", "voice 0", "play 0 0.5", "load click", "voice 1", "play 1 0.5", "voice 1", "play 2 0.5" }, device.Calls);
+
+        device.Calls.Clear();
+        world.Step(0.2f);
+        device.Finish(0);
+        host.Update(world);
+        Assert.Equal(new[] { "play 0 0.5", "stop 1", "stop 2" }, device.Calls);
+
+        device.Calls.Clear();
+        source.PlayOneShot(click, 0.4f);
+        source.Volume = 1;
+        host.Update(world);
+        Assert.Equal(new[] { "volume 0 1", "play 2 0.4" }, device.Calls);
+
+        device.Calls.Clear();
+        source.Stop();
+        host.Update(world);
+        host.Shutdown();
+        Assert.Equal(new[] { "stop 0", "stop 2", "close" }, device.Calls);
+        Assert.Empty(world.Log.Lines);
+    }
+
+    [Fact]
+    public void A_device_failing_during_play_turns_the_host_silent_with_one_error()
+    {
+        var (world, source) = World();
+        var host = new HostAudio(new FakeDevice(present: true, failsToLoad: true));
+        host.Initialize(world);
+        for (var i = 0; i < 5; i++)
+        {
+            source.PlayOneShot(AudioClip.Silence("roar", 0.5f));
+            host.Update(world);
+        }
+        Assert.True(host.IsSilent);
+        Assert.Equal("Audio stopped: device lost", Assert.Single(world.Log.Lines).Text);
+    }
+}

@@ -1,0 +1,78 @@
+using Wildmaw.Desktop;
+
+namespace Wildmaw.Tests.Desktop;
+
+public sealed class CommandLineTests
+{
+    public static TheoryData<string, HostOptions> Valid => new()
+    {
+        { "", new HostOptions() },
+        { "--data-dir /tmp/w --seed 7", new HostOptions { DataDir = "/tmp/w", Seed = 7 } },
+        { "--seed=-3 --scene=demo", new HostOptions { Seed = -3, Scene = "demo" } },
+        { "--headless --frames 10", new HostOptions { Headless = true, Frames = 10 } },
+        { "--headless --frames 0", new HostOptions { Headless = true, Frames = 0 } },
+        { "--headless --script run.txt --scene test", new HostOptions { Headless = true, ScriptFile = "run.txt", Scene = "test" } },
+        { "--screenshot out.png --at-frame 30", new HostOptions { ScreenshotFile = "out.png", ScreenshotFrame = 30 } },
+        { "--bench-frames 600 --scene demo", new HostOptions { BenchFrames = 600, Scene = "demo" } },
+        { "--data-dir -", new HostOptions { DataDir = "-" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Valid))]
+    public void Good_lines_give_their_options(string line, HostOptions expected)
+    {
+        var result = CommandLine.Parse(Split(line));
+
+        Assert.True(result.IsValid, result.Error);
+        Assert.Equal(expected, result.Options);
+    }
+
+    [Theory]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--seed seven", "whole number")]
+    [InlineData("--seed 99999999999", "whole number")]
+    [InlineData("--headless --frames -1", "at least 0")]
+    [InlineData("--bench-frames 0", "at least 1")]
+    [InlineData("--data-dir --seed 3", "--data-dir needs a value")]
+    [InlineData("--fullscreen", "unknown flag --fullscreen")]
+    [InlineData("extra", "unexpected argument")]
+    [InlineData("--headless", "needs --frames N or --script FILE")]
+    [InlineData("--script run.txt", "add --headless")]
+    [InlineData("--headless --script run.txt --frames 3", "cannot be combined")]
+    [InlineData("--screenshot out.png", "needs --at-frame")]
+    [InlineData("--at-frame 3", "needs --screenshot")]
+    [InlineData("--headless --frames 3 --screenshot a.png --at-frame 2", "needs the window")]
+    [InlineData("--headless --frames 3 --bench-frames 10", "needs the window")]
+    [InlineData("--headless=yes --frames 3", "takes no value")]
+    [InlineData("--ad-fill 2", "--ad-fill")]
+    [InlineData("--ad-fail sometimes", "--ad-fail")]
+    [InlineData("--ad-latency", "--ad-latency needs a value")]
+    public void Bad_lines_are_refused_with_a_clear_reason(string line, string reason)
+    {
+        var result = CommandLine.Parse(Split(line));
+
+        Assert.False(result.IsValid);
+        Assert.Null(result.Options);
+        Assert.Contains(reason, result.Error);
+    }
+
+    [Fact]
+    public void Ad_flags_are_kept_in_order_for_the_ad_simulation()
+    {
+        var result = CommandLine.Parse("--ad-fill 0.25 --seed 3 --ad-fail=show".Split(' '));
+        Assert.True(result.IsValid, result.Error);
+        Assert.Equal(new[] { "--ad-fill", "0.25", "--ad-fail", "show" }, result.Options!.AdArguments);
+        Assert.Equal(3, result.Options.Seed);
+    }
+
+    [Fact]
+    public void Help_is_a_request_not_an_error()
+    {
+        var result = CommandLine.Parse(new[] { "--seed", "2", "--help" });
+
+        Assert.True(result.HelpRequested);
+        Assert.Null(result.Error);
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}
