@@ -186,7 +186,7 @@ public sealed partial class PhysicsWorld
         hasWorldBounds = true;
     }
 
-    internal List<Collider> Rent() => listPool.Count > 0 ? listPool.Pop() : new List<Collider>(32);
+    internal List<Collider> Rent() => listPool.Count > 0 ? listPool.Pop() : new List<Collider>(64);
 
     internal void Return(List<Collider> list)
     {

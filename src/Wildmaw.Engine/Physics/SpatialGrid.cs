@@ -26,7 +26,7 @@ internal sealed class SpatialGrid
     public static Vector128<float> HighCorner(in Aabb box) => Vector128.Create(box.Max.X, box.Max.Y, box.Max.Z, 0f);
 
     public const int MaxCellsPerCollider = 64;
-    private const int BucketCount = 1 << 14;
+    private const int BucketCount = 1 << 16;
 
     private readonly Entry[]?[] buckets = new Entry[BucketCount][];
     private readonly int[] counts = new int[BucketCount];
@@ -147,7 +147,7 @@ internal sealed class SpatialGrid
     private void Add(int bucket, Collider c, in Aabb fat)
     {
         var items = buckets[bucket];
-        if (items == null) buckets[bucket] = items = new Entry[8];
+        if (items == null) buckets[bucket] = items = new Entry[16];
         else if (counts[bucket] == items.Length) Array.Resize(ref buckets[bucket], items.Length * 2);
         buckets[bucket]![counts[bucket]++] = new Entry { Collider = c, Min = LowCorner(fat), Max = HighCorner(fat) };
         if (fat.Max.Y > tops[bucket]) tops[bucket] = fat.Max.Y;
