@@ -1,3 +1,4 @@
+using Wildmaw.Packages.TouchControls;
 using System.Numerics;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Rendering;
@@ -154,6 +155,11 @@ public static class DemoScene
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<RectTransform>().Stretch();
         var hud = canvasObject.AddComponent<DemoHud>();
+        // The joystick walks the camera through the jungle: A/D or the stick turn, W/S or the stick move.
+        var controls = TouchControlsBuilder.AddDefaultControls(world, canvasObject.GetComponent<Canvas>()!);
+        var camera = world.Find("Main Camera")?.Transform;
+        controls.Joystick.BindAxes(camera, camera);
+        controls.TouchControls.SetDrawingDisabled(TouchControlsBuilder.HorizontalZone, true);
 
         var panel = Child(world, canvasObject, "Panel", new Vector2(0, 0), new Vector2(40, 40), new Vector2(760, 330), new Vector2(0, 0));
         panel.AddComponent<Image>().Color = new Color(0.05f, 0.08f, 0.06f, 0.55f);

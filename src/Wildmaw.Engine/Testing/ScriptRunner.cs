@@ -11,7 +11,8 @@ namespace Wildmaw.Engine.Testing;
 /// </summary>
 public sealed class ScriptRunner
 {
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
+    // The transcript is read by people and tools, never embedded in a page, so quotes and accents stay as they are.
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = false, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private readonly Dictionary<string, (string Usage, ScriptStep Run)> steps = new(StringComparer.Ordinal);
     private readonly List<(string Field, Func<object?> Collect)> reporters = new();
     private readonly TextWriter output;

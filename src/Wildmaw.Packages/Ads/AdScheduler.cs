@@ -25,13 +25,16 @@ internal sealed class AdScheduler
         if (pending.Count == 0) return;
         var now = world.Time.UnscaledElapsedPrecise;
         var frame = world.Time.FrameCount;
+        // Split due answers from waiting ones in place; a lambda here would capture the locals and allocate every frame.
+        var kept = 0;
         for (var i = 0; i < pending.Count; i++)
         {
             var e = pending[i];
             if (e.Due <= now + 1e-9 && e.Frame < frame) due.Add(e);
+            else pending[kept++] = e;
         }
         if (due.Count == 0) return;
-        pending.RemoveAll(e => e.Due <= now + 1e-9 && e.Frame < frame);
+        pending.RemoveRange(kept, pending.Count - kept);
         due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
         foreach (var e in due)
         {

@@ -51,6 +51,9 @@ public sealed class AdServices
     public SimulatedConsentSdk SimulatedConsent => consent;
     public SimulatedSecondaryAdSdk SimulatedSecondary => secondary;
 
+    /// <summary>The driver's frame tick: runs due answers without checking for the driver itself.</summary>
+    internal void TickFromDriver() => scheduler.Tick();
+
     internal AdScheduler Scheduler
     {
         get

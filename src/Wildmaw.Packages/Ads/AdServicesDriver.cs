@@ -7,5 +7,5 @@ public sealed class AdServicesDriver : Behaviour
 {
     internal AdServices? Services { get; set; }
 
-    protected override void OnFrame() => Services?.Scheduler.Tick();
+    protected override void OnFrame() => Services?.TickFromDriver();
 }
