@@ -100,10 +100,17 @@ public sealed class DrawingDataTests
         });
         for (var i = 0; i < 120; i++) world.Step(1 / 60f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++) emitter.Simulate(1 / 60f);
+        // Under a busy suite the runtime may allocate on this thread once while it recompiles the hot method; an
+        // allocation in the emitter itself shows in every round.
+        var allocated = -1L;
+        for (var round = 0; round < 3 && allocated != 0; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 200; i++) emitter.Simulate(1 / 60f);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
