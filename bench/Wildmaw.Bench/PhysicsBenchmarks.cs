@@ -135,7 +135,7 @@ public class PhysicsBenchmarks
         }
 
         // Settle the characters and let pools, pair tables and grid cells reach their working size.
-        for (var i = 0; i < 300; i++) world.Step(0.02f);
+        for (var i = 0; i < 600; i++) world.Step(0.02f);
     }
 
     /// <summary>One frame holding one physics step: every character's motor moves it, then triggers are found.</summary>

@@ -48,6 +48,12 @@ internal sealed class GameSession : IDisposable
         var analytics = SqliteAnalyticsService.InDataFolder(DataFolder, world.Log);
         services.Add(analytics);
         AnalyticsServices.Install(world, analytics);
+        // The launch scene's start-up runs this check in the finished game; until it exists the session does.
+        analytics.CheckAndFixDependenciesAsync(status =>
+        {
+            if (status == 0) analytics.SetAnalyticsCollectionEnabled(true);
+            else world.Log.Error("Could not resolve all analytics dependencies: " + status);
+        });
         var pump = world.CreateObject("AnalyticsPump", o => o.AddComponent<AnalyticsPump>().Service = analytics);
         world.KeepAcrossLoads(pump);
         AdServices.InstallFromDataFolder(world, DataFolder, options.AdArguments, out _);

@@ -13,13 +13,23 @@ public static class Program
         }
         if (!parsed.IsValid) return Fail(parsed.Error + "\n" + CommandLine.Usage);
         var options = parsed.Options!;
-        if (options.Headless) return HeadlessRunner.Run(options);
-        if (!WindowHost.HasDisplay())
+        try
         {
-            Console.Error.WriteLine("wildmaw: no display (DISPLAY and WAYLAND_DISPLAY are unset); run under xvfb-run, or use --headless.");
-            return 1;
+            if (options.Headless) return HeadlessRunner.Run(options);
+            if (!WindowHost.HasDisplay())
+            {
+                Console.Error.WriteLine("wildmaw: no display (DISPLAY and WAYLAND_DISPLAY are unset); run under xvfb-run, or use --headless.");
+                return 1;
+            }
+            return WindowHost.Run(options);
         }
-        return WindowHost.Run(options);
+        catch (Exception e)
+        {
+            // A fault in the game's content (a scene that cannot be built) ends the run with one clear line first.
+            Console.Error.WriteLine($"wildmaw: the game stopped: {e.GetType().Name}: {e.Message}");
+            Console.Error.WriteLine(e);
+            return 3;
+        }
     }
 
     /// <summary>Prints a one-line problem to standard error and returns the exit code for it (2: a bad command line).</summary>

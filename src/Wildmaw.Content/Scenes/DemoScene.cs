@@ -17,6 +17,7 @@ public static class DemoScene
     public const float Cell = 1.5f;
     public const float Size = (Samples - 1) * Cell;
     public static readonly Color Sky = new(0.55f, 0.72f, 0.86f);
+    private static readonly Color MeterBack = new(0.1f, 0.1f, 0.1f, 0.8f);
 
     public static void Build(World world)
     {
@@ -161,43 +162,21 @@ public static class DemoScene
         controls.Joystick.BindAxes(camera, camera);
         controls.TouchControls.SetDrawingDisabled(TouchControlsBuilder.HorizontalZone, true);
 
-        var panel = Child(world, canvasObject, "Panel", new Vector2(0, 0), new Vector2(40, 40), new Vector2(760, 330), new Vector2(0, 0));
-        panel.AddComponent<Image>().Color = new Color(0.05f, 0.08f, 0.06f, 0.55f);
+        var panel = Box(world, canvasObject, "Panel", new Vector2(0, 0), new Vector2(40, 40), new Vector2(760, 330), new Vector2(0, 0), new Color(0.05f, 0.08f, 0.06f, 0.55f));
         var title = Child(world, panel, "Title", new Vector2(0, 0), new Vector2(30, 20), new Vector2(700, 80), new Vector2(0, 0));
-        var titleText = title.AddComponent<Text>();
-        titleText.Value = "Wildmaw — jungle demo";
-        titleText.FontSize = 52;
-        titleText.Alignment = TextAlignment.UpperLeft;
+        AddText(title, "Wildmaw — jungle demo", 52, Color.White, TextAlignment.UpperLeft);
         var info = Child(world, panel, "Info", new Vector2(0, 0), new Vector2(30, 100), new Vector2(700, 120), new Vector2(0, 0));
-        var infoText = info.AddComponent<Text>();
-        infoText.Value = "Terrain, 400 trees and rocks, smoke, sparks, falling leaves, sun and fog. Grüße · ¡Hola! · Ελληνικά · Привет · 漢字 🐾";
-        infoText.FontSize = 28;
-        infoText.Color = new Color(0.9f, 0.93f, 0.88f);
-        infoText.Alignment = TextAlignment.UpperLeft;
+        AddText(info, "Terrain, 400 trees and rocks, smoke, sparks, falling leaves, sun and fog. Grüße · ¡Hola! · Ελληνικά · Привет · 漢字 🐾", 28,
+            new Color(0.9f, 0.93f, 0.88f), TextAlignment.UpperLeft);
 
-        var barBack = Child(world, panel, "StaminaBack", new Vector2(0, 0), new Vector2(30, 240), new Vector2(460, 34), new Vector2(0, 0));
-        barBack.AddComponent<Image>().Color = new Color(0.1f, 0.1f, 0.1f, 0.8f);
-        var bar = Fill(world, barBack, "Stamina", 3);
-        var barImage = bar.AddComponent<Image>();
-        barImage.Color = new Color(0.95f, 0.78f, 0.2f);
-        barImage.FillMethod = FillMethod.Horizontal;
-        hud.Stamina = barImage;
-        var barLabel = Fill(world, barBack, "StaminaLabel");
-        var barText = barLabel.AddComponent<Text>();
-        barText.Value = "Stamina";
-        barText.FontSize = 24;
-        barText.Color = Color.Black;
+        var barBack = Box(world, panel, "StaminaBack", new Vector2(0, 0), new Vector2(30, 240), new Vector2(460, 34), new Vector2(0, 0), MeterBack);
+        hud.Stamina = Meter(world, barBack, "Stamina", 3, new Color(0.95f, 0.78f, 0.2f), FillMethod.Horizontal);
+        AddText(Fill(world, barBack, "StaminaLabel"), "Stamina", 24, Color.Black);
 
-        var ringBack = Child(world, panel, "CooldownBack", new Vector2(0, 0), new Vector2(560, 205), new Vector2(104, 104), new Vector2(0, 0));
-        ringBack.AddComponent<Image>().Color = new Color(0.1f, 0.1f, 0.1f, 0.8f);
-        var ring = Fill(world, ringBack, "Cooldown", 6);
-        var ringImage = ring.AddComponent<Image>();
-        ringImage.Color = new Color(0.3f, 0.75f, 0.95f);
-        ringImage.FillMethod = FillMethod.Radial360;
-        hud.Cooldown = ringImage;
+        var ringBack = Box(world, panel, "CooldownBack", new Vector2(0, 0), new Vector2(560, 205), new Vector2(104, 104), new Vector2(0, 0), MeterBack);
+        hud.Cooldown = Meter(world, ringBack, "Cooldown", 6, new Color(0.3f, 0.75f, 0.95f), FillMethod.Radial360);
 
-        var mapFrame = Child(world, canvasObject, "MinimapFrame", new Vector2(1, 0), new Vector2(-40, 40), new Vector2(300, 300), new Vector2(1, 0));
-        mapFrame.AddComponent<Image>().Color = new Color(0.05f, 0.08f, 0.06f, 0.8f);
+        var mapFrame = Box(world, canvasObject, "MinimapFrame", new Vector2(1, 0), new Vector2(-40, 40), new Vector2(300, 300), new Vector2(1, 0), new Color(0.05f, 0.08f, 0.06f, 0.8f));
         var map = Fill(world, mapFrame, "Minimap", 8);
         map.AddComponent<Image>().Texture = minimap.Texture;
 
@@ -208,16 +187,37 @@ public static class DemoScene
 
     private static void AddButton(World world, SceneObject canvas, string name, string caption, Vector2 offset, DemoHud hud, string handler, bool interactable)
     {
-        var button = Child(world, canvas, name, new Vector2(0.5f, 1), new Vector2(offset.X, -40), new Vector2(210, 80), new Vector2(0.5f, 1));
-        button.AddComponent<Image>().Color = new Color(0.95f, 0.75f, 0.2f);
+        var button = Box(world, canvas, name, new Vector2(0.5f, 1), new Vector2(offset.X, -40), new Vector2(210, 80), new Vector2(0.5f, 1), new Color(0.95f, 0.75f, 0.2f));
         var b = button.AddComponent<Button>();
         b.Bind(hud, handler);
         b.Interactable = interactable;
-        var label = Fill(world, button, "Label");
-        var text = label.AddComponent<Text>();
-        text.Value = caption;
-        text.FontSize = 30;
-        text.Color = Color.Black;
+        AddText(Fill(world, button, "Label"), caption, 30, Color.Black);
+    }
+
+    /// <summary>A filling image (a bar or a ring) inset in its backing box.</summary>
+    private static Image Meter(World world, SceneObject back, string name, float inset, Color color, FillMethod method)
+    {
+        var image = Fill(world, back, name, inset).AddComponent<Image>();
+        image.Color = color;
+        image.FillMethod = method;
+        return image;
+    }
+
+    private static void AddText(SceneObject o, string value, int fontSize, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var text = o.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = alignment;
+    }
+
+    /// <summary>A placed child with a plain coloured image.</summary>
+    private static SceneObject Box(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot, Color color)
+    {
+        var o = Child(world, parent, name, anchor, position, size, pivot);
+        o.AddComponent<Image>().Color = color;
+        return o;
     }
 
     /// <summary>A child that covers its parent, <paramref name="inset"/> reference pixels in from every edge.</summary>

@@ -12,7 +12,8 @@ namespace Wildmaw.Engine.Physics;
 public sealed class CharacterMover : Collider
 {
     private const int MaxSlideIterations = 4;
-    private readonly List<MoverHit> hits = new();
+    // One move records at most a hit per slide iteration of its three passes; sized so it never grows in play.
+    private readonly List<MoverHit> hits = new(2 + MaxSlideIterations * 2);
     private Vector3 center = new(0, 1, 0);
     private float height = 2f;
     private float radius = 0.5f;

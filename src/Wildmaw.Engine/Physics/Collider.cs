@@ -28,6 +28,8 @@ public abstract class Collider : Component
     internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
     internal bool InGrid;
     internal bool InLargeList;
+    internal bool Settled;
+    internal SpatialGrid? FiledIn;
 
     public bool IsTrigger
     {
@@ -75,7 +77,7 @@ public abstract class Collider : Component
     internal bool Refresh()
     {
         var version = Transform.Version;
-        var stamp = ShapeStamp;
+        var stamp = HasShapeStamp ? ShapeStamp : 0;
         if (version == cachedTransformVersion && shapeVersion == cachedShapeVersion && stamp == cachedShapeStamp) return false;
         cachedTransformVersion = version;
         cachedShapeVersion = shapeVersion;
@@ -86,8 +88,10 @@ public abstract class Collider : Component
 
     internal Aabb CachedBounds => bounds;
 
-    /// <summary>A number that changes when shape data held outside the collider changes.</summary>
+    /// <summary>A number that changes when shape data held outside the collider changes (read only when <see cref="HasShapeStamp"/>).</summary>
     private protected virtual int ShapeStamp => 0;
+
+    private protected bool HasShapeStamp { get; init; }
 
     /// <summary>Recomputes the world-space shape and returns its bounds.</summary>
     private protected abstract Aabb ComputeWorldShape();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Wildmaw.Engine.Physics;
 
@@ -20,12 +21,11 @@ public sealed partial class PhysicsWorld
         var best = maxDistance;
         Collider? bestCollider = null;
         var bestNormal = Vector3.Zero;
+        var inverse = InverseOf(dir);
         for (var i = 0; i < terrains.Count; i++)
-            TestRay(terrains[i], origin, dir, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
-        var large = grid.Large;
-        for (var i = 0; i < large.Count; i++)
-            TestRay(large[i], origin, dir, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
-        WalkGrid(origin, dir, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
+            TestRay(terrains[i], origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
+        WalkGrid(grid, origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
+        if (triggers == QueryTriggers.Collide) WalkGrid(triggerGrid, origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
         RefileMoved();
         if (bestCollider == null) return false;
         hit = new RaycastHit(origin + dir * best, bestNormal, best, bestCollider);
@@ -39,7 +39,7 @@ public sealed partial class PhysicsWorld
         if (!IsFinite(center) || !(radius >= 0) || !float.IsFinite(radius)) return 0;
         SyncIfNeeded();
         var box = new Aabb(center - new Vector3(radius), center + new Vector3(radius));
-        var candidates = Gather(box);
+        var candidates = Gather(box, includeTriggers: triggers == QueryTriggers.Collide);
         try
         {
             for (var i = 0; i < candidates.Count; i++)
@@ -70,10 +70,12 @@ public sealed partial class PhysicsWorld
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    private void TestRay(Collider c, Vector3 origin, Vector3 dir, int layerMask, QueryTriggers triggers, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
+    private void TestRay(Collider c, Vector3 origin, Vector3 dir, Vector3 inverse, int layerMask, QueryTriggers triggers, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
     {
-        if (!Accepts(c, layerMask, triggers)) return;
+        if (c.IsTrigger && triggers == QueryTriggers.Ignore) return;
         if (c.Refresh() && c is not TerrainCollider) movedDuringQuery.Add(c);
+        if (!RayMeetsBox(origin, inverse, c.CachedBounds, best)) return;
+        if (!Accepts(c, layerMask, triggers)) return;
         if (!c.RaycastShape(origin, dir, best, out var d, out var n)) return;
         if (bestCollider != null && d >= best) return;
         best = d;
@@ -82,15 +84,20 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Walks the grid cells under the ray in order, stopping once the next cell starts beyond the best hit.</summary>
-    private void WalkGrid(Vector3 origin, Vector3 dir, int layerMask, QueryTriggers triggers, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
+    private void WalkGrid(SpatialGrid cells, Vector3 origin, Vector3 dir, Vector3 inverse, int layerMask, QueryTriggers triggers, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
     {
+        var large = cells.Large;
+        for (var i = 0; i < large.Count; i++)
+            TestRay(large[i], origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
         if (!hasWorldBounds) return;
         if (!ClipRay(origin, dir, worldBounds, best, out var t, out var tEnd)) return;
         var stamp = ++queryStamp;
-        var s = grid.CellSize;
+        var origin4 = Vector128.Create(origin.X, origin.Y, origin.Z, 0f);
+        var inverse4 = Vector128.Create(inverse.X, inverse.Y, inverse.Z, 1f);
+        var s = cells.CellSize;
         var p = origin + dir * t;
-        var cx = grid.Cell(p.X);
-        var cz = grid.Cell(p.Z);
+        var cx = cells.Cell(p.X);
+        var cz = cells.Cell(p.Z);
         var stepX = dir.X > 0 ? 1 : -1;
         var stepZ = dir.Z > 0 ? 1 : -1;
         var tDeltaX = MathF.Abs(dir.X) > 1e-12f ? s / MathF.Abs(dir.X) : float.PositiveInfinity;
@@ -99,13 +106,18 @@ public sealed partial class PhysicsWorld
         var tMaxZ = float.IsPositiveInfinity(tDeltaZ) ? float.PositiveInfinity : ((stepZ > 0 ? cz + 1 : cz) * s - origin.Z) / dir.Z;
         for (var guard = 0; guard < 100000 && t <= MathF.Min(tEnd, best); guard++)
         {
-            var items = grid.Items(SpatialGrid.BucketOf(cx, cz), out var count);
+            var items = cells.Items(SpatialGrid.BucketOf(cx, cz), out var count, out var top);
+            var tNext = MathF.Min(MathF.Min(tMaxX, tMaxZ), best);
+            // The ray passes over everything in this cell: skip it.
+            if (MathF.Min(origin.Y + dir.Y * t, origin.Y + dir.Y * tNext) > top) count = 0;
             for (var i = 0; i < count; i++)
             {
-                var c = items![i];
+                ref var entry = ref items![i];
+                if (!RayMeetsEntry(origin4, inverse4, entry, best)) continue;
+                var c = entry.Collider;
                 if (c.QueryStamp == stamp) continue;
                 c.QueryStamp = stamp;
-                TestRay(c, origin, dir, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
+                TestRay(c, origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
             }
             if (tMaxX < tMaxZ)
             {
@@ -121,6 +133,59 @@ public sealed partial class PhysicsWorld
             }
         }
     }
+
+    /// <summary>Slab test of the ray (with precomputed inverse direction) against a box, within the distance.</summary>
+    internal static bool RayMeetsBox(Vector3 o, Vector3 inverseDirection, in Aabb box, float maxDistance)
+    {
+        // Plain comparisons: the NaN-aware min and max helpers cost several times more on this hot path.
+        var ax = (box.Min.X - o.X) * inverseDirection.X;
+        var bx = (box.Max.X - o.X) * inverseDirection.X;
+        var tNear = ax < bx ? ax : bx;
+        var tFar = ax < bx ? bx : ax;
+        var ay = (box.Min.Y - o.Y) * inverseDirection.Y;
+        var by = (box.Max.Y - o.Y) * inverseDirection.Y;
+        var nearY = ay < by ? ay : by;
+        var farY = ay < by ? by : ay;
+        if (nearY > tNear) tNear = nearY;
+        if (farY < tFar) tFar = farY;
+        var az = (box.Min.Z - o.Z) * inverseDirection.Z;
+        var bz = (box.Max.Z - o.Z) * inverseDirection.Z;
+        var nearZ = az < bz ? az : bz;
+        var farZ = az < bz ? bz : az;
+        if (nearZ > tNear) tNear = nearZ;
+        if (farZ < tFar) tFar = farZ;
+        if (tNear < 0) tNear = 0;
+        if (maxDistance < tFar) tFar = maxDistance;
+        return tNear <= tFar;
+    }
+
+    /// <summary>
+    /// The slab test with vector lanes: the fourth lane of the entry bounds gives a far distance at least as
+    /// large as any other, so only x, y and z decide.
+    /// </summary>
+    private static bool RayMeetsEntry(Vector128<float> origin, Vector128<float> inverse, in SpatialGrid.Entry entry, float maxDistance)
+    {
+        var t1 = (entry.Min - origin) * inverse;
+        var t2 = (entry.Max - origin) * inverse;
+        var near = Vector128.MinNative(t1, t2);
+        var far = Vector128.MaxNative(t1, t2);
+        near = Vector128.MaxNative(near, Vector128.Shuffle(near, Vector128.Create(1, 0, 3, 2)));
+        near = Vector128.MaxNative(near, Vector128.Shuffle(near, Vector128.Create(2, 3, 0, 1)));
+        far = Vector128.WithElement(far, 3, float.MaxValue);
+        far = Vector128.MinNative(far, Vector128.Shuffle(far, Vector128.Create(1, 0, 3, 2)));
+        far = Vector128.MinNative(far, Vector128.Shuffle(far, Vector128.Create(2, 3, 0, 1)));
+        var tNear = near.ToScalar();
+        var tFar = far.ToScalar();
+        if (tNear < 0) tNear = 0;
+        if (tFar > maxDistance) tFar = maxDistance;
+        return tNear <= tFar;
+    }
+
+    /// <summary>1 / direction, with zero components made tiny so the slab test never divides zero by zero.</summary>
+    private static Vector3 InverseOf(Vector3 dir) => new(
+        1f / (MathF.Abs(dir.X) < 1e-20f ? 1e-20f : dir.X),
+        1f / (MathF.Abs(dir.Y) < 1e-20f ? 1e-20f : dir.Y),
+        1f / (MathF.Abs(dir.Z) < 1e-20f ? 1e-20f : dir.Z));
 
     private static bool ClipRay(Vector3 o, Vector3 d, in Aabb box, float maxDistance, out float t0, out float t1)
     {

@@ -5,8 +5,9 @@ namespace Wildmaw.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, TriggerPair> pairs = new();
-    private readonly List<TriggerReport> reports = new();
+    // Sized up front so that a busy level does not grow them during play.
+    private readonly Dictionary<long, TriggerPair> pairs = new(1024);
+    private readonly List<TriggerReport> reports = new(1024);
     private readonly List<TriggerReport> pendingLeaves = new();
     private readonly List<long> endedPairs = new();
     private int triggerStep;
@@ -37,7 +38,7 @@ public sealed partial class PhysicsWorld
         {
             var m = moving[i];
             m.Refresh();
-            var candidates = Gather(m.CachedBounds);
+            var candidates = Gather(m.CachedBounds, includeTriggers: true);
             for (var j = 0; j < candidates.Count; j++)
             {
                 var c = candidates[j];

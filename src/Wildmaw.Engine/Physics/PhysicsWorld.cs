@@ -14,9 +14,12 @@ public sealed partial class PhysicsWorld
     public const int AllLayers = -1;
     private const float GridCellSize = 4f;
     private const float FatMargin = 0.5f;
+    private const float StillMargin = 0.02f;
 
     private readonly World world;
+    // Solid colliders and triggers sit in separate grids: sweeps and most ray casts never look at triggers.
     private readonly SpatialGrid grid = new(GridCellSize);
+    private readonly SpatialGrid triggerGrid = new(GridCellSize);
     private readonly List<Collider> all = new();
     private readonly List<Collider> moving = new();
     private readonly List<TerrainCollider> terrains = new();
@@ -76,11 +79,12 @@ public sealed partial class PhysicsWorld
     internal void Register(Collider c)
     {
         c.Owner = this;
+        c.Settled = false;
         c.RegistryIndex = all.Count;
         all.Add(c);
         c.Refresh();
         if (c is TerrainCollider t) terrains.Add(t);
-        else FileInGrid(c);
+        else FileInGrid(c, MarginFor(c));
         UpdateMoving(c);
         needsSync = true;
     }
@@ -94,7 +98,7 @@ public sealed partial class PhysicsWorld
         all.RemoveAt(all.Count - 1);
         c.RegistryIndex = -1;
         if (c is TerrainCollider t) terrains.Remove(t);
-        else grid.Remove(c);
+        else c.FiledIn?.Remove(c);
         RemoveMoving(c);
         c.Owner = null;
         EndPairsOf(c);
@@ -148,6 +152,7 @@ public sealed partial class PhysicsWorld
         {
             var c = all[i];
             if (c.Refresh() && c is not TerrainCollider) Refile(c);
+            c.Settled = true;
         }
     }
 
@@ -161,20 +166,27 @@ public sealed partial class PhysicsWorld
 
     private void Refile(Collider c)
     {
-        if (c.InGrid && c.FatBounds.Contains(c.CachedBounds)) return;
-        grid.Remove(c);
-        FileInGrid(c);
+        if (c.InGrid && c.FatBounds.Contains(c.CachedBounds) && ReferenceEquals(c.FiledIn, GridFor(c))) return;
+        c.FiledIn?.Remove(c);
+        FileInGrid(c, MarginFor(c));
     }
 
-    private void FileInGrid(Collider c)
+    private SpatialGrid GridFor(Collider c) => c.IsTrigger ? triggerGrid : grid;
+
+    /// <summary>Colliders placed while a scene is built and never moved since keep tight cells; anything that moves gets room to move in.</summary>
+    private static float MarginFor(Collider c) => c.IsMovingBody || c.Settled ? FatMargin : StillMargin;
+
+    private void FileInGrid(Collider c, float margin)
     {
-        var fat = c.CachedBounds.Inflate(FatMargin);
-        grid.Insert(c, fat);
+        var fat = c.CachedBounds.Inflate(margin);
+        var target = GridFor(c);
+        target.Insert(c, fat);
+        c.FiledIn = target;
         worldBounds = hasWorldBounds ? worldBounds.Union(fat) : fat;
         hasWorldBounds = true;
     }
 
-    internal List<Collider> Rent() => listPool.Count > 0 ? listPool.Pop() : new List<Collider>(32);
+    internal List<Collider> Rent() => listPool.Count > 0 ? listPool.Pop() : new List<Collider>(64);
 
     internal void Return(List<Collider> list)
     {
@@ -183,10 +195,12 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The registered colliders whose bounds overlap the box (terrain included), fresh; give the list back with <see cref="Return"/>.</summary>
-    internal List<Collider> Gather(in Aabb box)
+    internal List<Collider> Gather(in Aabb box, bool includeTriggers)
     {
         var list = Rent();
-        grid.Query(box, list, ++queryStamp);
+        var stamp = ++queryStamp;
+        grid.Query(box, list, stamp);
+        if (includeTriggers) triggerGrid.Query(box, list, stamp);
         var kept = 0;
         for (var i = 0; i < list.Count; i++)
         {
@@ -233,7 +247,7 @@ public sealed partial class PhysicsWorld
         var move = dir * length;
         var box = new Aabb(Vector3.Min(Vector3.Min(a, b), Vector3.Min(a, b) + move) - reach, Vector3.Max(Vector3.Max(a, b), Vector3.Max(a, b) + move) + reach);
         var lower = a.Y <= b.Y ? a : b;
-        var candidates = Gather(box);
+        var candidates = Gather(box, includeTriggers: false);
         var best = length;
         Collider? bestCollider = null;
         try

@@ -1,22 +1,48 @@
+using System.Runtime.Intrinsics;
+
 namespace Wildmaw.Engine.Physics;
 
 /// <summary>
 /// The broad phase: a hashed uniform grid over the ground plane (x, z). Each collider sits in the cells its
 /// padded bounds cover, so a query only meets colliders near it; very large colliders go to a short list
-/// that every query checks.
+/// that every query checks. Each cell entry keeps the collider's padded bounds beside it, so a query rejects
+/// far entries without touching the collider itself.
 /// </summary>
 internal sealed class SpatialGrid
 {
-    public const int MaxCellsPerCollider = 64;
-    private const int BucketCount = 1 << 14;
+    public struct Entry
+    {
+        public Collider Collider;
 
-    private readonly Collider[]?[] buckets = new Collider[BucketCount][];
+        /// <summary>Padded bounds as (x, y, z, −10³⁰) and (x, y, z, 0), the fourth lanes chosen so vector tests can ignore them.</summary>
+        public Vector128<float> Min;
+        public Vector128<float> Max;
+
+        public readonly bool Overlaps(Vector128<float> boxMin, Vector128<float> boxMax) =>
+            Vector128.LessThanOrEqualAll(Min, boxMax) && Vector128.GreaterThanOrEqualAll(Max, boxMin);
+    }
+
+    public static Vector128<float> LowCorner(in Aabb box) => Vector128.Create(box.Min.X, box.Min.Y, box.Min.Z, -1e30f);
+    public static Vector128<float> HighCorner(in Aabb box) => Vector128.Create(box.Max.X, box.Max.Y, box.Max.Z, 0f);
+
+    public const int MaxCellsPerCollider = 64;
+    private const int BucketCount = 1 << 16;
+
+    private readonly Entry[]?[] buckets = new Entry[BucketCount][];
     private readonly int[] counts = new int[BucketCount];
+    private readonly float[] tops = CreateTops();
 
     public SpatialGrid(float cellSize)
     {
         CellSize = cellSize;
         InverseCellSize = 1f / cellSize;
+    }
+
+    private static float[] CreateTops()
+    {
+        var tops = new float[BucketCount];
+        Array.Fill(tops, float.NegativeInfinity);
+        return tops;
     }
 
     public float CellSize { get; }
@@ -48,7 +74,7 @@ internal sealed class SpatialGrid
         c.CellMaxZ = z1;
         for (var z = z0; z <= z1; z++)
             for (var x = x0; x <= x1; x++)
-                Add(BucketOf(x, z), c);
+                Add(BucketOf(x, z), c, fat);
     }
 
     public void Remove(Collider c)
@@ -66,7 +92,7 @@ internal sealed class SpatialGrid
                 RemoveFrom(BucketOf(x, z), c);
     }
 
-    /// <summary>Adds every collider in the cells under the box (and the large ones) whose stamp is not yet <paramref name="stamp"/>.</summary>
+    /// <summary>Adds every collider near the box (its padded bounds overlap it) and the large ones, each once per <paramref name="stamp"/>.</summary>
     public void Query(in Aabb box, List<Collider> results, int stamp)
     {
         var x0 = Cell(box.Min.X);
@@ -75,13 +101,13 @@ internal sealed class SpatialGrid
         var z1 = Cell(box.Max.Z);
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) >= BucketCount)
         {
-            for (var b = 0; b < BucketCount; b++) CollectBucket(b, results, stamp);
+            for (var b = 0; b < BucketCount; b++) CollectBucket(b, box, results, stamp);
         }
         else
         {
             for (var z = z0; z <= z1; z++)
                 for (var x = x0; x <= x1; x++)
-                    CollectBucket(BucketOf(x, z), results, stamp);
+                    CollectBucket(BucketOf(x, z), box, results, stamp);
         }
         for (var i = 0; i < Large.Count; i++)
         {
@@ -92,31 +118,39 @@ internal sealed class SpatialGrid
         }
     }
 
-    public Collider[]? Items(int bucket, out int count)
+    /// <summary>The entries of a bucket and the highest point any of them has reached since the bucket was last empty.</summary>
+    public Entry[]? Items(int bucket, out int count, out float top)
     {
         count = counts[bucket];
+        top = tops[bucket];
         return buckets[bucket];
     }
 
-    public void CollectBucket(int bucket, List<Collider> results, int stamp)
+    private void CollectBucket(int bucket, in Aabb box, List<Collider> results, int stamp)
     {
         var items = buckets[bucket];
         var n = counts[bucket];
+        if (n == 0) return;
+        var boxMin = LowCorner(box);
+        var boxMax = HighCorner(box);
         for (var i = 0; i < n; i++)
         {
-            var c = items![i];
+            ref var entry = ref items![i];
+            if (!entry.Overlaps(boxMin, boxMax)) continue;
+            var c = entry.Collider;
             if (c.QueryStamp == stamp) continue;
             c.QueryStamp = stamp;
             results.Add(c);
         }
     }
 
-    private void Add(int bucket, Collider c)
+    private void Add(int bucket, Collider c, in Aabb fat)
     {
         var items = buckets[bucket];
-        if (items == null) buckets[bucket] = items = new Collider[4];
+        if (items == null) buckets[bucket] = items = new Entry[16];
         else if (counts[bucket] == items.Length) Array.Resize(ref buckets[bucket], items.Length * 2);
-        buckets[bucket]![counts[bucket]++] = c;
+        buckets[bucket]![counts[bucket]++] = new Entry { Collider = c, Min = LowCorner(fat), Max = HighCorner(fat) };
+        if (fat.Max.Y > tops[bucket]) tops[bucket] = fat.Max.Y;
     }
 
     private void RemoveFrom(int bucket, Collider c)
@@ -125,10 +159,11 @@ internal sealed class SpatialGrid
         var n = counts[bucket];
         for (var i = 0; i < n; i++)
         {
-            if (!ReferenceEquals(items![i], c)) continue;
+            if (!ReferenceEquals(items![i].Collider, c)) continue;
             items[i] = items[n - 1];
-            items[n - 1] = null!;
+            items[n - 1] = default;
             counts[bucket] = n - 1;
+            if (n == 1) tops[bucket] = float.NegativeInfinity;
             return;
         }
     }

@@ -9,6 +9,16 @@ namespace Wildmaw.Engine.Physics;
 public sealed class TerrainCollider : Collider
 {
     private HeightGrid? grid;
+    private float[] cellMax = Array.Empty<float>();
+    private float[] blockMax = Array.Empty<float>();
+    private int blocksX;
+    private int cachedGridVersion = -1;
+    private HeightGrid? cachedGrid;
+
+    /// <summary>Cells per side of a block whose highest point lets a ray skip the whole block.</summary>
+    private const int BlockCells = 16;
+
+    public TerrainCollider() => HasShapeStamp = true;
 
     public HeightGrid? Grid { get => grid; set { grid = value; ShapeChanged(); } }
 
@@ -64,6 +74,31 @@ public sealed class TerrainCollider : Collider
         return Origin.Y + MathF.Max(MathF.Max(g.At(x, z), g.At(x + 1, z)), MathF.Max(g.At(x, z + 1), g.At(x + 1, z + 1)));
     }
 
+    /// <summary>Highest sample of every cell and every block of cells (local heights), rebuilt when the grid changes.</summary>
+    private void EnsureMaxima()
+    {
+        var g = grid!;
+        if (ReferenceEquals(cachedGrid, g) && cachedGridVersion == g.Version) return;
+        cachedGrid = g;
+        cachedGridVersion = g.Version;
+        var cellsX = g.SamplesX - 1;
+        var cellsZ = g.SamplesZ - 1;
+        if (cellMax.Length != cellsX * cellsZ) cellMax = new float[cellsX * cellsZ];
+        for (var z = 0; z < cellsZ; z++)
+            for (var x = 0; x < cellsX; x++)
+                cellMax[z * cellsX + x] = MathF.Max(MathF.Max(g.At(x, z), g.At(x + 1, z)), MathF.Max(g.At(x, z + 1), g.At(x + 1, z + 1)));
+        blocksX = (cellsX + BlockCells - 1) / BlockCells;
+        var blocksZ = (cellsZ + BlockCells - 1) / BlockCells;
+        if (blockMax.Length != blocksX * blocksZ) blockMax = new float[blocksX * blocksZ];
+        Array.Fill(blockMax, float.MinValue);
+        for (var z = 0; z < cellsZ; z++)
+            for (var x = 0; x < cellsX; x++)
+            {
+                var b = z / BlockCells * blocksX + x / BlockCells;
+                blockMax[b] = MathF.Max(blockMax[b], cellMax[z * cellsX + x]);
+            }
+    }
+
     internal float CellMinHeight(int x, int z)
     {
         var g = grid!;
@@ -96,13 +131,13 @@ public sealed class TerrainCollider : Collider
         distance = 0;
         normal = default;
         if (grid == null) return false;
+        EnsureMaxima();
         var o = origin - Origin;
         var s = grid.Spacing;
         var cellsX = grid.SamplesX - 1;
         var cellsZ = grid.SamplesZ - 1;
-        var box = new Vector3(grid.SizeX, 0, grid.SizeZ);
         var lo = new Vector3(0, grid.MinHeight - 1e-3f, 0);
-        var hi = new Vector3(box.X, grid.MaxHeight + 1e-3f, box.Z);
+        var hi = new Vector3(grid.SizeX, grid.MaxHeight + 1e-3f, grid.SizeZ);
         if (!ClipToBox(o, dir, maxDistance, lo, hi, out var t, out var tEnd)) return false;
         var p = o + dir * t;
         var cx = Math.Clamp((int)MathF.Floor(p.X / s), 0, cellsX - 1);
@@ -113,23 +148,39 @@ public sealed class TerrainCollider : Collider
         var tDeltaZ = MathF.Abs(dir.Z) > 1e-12f ? s / MathF.Abs(dir.Z) : float.PositiveInfinity;
         var tMaxX = float.IsPositiveInfinity(tDeltaX) ? float.PositiveInfinity : ((stepX > 0 ? cx + 1 : cx) * s - o.X) / dir.X;
         var tMaxZ = float.IsPositiveInfinity(tDeltaZ) ? float.PositiveInfinity : ((stepZ > 0 ? cz + 1 : cz) * s - o.Z) / dir.Z;
+        var blockSize = s * BlockCells;
+        int blockX = -1, blockZ = -1;
         while (t <= tEnd)
         {
-            var tExit = MathF.Min(MathF.Min(tMaxX, tMaxZ), tEnd);
-            var yLow = MathF.Min(o.Y + dir.Y * t, o.Y + dir.Y * tExit) + Origin.Y;
-            if (yLow <= CellMaxHeight(cx, cz) + 1e-4f)
+            var bx = cx / BlockCells;
+            var bz = cz / BlockCells;
+            if (bx != blockX || bz != blockZ)
             {
-                CellTriangles(cx, cz, out var p00, out var p10, out var p01, out var p11);
-                var best = float.MaxValue;
-                if (RayTests.Triangle(origin, dir, p00, p10, p11, out var d1) && d1 <= maxDistance) { best = d1; normal = UpNormal(p00, p10, p11); }
-                if (RayTests.Triangle(origin, dir, p00, p11, p01, out var d2) && d2 <= maxDistance && d2 < best) { best = d2; normal = UpNormal(p00, p11, p01); }
-                if (best < float.MaxValue)
+                blockX = bx;
+                blockZ = bz;
+                // While the ray stays above the block's highest point, hop straight to the block's far side.
+                var exit = BlockExit(o, dir, bx, bz, blockSize, tEnd);
+                if (MathF.Min(o.Y + dir.Y * t, o.Y + dir.Y * exit) > blockMax[bz * blocksX + bx] + 1e-4f)
                 {
-                    distance = best;
-                    if (Vector3.Dot(normal, dir) > 0) normal = -normal;
-                    return true;
+                    if (exit >= tEnd) break;
+                    var q = o + dir * (exit + 1e-4f);
+                    var nx = (int)MathF.Floor(q.X / s);
+                    var nz = (int)MathF.Floor(q.Z / s);
+                    if (nx < 0 || nz < 0 || nx >= cellsX || nz >= cellsZ) break;
+                    if (nx / BlockCells != bx || nz / BlockCells != bz)
+                    {
+                        cx = nx;
+                        cz = nz;
+                        t = exit;
+                        tMaxX = float.IsPositiveInfinity(tDeltaX) ? float.PositiveInfinity : ((stepX > 0 ? cx + 1 : cx) * s - o.X) / dir.X;
+                        tMaxZ = float.IsPositiveInfinity(tDeltaZ) ? float.PositiveInfinity : ((stepZ > 0 ? cz + 1 : cz) * s - o.Z) / dir.Z;
+                        continue;
+                    }
                 }
             }
+            var tExit = MathF.Min(MathF.Min(tMaxX, tMaxZ), tEnd);
+            var yLow = MathF.Min(o.Y + dir.Y * t, o.Y + dir.Y * tExit);
+            if (yLow <= cellMax[cz * cellsX + cx] + 1e-4f && RayCell(o, dir, cx, cz, t, tExit, maxDistance, out distance, out normal)) return true;
             if (tMaxX < tMaxZ)
             {
                 cx += stepX;
@@ -145,6 +196,56 @@ public sealed class TerrainCollider : Collider
             if (cx < 0 || cz < 0 || cx >= cellsX || cz >= cellsZ) break;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The ray against the two planar triangles of one cell, within the stretch [t0, t1] the ray spends over it.
+    /// In cell coordinates u, v (0 to 1) triangle (u ≥ v) has height h00 + (h10 − h00) u + (h11 − h10) v and
+    /// triangle (u &lt; v) has h00 + (h11 − h01) u + (h01 − h00) v.
+    /// </summary>
+    private bool RayCell(Vector3 o, Vector3 dir, int cx, int cz, float t0, float t1, float maxDistance, out float distance, out Vector3 normal)
+    {
+        var g = grid!;
+        var s = g.Spacing;
+        var h00 = g.At(cx, cz);
+        var h10 = g.At(cx + 1, cz);
+        var h01 = g.At(cx, cz + 1);
+        var h11 = g.At(cx + 1, cz + 1);
+        var u0 = o.X / s - cx;
+        var v0 = o.Z / s - cz;
+        var du = dir.X / s;
+        var dv = dir.Z / s;
+        var best = float.MaxValue;
+        var bestNormal = Vector3.Zero;
+        TryPlane(h00, h10 - h00, h11 - h10, true, ref best, ref bestNormal);
+        TryPlane(h00, h11 - h01, h01 - h00, false, ref best, ref bestNormal);
+        distance = best;
+        normal = bestNormal;
+        return best < float.MaxValue;
+
+        void TryPlane(float c0, float a, float b, bool upperTriangle, ref float nearest, ref Vector3 nearestNormal)
+        {
+            const float eps = 1e-4f;
+            var denominator = dir.Y - a * du - b * dv;
+            if (MathF.Abs(denominator) < 1e-12f) return;
+            var t = (c0 + a * u0 + b * v0 - o.Y) / denominator;
+            if (t < t0 - eps || t > t1 + eps || t < 0 || t > maxDistance || t >= nearest) return;
+            var u = u0 + du * t;
+            var v = v0 + dv * t;
+            if (upperTriangle ? u < v - eps : u > v + eps) return;
+            nearest = t;
+            var n = Vector3.Normalize(new Vector3(-a / s, 1, -b / s));
+            nearestNormal = Vector3.Dot(n, dir) > 0 ? -n : n;
+        }
+    }
+
+    /// <summary>Where the ray leaves block (bx, bz) in the ground plane, capped at <paramref name="tEnd"/>.</summary>
+    private static float BlockExit(Vector3 o, Vector3 dir, int bx, int bz, float blockSize, float tEnd)
+    {
+        var exit = tEnd;
+        if (MathF.Abs(dir.X) > 1e-12f) exit = MathF.Min(exit, ((dir.X > 0 ? bx + 1 : bx) * blockSize - o.X) / dir.X);
+        if (MathF.Abs(dir.Z) > 1e-12f) exit = MathF.Min(exit, ((dir.Z > 0 ? bz + 1 : bz) * blockSize - o.Z) / dir.Z);
+        return exit;
     }
 
     private static bool ClipToBox(Vector3 o, Vector3 d, float maxDistance, Vector3 lo, Vector3 hi, out float t0, out float t1)

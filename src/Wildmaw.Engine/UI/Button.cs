@@ -31,9 +31,9 @@ public sealed class Button : Behaviour
     /// <summary>Binds a handler by method name; a name the target lacks fails here, when the scene is built, not at the click.</summary>
     public Button Bind(Behaviour target, string methodName, int? argument = null)
     {
-        var method = target.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public, argument == null ? Type.EmptyTypes : new[] { typeof(int) });
-        if (method == null)
-            throw new ArgumentException($"Button '{(IsAttached ? SceneObject.Name : "?")}' is bound to {target.GetType().Name}.{methodName}({(argument == null ? "" : "int")}), which does not exist.");
+        var method = argument == null
+            ? HandlerLookup.Exactly(this, "Button", target, methodName, Type.EmptyTypes, "")
+            : HandlerLookup.Exactly(this, "Button", target, methodName, new[] { typeof(int) }, "int");
         bindings.Add(new ButtonBinding(target, methodName, method, argument));
         return this;
     }

@@ -49,11 +49,7 @@ public sealed class InputField : Graphic
     /// <summary>Calls <paramref name="methodName"/> on the target when editing ends; a name the target lacks fails here, when the scene is built.</summary>
     public InputField BindEndEdit(Behaviour target, string methodName)
     {
-        var method = target.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public, new[] { typeof(string) })
-            ?? target.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
-        if (method == null)
-            throw new ArgumentException($"Input field '{(IsAttached ? SceneObject.Name : "?")}' is bound to {target.GetType().Name}.{methodName}(string), which does not exist.");
-        endEditHandlers.Add((target, method));
+        endEditHandlers.Add((target, HandlerLookup.TakingOrNone(this, "Input field", target, methodName, typeof(string), "string")));
         return this;
     }
 

@@ -61,11 +61,7 @@ public sealed class Slider : Behaviour
 
     public Slider BindValueChanged(Behaviour target, string methodName)
     {
-        var method = target.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public, new[] { typeof(float) })
-            ?? target.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
-        if (method == null)
-            throw new ArgumentException($"Slider '{(IsAttached ? SceneObject.Name : "?")}' is bound to {target.GetType().Name}.{methodName}(float), which does not exist.");
-        changedHandlers.Add((target, method));
+        changedHandlers.Add((target, HandlerLookup.TakingOrNone(this, "Slider", target, methodName, typeof(float), "float")));
         return this;
     }
 

@@ -47,6 +47,9 @@ public sealed class CharacterMotorC : Behaviour
         touchButtons ??= World.FindByType<ITouchButtons>(includeInactive: true);
     }
 
+    // A second look, for touch controls made after this object in the same scene.
+    protected override void OnStart() => touchButtons ??= World.FindByType<ITouchButtons>(includeInactive: true);
+
     protected override void OnPhysicsStep()
     {
         var dt = Time.DeltaTime;

@@ -62,45 +62,13 @@ public sealed class TouchController : Behaviour, ITouchButtons
     public void DisableZone(int zone) => Zone(zone)?.Disable();
 
     /// <summary>True while the named button is held.</summary>
-    public bool GetButton(string name)
-    {
-        if (!Refresh()) return false;
-        for (var i = 0; i < Zones.Count; i++)
-            if (Zones[i].Kind == TouchZoneKind.Button && Zones[i].Held && Zones[i].ButtonName == name) return true;
-        return false;
-    }
+    public bool GetButton(string name) => ReadButton(name, out var held, out _) && held;
 
     /// <summary>True in the frame the named button went down.</summary>
-    public bool GetButtonDown(string name)
-    {
-        if (!Refresh()) return false;
-        var held = false;
-        var before = false;
-        for (var i = 0; i < Zones.Count; i++)
-        {
-            var z = Zones[i];
-            if (z.Kind != TouchZoneKind.Button || z.ButtonName != name) continue;
-            held |= z.Held;
-            before |= z.HeldBefore;
-        }
-        return held && !before;
-    }
+    public bool GetButtonDown(string name) => ReadButton(name, out var held, out var before) && held && !before;
 
     /// <summary>True in the frame the named button was let go.</summary>
-    public bool GetButtonUp(string name)
-    {
-        if (!Refresh()) return false;
-        var held = false;
-        var before = false;
-        for (var i = 0; i < Zones.Count; i++)
-        {
-            var z = Zones[i];
-            if (z.Kind != TouchZoneKind.Button || z.ButtonName != name) continue;
-            held |= z.Held;
-            before |= z.HeldBefore;
-        }
-        return !held && before;
-    }
+    public bool GetButtonUp(string name) => ReadButton(name, out var held, out var before) && !held && before;
 
     /// <summary>The named axis, -1..1; the strongest of the fingers and feeds wins.</summary>
     public float GetAxis(string name)
@@ -148,6 +116,22 @@ public sealed class TouchController : Behaviour, ITouchButtons
             Zones[i].HeldBefore = false;
         }
         builtFrame = -1;
+    }
+
+    /// <summary>Reads the named button's zones: whether any is held now and whether any was last frame. False while the controls are off.</summary>
+    private bool ReadButton(string name, out bool held, out bool before)
+    {
+        held = false;
+        before = false;
+        if (!Refresh()) return false;
+        for (var i = 0; i < Zones.Count; i++)
+        {
+            var z = Zones[i];
+            if (z.Kind != TouchZoneKind.Button || z.ButtonName != name) continue;
+            held |= z.Held;
+            before |= z.HeldBefore;
+        }
+        return true;
     }
 
     private TouchScreen Screen => screen ??= TouchScreen.For(World);

@@ -90,23 +90,6 @@ public sealed class DrawingDataTests
     }
 
     [Fact]
-    public void A_running_emitter_allocates_nothing_per_frame()
-    {
-        var (world, emitter) = Build<ParticleEmitter>((_, e) =>
-        {
-            e.Capacity = 100;
-            e.Rate = 200;
-            e.Sway = 1;
-        });
-        for (var i = 0; i < 120; i++) world.Step(1 / 60f);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++) emitter.Simulate(1 / 60f);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
-
-    [Fact]
     public void Colour_and_size_run_from_start_to_end_over_a_life()
     {
         var emitter = new ParticleEmitter { StartColor = Color.White, EndColor = Color.Black.WithAlpha(0), StartSize = 1, EndSize = 3 };

@@ -230,6 +230,20 @@ public class CharacterMotorTests
         Assert.Equal((30f, 20f), (rig.Motor.GetMaxAcceleration(true), rig.Motor.GetMaxAcceleration(false)));
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Steps_at_physics_steps_or_once_per_frame(bool usePhysicsStep, bool movesInAShortFrame)
+    {
+        var rig = new MotorRig(new Vector3(0, 10, 0), floor: false);
+        rig.Motor.usePhysicsStep = usePhysicsStep;
+        rig.World.Step(0.01f);
+        Assert.Equal(0, rig.World.Time.PhysicsStepCount);
+        Assert.Equal(movesInAShortFrame, rig.Body.Position.Y < 10f);
+        rig.World.Step(0.01f);
+        Assert.True(rig.Body.Position.Y < 10f);
+    }
+
     [Fact]
     public void A_switched_off_motor_does_not_move_the_character()
     {

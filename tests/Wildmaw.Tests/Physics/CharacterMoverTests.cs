@@ -188,6 +188,28 @@ public class CharacterMoverTests
         Assert.True(mover.Transform.Position.X > 6);
     }
 
+    [Fact]
+    public void A_simple_move_walks_at_the_given_speed_and_falls_with_gravity()
+    {
+        var scene = new PhysicsScene();
+        scene.Box("Ledge", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
+        var mover = scene.Mover("M", new Vector3(0, 0.02f, 0));
+        PhysicsScene.Settle(mover);
+        scene.World.CreateObject("Driver").AddComponent<SimpleMover>().Mover = mover;
+        scene.Frames(25);
+        Assert.Equal(2.5f * 0.5f, mover.Transform.Position.X, 1);
+        Assert.InRange(mover.Transform.Position.Y, -0.01f, 0.05f);
+        scene.Frames(50);
+        Assert.True(mover.Transform.Position.Y < -2f);
+        Assert.False(mover.IsGrounded);
+    }
+
+    private sealed class SimpleMover : Behaviour
+    {
+        public CharacterMover? Mover;
+        protected override void OnPhysicsStep() => Mover!.SimpleMove(new Vector3(2.5f, 7f, 0));
+    }
+
     private sealed class HitRecorder : Behaviour
     {
         public List<MoverHit> Hits { get; } = new();

@@ -62,6 +62,17 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_collider_turned_into_a_trigger_stops_blocking_rays()
+    {
+        var scene = Row();
+        scene.World.Find("Box")!.GetComponent<BoxCollider>()!.IsTrigger = true;
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit, 100));
+        Assert.Equal("Sphere", hit.Collider.Name);
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out hit, 100, triggers: QueryTriggers.Collide));
+        Assert.Equal("Box", hit.Collider.Name);
+    }
+
+    [Fact]
     public void A_ray_from_inside_a_collider_does_not_hit_it_and_a_zero_direction_hits_nothing()
     {
         var scene = Row();

@@ -3,18 +3,15 @@ using Wildmaw.Engine.Core;
 namespace Wildmaw.Packages.Ads.Primary;
 
 /// <summary>A simulated banner: visible from creation, drawn once loaded while visible; a tap opens and closes its landing page.</summary>
-public sealed class SimulatedBannerView : IBannerView
+public sealed class SimulatedBannerView : SimulatedPrimaryAd, IBannerView
 {
-    private readonly AdServices services;
     private readonly int x;
     private readonly int y;
-    private int loadGeneration;
     private SceneObject? art;
 
     internal SimulatedBannerView(AdServices services, string adUnitId, AdSize size, AdPosition position, int x, int y)
+        : base(services, AdFormat.Banner, adUnitId)
     {
-        this.services = services;
-        AdUnitId = adUnitId ?? "";
         Size = size;
         Position = position;
         this.x = x;
@@ -22,14 +19,13 @@ public sealed class SimulatedBannerView : IBannerView
         IsVisible = true;
     }
 
-    public string AdUnitId { get; }
     public AdSize Size { get; }
     public AdPosition Position { get; }
     public int X => x;
     public int Y => y;
-    public bool IsLoaded { get; private set; }
+    public bool IsLoaded => loaded;
     public bool IsVisible { get; private set; }
-    public bool IsDestroyed { get; private set; }
+    public bool IsDestroyed => Destroyed;
 
     /// <summary>True while the banner is drawn in the window.</summary>
     public bool IsOnScreen => art != null && art.IsAlive && art.ActiveSelf;
@@ -37,55 +33,30 @@ public sealed class SimulatedBannerView : IBannerView
     /// <summary>The banner's root object while it has been drawn at least once.</summary>
     public SceneObject? Art => art;
 
-    public event EventHandler<EventArgs>? OnAdLoaded;
-    public event EventHandler<AdErrorEventArgs>? OnAdFailedToLoad;
-    public event EventHandler<EventArgs>? OnAdOpening;
-    public event EventHandler<EventArgs>? OnAdClosed;
-
+    /// <summary>A new load keeps the banner drawn until its answer comes.</summary>
     public void LoadAd(AdRequest request)
     {
-        if (IsDestroyed) return;
-        var generation = ++loadGeneration;
-        Record(AdLogKind.Request, Size.Name);
-        var error = AdUnitId.Length == 0
-            ? new AdError(AdError.InvalidRequest, "Invalid request: the ad unit id is empty.")
-            : services.Simulation.DecideLoad(services.World.Random);
-        services.Scheduler.After(services.Simulation.LoadLatencySeconds, () =>
-        {
-            if (IsDestroyed || generation != loadGeneration) return;
-            if (error != null)
-            {
-                Record(AdLogKind.Failed, error.Message);
-                OnAdFailedToLoad?.Invoke(this, new AdErrorEventArgs(error));
-                return;
-            }
-            IsLoaded = true;
-            Record(AdLogKind.Loaded, "");
-            OnAdLoaded?.Invoke(this, EventArgs.Empty);
-            Refresh();
-        });
+        if (Destroyed) return;
+        RequestLoad(Size.Name);
     }
 
     public void Show()
     {
-        if (IsDestroyed) return;
+        if (Destroyed) return;
         IsVisible = true;
         Refresh();
     }
 
     public void Hide()
     {
-        if (IsDestroyed) return;
+        if (Destroyed) return;
         IsVisible = false;
         Refresh();
     }
 
     public void Destroy()
     {
-        if (IsDestroyed) return;
-        IsDestroyed = true;
-        IsLoaded = false;
-        loadGeneration++;
+        if (!MarkDestroyed()) return;
         if (art != null && art.IsAlive) services.World.Remove(art);
         art = null;
     }
@@ -94,13 +65,15 @@ public sealed class SimulatedBannerView : IBannerView
     public void Click()
     {
         if (!IsOnScreen) return;
-        services.Scheduler.After(0, () => OnAdOpening?.Invoke(this, EventArgs.Empty));
-        services.Scheduler.After(services.Simulation.LoadLatencySeconds, () => OnAdClosed?.Invoke(this, EventArgs.Empty));
+        RaiseOpeningAfter(0);
+        RaiseClosedAfter(services.Simulation.LoadLatencySeconds);
     }
+
+    private protected override void AfterLoaded() => Refresh();
 
     private void Refresh()
     {
-        var draw = IsLoaded && IsVisible && !IsDestroyed;
+        var draw = loaded && IsVisible && !Destroyed;
         if (draw)
         {
             if (art == null || !art.IsAlive)
@@ -111,7 +84,4 @@ public sealed class SimulatedBannerView : IBannerView
         }
         else if (art != null && art.IsAlive) art.SetActive(false);
     }
-
-    private void Record(AdLogKind kind, string detail) =>
-        services.Log.Add(new AdLogEntry(services.World.Time.FrameCount, AdNetwork.Primary, AdFormat.Banner, AdUnitId, kind, detail));
 }

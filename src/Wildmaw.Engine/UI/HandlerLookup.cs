@@ -1,0 +1,20 @@
+using System.Reflection;
+using Wildmaw.Engine.Core;
+
+namespace Wildmaw.Engine.UI;
+
+/// <summary>Finds the methods that interface controls call by name; a name the target lacks fails when the scene is built, not at the click.</summary>
+internal static class HandlerLookup
+{
+    private const BindingFlags PublicInstance = BindingFlags.Instance | BindingFlags.Public;
+
+    /// <summary>The target's method taking one <paramref name="argument"/>, else the one taking nothing.</summary>
+    public static MethodInfo TakingOrNone(Component control, string kind, Behaviour target, string methodName, Type argument, string argumentName) =>
+        target.GetType().GetMethod(methodName, PublicInstance, new[] { argument })
+        ?? Exactly(control, kind, target, methodName, Type.EmptyTypes, argumentName);
+
+    /// <summary>The target's method with exactly these parameters; <paramref name="shownParameters"/> names them in the error.</summary>
+    public static MethodInfo Exactly(Component control, string kind, Behaviour target, string methodName, Type[] parameters, string shownParameters) =>
+        target.GetType().GetMethod(methodName, PublicInstance, parameters)
+        ?? throw new ArgumentException($"{kind} '{(control.IsAttached ? control.SceneObject.Name : "?")}' is bound to {target.GetType().Name}.{methodName}({shownParameters}), which does not exist.");
+}
