@@ -69,9 +69,16 @@ public static class LevelInterface
         BuildBoxes(world, m, t);
         BuildBanner(world, m, t);
 
-        var tutorialPanel = Hidden(Panel(world, "TutorialPanel", t, m, "HOW TO PLAY").SceneObject);
-        Body(world, tutorialPanel.Transform, "Push the joystick to walk and turn. Tap ATTACK to fight, JUMP to leap and SKILL for magic; hold SPRINT to run.");
+        // The panel's children are its pages; this level has one, closed by its button.
+        var tutorialPanel = Hidden(Rect(world, "TutorialPanel", t, Centre, Vector2.Zero, PanelSize));
+        var holder = tutorialPanel.AddComponent<Image>();
+        holder.Color = Color.Clear;
+        holder.ClickTarget = false;
+        var page = Panel(world, "TutorialPage0", tutorialPanel.Transform, m, "HOW TO PLAY").SceneObject;
+        Body(world, page.Transform, "Push the joystick to walk and turn. Tap ATTACK to fight, JUMP to leap and SKILL for magic; hold SPRINT to run.");
+        ButtonObject(world, "TutorialOk", "Let's go", page.Transform, Centre, new Vector2(0, 200), PanelButton, tutorials, nameof(Tutorials.tutorialOk));
         tutorials.tutorialPanel = tutorialPanel.GetComponent<Image>();
+        tutorials.gm = m;
     }
 
     /// <summary>

@@ -34,6 +34,19 @@ public sealed partial class QuestManager
         yield return null;
     }
 
+    /// <summary>The end of the first-run tutorial: the beast lands, the play controls go, and the first mission's cut scene opens.</summary>
+    public void firstfunction()
+    {
+        if (Vcam != null) Vcam.Enabled = false;
+        levelno = 0;
+        flyingscript?.flyingout();
+        SetChildImageEnabled(FlyingButton, 1, false);
+        hideGUI1();
+        Hide(pausebutton);
+        Hide(infobutton);
+        crtn = StartSequence(CutScenePlay(Entry(cutsceneObject, 0), 3));
+    }
+
     public void skipCutScene()
     {
         crtn?.Stop();
