@@ -24,7 +24,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector4[] planes = new Vector4[6];
     private readonly List<Renderer> sortedTransparent = new();
     private (float Distance, Renderer Renderer)[] depthScratch = new (float, Renderer)[64];
-    private static readonly Comparer<(float Distance, Renderer Renderer)> FarthestFirst = Comparer<(float Distance, Renderer Renderer)>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
+    // A cached comparison sorted through a span: sorting with an IComparer makes a new delegate on every call.
+    private static readonly Comparison<(float Distance, Renderer Renderer)> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private RlMaterial material;
     private RlMaterial instancedMaterial;
     private readonly Texture2D whiteTexture;
@@ -207,7 +208,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             depthScratch[count++] = (Vector3.DistanceSquared(eye, renderer.Transform.Position), renderer);
         }
         if (count == 0) return;
-        Array.Sort(depthScratch, 0, count, FarthestFirst);
+        depthScratch.AsSpan(0, count).Sort(FarthestFirst);
         for (var i = 0; i < count; i++)
         {
             sortedTransparent.Add(depthScratch[i].Renderer);

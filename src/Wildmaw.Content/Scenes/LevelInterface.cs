@@ -58,7 +58,7 @@ public static class LevelInterface
         m.slider = HealthBar(world, t);
 
         var (minimap, view) = MinimapBuilder.AddMinimap(world, canvas, null, 280);
-        MinimapPicture(world, minimap, view);
+        MinimapPicture(world, minimap);
         m.minimap = minimap.SceneObject;
         m.minimapcan = view.Transform.Parent!.SceneObject;
 
@@ -110,7 +110,7 @@ public static class LevelInterface
     /// The minimap's camera, made here so it can draw every third frame over a wider area, and a picture of its
     /// texture filling the map's view.
     /// </summary>
-    private static void MinimapPicture(World world, MinimapComponent minimap, MinimapView view)
+    private static void MinimapPicture(World world, MinimapComponent minimap)
     {
         minimap.ViewSize = 70;
         var texture = new RenderTexture(256, 256, "Level minimap");
@@ -126,11 +126,6 @@ public static class LevelInterface
             camera.FarClip = 260;
             camera.ClearColor = new Color(0.1f, 0.22f, 0.12f);
         }, minimap.Transform).GetComponent<Camera>();
-        var picture = world.CreateObject("MinimapPicture", view.Transform);
-        picture.AddComponent<RectTransform>().Stretch();
-        var image = picture.AddComponent<Image>();
-        image.Texture = texture.Texture;
-        image.ClickTarget = false;
     }
 
     /// <summary>The player's health: a red fill with a thin frame and its name; the fill is the bar's own image.</summary>

@@ -27,7 +27,11 @@ public static class MinimapBuilder
         var view = world.CreateObject("MinimapView", o =>
         {
             o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size));
-            o.AddComponent<MinimapView>().Source = minimap;
+            var picture = o.AddComponent<Image>();
+            picture.ClickTarget = false;
+            var view = o.AddComponent<MinimapView>();
+            view.Source = minimap;
+            view.Picture = picture;
         }, frame.Transform).GetComponent<MinimapView>()!;
         world.CreateObject("MinimapMarker", o =>
         {

@@ -3,12 +3,21 @@ using Wildmaw.Engine.UI;
 
 namespace Wildmaw.Packages.Minimap;
 
-/// <summary>Shows a minimap's texture in its rectangle on a canvas; the host draws it like an image.</summary>
+/// <summary>Shows a minimap's texture in its rectangle on a canvas, through the image on the same object.</summary>
 public sealed class MinimapView : Graphic
 {
     public MinimapView() => ClickTarget = false;
 
     public Minimap? Source { get; set; }
+
+    /// <summary>The image that draws the map; the view points it at the minimap's texture once that exists.</summary>
+    public Image? Picture { get; set; }
+
+    protected override void OnAfterFrame()
+    {
+        var texture = Texture?.Texture;
+        if (Picture != null && Picture.Texture != texture) Picture.Texture = texture;
+    }
 
     public RenderTexture? Texture => Source?.Texture;
 

@@ -32,6 +32,8 @@ public class MinimapTests
         Assert.True(camera.Orthographic);
         Assert.NotNull(minimap.Texture);
         Assert.Same(minimap.Texture, view!.Texture);
+        // The map is drawn by the view's image, which shows the camera's texture.
+        Assert.Same(minimap.Texture!.Texture, view.Picture!.Texture);
         Assert.Equal(new Vector3(10, 2 + minimap.Height, -5), camera.Transform.Position);
         Assert.Equal(0f, Vector3.Distance(-Vector3.UnitY, camera.Transform.Forward), 4);
         var up = camera.Transform.Up;
