@@ -90,7 +90,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < large.Count; i++)
             TestRay(large[i], origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
         if (!hasWorldBounds) return;
-        if (!ClipRay(origin, dir, worldBounds, best, out var t, out var tEnd)) return;
+        if (!worldBounds.ClipRay(origin, dir, best, out var t, out var tEnd)) return;
         var stamp = ++queryStamp;
         var origin4 = Vector128.Create(origin.X, origin.Y, origin.Z, 0f);
         var inverse4 = Vector128.Create(inverse.X, inverse.Y, inverse.Z, 1f);
@@ -186,29 +186,4 @@ public sealed partial class PhysicsWorld
         1f / (MathF.Abs(dir.X) < 1e-20f ? 1e-20f : dir.X),
         1f / (MathF.Abs(dir.Y) < 1e-20f ? 1e-20f : dir.Y),
         1f / (MathF.Abs(dir.Z) < 1e-20f ? 1e-20f : dir.Z));
-
-    private static bool ClipRay(Vector3 o, Vector3 d, in Aabb box, float maxDistance, out float t0, out float t1)
-    {
-        t0 = 0;
-        t1 = maxDistance;
-        for (var i = 0; i < 3; i++)
-        {
-            var oi = i == 0 ? o.X : i == 1 ? o.Y : o.Z;
-            var di = i == 0 ? d.X : i == 1 ? d.Y : d.Z;
-            var lo = i == 0 ? box.Min.X : i == 1 ? box.Min.Y : box.Min.Z;
-            var hi = i == 0 ? box.Max.X : i == 1 ? box.Max.Y : box.Max.Z;
-            if (MathF.Abs(di) < 1e-12f)
-            {
-                if (oi < lo || oi > hi) return false;
-                continue;
-            }
-            var a = (lo - oi) / di;
-            var b = (hi - oi) / di;
-            if (a > b) (a, b) = (b, a);
-            t0 = MathF.Max(t0, a);
-            t1 = MathF.Min(t1, b);
-            if (t0 > t1) return false;
-        }
-        return true;
-    }
 }

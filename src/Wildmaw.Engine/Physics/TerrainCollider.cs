@@ -138,7 +138,7 @@ public sealed class TerrainCollider : Collider
         var cellsZ = grid.SamplesZ - 1;
         var lo = new Vector3(0, grid.MinHeight - 1e-3f, 0);
         var hi = new Vector3(grid.SizeX, grid.MaxHeight + 1e-3f, grid.SizeZ);
-        if (!ClipToBox(o, dir, maxDistance, lo, hi, out var t, out var tEnd)) return false;
+        if (!new Aabb(lo, hi).ClipRay(o, dir, maxDistance, out var t, out var tEnd)) return false;
         var p = o + dir * t;
         var cx = Math.Clamp((int)MathF.Floor(p.X / s), 0, cellsX - 1);
         var cz = Math.Clamp((int)MathF.Floor(p.Z / s), 0, cellsZ - 1);
@@ -246,30 +246,5 @@ public sealed class TerrainCollider : Collider
         if (MathF.Abs(dir.X) > 1e-12f) exit = MathF.Min(exit, ((dir.X > 0 ? bx + 1 : bx) * blockSize - o.X) / dir.X);
         if (MathF.Abs(dir.Z) > 1e-12f) exit = MathF.Min(exit, ((dir.Z > 0 ? bz + 1 : bz) * blockSize - o.Z) / dir.Z);
         return exit;
-    }
-
-    private static bool ClipToBox(Vector3 o, Vector3 d, float maxDistance, Vector3 lo, Vector3 hi, out float t0, out float t1)
-    {
-        t0 = 0;
-        t1 = maxDistance;
-        for (var i = 0; i < 3; i++)
-        {
-            var oi = i == 0 ? o.X : i == 1 ? o.Y : o.Z;
-            var di = i == 0 ? d.X : i == 1 ? d.Y : d.Z;
-            var l = i == 0 ? lo.X : i == 1 ? lo.Y : lo.Z;
-            var h = i == 0 ? hi.X : i == 1 ? hi.Y : hi.Z;
-            if (MathF.Abs(di) < 1e-12f)
-            {
-                if (oi < l || oi > h) return false;
-                continue;
-            }
-            var a = (l - oi) / di;
-            var b = (h - oi) / di;
-            if (a > b) (a, b) = (b, a);
-            t0 = MathF.Max(t0, a);
-            t1 = MathF.Min(t1, b);
-            if (t0 > t1) return false;
-        }
-        return true;
     }
 }
