@@ -104,9 +104,10 @@ public sealed class CharacterMotorC : Behaviour
     {
         if (desiredMovementDirection == Vector3.Zero) return 0;
         var lengthwise = desiredMovementDirection.Z > 0 ? movement.maxForwardSpeed : movement.maxBackwardsSpeed;
+        // A zero limit flattens the ellipse to a line: only the directions along the other axis keep a speed.
         if (movement.maxSidewaysSpeed <= 0) return desiredMovementDirection.X == 0 ? lengthwise : 0;
         var zAxisEllipseMultiplier = lengthwise / movement.maxSidewaysSpeed;
-        if (zAxisEllipseMultiplier <= 0) return desiredMovementDirection.X == 0 ? 0 : movement.maxSidewaysSpeed;
+        if (zAxisEllipseMultiplier <= 0) return desiredMovementDirection.Z == 0 ? movement.maxSidewaysSpeed : 0;
         var temp = MathUtil.NormalizeOrZero(new Vector3(desiredMovementDirection.X, 0, desiredMovementDirection.Z / zAxisEllipseMultiplier));
         return new Vector3(temp.X, 0, temp.Z * zAxisEllipseMultiplier).Length() * movement.maxSidewaysSpeed;
     }

@@ -189,6 +189,11 @@ public class CharacterMotorTests
     [InlineData(10f, 5f, 2f, 0f, -1f, 2f)]
     [InlineData(10f, 5f, 2f, 0.70710677f, 0.70710677f, 6.3245554f)]
     [InlineData(10f, 5f, 2f, 0f, 0f, 0f)]
+    [InlineData(0f, 6f, 6f, 1f, 0f, 6f)]
+    [InlineData(0f, 6f, 6f, 0.6f, 0.8f, 0f)]
+    [InlineData(0f, 6f, 6f, 0.6f, -0.8f, 6f)]
+    [InlineData(6f, 0f, 6f, 0.6f, 0.8f, 0f)]
+    [InlineData(6f, 0f, 6f, 0f, 0.8f, 6f)]
     public void Speed_limits_form_an_ellipse(float forward, float sideways, float backwards, float x, float z, float expected)
     {
         var motor = new CharacterMotorC();
