@@ -32,8 +32,8 @@ public sealed class CharacterMotorC : Behaviour
     /// <summary>The on-screen buttons; found in the scene when the object is created if not set.</summary>
     public ITouchButtons? touchButtons;
 
-    // An on-screen "Jump" press is also kept for the next physics step: the physics steps of a frame run
-    // before the frame callbacks that write the classic jump input it pairs with.
+    // An on-screen "Jump" press is also kept for the motor's next step: the classic jump input it pairs with is
+    // written by a frame callback, after this frame's physics steps and possibly after this motor's own frame step.
     private bool jumpPressPending;
 
     // The correction after landing waits two physics steps; counting them keeps the step free of allocations.
@@ -60,12 +60,9 @@ public sealed class CharacterMotorC : Behaviour
 
     protected override void OnFrame()
     {
-        if (usePhysicsStep)
-        {
-            if (JumpButtonWentDown()) jumpPressPending = true;
-            return;
-        }
-        UpdateFunction(Time.DeltaTime);
+        var wentDown = JumpButtonWentDown();
+        if (!usePhysicsStep) UpdateFunction(Time.DeltaTime);
+        if (wentDown) jumpPressPending = true;
     }
 
     protected override void OnMoverHit(MoverHit hit)

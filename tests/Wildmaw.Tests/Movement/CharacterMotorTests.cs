@@ -57,10 +57,13 @@ public class CharacterMotorTests
         protected override void OnFrame() => GetComponent<CharacterMotorC>()!.inputJump = Touch!.GetButton("Jump");
     }
 
-    [Fact]
-    public void A_press_feeding_both_inputs_in_one_frame_jumps_although_the_classic_input_is_written_after_the_step()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_press_feeding_both_inputs_in_one_frame_jumps_although_the_classic_input_is_written_after_the_step(bool usePhysicsStep)
     {
         var rig = new MotorRig(Vector3.Zero);
+        rig.Motor.usePhysicsStep = usePhysicsStep;
         rig.Motor.SceneObject.AddComponent<FrameJumpWriter>().Touch = rig.Touch;
         rig.Frames(5);
         rig.Touch.Press("Jump");
