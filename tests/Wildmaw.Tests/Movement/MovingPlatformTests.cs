@@ -21,17 +21,22 @@ public class MovingPlatformTests
         }
     }
 
-    private static (MotorRig Rig, SceneObject Platform) OnPlatform(Vector3 feet, Vector3 velocity, float degreesPerSecond, MovementTransferOnJump transfer = MovementTransferOnJump.PermaTransfer)
+    private static (MotorRig Rig, SceneObject Platform) OnPlatform(Vector3 feet, Vector3 velocity, float degreesPerSecond,
+        MovementTransferOnJump transfer = MovementTransferOnJump.PermaTransfer, Action<World>? more = null)
     {
         SceneObject? platform = null;
-        var rig = new MotorRig(feet, floor: false, before: w => platform = w.CreateObject("Platform", o =>
+        var rig = new MotorRig(feet, floor: false, before: w =>
         {
-            o.Transform.Position = new Vector3(0, -0.5f, 0);
-            o.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 10);
-            var driver = o.AddComponent<PlatformDriver>();
-            driver.Velocity = velocity;
-            driver.DegreesPerSecond = degreesPerSecond;
-        }));
+            platform = w.CreateObject("Platform", o =>
+            {
+                o.Transform.Position = new Vector3(0, -0.5f, 0);
+                o.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 10);
+                var driver = o.AddComponent<PlatformDriver>();
+                driver.Velocity = velocity;
+                driver.DegreesPerSecond = degreesPerSecond;
+            });
+            more?.Invoke(w);
+        });
         rig.Motor.movingPlatform.movementTransfer = transfer;
         return (rig, platform!);
     }
@@ -82,6 +87,30 @@ public class MovingPlatformTests
         rig.Frames(3);
         // Without input, air control pulls towards standing still unless the platform's speed is kept for good.
         Assert.Equal(threeStepsLater, rig.Motor.movement.velocity.X, 2);
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 3f - 2 * 30f * 0.02f)]
+    public void Landing_takes_the_platforms_speed_off_again_unless_the_character_stays_on_a_new_platform(bool ledge, float twoStepsLater)
+    {
+        // The held jump off a platform moving at 3 along x comes down on the platform again, or on a static ledge beside its path.
+        var (rig, _) = OnPlatform(new Vector3(0, 0.02f, 0), new Vector3(3, 0, 0), 0, more: w =>
+        {
+            if (ledge) w.CreateObject("Ledge", o =>
+            {
+                o.Transform.Position = new Vector3(13, 1.5f, 0);
+                o.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 10);
+            });
+        });
+        rig.Frames(10);
+        Assert.True(rig.Jump());
+        for (var i = 0; i < 200 && !rig.Motor.IsGrounded(); i++) rig.Frames(1);
+        Assert.True(rig.Motor.IsGrounded());
+        Assert.Equal(ledge ? "Ledge" : "Platform", rig.Motor.movingPlatform.activePlatform!.SceneObject.Name);
+        rig.Frames(2);
+        // Standing still, the character slows at the ground acceleration from the speed it kept.
+        Assert.Equal(twoStepsLater, rig.Motor.movement.velocity.X, 2);
     }
 
     [Fact]
