@@ -11,8 +11,17 @@ public sealed class GameTime
 
     private float timeScale = 1f;
 
-    /// <summary>Scaled seconds since the start.</summary>
-    public double ElapsedPrecise { get; internal set; }
+    private double frameElapsed;
+
+    /// <summary>Scaled seconds since the start; inside a physics step, the time of that step (steps are 0.02 s apart).</summary>
+    public double ElapsedPrecise
+    {
+        get => InPhysicsStep ? PhysicsStepElapsedPrecise : frameElapsed;
+        internal set => frameElapsed = value;
+    }
+
+    /// <summary>Scaled time of the latest physics step: a multiple of the fixed step, at most the frame's time.</summary>
+    public double PhysicsStepElapsedPrecise { get; internal set; }
     public double UnscaledElapsedPrecise { get; internal set; }
     public float Elapsed => (float)ElapsedPrecise;
     public float UnscaledElapsed => (float)UnscaledElapsedPrecise;

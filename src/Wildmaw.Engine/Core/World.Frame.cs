@@ -52,6 +52,7 @@ public sealed partial class World
         {
             fixedAccumulator -= GameTime.FixedStep;
             Time.PhysicsStepCount++;
+            Time.PhysicsStepElapsedPrecise += GameTime.FixedStep;
             Walk(physicsCallbacks, static b => b.RunPhysicsStep());
             Physics.Step(GameTime.FixedStep);
             Sequences.RunPhysicsStepWaits();

@@ -104,6 +104,23 @@ public class TimingTests
         Assert.Equal(0, world.Sequences.RunningCount);
     }
 
+    private sealed class StepClock : Behaviour
+    {
+        public readonly List<double> Seen = new();
+        protected override void OnPhysicsStep() => Seen.Add(Math.Round(World.Time.ElapsedPrecise, 4));
+    }
+
+    [Fact]
+    public void Each_physics_step_of_a_long_frame_sees_its_own_time()
+    {
+        var world = new World();
+        var clock = world.CreateObject("Clock").AddComponent<StepClock>();
+        world.Step(0.01f);
+        world.Step(0.05f);
+        Assert.Equal(new[] { 0.02, 0.04, 0.06 }, clock.Seen);
+        Assert.Equal(0.06, world.Time.ElapsedPrecise, 4);
+    }
+
     [Fact]
     public void Time_scale_scales_frame_time_but_not_unscaled_time()
     {
