@@ -214,7 +214,7 @@ public static class LevelScene
     }
 
     /// <summary>The beast's animator states and the parameter the mission screens switch.</summary>
-    private static AnimatorController BeastController()
+    public static AnimatorController BeastController()
     {
         var controller = new AnimatorController("Brumak").AddParameter("run", AnimatorParameterType.Bool);
         var idle = controller.BaseLayer.AddState("idle");

@@ -1,3 +1,4 @@
+using Wildmaw.Content.Scenes;
 using System.Numerics;
 using Wildmaw.Engine.Animation;
 using Wildmaw.Engine.Audio;
@@ -175,18 +176,6 @@ public sealed class MissionFixture
 
     public static AudioClip Sound(string name) => new(name, 8000, 1, new float[800]);
 
-    /// <summary>The beast's animator states and the parameter the mission screens touch.</summary>
-    public static AnimatorController BeastController()
-    {
-        var controller = new AnimatorController("Beast").AddParameter("run", AnimatorParameterType.Bool);
-        var idle = controller.BaseLayer.AddState("idle");
-        idle.Loop = true;
-        controller.BaseLayer.DefaultState = idle;
-        controller.BaseLayer.AddState("run").Loop = true;
-        controller.BaseLayer.AddState("drink");
-        return controller;
-    }
-
     private void BuildLevel(World world)
     {
         LevelBuilds++;
@@ -273,11 +262,11 @@ public sealed class MissionFixture
         beast.AddComponent<PlayerMarker>();
         refs.Player = beast;
         refs.PlayerAnimator = beast.AddComponent<Animator>();
-        refs.PlayerAnimator.Controller = BeastController();
+        refs.PlayerAnimator.Controller = Wildmaw.Content.Scenes.LevelScene.BeastController();
         beast.AddComponent<PlayerStateAnimationC>().animator = refs.PlayerAnimator;
         var model = world.CreateObject("Model", beast.Transform);
         refs.ModelAnimator = model.AddComponent<Animator>();
-        refs.ModelAnimator.Controller = BeastController();
+        refs.ModelAnimator.Controller = Wildmaw.Content.Scenes.LevelScene.BeastController();
         refs.Attack = beast.AddComponent<AttackTriggerC>();
         refs.Attack.mainModel = model;
         refs.Flight = beast.AddComponent<flying>();
