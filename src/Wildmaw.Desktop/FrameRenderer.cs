@@ -52,7 +52,8 @@ internal sealed class FrameRenderer : IDisposable
             Raylib.EndTextureMode();
         }
         Raylib.BeginDrawing();
-        var main = world.Rendering.FindMainCamera();
+        // The collector has already walked the scene this frame; pick from its cameras rather than walk again.
+        var main = Wildmaw.Engine.Rendering.RenderSettings.MainOf(scene.Cameras);
         if (main == null) Raylib.ClearBackground(Raylib_cs.Color.Black);
         else
         {

@@ -34,11 +34,22 @@ public sealed class RenderSettings
             if (!o.IsAlive || !o.ActiveInHierarchy) continue;
             var components = o.Components;
             for (var c = 0; c < components.Count; c++)
-                if (components[c] is Camera camera && camera.IsActiveAndEnabled && camera.TargetTexture == null && (best == null || camera.Depth > best.Depth))
-                    best = camera;
+                if (components[c] is Camera camera && DrawsOver(camera, best)) best = camera;
         }
         return best;
     }
+
+    /// <summary>The main camera among already collected cameras, by the same rule as <see cref="FindMainCamera"/>.</summary>
+    public static Camera? MainOf(IReadOnlyList<Camera> cameras)
+    {
+        Camera? best = null;
+        for (var i = 0; i < cameras.Count; i++)
+            if (DrawsOver(cameras[i], best)) best = cameras[i];
+        return best;
+    }
+
+    private static bool DrawsOver(Camera camera, Camera? best) =>
+        camera.IsActiveAndEnabled && camera.TargetTexture == null && (best == null || camera.Depth > best.Depth);
 
     internal void SetLight(DirectionalLight l) => light = l;
 
