@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Wildmaw.Content;
-using Wildmaw.Content.Scenes;
+using Wildmaw.Content.Scenes.Level;
 using Wildmaw.Engine.Core;
 using Wildmaw.Game.Menus;
 using Wildmaw.Game.Mission;

@@ -1,4 +1,5 @@
-using Wildmaw.Content.Scenes;
+using Wildmaw.Content.Scenes.Dev;
+using Wildmaw.Content.Scenes.Level;
 using Wildmaw.Engine.Core;
 
 namespace Wildmaw.Content;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Wildmaw.Content;
-using Wildmaw.Content.Scenes;
+using Wildmaw.Content.Scenes.Level;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Physics;
 using Wildmaw.Engine.Testing;

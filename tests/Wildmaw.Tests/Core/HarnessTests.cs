@@ -1,5 +1,5 @@
 using Wildmaw.Content;
-using Wildmaw.Content.Scenes;
+using Wildmaw.Content.Scenes.Dev;
 using Wildmaw.Engine.Testing;
 
 namespace Wildmaw.Tests.Core;

@@ -1,4 +1,4 @@
-using Wildmaw.Content.Scenes;
+using Wildmaw.Content.Scenes.Dev;
 
 namespace Wildmaw.Tests.Desktop;
 

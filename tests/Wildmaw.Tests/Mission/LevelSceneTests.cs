@@ -1,5 +1,5 @@
 using Wildmaw.Content;
-using Wildmaw.Content.Scenes;
+using Wildmaw.Content.Scenes.Level;
 using Wildmaw.Engine.Testing;
 using Wildmaw.Engine.UI;
 using Wildmaw.Game.Ads;

@@ -1,4 +1,4 @@
-using Wildmaw.Content.Scenes;
+using Wildmaw.Content.Scenes.Level;
 using System.Numerics;
 using Wildmaw.Engine.Animation;
 using Wildmaw.Engine.Audio;
@@ -262,11 +262,11 @@ public sealed class MissionFixture
         beast.AddComponent<PlayerMarker>();
         refs.Player = beast;
         refs.PlayerAnimator = beast.AddComponent<Animator>();
-        refs.PlayerAnimator.Controller = Wildmaw.Content.Scenes.LevelScene.BeastController();
+        refs.PlayerAnimator.Controller = Wildmaw.Content.Scenes.Level.LevelScene.BeastController();
         beast.AddComponent<PlayerStateAnimationC>().animator = refs.PlayerAnimator;
         var model = world.CreateObject("Model", beast.Transform);
         refs.ModelAnimator = model.AddComponent<Animator>();
-        refs.ModelAnimator.Controller = Wildmaw.Content.Scenes.LevelScene.BeastController();
+        refs.ModelAnimator.Controller = Wildmaw.Content.Scenes.Level.LevelScene.BeastController();
         refs.Attack = beast.AddComponent<AttackTriggerC>();
         refs.Attack.mainModel = model;
         refs.Flight = beast.AddComponent<flying>();

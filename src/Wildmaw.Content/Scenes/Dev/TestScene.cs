@@ -3,7 +3,7 @@ using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Rendering;
 using Wildmaw.Engine.UI;
 
-namespace Wildmaw.Content.Scenes;
+namespace Wildmaw.Content.Scenes.Dev;
 
 /// <summary>A small scene for checking the engine, the window and the script mode: a camera, a title, a counter and two buttons.</summary>
 public static class TestScene

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildmaw.Engine.Physics;
 using Wildmaw.Engine.Rendering;
 
-namespace Wildmaw.Content.Scenes;
+namespace Wildmaw.Content.Scenes.Level;
 
 /// <summary>
 /// The level's ground: rolling jungle hills around a lake in the middle, rising to a ridge at the edge. One height

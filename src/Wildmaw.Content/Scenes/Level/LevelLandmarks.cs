@@ -4,7 +4,7 @@ using Wildmaw.Engine.Physics;
 using Wildmaw.Engine.Rendering;
 using Wildmaw.Game.Mission;
 
-namespace Wildmaw.Content.Scenes;
+namespace Wildmaw.Content.Scenes.Level;
 
 /// <summary>
 /// The level's landmarks on the ring between the lake and the missions' start markers: the fort, the colony and

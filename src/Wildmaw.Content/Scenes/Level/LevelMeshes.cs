@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildmaw.Engine.Rendering;
 
-namespace Wildmaw.Content.Scenes;
+namespace Wildmaw.Content.Scenes.Level;
 
 /// <summary>
 /// The level's procedural models, all facing +z with their feet at the origin: the player's beast, the companion,

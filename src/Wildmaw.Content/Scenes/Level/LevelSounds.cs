@@ -1,6 +1,6 @@
 using Wildmaw.Engine.Audio;
 
-namespace Wildmaw.Content.Scenes;
+namespace Wildmaw.Content.Scenes.Level;
 
 /// <summary>Short synthesised sounds for the mission screens.</summary>
 public static class LevelSounds

@@ -10,7 +10,9 @@ using Wildmaw.Game.Mission;
 using Wildmaw.Game.Movement;
 using PlayerMarker = Wildmaw.Game.Mission.player;
 
-namespace Wildmaw.Content.Scenes;
+using Wildmaw.Content.Scenes.Prefabs;
+
+namespace Wildmaw.Content.Scenes.Level;
 
 /// <summary>
 /// The mission level: the mission manager with its catalogue, a jungle round a lake with twelve start markers on a

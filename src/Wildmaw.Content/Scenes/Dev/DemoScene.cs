@@ -4,7 +4,7 @@ using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Rendering;
 using Wildmaw.Engine.UI;
 
-namespace Wildmaw.Content.Scenes;
+namespace Wildmaw.Content.Scenes.Dev;
 
 /// <summary>
 /// A showcase of what the window draws: a hilly jungle terrain with a few hundred trees and rocks, smoke, falling

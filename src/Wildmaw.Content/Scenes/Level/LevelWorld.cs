@@ -3,7 +3,7 @@ using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Physics;
 using Wildmaw.Engine.Rendering;
 
-namespace Wildmaw.Content.Scenes;
+namespace Wildmaw.Content.Scenes.Level;
 
 /// <summary>
 /// The level's jungle: sun and fog, the terrain with its heightfield collider, the lake, trees, palms, bushes

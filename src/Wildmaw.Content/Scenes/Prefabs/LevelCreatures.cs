@@ -2,7 +2,9 @@ using System.Numerics;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Rendering;
 
-namespace Wildmaw.Content.Scenes;
+using Wildmaw.Content.Scenes.Level;
+
+namespace Wildmaw.Content.Scenes.Prefabs;
 
 /// <summary>The look of the level's wild animals by their mission-target names: a model, its colours, its size.</summary>
 public sealed class LevelCreatures

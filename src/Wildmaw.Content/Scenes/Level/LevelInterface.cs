@@ -8,7 +8,7 @@ using Wildmaw.Packages.Minimap;
 using Wildmaw.Packages.TouchControls;
 using MinimapComponent = Wildmaw.Packages.Minimap.Minimap;
 
-namespace Wildmaw.Content.Scenes;
+namespace Wildmaw.Content.Scenes.Level;
 
 /// <summary>
 /// The level's interface at the 1920x1080 reference: the touch controls keep the lower corners; pause and

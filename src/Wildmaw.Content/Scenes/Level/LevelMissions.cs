@@ -1,6 +1,6 @@
 using Wildmaw.Game.Mission;
 
-namespace Wildmaw.Content.Scenes;
+namespace Wildmaw.Content.Scenes.Level;
 
 /// <summary>The level's twelve missions: briefings and the scene-object names that count for each.</summary>
 public static class LevelMissions

@@ -5,7 +5,7 @@ using Wildmaw.Engine.Rendering;
 using Wildmaw.Game.Ads;
 using Wildmaw.Packages.Ads;
 
-namespace Wildmaw.Content.Scenes;
+namespace Wildmaw.Content.Scenes.Dev;
 
 /// <summary>A scene for trying the ad networks by hand: starts both networks and offers a button per format.</summary>
 public static class AdShowcaseScene
