@@ -1,3 +1,4 @@
+using Wildmaw.Content.Audio;
 using Wildmaw.Content;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Services;
@@ -34,8 +35,10 @@ internal sealed class GameSession : IDisposable
 
     public World CreateWorld(HostOptions options, IPlatformServices? platform)
     {
+        GameMusic.WarmUp();
         var world = new World(new WorldOptions { Store = Store, Platform = platform, Seed = options.Seed });
         Attach(world, options);
+        SoundSettings.Default.ApplyTo(world.Audio);
         GameContent.RegisterScenes(world);
         return world;
     }

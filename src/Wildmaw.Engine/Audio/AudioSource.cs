@@ -20,6 +20,18 @@ public sealed class AudioSource : Behaviour
     }
 
     public bool Loop { get; set; }
+
+    /// <summary>Music or effects: which of the audio system's volume settings applies.</summary>
+    public AudioChannel Channel { get; set; } = AudioChannel.Effects;
+
+    /// <summary>A positioned source gets quieter with its distance from the listener; others sound the same everywhere.</summary>
+    public bool Spatial { get; set; }
+
+    /// <summary>Up to this distance a positioned source plays at full volume.</summary>
+    public float MinDistance { get; set; } = 6f;
+
+    /// <summary>From this distance on a positioned source is silent.</summary>
+    public float MaxDistance { get; set; } = 90f;
     public bool Mute { get; set; }
 
     /// <summary>Plays <see cref="Clip"/> whenever the source becomes enabled (level music, ambience).</summary>

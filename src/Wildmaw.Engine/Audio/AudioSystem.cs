@@ -13,6 +13,8 @@ public sealed class AudioSystem
     private readonly List<AudioPlayEvent> played = new();
     private long nextVoiceId;
     private float masterVolume = 1f;
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
 
     internal AudioSystem(World world) => this.world = world;
 
@@ -26,6 +28,40 @@ public sealed class AudioSystem
     {
         get => masterVolume;
         set => masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    /// <summary>Volume of every source on the music channel (the settings' music volume).</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    /// <summary>Volume of every source on the effects channel (the settings' effects volume).</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => effectsVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    /// <summary>Where positioned sources are heard from; without one they play at full volume.</summary>
+    public AudioListener? Listener { get; internal set; }
+
+    /// <summary>Master, channel and distance factors of a source, 0 to 1.</summary>
+    public float GainOf(AudioSource source)
+    {
+        var gain = masterVolume * (source.Channel == AudioChannel.Music ? musicVolume : effectsVolume);
+        if (!source.Spatial || Listener == null || !Listener.IsAlive) return gain;
+        return gain * DistanceGain(System.Numerics.Vector3.Distance(source.Transform.Position, Listener.Transform.Position), source.MinDistance, source.MaxDistance);
+    }
+
+    /// <summary>Full volume up to <paramref name="min"/>, then falling off as min/distance and faded out to silence at <paramref name="max"/>.</summary>
+    public static float DistanceGain(float distance, float min, float max)
+    {
+        if (!(distance > min)) return 1f;
+        if (distance >= max || max <= min) return 0f;
+        var fade = 1f - (distance - min) / (max - min);
+        return min / distance * fade;
     }
 
     /// <summary>The voices the host should mix now; finished ones are dropped first.</summary>

@@ -29,8 +29,8 @@ public sealed class AudioVoice
 
     public bool Loop => !OneShot && Source.Loop;
 
-    /// <summary>Loudness to mix at: source volume times the one-shot factor times the master volume, 0 when muted.</summary>
-    public float Volume => Source.Mute ? 0f : Math.Clamp(Source.Volume * VolumeScale, 0f, 1f) * Source.World.Audio.MasterVolume;
+    /// <summary>Loudness to mix at: source volume times the one-shot factor times the master, channel and distance factors; 0 when muted.</summary>
+    public float Volume => Source.Mute ? 0f : Math.Clamp(Source.Volume * VolumeScale, 0f, 1f) * Source.World.Audio.GainOf(Source);
 
     /// <summary>Seconds into the clip at the given real time; loops wrap.</summary>
     public float PositionAt(double now)

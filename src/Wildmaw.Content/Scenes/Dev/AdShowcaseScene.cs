@@ -1,3 +1,5 @@
+using Wildmaw.Content.Audio;
+using Wildmaw.Engine.Audio;
 using System.Collections;
 using System.Numerics;
 using Wildmaw.Engine.Core;
@@ -57,6 +59,8 @@ public sealed class AdShowcase : Behaviour
 
     protected override void OnStart()
     {
+        // The showcase opens with its jingle, so a viewer hears the sound path works too.
+        (GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>()).PlayOneShot(GameSounds.Get("adJingle"));
         MediationManager.Instance?.Initialization();
         AdsInitialize.For(World)?.InitializeAds();
         if (AutoShow != AdShowcaseFormat.None) StartSequence(ShowWhenLoaded());

@@ -180,7 +180,7 @@ public static class LevelScene
         var main = Riding(world, "Main Camera", beast, CameraOffset, CameraAim);
         m.MainCamera = main.AddComponent<Camera>();
         Frame(m.MainCamera, 1);
-        main.AddComponent<AudioSource>().Loop = true;
+        LevelAudio.AttachMusicAndListener(main);
         m.Vcam = main.AddComponent<VehicleCamera>();
         var rotating = Hidden(Riding(world, "RotateCamera", beast, new Vector3(-16, 8, 12), new Vector3(0, 4, 0)));
         m.Rotatecamera = rotating.AddComponent<Camera>();

@@ -1,0 +1,69 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Wildmaw.Content.Audio;
+using Wildmaw.Desktop;
+using Wildmaw.Engine.Audio;
+using Wildmaw.Engine.Core;
+
+namespace Wildmaw.Bench;
+
+/// <summary>
+/// The host's mixing step with twenty positioned effects looping round a moving listener (it must allocate
+/// nothing per frame), and what rendering the two music loops costs once.
+/// </summary>
+[MemoryDiagnoser]
+public class SoundBenchmarks
+{
+    /// <summary>A device that accepts everything and plays nothing, so only our side of the mixing is measured.</summary>
+    private sealed class NullDevice : IHostAudioBackend
+    {
+        private int next;
+        public bool Open() => true;
+        public int LoadClip(AudioClip clip) => ++next;
+        public int CreateVoice(int clipHandle) => ++next;
+        public void Play(int voice, float volume) { }
+        public void SetVolume(int voice, float volume) { }
+        public bool IsPlaying(int voice) => true;
+        public void Stop(int voice) { }
+        public void Close() { }
+    }
+
+    private World world = null!;
+    private HostAudio host = null!;
+    private Transform listener = null!;
+    private float angle;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        world = new World();
+        var ears = world.CreateObject("MainCamera");
+        ears.AddComponent<AudioListener>();
+        listener = ears.Transform;
+        var names = GameSounds.Names.ToArray();
+        for (var i = 0; i < 20; i++)
+        {
+            var o = world.CreateObject("Emitter" + i);
+            o.Transform.Position = new Vector3(i * 4, 0, 0);
+            var source = o.AddComponent<AudioSource>();
+            source.Spatial = true;
+            source.Loop = true;
+            source.Clip = GameSounds.Get(names[i % names.Length]);
+            source.Play();
+        }
+        host = new HostAudio(new NullDevice());
+        for (var i = 0; i < 10; i++) MixFrame();
+    }
+
+    [Benchmark]
+    public void MixFrame()
+    {
+        angle += 0.05f;
+        listener.Position = new Vector3(MathF.Cos(angle) * 40, 0, MathF.Sin(angle) * 40);
+        world.Step(1 / 60f);
+        host.Update(world);
+    }
+
+    [Benchmark]
+    public float[] RenderLevelMusic() => Composer.Render(GameMusic.LevelTune);
+}

@@ -1,0 +1,23 @@
+using Wildmaw.Content.Audio;
+using Wildmaw.Engine.Audio;
+using Wildmaw.Engine.Core;
+
+namespace Wildmaw.Content.Scenes.Level;
+
+/// <summary>The level's ears and music: both ride on the main camera, whose music source the mission manager switches off when music is off.</summary>
+public static class LevelAudio
+{
+    public const float MusicVolume = 0.6f;
+
+    public static AudioSource AttachMusicAndListener(SceneObject mainCamera)
+    {
+        mainCamera.AddComponent<AudioListener>();
+        var music = mainCamera.AddComponent<AudioSource>();
+        music.Clip = GameMusic.Level;
+        music.Channel = AudioChannel.Music;
+        music.Loop = true;
+        music.Volume = MusicVolume;
+        music.PlayOnStart = true;
+        return music;
+    }
+}
