@@ -30,13 +30,16 @@ internal sealed class GameSession : IDisposable
     {
         var folder = Wildmaw.Engine.Storage.DataFolder.Resolve(options.DataDir);
         var log = HostLog.Open(folder, console);
-        return new GameSession(folder, log, PreferenceStoreOpener.Open(folder));
+        var session = new GameSession(folder, log, PreferenceStoreOpener.Open(folder));
+        CrashReport.Track(session);
+        return session;
     }
 
     public World CreateWorld(HostOptions options, IPlatformServices? platform)
     {
         GameMusic.WarmUp();
         var world = new World(new WorldOptions { Store = Store, Platform = platform, Seed = options.Seed });
+        CrashReport.Track(world);
         Attach(world, options);
         SoundSettings.Default.ApplyTo(world.Audio);
         GameContent.RegisterScenes(world);

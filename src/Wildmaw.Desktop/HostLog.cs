@@ -6,6 +6,9 @@ namespace Wildmaw.Desktop;
 public sealed class HostLog : IDisposable
 {
     public const string FileName = "wildmaw.log";
+    /// <summary>How many of the last lines a crash report carries.</summary>
+    public const int RecentCapacity = 200;
+    private readonly Queue<string> recent = new(RecentCapacity);
     private StreamWriter? file;
     private readonly TextWriter console;
 
@@ -39,10 +42,24 @@ public sealed class HostLog : IDisposable
         if (Problem != null) log.Error(Problem);
     }
 
+    /// <summary>The last lines logged, oldest first, as the log file shows them.</summary>
+    public IReadOnlyList<string> RecentLines
+    {
+        get
+        {
+            lock (recent) return recent.ToArray();
+        }
+    }
+
     public void Write(LogLine line)
     {
         var text = line.Level == LogLevel.Error ? "error: " + line.Text : line.Text;
         console.WriteLine(text);
+        lock (recent)
+        {
+            if (recent.Count == RecentCapacity) recent.Dequeue();
+            recent.Enqueue($"[{line.Frame}] {text}");
+        }
         if (file == null) return;
         try { file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} [{line.Frame}] {text}"); }
         catch (Exception e) when (e is IOException or ObjectDisposedException)

@@ -6,6 +6,11 @@ public static class Program
     public static int Main(string[] args)
     {
         var parsed = CommandLine.Parse(args);
+        if (args is ["--version"])
+        {
+            Console.WriteLine("wildmaw " + VersionInfo.Text);
+            return 0;
+        }
         if (parsed.HelpRequested)
         {
             Console.WriteLine(CommandLine.Usage);
@@ -25,9 +30,10 @@ public static class Program
         }
         catch (Exception e)
         {
-            // A fault in the game's content (a scene that cannot be built) ends the run with one clear line first.
-            Console.Error.WriteLine($"wildmaw: the game stopped: {e.GetType().Name}: {e.Message}");
-            Console.Error.WriteLine(e);
+            // An error that stops the game leaves one clear line, and the details in a crash report the player can send.
+            var report = CrashReport.TryWrite(e, DateTime.Now);
+            var where = report != null ? $"; the crash report is {report}" : "; no crash report could be written";
+            Console.Error.WriteLine($"wildmaw: the game stopped: {e.GetType().Name}: {e.Message}{where}");
             return 3;
         }
     }
