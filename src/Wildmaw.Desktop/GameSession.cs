@@ -23,6 +23,9 @@ internal sealed class GameSession : IDisposable
 
     public string DataFolder { get; }
     public HostLog Log { get; }
+
+    /// <summary>The player's settings file as read when the world was made (defaults before that).</summary>
+    public DesktopSettings Settings { get; private set; } = new();
     public IPreferenceStore Store => opened.Store;
 
     /// <summary>Opens the folder, log and store; <paramref name="console"/> gets the log lines (stderr when stdout carries a transcript).</summary>
@@ -41,7 +44,8 @@ internal sealed class GameSession : IDisposable
         var world = new World(new WorldOptions { Store = Store, Platform = platform, Seed = options.Seed });
         CrashReport.Track(world);
         Attach(world, options);
-        SoundSettings.Default.ApplyTo(world.Audio);
+        Settings = DesktopSettings.Load(DataFolder, world.Log);
+        new SoundSettings(Settings.MusicVolume, Settings.EffectsVolume).ApplyTo(world.Audio);
         GameContent.RegisterScenes(world);
         return world;
     }
