@@ -1,13 +1,10 @@
 using System.Collections;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.UI;
-using Wildmaw.Game.Combat;
-using Wildmaw.Game.Movement;
-using PlayerMarker = Wildmaw.Game.Mission.player;
 
 namespace Wildmaw.Game.Mission;
 
-/// <summary>The play controls as whole sets, the briefing box, the information panel and small interface helpers.</summary>
+/// <summary>The play controls as whole sets (see <see cref="MissionScreens"/>), the briefing box, the information panel and small interface helpers.</summary>
 public sealed partial class QuestManager
 {
     public SceneObject? slider;
@@ -22,49 +19,18 @@ public sealed partial class QuestManager
     /// <summary>When true, the rewarded attack button replaces the on-screen buttons in the shown set.</summary>
     public bool AdBtnAttack;
 
-    public void hideGUI1()
-    {
-        Hide(FlyingButton);
-        Hide(canvas);
-        Hide(Joystick);
-        Hide(pausebutton);
-        Hide(infobutton);
-        Hide(touchControlsObject);
-    }
+    private MissionScreens? screens;
 
-    public void showGUI()
-    {
-        Show(FlyingButton);
-        Show(canvas);
-    }
+    /// <summary>The control sets and the ad calls that go with each screen.</summary>
+    public MissionScreens Screens => screens ??= new MissionScreens(this);
 
-    public void myfunhide()
-    {
-        Hide(FlyingButton);
-        Hide(Joystick);
-        Hide(pausebutton);
-        Hide(infobutton);
-        Hide(touchControlsObject);
-        Hide(minimapcan);
-        Hide(slider);
-        Hide(RewardedAttackButton());
-        if (player != null)
-        {
-            var animator = player.GetComponent<PlayerStateAnimationC>()?.animator;
-            animator?.SetBool("run", false);
-            animator?.Play("idle");
-        }
-    }
+    public void hideGUI1() => Screens.HidePlayControls();
 
-    public void myfunshow()
-    {
-        Show(Joystick);
-        if (!AdBtnAttack) Show(touchControlsObject);
-        Show(slider);
-        if (AdBtnAttack && counterlevel > 2) Show(RewardedAttackButton());
-    }
+    public void showGUI() => Screens.ShowFlightControls();
 
-    private SceneObject? RewardedAttackButton() => World.FindByType<PlayerMarker>(includeInactive: true)?.GetComponent<AttackTriggerC>()?.FireAdBtn;
+    public void myfunhide() => Screens.HideForBox();
+
+    public void myfunshow() => Screens.ShowPlayControls();
 
     /// <summary>Opens the briefing box: the statement types itself out and OK appears after 2 seconds.</summary>
     public void showInfoBox(string statement, int quest)
@@ -74,8 +40,7 @@ public sealed partial class QuestManager
         fullText = statement ?? "";
         StartSequence(ShowText());
         StartSequence(showOk());
-        Ads.ShowNativeBanner();
-        Ads.ShowTopBanner();
+        Screens.BoxBanners();
     }
 
     /// <summary>The typing effect: a statement of length L takes L + 1 steps, each with a click.</summary>
@@ -119,8 +84,7 @@ public sealed partial class QuestManager
         Show(infoBox1);
         if (infotext1 != null) infotext1.Value = Qs?.quest ?? "";
         myfunhide();
-        Ads.ShowNativeBanner();
-        Ads.ShowTopBanner();
+        Screens.BoxBanners();
     }
 
     public void instOk() => ResumePlay("Level Instruction");

@@ -55,9 +55,18 @@ public sealed partial class QuestManager
         Show(pausebutton);
         Show(slider);
 
-        switch (questId)
+        ShowFlightButtons();
+        if (cnvs != null) cnvs.Enabled = true;
+        Show(arrowObject);
+        Screens.PlayBannersAndInterstitial();
+    }
+
+    /// <summary>The briefing's OK puts the mission's flight buttons on screen; a mission starting in the air takes off.</summary>
+    private void ShowFlightButtons()
+    {
+        switch (Qs?.Mission(questId)?.flight ?? FlightButtons.TakeOff)
         {
-            case 1:
+            case FlightButtons.Airborne:
                 flyingscript?.flyingin();
                 Show(FlyingButton);
                 Show(btn_flyin);
@@ -68,22 +77,16 @@ public sealed partial class QuestManager
                 SetChildImageEnabled(FlyingButton, 2, true);
                 SetChildImageEnabled(FlyingButton, 3, true);
                 SetChildImageEnabled(FlyingButton, 1, true);
-                break;
-            case 2:
+                return;
+            case FlightButtons.Hidden:
                 Hide(FlyingButton);
-                break;
+                return;
             default:
                 Show(FlyingButton);
                 Show(btn_flyin);
                 SetChildImageEnabled(FlyingButton, 1, true);
-                break;
+                return;
         }
-
-        if (cnvs != null) cnvs.Enabled = true;
-        Show(arrowObject);
-        Ads.HideNativeBanner();
-        Ads.ShowTopBanner();
-        Ads.ShowPrimaryInterstial();
     }
 
     public void PauseMenu()
@@ -130,8 +133,7 @@ public sealed partial class QuestManager
         Show(pausebutton);
         Show(minimapcan);
         if (cnvs != null) cnvs.Enabled = true;
-        Ads.HideNativeBanner();
-        Ads.ShowTopBanner();
+        Screens.PlayBanners();
     }
 
     /// <summary>The mission is lost: the game-over box the first time, the skip offer on every later failure.</summary>
@@ -162,8 +164,7 @@ public sealed partial class QuestManager
         myfunhide();
         yield return Wait.Seconds(2);
         Show(SkipWindow);
-        Ads.HideNativeBanner();
-        Ads.ShowTopBanner();
+        Screens.PlayBanners();
     }
 
     private IEnumerator GameOverWait()
@@ -171,16 +172,14 @@ public sealed partial class QuestManager
         yield return Wait.Seconds(3);
         Show(gameOver);
         myfunhide();
-        Ads.ShowNativeBanner();
-        Ads.ShowTopBanner();
+        Screens.BoxBanners();
     }
 
     public void NoSkip()
     {
         Hide(SkipWindow);
         Show(gameOver);
-        Ads.ShowNativeBanner();
-        Ads.ShowTopBanner();
+        Screens.BoxBanners();
     }
 
     public void SkipWatchVideo() => questProgression();
@@ -189,156 +188,7 @@ public sealed partial class QuestManager
     {
         Show(gameOver);
         Time.TimeScale = 0;
-        Ads.ShowNativeBanner();
-        Ads.ShowTopBanner();
-    }
-
-    /// <summary>The end of the success sequence: the rating box after missions 2 and 9, the success box otherwise.</summary>
-    public void showSuccessBox()
-    {
-        Hide(FlyingButton);
-        var won = (questM ?? this).questId;
-        if (won == 9 || won == 2)
-        {
-            Show(rateBox);
-            SetAudioEnabled(MainCamera, false);
-            PlayOnce(successPopUpSound, 1.0f);
-            Time.TimeScale = 1;
-            return;
-        }
-        Show(successBox);
-        SetAudioEnabled(MainCamera, false);
-        PlayOnce(successPopUpSound, 1.0f);
-        Ads.ShowNativeBanner();
-        Ads.ShowTopBanner();
-        Time.TimeScale = 0.001f;
-    }
-
-    public void hideSuccessStartNext()
-    {
-        PlayOnce(clickbuttonsound, 1.0f);
-        SendLevelEvent(LevelEvent.Success, counterlevel);
-        Log.Info("Level Success" + counterlevel);
-        Time.TimeScale = 1;
-        Hide(successBox);
-        Hide(rateBox);
-        skipvalue = 0;
-        questProgression();
-        Ads.HideNativeBanner();
-        Ads.ShowTopBanner();
-        Ads.ShowPrimaryInterstial();
-    }
-
-    public void Rate()
-    {
-        Hide(rateBox);
-        skipvalue = 0;
-        questProgression();
-        Time.TimeScale = 1;
-    }
-
-    public void Rateus()
-    {
-        Log.Info("Level Failed RateUs" + counterlevel);
-        OpenLink(storeLink);
-        Hide(rateBox);
-        Time.TimeScale = 1;
-        Ads.HideNativeBanner();
-        // The player leaves the won level through the pause window, whose button the success sequence hid.
-        Show(pausebutton);
-    }
-
-    public void Restart()
-    {
-        PlayOnce(clickbuttonsound, 1.0f);
-        Store.SetString(StoredKeys.Scene, StoredKeys.SceneRestartValue);
-        Reload();
-        SendLevelEvent(LevelEvent.PauseRestart, counterlevel);
-        Log.Info("Level Restart" + counterlevel);
-        Store.SetInt(StoredKeys.Restart, 1);
-        Ads.HideNativeBanner();
-        Ads.ShowTopBanner();
-        Ads.ShowPrimaryInterstial();
-    }
-
-    public void FailRestart()
-    {
-        PlayOnce(clickbuttonsound, 1.0f);
-        Store.SetString(StoredKeys.Scene, StoredKeys.SceneRestartValue);
-        Reload();
-        Store.SetInt(StoredKeys.Restart, 1);
-        SendLevelEvent(LevelEvent.FailRestart, counterlevel);
-        Log.Info("Level Failed Restart" + counterlevel);
-        Ads.HideNativeBanner();
-        Ads.ShowTopBanner();
-        Ads.ShowPrimaryInterstial();
-    }
-
-    /// <summary>Replays the won mission: the next level is unlocked, no coins are paid.</summary>
-    public void RestartSuccess()
-    {
-        PlayOnce(clickbuttonsound, 1.0f);
-        SendLevelEvent(LevelEvent.SuccessRestart, counterlevel);
-        Log.Info("Level Restart Success" + counterlevel);
-        Store.SetString(StoredKeys.Scene, StoredKeys.SceneRestartValue);
-        CL?.updateLevel(StoredKeys.Quest, questId);
-        Store.SetInt(StoredKeys.Quest, questId);
-        Reload();
-        Ads.HideNativeBanner();
-        Ads.ShowTopBanner();
-        Ads.ShowPrimaryInterstial();
-    }
-
-    public void Home()
-    {
-        PlayOnce(clickbuttonsound, 1.0f);
-        skipvalue = 0;
-        Store.SetInt(StoredKeys.Quest, questId);
-        SendLevelEvent(LevelEvent.PauseHome, counterlevel);
-        Log.Info("Level pause Home" + counterlevel);
-        World.Scenes.Load(MainMenuScene);
-        RemovePlayer();
-        Ads.HideNativeBanner();
-        Ads.ShowTopBanner();
-    }
-
-    public void HomeFailed()
-    {
-        PlayOnce(clickbuttonsound, 1.0f);
-        skipvalue = 0;
-        Store.SetInt(StoredKeys.Quest, questId);
-        SendLevelEvent(LevelEvent.FailHome, counterlevel);
-        Log.Info("Level Failed Home" + counterlevel);
-        RemovePlayer();
-        World.Scenes.Load(MainMenuScene);
-        Ads.HideNativeBanner();
-        Ads.ShowTopBanner();
-    }
-
-    /// <summary>Leaves a won mission for the main menu: the next level is unlocked and stored, no coins are paid.</summary>
-    public void HomeSuccess()
-    {
-        PlayOnce(clickbuttonsound, 1.0f);
-        World.Scenes.Load(MainMenuScene);
-        SendLevelEvent(LevelEvent.SuccessHome, counterlevel);
-        Log.Info("Level Success Home" + counterlevel);
-        RemovePlayer();
-        CL?.updateLevel(StoredKeys.Quest, questId);
-        questId += 1;
-        Store.SetInt(StoredKeys.Quest, questId);
-        Ads.HideNativeBanner();
-        Ads.ShowTopBanner();
-    }
-
-    /// <summary>Every mission is done: two banner texts, then the briefing box with whatever the catalogue holds.</summary>
-    public IEnumerator GameComplete()
-    {
-        yield return Wait.Seconds(3);
-        SetPanelText(GameCompletedSecondText);
-        yield return Wait.Seconds(2);
-        PlayPanelClip("GameOver_Close");
-        yield return Wait.Seconds(2);
-        showInfoBox(Qs?.quest ?? "", questId);
+        Screens.BoxBanners();
     }
 
     public double getTime() => time;
@@ -376,27 +226,4 @@ public sealed partial class QuestManager
         Ads.ShowPrimaryRewardedVideo();
         AnalyticsEvents.SendAttackAdButton(AnalyticsService, counterlevel);
     }
-
-    public void Velmora() => OpenLink(velmoraLink);
-
-    public void Skarvend() => OpenLink(skarvendLink);
-
-    private void OpenLink(string link)
-    {
-        if (!string.IsNullOrEmpty(link)) Platform.OpenUrl(link);
-    }
-
-    private void Reload()
-    {
-        var scene = World.Scenes.ActiveScene;
-        if (scene != null) World.Scenes.Load(scene.BuildIndex);
-    }
-
-    private void RemovePlayer()
-    {
-        if (player != null) World.Remove(player);
-    }
-
-    /// <summary>Level-numbered events exist only for levels 1 to 12; any other number sends nothing.</summary>
-    private void SendLevelEvent(LevelEvent kind, int levelNumber) => AnalyticsEvents.SendLevel(AnalyticsService, kind, levelNumber);
 }

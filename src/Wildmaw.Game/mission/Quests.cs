@@ -41,6 +41,9 @@ public sealed class Quests : Behaviour
         return true;
     }
 
+    /// <summary>Mission <paramref name="questId"/>'s record; null when there is no such mission.</summary>
+    public AllQuests? Mission(int questId) => questId >= 0 && questId < allQuests.Length ? allQuests[questId] : null;
+
     public string[]? getQuestTarget() => targets;
 
     public int[]? getQuestTargetAmount() => Amount;

@@ -11,7 +11,7 @@ public sealed class CountingTests
         f.Missions = () =>
         {
             var missions = MissionFixture.DefaultMissions();
-            missions[3] = MissionFixture.Mission("Hunt", targets);
+            MissionFixture.Retarget(missions[3], "Hunt", targets);
             return missions;
         };
         f.Boot(3);

@@ -270,7 +270,7 @@ public sealed class FailureFlowTests
         f.Missions = () =>
         {
             var missions = MissionFixture.DefaultMissions();
-            missions[4] = MissionFixture.Mission("Guard", ("Deer", 1));
+            MissionFixture.Retarget(missions[4], "Guard", ("Deer", 1));
             return missions;
         };
         var level = f.BootPlaying(4);

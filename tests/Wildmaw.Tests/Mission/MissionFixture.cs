@@ -71,7 +71,7 @@ public sealed class MissionFixture
     public RecordingAds Ads { get; }
     public RecordingAnalytics Analytics { get; }
 
-    /// <summary>The missions the catalogue holds; by default twelve, mission i asking for 2 of <see cref="TargetName"/>(i).</summary>
+    /// <summary>The missions the catalogue holds; by default the level's twelve, mission i asking for 2 of <see cref="TargetName"/>(i).</summary>
     public Func<AllQuests[]> Missions { get; set; } = DefaultMissions;
 
     /// <summary>Runs after each build of the level scene, before any of its callbacks.</summary>
@@ -88,12 +88,20 @@ public sealed class MissionFixture
 
     public static string Statement(int mission) => "Mission " + (mission + 1);
 
+    /// <summary>The level's own missions, set up as the level sets them up, with the fixture's statements and targets.</summary>
     public static AllQuests[] DefaultMissions()
     {
-        var missions = new AllQuests[12];
+        var missions = LevelMissions.Build();
         for (var i = 0; i < missions.Length; i++)
-            missions[i] = Mission(Statement(i), (TargetName(i), 2));
+            Retarget(missions[i], Statement(i), (TargetName(i), 2));
         return missions;
+    }
+
+    /// <summary>Gives a mission other statement and targets; its set-up stays.</summary>
+    public static void Retarget(AllQuests mission, string statement, params (string Target, int Amount)[] targets)
+    {
+        mission.statement = statement;
+        mission.targets = Mission(statement, targets).targets;
     }
 
     public static AllQuests Mission(string statement, params (string Target, int Amount)[] targets) => new()

@@ -11,7 +11,7 @@ public sealed class SuccessCheckTests
         f.Missions = () =>
         {
             var missions = MissionFixture.DefaultMissions();
-            missions[mission] = MissionFixture.Mission("Hunt", targets);
+            MissionFixture.Retarget(missions[mission], "Hunt", targets);
             return missions;
         };
         f.BootPlaying(mission);
@@ -46,7 +46,7 @@ public sealed class SuccessCheckTests
         f.Missions = () =>
         {
             var missions = MissionFixture.DefaultMissions();
-            missions[4] = MissionFixture.Mission("Nothing to do");
+            MissionFixture.Retarget(missions[4], "Nothing to do");
             return missions;
         };
         f.Boot(4);
