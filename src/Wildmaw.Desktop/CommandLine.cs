@@ -13,7 +13,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: Wildmaw [--data-dir DIR] [--seed N] [--scene NAME] [--frames N]\n" +
-        "               [--headless --frames N | --headless --script FILE]\n" +
+        "               [--headless --frames N | [--headless] --script FILE]\n" +
         "               [--screenshot FILE --at-frame N] [--bench-frames N]\n" +
         "               [--ad-fill 0..1] [--ad-latency SECONDS] [--ad-fail none|load|show]\n" +
         "               [--ad-watch full|early] [--ad-consent none|not-required|required|error1|error2|error3]";
@@ -94,7 +94,8 @@ public static class CommandLine
     {
         if (o.ScreenshotFile != null && o.ScreenshotFrame == null) return "--screenshot needs --at-frame N.";
         if (o.ScreenshotFrame != null && o.ScreenshotFile == null) return "--at-frame needs --screenshot FILE.";
-        if (o.ScriptFile != null && !o.Headless) return "--script runs without a window; add --headless.";
+        if (o.ScriptFile != null && o.ScreenshotFile != null) return "--script and --screenshot cannot be combined; use screenshot steps in the script.";
+        if (o.ScriptFile != null && o.BenchFrames != null) return "--script and --bench-frames cannot be combined.";
         if (o.ScriptFile != null && o.Frames != null) return "--script and --frames cannot be combined; use frames steps in the script.";
         if (o.Headless && o.ScriptFile == null && o.Frames == null) return "--headless needs --frames N or --script FILE.";
         if (o.Headless && o.ScreenshotFile != null) return "--screenshot needs the window; drop --headless.";

@@ -26,7 +26,7 @@ public static class Program
                 Console.Error.WriteLine("wildmaw: no display (DISPLAY and WAYLAND_DISPLAY are unset); run under xvfb-run, or use --headless.");
                 return 1;
             }
-            return WindowHost.Run(options);
+            return options.ScriptFile != null ? ScriptHost.Run(options, inWindow: true) : WindowHost.Run(options);
         }
         catch (Exception e)
         {

@@ -64,7 +64,7 @@ internal static class WindowHost
     /// run) in the folder that is current when the window opens, which would overwrite a player's files there; it is
     /// pointed at a scratch folder that is deleted on exit, and the game's own screenshot goes to the data folder.
     /// </summary>
-    private static string? OpenWindowAwayFromWorkingFolder()
+    internal static string? OpenWindowAwayFromWorkingFolder(int width = StartWidth, int height = StartHeight)
     {
         var previous = Environment.CurrentDirectory;
         string? scratch = null;
@@ -77,12 +77,12 @@ internal static class WindowHost
         {
             scratch = null;
         }
-        try { Raylib.InitWindow(StartWidth, StartHeight, Title); }
+        try { Raylib.InitWindow(width, height, Title); }
         finally { Environment.CurrentDirectory = previous; }
         return scratch;
     }
 
-    private static void TryDelete(string? folder)
+    internal static void TryDelete(string? folder)
     {
         if (folder == null) return;
         try { Directory.Delete(folder, recursive: true); }

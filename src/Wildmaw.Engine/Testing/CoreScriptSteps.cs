@@ -92,9 +92,27 @@ internal static class CoreScriptSteps
         runner.RegisterStep("dump", "dump", c =>
         {
             c.ExpectArgs(0, 0, "dump");
-            c.Produced["state"] = Dump(c.Harness);
+            c.Produced["state"] = runner.DumpState();
             return ScriptOutcome.Success;
         });
+        runner.RegisterStep("expect", ExpectStep.Usage, c => ExpectStep.Run(c, runner.DumpState));
+        runner.RegisterStep("screenshot", "screenshot FILE", c =>
+        {
+            c.ExpectArgs(1, 1, "screenshot FILE");
+            var view = c.Harness.View;
+            if (view == null) return ScriptOutcome.Failure("screenshots need the window; this run is headless (run the script without --headless)");
+            var problem = view.Screenshot(c.Word(0));
+            if (problem != null) return ScriptOutcome.Failure($"the screenshot {c.Word(0)} could not be written: {problem}");
+            c.Produced["screenshot"] = c.Word(0);
+            return ScriptOutcome.Success;
+        });
+    }
+
+    /// <summary>The engine's parts of the dump's <c>world</c> object; the game adds its own where it registers its steps.</summary>
+    public static void RegisterWorldState(ScriptRunner runner)
+    {
+        runner.AddWorldState(new TimeScaleState());
+        runner.AddWorldState(new CameraState());
     }
 
     /// <summary>The whole state a script may want to see: scene, time scale, pressable buttons, visible texts, the store.</summary>

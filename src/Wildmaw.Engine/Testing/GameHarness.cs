@@ -36,6 +36,9 @@ public sealed class GameHarness
     public IReadOnlyList<string> OpenedLinks => Platform.OpenedLinks;
     public string CurrentScene => World.Scenes.ActiveSceneName;
 
+    /// <summary>Shows each stepped frame (a window); null when the run is headless.</summary>
+    public IHarnessView? View { get; set; }
+
     /// <summary>Loads a scene, then runs two frames: the load takes effect at the end of the first, the scene starts in the second.</summary>
     public GameHarness Boot(string sceneName)
     {
@@ -48,7 +51,11 @@ public sealed class GameHarness
 
     public void Frames(int count, float seconds = FrameSeconds)
     {
-        for (var i = 0; i < count; i++) World.Step(seconds);
+        for (var i = 0; i < count; i++)
+        {
+            World.Step(seconds);
+            View?.FrameStepped();
+        }
     }
 
     /// <summary>Advances that much real time in frames of 1/60 s, whatever the time scale.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Wildmaw.Engine.Core;
 
 namespace Wildmaw.Engine.Testing;
@@ -15,6 +16,7 @@ public sealed class ScriptRunner
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = false, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private readonly Dictionary<string, (string Usage, ScriptStep Run)> steps = new(StringComparer.Ordinal);
     private readonly List<(string Field, Func<object?> Collect)> reporters = new();
+    private readonly List<IWorldStateSource> worldState = new();
     private readonly TextWriter output;
 
     public ScriptRunner(GameHarness harness, TextWriter output)
@@ -22,6 +24,7 @@ public sealed class ScriptRunner
         Harness = harness;
         this.output = output;
         CoreScriptSteps.Register(this);
+        CoreScriptSteps.RegisterWorldState(this);
     }
 
     public GameHarness Harness { get; }
@@ -33,6 +36,34 @@ public sealed class ScriptRunner
 
     /// <summary>Adds a transcript field filled after each step with what is new since the last step (null or empty leaves it out).</summary>
     public void AddReporter(string field, Func<object?> collect) => reporters.Add((field, collect));
+
+    /// <summary>Adds a part to the dump's <c>world</c> object (and to what <c>expect</c> can check); one of the same key is replaced in place.</summary>
+    public void AddWorldState(IWorldStateSource source)
+    {
+        for (var i = 0; i < worldState.Count; i++)
+        {
+            if (worldState[i].Key != source.Key) continue;
+            worldState[i] = source;
+            return;
+        }
+        worldState.Add(source);
+    }
+
+    public IEnumerable<string> WorldStateKeys => worldState.Select(s => s.Key);
+
+    /// <summary>The state <c>dump</c> writes and <c>expect</c> walks: built once here, so the two cannot disagree.</summary>
+    public JsonObject DumpState()
+    {
+        var world = new JsonObject();
+        foreach (var source in worldState)
+        {
+            try { world[source.Key] = source.Read(Harness.World); }
+            catch (Exception e) { throw new HarnessException($"world.{source.Key} could not be read: {e.GetType().Name}: {e.Message}"); }
+        }
+        var state = CoreScriptSteps.Dump(Harness);
+        state["world"] = world;
+        return (JsonObject)JsonSerializer.SerializeToNode(state, Json)!;
+    }
 
     /// <summary>Checks every line first, so a malformed script fails before anything runs; returns the exit code.</summary>
     public int Run(string script)
@@ -60,6 +91,11 @@ public sealed class ScriptRunner
         var failed = false;
         foreach (var line in lines)
         {
+            if (Harness.View?.Closed == true)
+            {
+                WriteStop(line.Number, "the window was closed; the script stopped here");
+                return 1;
+            }
             try
             {
                 failed |= !RunLine(line);
@@ -127,9 +163,11 @@ public sealed class ScriptRunner
         return result;
     }
 
-    private void WriteError(ScriptSyntaxException e)
+    private void WriteError(ScriptSyntaxException e) => WriteStop(e.Line, "malformed script: " + e.Message);
+
+    private void WriteStop(int line, string error)
     {
-        output.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object?> { ["line"] = e.Line, ["ok"] = false, ["error"] = "malformed script: " + e.Message }, Json));
+        output.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object?> { ["line"] = line, ["ok"] = false, ["error"] = error }, Json));
         output.Flush();
     }
 }

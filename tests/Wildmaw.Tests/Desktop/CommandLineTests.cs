@@ -13,6 +13,7 @@ public sealed class CommandLineTests
         { "--headless --frames 0", new HostOptions { Headless = true, Frames = 0 } },
         { "--headless --script run.txt --scene test", new HostOptions { Headless = true, ScriptFile = "run.txt", Scene = "test" } },
         { "--screenshot out.png --at-frame 30", new HostOptions { ScreenshotFile = "out.png", ScreenshotFrame = 30 } },
+        { "--script run.txt --scene Level", new HostOptions { ScriptFile = "run.txt", Scene = "Level" } },
         { "--bench-frames 600 --scene demo", new HostOptions { BenchFrames = 600, Scene = "demo" } },
         { "--data-dir -", new HostOptions { DataDir = "-" } },
     };
@@ -37,7 +38,8 @@ public sealed class CommandLineTests
     [InlineData("--fullscreen", "unknown flag --fullscreen")]
     [InlineData("extra", "unexpected argument")]
     [InlineData("--headless", "needs --frames N or --script FILE")]
-    [InlineData("--script run.txt", "add --headless")]
+    [InlineData("--script run.txt --screenshot a.png --at-frame 3", "use screenshot steps in the script")]
+    [InlineData("--script run.txt --bench-frames 10", "--script and --bench-frames cannot be combined")]
     [InlineData("--headless --script run.txt --frames 3", "cannot be combined")]
     [InlineData("--screenshot out.png", "needs --at-frame")]
     [InlineData("--at-frame 3", "needs --screenshot")]

@@ -1,0 +1,50 @@
+using Wildmaw.Content;
+using Wildmaw.Engine.Testing;
+
+namespace Wildmaw.Desktop;
+
+/// <summary>
+/// Runs a script, headless or in the window, the same way: scripted input, fixed frames of 1/60 s, the transcript
+/// on standard output and log lines on standard error. In the window every frame is also drawn.
+/// </summary>
+internal static class ScriptHost
+{
+    public static int Run(HostOptions options, bool inWindow)
+    {
+        var file = options.ScriptFile!;
+        string text;
+        try { text = File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Program.Fail($"the script {file} could not be read: {e.Message}");
+        }
+        using var session = GameSession.Open(options, Console.Error);
+        var harness = new GameHarness(GameContent.RegisterScenes, new HarnessOptions { Store = session.Store, Seed = options.Seed });
+        session.Attach(harness.World, options);
+        var scene = GameSession.ChooseScene(harness.World, options.Scene, out var error);
+        if (scene == null) return Program.Fail(error!);
+        if (!inWindow) return BootAndRun(harness, scene, text);
+
+        using var view = WindowScriptView.Open(harness.World);
+        if (view == null)
+        {
+            Console.Error.WriteLine("wildmaw: the window could not be opened.");
+            return 1;
+        }
+        harness.View = view;
+        return BootAndRun(harness, scene, text);
+    }
+
+    private static int BootAndRun(GameHarness harness, string scene, string text)
+    {
+        try { harness.Boot(scene); }
+        catch (HarnessException e)
+        {
+            Console.Error.WriteLine($"wildmaw: {e.Message}");
+            return 1;
+        }
+        var runner = new ScriptRunner(harness, Console.Out);
+        GameScriptSteps.Register(runner);
+        return runner.Run(text);
+    }
+}

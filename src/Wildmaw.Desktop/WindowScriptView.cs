@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Testing;
+using Wildmaw.Engine.UI;
+
+namespace Wildmaw.Desktop;
+
+/// <summary>
+/// The window a script runs in: each frame the harness steps is drawn and shown at 60 a second. The frame drawn
+/// last stays in the back buffer until the next one, so a screenshot step captures exactly what is on screen.
+/// </summary>
+internal sealed class WindowScriptView : IHarnessView, IDisposable
+{
+    private readonly World world;
+    private readonly string? raylibFolder;
+    private readonly FrameRenderer renderer;
+    private readonly HostAudio audio = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private bool frameOpen;
+
+    private WindowScriptView(World world, string? raylibFolder)
+    {
+        this.world = world;
+        this.raylibFolder = raylibFolder;
+        renderer = new FrameRenderer(world.Log);
+        audio.Initialize(world);
+    }
+
+    public bool Closed { get; private set; }
+
+    /// <summary>Opens the window; null when it could not be opened.</summary>
+    public static WindowScriptView? Open(World world)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibMessages.ToStandardError();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // The headless harness lays the interface out for the reference screen; the window matches it, so pointer
+        // steps land on the same buttons and the pictures show the layout the transcript describes.
+        var folder = WindowHost.OpenWindowAwayFromWorkingFolder((int)Canvas.ReferenceWidth, (int)Canvas.ReferenceHeight);
+        if (!Raylib.IsWindowReady())
+        {
+            WindowHost.TryDelete(folder);
+            return null;
+        }
+        // Keys and the mouse belong to the script; Escape must not close the window under it.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        return new WindowScriptView(world, folder);
+    }
+
+    public void FrameStepped()
+    {
+        if (Closed) return;
+        EndOpenFrame();
+        if (Raylib.WindowShouldClose())
+        {
+            Closed = true;
+            return;
+        }
+        var width = Math.Max(1, Raylib.GetRenderWidth());
+        var height = Math.Max(1, Raylib.GetRenderHeight());
+        world.Ui.ScreenSize = new Vector2(width, height);
+        audio.Update(world);
+        renderer.Draw(world, width, height);
+        frameOpen = true;
+    }
+
+    public string? Screenshot(string path)
+    {
+        if (!frameOpen) return Closed ? "the window was closed" : "no frame has been drawn yet";
+        return ScreenCapture.Save(path);
+    }
+
+    private void EndOpenFrame()
+    {
+        if (!frameOpen) return;
+        renderer.Font.EndFrame(clock.Elapsed.TotalSeconds);
+        Raylib.EndDrawing();
+        frameOpen = false;
+    }
+
+    public void Dispose()
+    {
+        EndOpenFrame();
+        audio.Shutdown();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        WindowHost.TryDelete(raylibFolder);
+    }
+}
