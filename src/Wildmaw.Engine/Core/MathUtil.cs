@@ -91,4 +91,26 @@ public static class MathUtil
         if (angle < 1e-4f) return to;
         return Quaternion.Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
     }
+
+    /// <summary>Turns <paramref name="from"/> toward <paramref name="to"/> along the arc between them (t clamped to 0..1), lengths blended linearly; either zero falls back to a straight blend, opposite directions turn through a fixed perpendicular.</summary>
+    public static Vector3 Slerp(Vector3 from, Vector3 to, float t)
+    {
+        t = Clamp01(t);
+        var fromLength = from.Length();
+        var toLength = to.Length();
+        if (fromLength < 1e-9f || toLength < 1e-9f) return Vector3.Lerp(from, to, t);
+        var a = from / fromLength;
+        var b = to / toLength;
+        var dot = Math.Clamp(Vector3.Dot(a, b), -1f, 1f);
+        var angle = MathF.Acos(dot) * t;
+        var ortho = b - a * dot;
+        if (ortho.LengthSquared() < 1e-12f)
+        {
+            if (dot > 0) return a * (fromLength + (toLength - fromLength) * t);
+            // Opposite directions: every half circle is an arc between them; turn through a fixed perpendicular.
+            ortho = Vector3.Cross(a, MathF.Abs(a.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX);
+        }
+        var direction = a * MathF.Cos(angle) + Vector3.Normalize(ortho) * MathF.Sin(angle);
+        return direction * (fromLength + (toLength - fromLength) * t);
+    }
 }

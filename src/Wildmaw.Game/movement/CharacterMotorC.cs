@@ -277,7 +277,7 @@ public sealed class CharacterMotorC : Behaviour
             jumping.lastStartTime = now;
             jumping.lastButtonDownTime = -100;
             jumping.holdingJumpButton = true;
-            jumping.jumpDir = Slerp(Up, groundNormal, TooSteep() ? jumping.steepPerpAmount : jumping.perpAmount);
+            jumping.jumpDir = MathUtil.Slerp(Up, groundNormal, TooSteep() ? jumping.steepPerpAmount : jumping.perpAmount);
             velocity.Y = 0;
             velocity += jumping.jumpDir * CalculateJumpVerticalSpeed(jumping.baseHeight);
             if (TransfersOnLeave())
@@ -338,21 +338,5 @@ public sealed class CharacterMotorC : Behaviour
     {
         var sideways = Vector3.Cross(Up, hVelocity);
         return MathUtil.NormalizeOrZero(Vector3.Cross(sideways, normal)) * hVelocity.Length();
-    }
-
-    /// <summary>Spherical interpolation between two directions, lengths blended linearly.</summary>
-    private static Vector3 Slerp(Vector3 from, Vector3 to, float t)
-    {
-        t = MathUtil.Clamp01(t);
-        var fromLength = from.Length();
-        var toLength = to.Length();
-        if (fromLength < 1e-9f || toLength < 1e-9f) return Vector3.Lerp(from, to, t);
-        var a = from / fromLength;
-        var b = to / toLength;
-        var dot = Math.Clamp(Vector3.Dot(a, b), -1f, 1f);
-        var angle = MathF.Acos(dot) * t;
-        var ortho = b - a * dot;
-        var direction = ortho.LengthSquared() < 1e-12f ? a : a * MathF.Cos(angle) + Vector3.Normalize(ortho) * MathF.Sin(angle);
-        return direction * (fromLength + (toLength - fromLength) * t);
     }
 }
