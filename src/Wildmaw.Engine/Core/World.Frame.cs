@@ -38,6 +38,7 @@ public sealed partial class World
         Input.BeginFrame(Time.UnscaledDeltaTime);
         InputSource?.Poll(Input, Time);
         Input.EndPoll();
+        Input.Withheld = Ui.InputOwner != null;
         Ui.DispatchPointer();
     }
 

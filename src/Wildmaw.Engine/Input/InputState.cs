@@ -53,7 +53,9 @@ public sealed class InputState
     public Vector2 PointerPosition { get; private set; }
 
     /// <summary>Characters typed this frame, for the focused text field; '\b' stands for a backspace.</summary>
-    public string TypedText { get; private set; } = "";
+    public string TypedText { get => Withheld ? "" : typedThisFrame; private set => typedThisFrame = value; }
+
+    private string typedThisFrame = "";
 
     /// <summary>Real seconds since the previous frame; axes are smoothed over it, so a paused game still steers its menus.</summary>
     public float FrameDelta { get; private set; }
@@ -64,9 +66,17 @@ public sealed class InputState
     public bool GamepadConnected { get; set; }
 
     /// <summary>This frame's fingers: began, moved, stationary, and those that ended this frame.</summary>
-    public IReadOnlyList<Touch> Touches => touches;
-    public int TouchCount => touches.Count;
-    public Touch GetTouch(int index) => touches[index];
+    public IReadOnlyList<Touch> Touches => Withheld ? NoTouches : touches;
+    public int TouchCount => Touches.Count;
+    public Touch GetTouch(int index) => Touches[index];
+
+    /// <summary>
+    /// True while an overlay takes all input (a full-screen ad): keys, classic buttons and axes, the gamepad, fingers
+    /// and typing read as idle. The pointer stays readable, so the overlay's own buttons work.
+    /// </summary>
+    public bool Withheld { get; internal set; }
+
+    private static readonly Touch[] NoTouches = Array.Empty<Touch>();
 
     internal void BeginFrame(float unscaledDelta)
     {
@@ -139,26 +149,26 @@ public sealed class InputState
         keySmoothed.Clear();
     }
 
-    public bool GetKey(string name) => keysHeld.Contains(name);
-    public bool GetKeyDown(string name) => keysHeld.Contains(name) && !keysBefore.Contains(name);
-    public bool GetKeyUp(string name) => !keysHeld.Contains(name) && keysBefore.Contains(name);
+    public bool GetKey(string name) => !Withheld && keysHeld.Contains(name);
+    public bool GetKeyDown(string name) => !Withheld && keysHeld.Contains(name) && !keysBefore.Contains(name);
+    public bool GetKeyUp(string name) => !Withheld && !keysHeld.Contains(name) && keysBefore.Contains(name);
 
-    public bool GetButton(string name) => buttonsNow.Contains(name) || buttonsSet.Contains(name);
+    public bool GetButton(string name) => !Withheld && (buttonsNow.Contains(name) || buttonsSet.Contains(name));
     public bool GetButtonDown(string name) => GetButton(name) && !buttonsBefore.Contains(name);
-    public bool GetButtonUp(string name) => !GetButton(name) && buttonsBefore.Contains(name);
+    public bool GetButtonUp(string name) => !Withheld && !GetButton(name) && buttonsBefore.Contains(name);
 
     /// <summary>The axis as the devices give it, without smoothing: keys give -1, 0 or 1.</summary>
-    public float GetAxisRaw(string name) => Strongest(axesRaw, axesSet, name);
+    public float GetAxisRaw(string name) => Withheld ? 0f : Strongest(axesRaw, axesSet, name);
 
     /// <summary>The smoothed axis: of all its sources the one furthest from 0 wins.</summary>
-    public float GetAxis(string name) => Strongest(axesSmoothed, axesSet, name);
+    public float GetAxis(string name) => Withheld ? 0f : Strongest(axesSmoothed, axesSet, name);
 
     public bool GetPointerButton(int button) => button >= 0 && button < PointerButtonCount && pointerHeld[button];
     public bool GetPointerButtonDown(int button) => GetPointerButton(button) && !pointerBefore[button];
     public bool GetPointerButtonUp(int button) => button >= 0 && button < PointerButtonCount && !pointerHeld[button] && pointerBefore[button];
 
-    public float GetGamepadAxis(GamepadAxis axis) => gamepadAxes[(int)axis];
-    public bool GetGamepadButton(GamepadButton button) => gamepadButtons[(int)button];
+    public float GetGamepadAxis(GamepadAxis axis) => Withheld ? 0f : gamepadAxes[(int)axis];
+    public bool GetGamepadButton(GamepadButton button) => !Withheld && gamepadButtons[(int)button];
 
     private static float Strongest(Dictionary<string, float> fromBindings, Dictionary<string, float> direct, string name)
     {

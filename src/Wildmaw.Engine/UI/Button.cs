@@ -51,8 +51,8 @@ public sealed class Button : Behaviour
         listeners.Clear();
     }
 
-    /// <summary>Shown, enabled, interactable, and not inside a canvas group that refuses interaction.</summary>
-    public bool CanBePressed => IsActiveAndEnabled && Interactable && CanvasGroup.AllowsInteraction(SceneObject);
+    /// <summary>Shown, enabled, interactable, not inside a canvas group that refuses interaction, and not under a canvas that takes all input.</summary>
+    public bool CanBePressed => IsActiveAndEnabled && Interactable && CanvasGroup.AllowsInteraction(SceneObject) && World.Ui.AllowsInput(SceneObject);
 
     /// <summary>Runs the handlers as a click would; false when the button is hidden or not interactable.</summary>
     public bool Press()

@@ -14,4 +14,14 @@ public sealed class Canvas : Behaviour
 
     /// <summary>Higher orders draw on top and get clicks first.</summary>
     public int SortOrder { get; set; }
+
+    /// <summary>
+    /// A full-screen overlay (an ad on screen): while it is shown, nothing on a lower canvas can be pressed, by the
+    /// pointer or by name, and the game reads no keys, classic buttons or axes, gamepad or fingers (see <see cref="UiSystem.InputOwner"/>).
+    /// </summary>
+    public bool TakesAllInput { get; set; }
+
+    protected override void OnCreated() => World.Ui.Track(this);
+
+    protected override void OnRemoved() => World.Ui.Untrack(this);
 }

@@ -16,6 +16,7 @@ public sealed class UiSystem
     private readonly World world;
     private readonly List<Canvas> canvasScratch = new();
     private readonly List<UiVertex> fillScratch = new();
+    private readonly List<Canvas> tracked = new();
     private readonly UiDrawList drawList = new();
     private Vector2? canvasSizeOverride;
     private Button? pressed;
@@ -51,6 +52,40 @@ public sealed class UiSystem
 
     public Vector2 PointerOnCanvas => ScreenToCanvas(world.Input.PointerPosition);
 
+    /// <summary>The topmost shown canvas that takes all input (see <see cref="Canvas.TakesAllInput"/>), or null.</summary>
+    public Canvas? InputOwner
+    {
+        get
+        {
+            Canvas? owner = null;
+            for (var i = 0; i < tracked.Count; i++)
+            {
+                var c = tracked[i];
+                if (!c.TakesAllInput || !c.IsActiveAndEnabled) continue;
+                if (owner == null || c.SortOrder >= owner.SortOrder) owner = c;
+            }
+            return owner;
+        }
+    }
+
+    /// <summary>False for a control under a canvas that takes all input: only that canvas and canvases drawn above it get input.</summary>
+    public bool AllowsInput(SceneObject obj)
+    {
+        var owner = InputOwner;
+        if (owner == null) return true;
+        Canvas? root = null;
+        for (var t = obj.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<Canvas>() is { } c) root = c;
+        return root != null && (root == owner || root.SortOrder > owner.SortOrder);
+    }
+
+    internal void Track(Canvas canvas)
+    {
+        if (!tracked.Contains(canvas)) tracked.Add(canvas);
+    }
+
+    internal void Untrack(Canvas canvas) => tracked.Remove(canvas);
+
     /// <summary>The text field that receives typing, if any.</summary>
     public InputField? FocusedField { get; private set; }
 
@@ -73,6 +108,7 @@ public sealed class UiSystem
     public Component? ControlAt(Vector2 canvasPoint)
     {
         var control = TopmostControl(canvasPoint);
+        if (control != null && !AllowsInput(control.SceneObject)) return null;
         return control switch
         {
             Button b when b.CanBePressed => b,

@@ -30,6 +30,8 @@ public sealed class AdsInitialize : Behaviour, ISecondaryAdListener
     private World? world;
     private ISecondaryAdSdk? sdk;
     private bool pausedByShow;
+    private float scaleBeforeShow = 1;
+    private Scene? sceneBeforeShow;
 
     /// <summary>The secondary network; the world's simulated one unless a scene or test sets another.</summary>
     public ISecondaryAdSdk Sdk
@@ -101,6 +103,11 @@ public sealed class AdsInitialize : Behaviour, ISecondaryAdListener
     public void OnShowStart(string placementId)
     {
         GameWorld.Log.Info("Ad show started: " + placementId);
+        if (!pausedByShow)
+        {
+            scaleBeforeShow = GameWorld.Time.TimeScale;
+            sceneBeforeShow = GameWorld.Scenes.ActiveScene;
+        }
         pausedByShow = true;
         GameWorld.Time.TimeScale = 0;
     }
@@ -115,8 +122,7 @@ public sealed class AdsInitialize : Behaviour, ISecondaryAdListener
     {
         GameWorld.Log.Info($"Ad show failed: {placementId}: {error} - {message}");
         if (!pausedByShow || error == ShowError.AlreadyShowing) return;
-        pausedByShow = false;
-        GameWorld.Time.TimeScale = 1;
+        ResumeAfterShow();
     }
 
     public void OnShowComplete(string placementId, ShowCompletionState state)
@@ -124,7 +130,18 @@ public sealed class AdsInitialize : Behaviour, ISecondaryAdListener
         GameWorld.Log.Info("Ad show completed: " + placementId + " " + state);
         if (placementId == rewardedPlacement && state == ShowCompletionState.Completed)
             RewardGrant.Grant(GameWorld, static () => MediationManager.Instance?.HideNativeBanner());
+        ResumeAfterShow();
+    }
+
+    /// <summary>
+    /// Gives back the time scale that was in force when the show stopped the game (a pause window or a tutorial page
+    /// keeps holding the game); a scene loaded meanwhile starts afresh, at 1.
+    /// </summary>
+    private void ResumeAfterShow()
+    {
+        var sameScene = pausedByShow && GameWorld.Scenes.ActiveScene == sceneBeforeShow;
         pausedByShow = false;
-        GameWorld.Time.TimeScale = 1;
+        GameWorld.Time.TimeScale = sameScene ? scaleBeforeShow : 1;
+        sceneBeforeShow = null;
     }
 }

@@ -54,7 +54,7 @@ public sealed class AdConfiguration
     public static AdConfiguration LoadOrCreate(string dataDirectory, EngineLog log)
     {
         var path = Path.Combine(dataDirectory, FileName);
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             var defaults = TestValues();
             try
@@ -70,11 +70,11 @@ public sealed class AdConfiguration
         }
         try
         {
-            var read = JsonSerializer.Deserialize<AdConfiguration>(File.ReadAllText(path)) ?? throw new JsonException("the file is empty");
+            var read = SettingsJson.Read<AdConfiguration>(path);
             read.FillMissingWith(TestValues());
             return read;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        catch (SettingsFileException e)
         {
             log.Error($"Ad configuration in {path} is damaged ({e.Message}); using the test values.");
             return TestValues();

@@ -58,7 +58,7 @@ public sealed class AdSimulation
     {
         var path = Path.Combine(dataDirectory, FileName);
         var settings = new AdSimulation();
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             try
             {
@@ -73,12 +73,12 @@ public sealed class AdSimulation
         }
         try
         {
-            var problems = settings.ApplyJson(File.ReadAllText(path));
+            var problems = SettingsJson.Guard(() => settings.ApplyJson(SettingsJson.ReadObject(path)));
             if (problems.Count > 0)
                 log.Error($"Ad simulation settings in {path} have bad values ({string.Join("; ", problems)}); those use their defaults.");
             return settings;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        catch (SettingsFileException e)
         {
             log.Error($"Ad simulation settings in {path} are damaged ({e.Message}); using the defaults.");
             return new AdSimulation();
@@ -105,10 +105,9 @@ public sealed class AdSimulation
     }
 
     /// <summary>Applies the settings of a JSON object; returns a description of every value it could not use.</summary>
-    internal List<string> ApplyJson(string json)
+    internal List<string> ApplyJson(JsonObject root)
     {
         var problems = new List<string>();
-        var root = JsonNode.Parse(json) as JsonObject ?? throw new JsonException("the file does not hold a JSON object");
         foreach (var (key, node) in root)
         {
             var text = node is JsonValue v && v.TryGetValue<string>(out var s) ? s

@@ -72,6 +72,7 @@ internal static class HouseAdArt
     {
         var (title, line, back) = Campaigns[CampaignFor(unit)];
         var root = Root(world, objectName, FullScreenSortOrder);
+        root.GetComponent<Canvas>()!.TakesAllInput = true;
         var backdrop = Panel(world, "AdBackdrop", root, new Color(0.05f, 0.05f, 0.08f, 0.96f));
         backdrop.GetComponent<RectTransform>()!.Stretch();
         var card = Panel(world, "AdCard", backdrop, back);

@@ -122,14 +122,17 @@ public sealed class SimulatedConsentSdk : IConsentSdk
 
     private ConsentStatus ReadStatus()
     {
-        if (statusPath == null || !File.Exists(statusPath)) return ConsentStatus.Unknown;
+        if (statusPath == null || (!File.Exists(statusPath) && !Directory.Exists(statusPath))) return ConsentStatus.Unknown;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(statusPath)) as JsonObject;
-            if (root?["status"] is JsonValue v && v.TryGetValue<int>(out var n) && Enum.IsDefined((ConsentStatus)n))
-                return (ConsentStatus)n;
+            var read = SettingsJson.Guard(() =>
+            {
+                var root = SettingsJson.ReadObject(statusPath);
+                return root["status"] is JsonValue v && v.TryGetValue<int>(out var n) && Enum.IsDefined((ConsentStatus)n) ? (ConsentStatus?)n : null;
+            });
+            if (read is { } status) return status;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or FormatException)
+        catch (SettingsFileException e)
         {
             Damaged(e.Message);
             return ConsentStatus.Unknown;
