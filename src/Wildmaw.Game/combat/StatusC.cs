@@ -78,4 +78,7 @@ public sealed partial class StatusC : Behaviour
     public resist statusResist = new();
     public bool useStateAnimator;
     public QuestManager? qms;
+
+    /// <summary>The player's health bar, found at start; may be absent.</summary>
+    public HealthBarC? hbc;
 }

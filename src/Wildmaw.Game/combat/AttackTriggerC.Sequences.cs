@@ -1,0 +1,258 @@
+using System.Collections;
+using Wildmaw.Engine.Animation;
+using Wildmaw.Engine.Core;
+using Wildmaw.Game.Menus;
+using Wildmaw.Game.Mission;
+
+namespace Wildmaw.Game.Combat;
+
+public sealed partial class AttackTriggerC
+{
+    /// <summary>Combo steps in use: the slots up to the first empty one.</summary>
+    private int ComboLength
+    {
+        get
+        {
+            var n = 0;
+            while (n < attackCombo.Length && attackCombo[n] != null) n++;
+            return n;
+        }
+    }
+
+    private Tutorials? LevelTutorials => questM?.GetComponent<Tutorials>();
+
+    private IEnumerator AttackCombo()
+    {
+        var tutorials = LevelTutorials;
+        if (!Store.HasKey(StoredKeys.Attack) && tutorials != null && tutorials.progress == 2)
+        {
+            tutorials.Invoke(nameof(Tutorials.tutorialOk), 1.5f);
+            StartSequence(waitTime());
+            Store.SetInt(StoredKeys.Attack, 1);
+        }
+        var finishedWait = 0f;
+        if (c >= attackCombo.Length || attackCombo[c] == null)
+        {
+            Log.Info(MissingComboLog);
+            yield return Wait.Seconds(0.1f);
+            ModelAnimator?.SetBool("attack", false);
+            yield break;
+        }
+        RefreshAttack();
+        isCasting = true;
+        if (whileAttack == whileAtk.MeleeFwd)
+        {
+            SetControl(false);
+            StartSequence(MeleeDash());
+        }
+        else if (whileAttack == whileAtk.Immobile)
+        {
+            SetControl(false);
+        }
+        if (c < sound.attackComboVoice.Length) PlayVoice(sound.attackComboVoice[c]);
+
+        while (true)
+        {
+            var clip = c < attackCombo.Length ? attackCombo[c] : null;
+            if (conCombo <= 0 || clip == null)
+            {
+                isCasting = false;
+                SetControl(true);
+                yield return Wait.Seconds(0.1f);
+                ModelAnimator?.SetBool("attack", false);
+                yield break;
+            }
+            finishedWait = StartComboAnimation(clip);
+            yield return Wait.Seconds(atkDelay1);
+
+            c++;
+            nextFire = Time.Elapsed + attackSpeed;
+            SpawnBlow(attackTemplate, attackPoint);
+            conCombo--;
+
+            if (c < ComboLength)
+            {
+                yield return Wait.Seconds(attackSpeed);
+                continue;
+            }
+            c = 0;
+            atkDelay = true;
+            yield return Wait.Seconds(finishedWait);
+            atkDelay = false;
+        }
+    }
+
+    /// <summary>Starts a combo clip and returns the wait after a finished combo.</summary>
+    private float StartComboAnimation(AnimationClip clip)
+    {
+        if (useStateAnimator)
+        {
+            SendMessage("AttackAnimation", clip.Name);
+            ModelAnimator?.SetBool("attack", true);
+            return clip.Length - 0.3f;
+        }
+        var clips = ModelClips;
+        if (clips != null)
+        {
+            StateOf(clips, clip).Speed = attackAnimationSpeed;
+            clips.Play(clip.Name);
+        }
+        return clip.Length;
+    }
+
+    private void RefreshAttack()
+    {
+        if (status == null) return;
+        str = status.addAtk;
+        matk = status.addMatk;
+    }
+
+    private void SpawnBlow(Prefab? template, Transform? at)
+    {
+        if (template == null || at == null) return;
+        var blow = World.Spawn(template, at.Position, at.Rotation);
+        blow.GetComponent<BulletStatusC>()?.Setting(str, matk, Sides.Player, SceneObject);
+    }
+
+    private IEnumerator MeleeDash()
+    {
+        meleefwd = true;
+        yield return Wait.Seconds(0.2f);
+        meleefwd = false;
+    }
+
+    private IEnumerator KnockBack()
+    {
+        flinch = true;
+        yield return Wait.Seconds(KnockSeconds);
+        flinch = false;
+    }
+
+    private IEnumerator MagicSkill(int skillID)
+    {
+        var tutorials = LevelTutorials;
+        if (!Store.HasKey(StoredKeys.Fire) && tutorials != null && tutorials.progress == 3)
+        {
+            tutorials.Invoke(nameof(Tutorials.tutorialOk), 2f);
+            Store.SetInt(StoredKeys.TutorialPlayed, 1);
+            Store.SetInt(StoredKeys.Tutorial, 1);
+            StartSequence(waitTimeOne());
+            Store.SetInt(StoredKeys.Fire, 1);
+        }
+        yield return Wait.Seconds(0.2f);
+
+        var clip = skillID >= 0 && skillID < skillAnimation.Length ? skillAnimation[skillID] : null;
+        if (clip == null) Log.Info(MissingSkillLog);
+        else
+        {
+            RefreshAttack();
+            if (CanPay(skillID))
+            {
+                PlayVoice(sound.AttackVoice);
+                isCasting = true;
+                SetControl(false);
+                var castTime = StartSkillAnimation(clip, withFlag: true);
+                nextFire = Time.Elapsed + skillDelay;
+                yield return Wait.Seconds(castTime - 0.3f);
+
+                SpawnBlow(SkillAt(skillID), attackPoint);
+                Log.Info("Call particle");
+                if (skillParticle != null && particlepoint != null)
+                    World.Spawn(skillParticle, particlepoint.Transform.Position, particlepoint.Transform.Rotation);
+                Log.Info("Call particle");
+                SkillZoneAfterCast();
+
+                yield return Wait.Seconds(skillDelay);
+                isCasting = false;
+                ModelAnimator?.SetBool("sAttack", false);
+                SetControl(true);
+                if (status != null) status.mana -= CostOf(skillID);
+            }
+        }
+        yield return Wait.Seconds(1.1f);
+        animate = true;
+    }
+
+    /// <summary>The skill cast used in flight: spawned at the second attack point, with no tutorial or button handling.</summary>
+    public IEnumerator FlyingMagicSkill(int skillID)
+    {
+        var clip = skillID >= 0 && skillID < skillAnimation.Length ? skillAnimation[skillID] : null;
+        if (clip == null)
+        {
+            Log.Info(MissingSkillLog);
+            yield break;
+        }
+        RefreshAttack();
+        if (!CanPay(skillID)) yield break;
+        PlayVoice(sound.magicCastVoice);
+        isCasting = true;
+        SetControl(false);
+        var castTime = StartSkillAnimation(clip, withFlag: false);
+        nextFire = Time.Elapsed + skillDelay;
+        yield return Wait.Seconds(castTime - 0.3f);
+        SpawnBlow(SkillAt(skillID), attackPoint1);
+        yield return Wait.Seconds(skillDelay);
+        if (status != null) status.mana -= CostOf(skillID);
+        isCasting = false;
+        SetControl(true);
+        animate = true;
+    }
+
+    // Exactly enough mana is not enough.
+    private bool CanPay(int skillID) => status == null || (status.mana > CostOf(skillID) && !status.silence);
+
+    private int CostOf(int skillID) => skillID >= 0 && skillID < manaCost.Length ? manaCost[skillID] : 0;
+
+    private float StartSkillAnimation(AnimationClip clip, bool withFlag)
+    {
+        if (useStateAnimator)
+        {
+            SendMessage("AttackAnimation", clip.Name);
+            if (withFlag) ModelAnimator?.SetBool("sAttack", true);
+            return clip.Length;
+        }
+        var clips = ModelClips;
+        if (clips != null)
+        {
+            var state = StateOf(clips, clip);
+            state.Layer = 16;
+            state.Speed = skillAnimationSpeed;
+            clips.Play(clip.Name);
+        }
+        return clip.Length;
+    }
+
+    /// <summary>After a cast: from level 2 on the skill zone goes and the video button offers another; at level 1 it comes back later.</summary>
+    private void SkillZoneAfterCast()
+    {
+        if (qms != null && qms.counterlevel > 1)
+        {
+            FireAdBtn?.SetActive(true);
+            controls?.HideZone(SkillZone, false);
+        }
+        else
+        {
+            controls?.DisableZone(SkillZone);
+            StartSequence(SkillButton());
+        }
+    }
+
+    private IEnumerator SkillButton()
+    {
+        yield return Wait.Seconds(SkillZoneBackSeconds);
+        controls?.EnableZone(SkillZone);
+    }
+
+    private IEnumerator waitTime()
+    {
+        yield return Wait.Seconds(1.5f);
+        controls?.SetDrawingDisabled(SkillZone, false);
+        controls?.SetDrawingDisabled(AttackZone, true);
+    }
+
+    private IEnumerator waitTimeOne()
+    {
+        yield return Wait.Seconds(1.5f);
+        controls?.SetDrawingDisabled(SkillZone, true);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Rendering;
+using Wildmaw.Engine.UI;
+
+namespace Wildmaw.Game.Combat;
+
+/// <summary>The last struck enemy's name and health bar at the top of the screen, for some seconds after the hit.</summary>
+public sealed class ShowEnemyHealthC : Behaviour
+{
+    public Texture? border;
+    public Texture? hpBar;
+    public string enemyName = "";
+    public float duration = 7;
+    public bool show;
+    public int borderWidth = 200;
+    public int borderHeigh = 26;
+    public int hpBarHeight = 20;
+    public float hpBarY = 28;
+    public float barMultiply = 1.8f;
+    public float hpBarWidth;
+    public GuiTextStyle textStyle = new() { fontSize = 18 };
+    public int maxHp;
+    public int hp;
+    public float wait;
+    public SceneObject? target;
+
+    private StatusC? targetStatus;
+
+    protected override void OnStart() => hpBarWidth = barMultiply * 100;
+
+    /// <summary>A hit on <paramref name="mon"/>: show its bar and name from now on.</summary>
+    public void GetHP(int mhealth, SceneObject mon, string monName)
+    {
+        maxHp = mhealth;
+        target = mon;
+        targetStatus = mon.GetComponent<StatusC>();
+        enemyName = monName;
+        show = true;
+        wait = 0;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!show) return;
+        if (wait >= duration)
+        {
+            show = false;
+            return;
+        }
+        wait += Time.DeltaTime;
+        hp = target != null && target.IsAlive && targetStatus != null ? targetStatus.health : 0;
+    }
+
+    protected override void OnGui()
+    {
+        if (!show) return;
+        var width = World.Ui.ScreenSize.X;
+        var gui = World.Ui.Gui;
+        var borderRect = new UiRect(new Vector2((int)(width / 2) - borderWidth / 2, 25), new Vector2(borderWidth, borderHeigh));
+        if (border != null) gui.DrawTexture(borderRect, border);
+        var percent = maxHp > 0 ? hp * 100 / maxHp : 0;
+        var barX = width / 2 - hpBarWidth / 2;
+        if (hpBar != null) gui.DrawTexture(new UiRect(new Vector2(barX, hpBarY), new Vector2(barMultiply * percent, hpBarHeight)), hpBar);
+        gui.Label(new UiRect(new Vector2(barX, hpBarY), new Vector2(hpBarWidth, hpBarHeight)), enemyName, textStyle.fontSize, textStyle.color, textStyle.alignment);
+    }
+}

@@ -1,0 +1,69 @@
+using Wildmaw.Engine.Core;
+using Wildmaw.Game.Menus;
+using Wildmaw.Game.Movement;
+
+namespace Wildmaw.Game.Combat;
+
+public sealed partial class StatusC
+{
+    public const string PlayerTag = "Player";
+    public const string MissingBodyLog = "This Object didn't assign the Death Body";
+
+    /// <summary>
+    /// The death sequence: the player saves, slows, loses the camera and fails the mission; any other fighter is
+    /// reported as a kill. Then the object goes, its body appears, and time runs at normal speed again.
+    /// </summary>
+    public void Death()
+    {
+        if (SceneObject.CompareTag(PlayerTag))
+        {
+            SaveData();
+            Time.TimeScale = 0.2f;
+            if (qms != null)
+            {
+                var follow = qms.MainCamera?.SceneObject.GetComponent<VehicleCamera>();
+                if (follow != null) follow.Enabled = false;
+                qms.GameOver();
+            }
+            hbc?.healthbar?.SceneObject.SetActive(false);
+        }
+        else
+        {
+            qms?.targetKilled(SceneObject);
+        }
+        World.Remove(SceneObject);
+        SpawnBody(dam ? deathBody : deathBody1);
+        Time.TimeScale = 1;
+    }
+
+    private void SpawnBody(Prefab? body)
+    {
+        if (body == null)
+        {
+            Log.Info(MissingBodyLog);
+            return;
+        }
+        // Without a spawn point the body lies where the fighter stood.
+        var at = posd != null ? posd.Position : Transform.Position;
+        World.Spawn(body, at, Transform.Rotation);
+    }
+
+    /// <summary>Writes the player's numbers to the store (the snapshot the death sequence keeps).</summary>
+    public void SaveData()
+    {
+        var store = Store;
+        store.SetInt(StoredKeys.PreviousSave, 10);
+        store.SetString(StoredKeys.TempName, characterName);
+        store.SetInt(StoredKeys.TempID, characterId);
+        store.SetInt(StoredKeys.TempPlayerLevel, level);
+        store.SetInt(StoredKeys.TempPlayerATK, atk);
+        store.SetInt(StoredKeys.TempPlayerDEF, def);
+        store.SetInt(StoredKeys.TempPlayerMATK, matk);
+        store.SetInt(StoredKeys.TempPlayerMDEF, mdef);
+        store.SetInt(StoredKeys.TempPlayerEXP, exp);
+        store.SetInt(StoredKeys.TempPlayerMaxEXP, maxExp);
+        store.SetInt(StoredKeys.TempPlayerMaxHP, maxHealth);
+        store.SetInt(StoredKeys.TempPlayerMaxMP, maxMana);
+        store.SetInt(StoredKeys.TempPlayerSTP, statusPoint);
+    }
+}
