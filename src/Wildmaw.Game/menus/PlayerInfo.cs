@@ -1,0 +1,36 @@
+using Wildmaw.Engine.Core;
+using Wildmaw.Engine.UI;
+
+namespace Wildmaw.Game.Menus;
+
+/// <summary>The name panel: asks for the player's name until one was added.</summary>
+public sealed class PlayerInfo : Behaviour
+{
+    public const string DefaultName = "Player";
+
+    public InputField? NameField;
+    public SceneObject? MainCanvas;
+    public SceneObject? ExitCanvas;
+
+    protected override void OnStart()
+    {
+        if (Store.GetString(StoredKeys.PlayerName) == "") Store.SetString(StoredKeys.PlayerName, DefaultName);
+        if (Store.GetInt(StoredKeys.NameAdded) == 1)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+        // While the panel asks, what it leads to stays hidden, so the panel never sits over live buttons.
+        MenuObjects.Hide(MainCanvas);
+        MenuObjects.Hide(ExitCanvas);
+    }
+
+    public void AddName()
+    {
+        Store.SetString(StoredKeys.PlayerName, NameField?.Value ?? "");
+        Store.SetInt(StoredKeys.NameAdded, 1);
+        MenuObjects.Show(MainCanvas);
+        MenuObjects.Show(ExitCanvas);
+        SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,40 @@
+using System.Collections;
+using Wildmaw.Engine.Core;
+using Wildmaw.Game.Mission;
+
+namespace Wildmaw.Game.Menus;
+
+/// <summary>The loading screen: loads the level asynchronously and shows the load's progress on its bar.</summary>
+public sealed class loadingscene : Behaviour
+{
+    public const string CompleteLog = "Loading complete";
+
+    public SceneObject? loadobj;
+    public string levelName = "Enter Scene Name";
+    public SceneObject? loadingBarFiller;
+
+    protected override void OnStart() => StartSequence(LoadLevel());
+
+    private IEnumerator LoadLevel()
+    {
+        var load = World.Scenes.LoadAsync(levelName);
+        if (load == null) yield break;
+        var bar = MenuObjects.FillOf(loadingBarFiller);
+        while (!load.IsDone)
+        {
+            if (bar != null)
+            {
+                bar.FillAmount = load.Progress;
+                if (bar.FillAmount > 0.8f) bar.FillAmount = 1;
+            }
+            yield return Wait.NextFrame;
+        }
+        Log.Info(CompleteLog);
+        MenuObjects.Hide(loadobj);
+        MediationAds.Instance.ShowTopBanner();
+    }
+
+    public void Velmora() => MenuLinks.OpenVelmora(World);
+
+    public void Skarvend() => MenuLinks.OpenSkarvend(World);
+}
