@@ -4,10 +4,19 @@ using Wildmaw.Game.Menus;
 
 namespace Wildmaw.Game.Mission;
 
-// Minimal for now: the tutorial panel and its page step. The player's movement, attack and flight do not yet
-// advance pages by themselves; the level's interface does.
+/// <summary>
+/// The first-run tutorial: the panel's children are its pages, shown one after the other. Pages that ask the player
+/// to do something are turned by the step methods below, which the movement, attack and flight components call
+/// when the player does it; the other pages by their own buttons. After the last page the first mission opens.
+/// </summary>
 public sealed class Tutorials : Behaviour
 {
+    public const float MoveStepDelay = 0.2f;
+    public const float AttackStepDelay = 1.5f;
+    public const float SkillStepDelay = 2f;
+    public const float TakeOffStepDelay = 1f;
+    public const float SprintStepDelay = 2f;
+
     /// <summary>The tutorial panel; its children are the pages, in order.</summary>
     public Image? tutorialPanel;
 
@@ -24,6 +33,9 @@ public sealed class Tutorials : Behaviour
         if (progress > pages - 1)
         {
             tutorialPanel?.SceneObject.SetActive(false);
+            // Mission 0 only opens its briefing on a later load once the tutorial counts as played; without this a
+            // restart of mission 0 would never show its OK, and the beast would never be let go.
+            Store.SetInt(StoredKeys.TutorialPlayed, 1);
             (gm ?? GetComponent<QuestManager>())?.firstfunction();
             Time.TimeScale = 1;
             return;
@@ -31,5 +43,55 @@ public sealed class Tutorials : Behaviour
         tutorialPanel!.Transform.GetChild(progress).SceneObject.SetActive(true);
         if (progress > 0) tutorialPanel.Transform.GetChild(progress - 1).SceneObject.SetActive(false);
         progress++;
+    }
+
+    /// <summary>The first page holds the world still; its button lets it run so the page's lesson can be tried.</summary>
+    public void BeginLessons() => Time.TimeScale = 1;
+
+    /// <summary>The movement joystick was let go. Turns the movement page once a gentle push has stored "move".</summary>
+    public bool MoveEnded()
+    {
+        if (progress != 1 || !Store.HasKey(StoredKeys.Move)) return false;
+        Invoke(nameof(tutorialOk), MoveStepDelay);
+        return true;
+    }
+
+    /// <summary>An attack combo started. Turns the attack page, once per install.</summary>
+    public bool Attacked()
+    {
+        if (Store.HasKey(StoredKeys.Attack) || progress != 2) return false;
+        Invoke(nameof(tutorialOk), AttackStepDelay);
+        Store.SetInt(StoredKeys.Attack, 1);
+        return true;
+    }
+
+    /// <summary>A skill was cast. Turns the skill page and marks the tutorial as played.</summary>
+    public bool SkillCast()
+    {
+        if (Store.HasKey(StoredKeys.Fire) || progress != 3) return false;
+        Invoke(nameof(tutorialOk), SkillStepDelay);
+        Store.SetInt(StoredKeys.TutorialPlayed, 1);
+        Store.SetInt(StoredKeys.Tutorial, 1);
+        Store.SetInt(StoredKeys.Fire, 1);
+        return true;
+    }
+
+    /// <summary>The beast took off while the flight component still had its tutorial flag. Turns the flight page.</summary>
+    /// <returns>True when the step was taken; the flight component then clears its flag.</returns>
+    public bool TookOff()
+    {
+        if (progress != 4) return false;
+        Invoke(nameof(tutorialOk), TakeOffStepDelay);
+        if (Store.GetInt(StoredKeys.TutorialPlayed) == 1) Store.SetInt(StoredKeys.Tutorial, 1);
+        return true;
+    }
+
+    /// <summary>The beast sprinted. Turns the sprint page, once per install.</summary>
+    public bool Sprinted()
+    {
+        if (Store.HasKey(StoredKeys.Sprint) || progress != 7) return false;
+        Invoke(nameof(tutorialOk), SprintStepDelay);
+        Store.SetInt(StoredKeys.Sprint, 1);
+        return true;
     }
 }
