@@ -115,7 +115,7 @@ internal static class CoreScriptSteps
         runner.AddWorldState(new CameraState());
     }
 
-    /// <summary>The whole state a script may want to see: scene, time scale, pressable buttons, visible texts, the store.</summary>
+    /// <summary>The state a script may want to see apart from the world parts: scene, time scale, pressable buttons, visible texts, the store.</summary>
     public static Dictionary<string, object?> Dump(GameHarness harness)
     {
         var world = harness.World;

@@ -49,8 +49,6 @@ public sealed class ScriptRunner
         worldState.Add(source);
     }
 
-    public IEnumerable<string> WorldStateKeys => worldState.Select(s => s.Key);
-
     /// <summary>The state <c>dump</c> writes and <c>expect</c> walks: built once here, so the two cannot disagree.</summary>
     public JsonObject DumpState()
     {

@@ -49,6 +49,7 @@ public sealed class ProgramRunTests : IDisposable
     [InlineData(2, "--headless --frames 3 --scene nowhere")]
     [InlineData(2, "--headless --script /nonexistent/script.txt")]
     [InlineData(1, "--frames 3")]
+    [InlineData(1, "--script /nonexistent/script.txt")]
     public void Problems_end_with_a_message_and_their_exit_code(int exitCode, string arguments)
     {
         var args = arguments.Split(' ').Concat(new[] { "--data-dir", folder });
