@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildmaw.Engine.Animation;
 using Wildmaw.Engine.Audio;
 using Wildmaw.Engine.Input;
 using Wildmaw.Engine.Physics;
@@ -270,6 +271,7 @@ public sealed partial class World
         for (var i = 0; i < deferredSync.Count; i++)
         {
             var b = deferredSync[i];
+            AnimationEventCheck.Verify(this, b);
             Sync(b);
         }
         deferredSync.Clear();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildmaw.Engine.Animation;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Physics;
 
@@ -167,5 +168,31 @@ public class MethodByNameTests
         var error = Assert.Throws<ArgumentException>(() => world.Step(0.01f));
         Assert.Contains(expected, error.Message);
         Assert.Contains(world.Log.Lines, l => l.Text.Contains("could not be built") && l.Text.Contains(expected));
+    }
+
+    private sealed class Footsteps : Behaviour
+    {
+        public int Steps;
+        public void soundset() => Steps++;
+    }
+
+    [Fact]
+    public void An_animation_event_nobody_on_its_object_answers_is_logged_once_when_built()
+    {
+        var run = new AnimationClip("run", 1f, WrapMode.Loop).AddEvent(0.25f, nameof(Footsteps.soundset)).AddEvent(0.75f, "soundsett");
+        var controller = new AnimatorController("walker");
+        controller.AddLayer("Base").AddState("walk", new AnimationClip("walk", 1f).AddEvent(0.5f, "stomp"));
+        var legacy = new Prefab("Legacy", o => { o.AddComponent<LegacyAnimation>().AddClip(run); o.AddComponent<Footsteps>(); });
+        var animated = new Prefab("Animated", o => o.AddComponent<Animator>().Controller = controller);
+        var world = new World();
+
+        world.Spawn(legacy);
+        world.Spawn(legacy);
+        world.Spawn(animated);
+
+        var errors = world.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Contains("The clip \"run\" on 'Legacy' sends soundsett at 0.75 s, but nothing on 'Legacy' answers it.", errors);
+        Assert.Contains(errors, e => e.Contains("\"walk\"") && e.Contains("stomp"));
     }
 }
