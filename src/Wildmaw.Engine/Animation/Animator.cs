@@ -9,7 +9,7 @@ namespace Wildmaw.Engine.Animation;
 /// the current clip read right after it is the new one. It advances after the frame callbacks in scaled time.
 /// Unknown state, parameter or layer names are logged once each and otherwise ignored.
 /// </summary>
-public sealed class Animator : Behaviour, IAnimationPose
+public sealed class Animator : Behaviour, IAnimationPose, IAnimationEventSource
 {
     private readonly Dictionary<string, float> values = new(StringComparer.Ordinal);
     private readonly List<AnimatorLayerState> layers = new();
@@ -30,6 +30,14 @@ public sealed class Animator : Behaviour, IAnimationPose
             foreach (var layer in value.Layers) layers.Add(new AnimatorLayerState(layer));
             foreach (var p in value.Parameters) values.TryAdd(p.Name, p.DefaultValue);
         }
+    }
+
+    void IAnimationEventSource.CollectClips(List<AnimationClip> into)
+    {
+        if (controller == null) return;
+        foreach (var layer in controller.Layers)
+            foreach (var state in layer.States)
+                if (state.Clip != null) into.Add(state.Clip);
     }
 
     /// <summary>Playback speed of every layer (sprinting plays the run faster).</summary>

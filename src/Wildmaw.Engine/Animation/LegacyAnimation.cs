@@ -8,7 +8,7 @@ namespace Wildmaw.Engine.Animation;
 /// layers take weight before lower ones. It advances after the frame callbacks, in scaled time unless
 /// <see cref="UseUnscaledTime"/> is set, and applies clips that move objects (interface tweens) to its own object.
 /// </summary>
-public sealed class LegacyAnimation : Behaviour, IAnimationPose
+public sealed class LegacyAnimation : Behaviour, IAnimationPose, IAnimationEventSource
 {
     public const float DefaultFadeLength = 0.3f;
 
@@ -43,6 +43,12 @@ public sealed class LegacyAnimation : Behaviour, IAnimationPose
     public AnimationState? this[string name] => GetState(name);
 
     public AnimationState? GetState(string name) => byName.TryGetValue(name, out var s) ? s : null;
+
+    void IAnimationEventSource.CollectClips(List<AnimationClip> into)
+    {
+        if (Clip != null) into.Add(Clip);
+        foreach (var s in states) into.Add(s.Clip);
+    }
 
     /// <summary>Adds a clip under its own name or another; a clip added again under the same name replaces the old one.</summary>
     public AnimationState AddClip(AnimationClip clip, string? name = null)

@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using System.Reflection;
+using Wildmaw.Engine.Physics;
 
 namespace Wildmaw.Engine.Core;
 
@@ -30,14 +30,12 @@ internal static class CallbackDiscovery
         if (Overrides(type, "OnPhysicsStep")) set |= CallbackSet.PhysicsStep;
         if (Overrides(type, "OnGui")) set |= CallbackSet.Gui;
         if (Overrides(type, "OnStart")) set |= CallbackSet.Start;
-        if (Overrides(type, "OnTriggerEnter") || Overrides(type, "OnTriggerStay") || Overrides(type, "OnTriggerLeave"))
+        if (Overrides(type, "OnTriggerEnter", typeof(Collider)) || Overrides(type, "OnTriggerStay", typeof(Collider)) || Overrides(type, "OnTriggerLeave", typeof(Collider)))
             set |= CallbackSet.Trigger;
         return set;
     }
 
-    private static bool Overrides(Type type, string name)
-    {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-        return method != null && method.DeclaringType != typeof(Behaviour);
-    }
+    // By whole signature, so an overload of a callback's name (OnFrame(int)) is neither an error nor taken for an override.
+    private static bool Overrides(Type type, string name, params Type[] parameters) =>
+        MethodLookup.Overrides(type, typeof(Behaviour), name, parameters);
 }

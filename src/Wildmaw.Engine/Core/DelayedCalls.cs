@@ -27,8 +27,8 @@ public sealed class DelayedCalls
 
     public void Schedule(Behaviour target, string methodName, float delaySeconds)
     {
-        var method = MessageDispatcher.Resolve(target.GetType(), methodName);
-        if (method == null || method.GetParameters().Length != 0)
+        var method = MessageDispatcher.ResolveDelayed(target.GetType(), methodName);
+        if (method == null)
         {
             world.Log.Error($"Trying to call method {target.GetType().Name}.{methodName} later, but there is no such method without arguments.");
             return;

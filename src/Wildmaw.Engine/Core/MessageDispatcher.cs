@@ -2,27 +2,37 @@ using System.Reflection;
 
 namespace Wildmaw.Engine.Core;
 
-/// <summary>Calls methods by name; each (type, name) pair is looked up by reflection once and cached.</summary>
+/// <summary>Calls methods by name; each lookup is done by <see cref="MethodLookup"/> once and cached.</summary>
 public sealed class MessageDispatcher
 {
-    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    private static readonly Dictionary<(Type, string), MethodInfo?> Cache = new();
+    // The argument type is part of the key: a message picks its receiver by what it carries.
+    private static readonly Dictionary<(Type Type, string Name, Type? Argument), MethodInfo?> MessageCache = new();
+    private static readonly Dictionary<(Type Type, string Name), MethodInfo?> DelayedCache = new();
     private static readonly object CacheLock = new();
     private readonly EngineLog log;
 
     internal MessageDispatcher(EngineLog log) => this.log = log;
 
-    /// <summary>Finds a method of that exact name that takes no argument or one argument.</summary>
-    public static MethodInfo? Resolve(Type type, string name)
+    /// <summary>The receiver of a message named <paramref name="name"/> carrying <paramref name="argument"/> (the rules of <see cref="MethodLookup.Message"/>).</summary>
+    public static MethodInfo? ResolveMessage(Type type, string name, Type? argument)
     {
         lock (CacheLock)
         {
-            if (Cache.TryGetValue((type, name), out var cached)) return cached;
-            MethodInfo? found = null;
-            for (var t = type; t != null && found == null; t = t.BaseType)
-                foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
-                    if (m.Name == name && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition) { found = m; break; }
-            Cache[(type, name)] = found;
+            if (MessageCache.TryGetValue((type, name, argument), out var cached)) return cached;
+            var found = MethodLookup.Message(type, name, argument);
+            MessageCache[(type, name, argument)] = found;
+            return found;
+        }
+    }
+
+    /// <summary>The method a delayed call of that name runs: exactly that name, without parameters.</summary>
+    public static MethodInfo? ResolveDelayed(Type type, string name)
+    {
+        lock (CacheLock)
+        {
+            if (DelayedCache.TryGetValue((type, name), out var cached)) return cached;
+            var found = MethodLookup.Exact(type, name, Type.EmptyTypes);
+            DelayedCache[(type, name)] = found;
             return found;
         }
     }
@@ -42,8 +52,9 @@ public sealed class MessageDispatcher
             log.Error($"{target.GetType().Name}.{method.Name} failed: {e.InnerException.Message}");
             return false;
         }
-        catch (ArgumentException e)
+        catch (Exception e) when (e is ArgumentException or FormatException or InvalidCastException or OverflowException)
         {
+            // A value that does not convert (text to a number, a number out of range) is the sender's mistake, not a crash.
             log.Error($"{target.GetType().Name}.{method.Name} cannot take that argument: {e.Message}");
             return false;
         }
@@ -53,10 +64,11 @@ public sealed class MessageDispatcher
     {
         if (!target.IsAlive || !target.ActiveInHierarchy) return;
         var components = target.Components;
+        var argumentType = argument?.GetType();
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || !b.IsAlive) continue;
-            var method = Resolve(b.GetType(), methodName);
+            var method = ResolveMessage(b.GetType(), methodName, argumentType);
             if (method != null) Call(b, method, argument);
         }
         if (!includeChildren) return;

@@ -64,6 +64,7 @@ public sealed class SceneObject
     public T AddComponent<T>(T component) where T : Component
     {
         if (component.IsAttached) throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.SceneObject.Name}'.");
+        if (component is Behaviour) NameChecks.Verify(component.GetType());
         component.Attach(this);
         components.Add(component);
         World.OnComponentAdded(component);

@@ -25,6 +25,7 @@ public sealed partial class World
     public void Step(float unscaledDeltaSeconds)
     {
         var dt = float.IsFinite(unscaledDeltaSeconds) && unscaledDeltaSeconds > 0 ? unscaledDeltaSeconds : 0f;
+        current = this;
         Time.FrameCount++;
         Time.UnscaledDeltaTime = dt;
         Time.UnscaledElapsedPrecise += dt;

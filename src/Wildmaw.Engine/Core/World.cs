@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildmaw.Engine.Animation;
 using Wildmaw.Engine.Audio;
 using Wildmaw.Engine.Input;
 using Wildmaw.Engine.Physics;
@@ -35,14 +36,18 @@ public sealed partial class World
     private Scene? sceneUnderConstruction;
     private float fixedAccumulator;
 
+    // The world a thread made or stepped last; see Current.
+    [ThreadStatic] private static World? current;
+
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
         Time = new GameTime();
         Log = new EngineLog(() => Time.FrameCount);
         Random = new GameRandom(options.Seed);
-        Store = options.Store ?? new InMemoryPreferenceStore();
-        Platform = options.Platform ?? new RecordingPlatform();
+        Services = new ServiceRegistry(Log);
+        Services.Set(options.Store ?? new InMemoryPreferenceStore());
+        Services.Set(options.Platform ?? new RecordingPlatform());
         Input = new InputState();
         Messages = new MessageDispatcher(Log);
         DelayedCalls = new DelayedCalls(this);
@@ -53,13 +58,23 @@ public sealed partial class World
         Rendering = new RenderSettings(this);
         Audio = new AudioSystem(this);
         phases = BuildPhases();
+        current = this;
     }
+
+    /// <summary>
+    /// The world this thread made or stepped last. The statics the game's design names (the single ad and consent
+    /// managers) are front doors over this world's <see cref="Services"/>; everything else is handed its world.
+    /// </summary>
+    public static World? Current => current;
+
+    /// <summary>The services of this world, one per type: store, platform, packages' services, single instances.</summary>
+    public ServiceRegistry Services { get; }
 
     public GameTime Time { get; }
     public EngineLog Log { get; }
     public GameRandom Random { get; }
-    public IPreferenceStore Store { get; }
-    public IPlatformServices Platform { get; }
+    public IPreferenceStore Store => Services.Require<IPreferenceStore>();
+    public IPlatformServices Platform => Services.Require<IPlatformServices>();
     public InputState Input { get; }
     public MessageDispatcher Messages { get; }
     public DelayedCalls DelayedCalls { get; }
@@ -256,6 +271,7 @@ public sealed partial class World
         for (var i = 0; i < deferredSync.Count; i++)
         {
             var b = deferredSync[i];
+            AnimationEventCheck.Verify(this, b);
             Sync(b);
         }
         deferredSync.Clear();

@@ -17,8 +17,8 @@ public sealed class AdsInitialize : Behaviour, ISecondaryAdListener
     public const string DefaultInterstitialPlacement = "video";
     public const string DefaultRewardedPlacement = "rewardedVideo";
 
-    /// <summary>The newest instance, kept after its scene has gone; one per game thread (see <see cref="MediationManager"/>).</summary>
-    [ThreadStatic] public static AdsInitialize? instance;
+    /// <summary>The current world's newest instance (see <see cref="World.Current"/>), kept after its scene has gone.</summary>
+    public static AdsInitialize? instance => World.Current is { } world ? For(world) : null;
 
     public string _androidGameId = "";
     public string _iOSGameId = "";
@@ -43,14 +43,11 @@ public sealed class AdsInitialize : Behaviour, ISecondaryAdListener
     /// <summary>Kept from creation so the listener callbacks keep working after this component's scene has gone.</summary>
     private World GameWorld => world ??= World;
 
-    public static void ResetInstance() => instance = null;
+    /// <summary>Forgets the current world's instance, for tests that start a fresh game in the same world.</summary>
+    public static void ResetInstance() => World.Current?.Services.Remove<AdsInitialize>();
 
     /// <summary>The instance serving <paramref name="world"/>, alive or left behind by a scene that has gone.</summary>
-    public static AdsInitialize? For(World world)
-    {
-        var current = instance;
-        return current != null && current.GameWorld == world ? current : null;
-    }
+    public static AdsInitialize? For(World world) => world.Services.Find<AdsInitialize>();
 
     /// <summary>Takes the game ids, test mode and placements from the ad configuration.</summary>
     public void ApplyConfiguration(AdConfiguration configuration)
@@ -65,9 +62,9 @@ public sealed class AdsInitialize : Behaviour, ISecondaryAdListener
     protected override void OnCreated()
     {
         world = World;
-        var older = instance;
-        if (older != null && older != this && older.IsAlive && older.World == World) World.Remove(older);
-        instance = this;
+        var older = For(World);
+        if (older != null && older != this && older.IsAlive) World.Remove(older);
+        World.Services.Set(this);
     }
 
     public void InitializeAds()

@@ -13,8 +13,8 @@ public sealed class ManageConsent : Behaviour
 {
     public const string MainMenuScene = "MainMenue";
 
-    /// <summary>The single live instance; one per game thread (see <see cref="MediationManager"/>).</summary>
-    [ThreadStatic] public static ManageConsent? instance;
+    /// <summary>The single live instance of the current world (see <see cref="World.Current"/>).</summary>
+    public static ManageConsent? instance => World.Current?.Services.Find<ManageConsent>();
 
     /// <summary>Hashed identifiers (32 hexadecimal digits) of the test devices that get the debug geography.</summary>
     public string[] testDeviceHashedIds = Array.Empty<string>();
@@ -33,27 +33,25 @@ public sealed class ManageConsent : Behaviour
     /// <summary>True once the ad networks were started and the main menu asked for.</summary>
     public bool AdsStarted { get; private set; }
 
-    public static void ResetInstance() => instance = null;
+    /// <summary>Forgets the current world's instance, for tests that start a fresh game in the same world.</summary>
+    public static void ResetInstance() => World.Current?.Services.Remove<ManageConsent>();
 
     public void ApplyConfiguration(AdConfiguration configuration) =>
         testDeviceHashedIds = (string[])(configuration.TestDeviceHashedIds ?? Array.Empty<string>()).Clone();
 
     protected override void OnCreated()
     {
-        var live = instance;
-        if (live != null && live != this && live.IsAlive && live.World == World)
+        var live = World.Services.Find<ManageConsent>();
+        if (live != null && live != this && live.IsAlive)
         {
             World.Remove(SceneObject);
             return;
         }
-        instance = this;
+        World.Services.Set(this);
         World.KeepAcrossLoads(SceneObject);
     }
 
-    protected override void OnRemoved()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnRemoved() => World.Services.Remove(this);
 
     public void UpdateConsentInformation()
     {
@@ -118,7 +116,7 @@ public sealed class ManageConsent : Behaviour
     {
         if (AdsStarted) return;
         AdsStarted = true;
-        var manager = MediationManager.Instance;
+        var manager = MediationManager.For(World);
         if (manager != null) manager.Initialization();
         else Log.Error("No ad manager in the game; the primary ad network is not started.");
         var secondary = AdsInitialize.For(World);

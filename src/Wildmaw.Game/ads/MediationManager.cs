@@ -17,9 +17,6 @@ public sealed partial class MediationManager : Behaviour
     public const int NativeBannerX = 0;
     public const int NativeBannerY = 52;
 
-    // One per game thread: the game runs on one thread, and worlds that tests run side by side never share it.
-    [ThreadStatic] private static MediationManager? instance;
-
     public string banner_Id_0 = "";
     public string banner_Id_1 = "";
     public string banner_Id_2 = "";
@@ -44,8 +41,12 @@ public sealed partial class MediationManager : Behaviour
 
     private IPrimaryAdSdk? sdk;
 
-    /// <summary>The single live instance, or null before one is created (or after it is removed).</summary>
-    public static MediationManager? Instance => instance != null && instance.IsAlive ? instance : null;
+    /// <summary>The single live instance of the current world (see <see cref="World.Current"/>), or null before one is created (or after it is removed).</summary>
+    public static MediationManager? Instance => For(World.Current);
+
+    /// <summary>The single live instance of <paramref name="world"/>, kept in its services.</summary>
+    public static MediationManager? For(World? world) =>
+        world != null && world.Services.TryGet<MediationManager>(out var live) && live.IsAlive ? live : null;
 
     /// <summary>The primary network; the world's simulated one unless a scene or test sets another.</summary>
     public IPrimaryAdSdk Sdk
@@ -54,8 +55,8 @@ public sealed partial class MediationManager : Behaviour
         set => sdk = value;
     }
 
-    /// <summary>Forgets the live instance, for tests that start a fresh game on the same thread.</summary>
-    public static void ResetInstance() => instance = null;
+    /// <summary>Forgets the current world's instance, for tests that start a fresh game in the same world.</summary>
+    public static void ResetInstance() => World.Current?.Services.Remove<MediationManager>();
 
     /// <summary>Takes the ten ad units from the ad configuration.</summary>
     public void ApplyConfiguration(AdConfiguration configuration)
@@ -75,19 +76,16 @@ public sealed partial class MediationManager : Behaviour
     protected override void OnCreated()
     {
         World.KeepAcrossLoads(SceneObject);
-        var live = instance;
-        if (live != null && live != this && live.IsAlive && live.World == World)
+        var live = For(World);
+        if (live != null && live != this)
         {
             World.Remove(SceneObject);
             return;
         }
-        instance = this;
+        World.Services.Set(this);
     }
 
-    protected override void OnRemoved()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnRemoved() => World.Services.Remove(this);
 
     /// <summary>Starts the network, then requests top banners 0 to 2, interstitials 0 to 2, the rewarded video and native banners 0 to 2.</summary>
     public void Initialization()

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Wildmaw.Engine.Core;
 using Wildmaw.Packages.Ads.Consent;
 using Wildmaw.Packages.Ads.Primary;
@@ -9,13 +8,11 @@ namespace Wildmaw.Packages.Ads;
 /// <summary>
 /// The ad networks, the consent SDK, their settings and their record, bundled for one <see cref="World"/>.
 /// The host installs them at boot (<see cref="InstallFromDataFolder"/>); game code finds them with
-/// <see cref="For"/>, which installs default simulations for a world that has none (tests, tools). Kept per world
-/// rather than in a static, so worlds that run side by side (parallel tests) never share ads.
+/// <see cref="For"/>, which installs default simulations for a world that has none (tests, tools) and says so in
+/// the log once. Kept in the world's service registry, so worlds that run side by side (parallel tests) never share ads.
 /// </summary>
 public sealed class AdServices
 {
-    private static readonly ConditionalWeakTable<World, AdServices> Installed = new();
-
     private readonly SimulatedPrimaryAdSdk primary;
     private readonly SimulatedConsentSdk consent;
     private readonly SimulatedSecondaryAdSdk secondary;
@@ -67,17 +64,21 @@ public sealed class AdServices
     public int PendingCallbacks => scheduler.PendingCount;
 
     /// <summary>The services of this world; default simulations (in memory, test configuration) if none were installed.</summary>
-    public static AdServices For(World world) =>
-        Installed.TryGetValue(world, out var services) ? services : Install(world);
+    public static AdServices For(World world)
+    {
+        if (world.Services.TryGet<AdServices>(out var services)) return services;
+        world.Services.ReportMissing<AdServices>("default ad simulations are installed (in memory, test configuration)");
+        return Install(world);
+    }
 
-    public static AdServices? Find(World world) => Installed.TryGetValue(world, out var services) ? services : null;
+    public static AdServices? Find(World world) => world.Services.Find<AdServices>();
 
     /// <summary>Installs fresh services for the world, replacing any before them.</summary>
     public static AdServices Install(World world, AdSimulation? simulation = null, AdConfiguration? configuration = null, string? dataDirectory = null)
     {
         Uninstall(world);
         var services = new AdServices(world, simulation ?? new AdSimulation(), configuration ?? AdConfiguration.TestValues(), dataDirectory);
-        Installed.AddOrUpdate(world, services);
+        world.Services.Set(services);
         services.EnsureDriver();
         return services;
     }
@@ -98,8 +99,8 @@ public sealed class AdServices
     /// <summary>Takes the world's services away: pending answers are dropped and the ads on screen removed.</summary>
     public static void Uninstall(World world)
     {
-        if (!Installed.TryGetValue(world, out var old)) return;
-        Installed.Remove(world);
+        if (!world.Services.TryGet<AdServices>(out var old)) return;
+        world.Services.Remove<AdServices>();
         old.uninstalled = true;
         old.RemoveArt();
         old.scheduler.Clear();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Input;
 
@@ -12,8 +11,6 @@ namespace Wildmaw.Packages.Gestures;
 /// </summary>
 public sealed class TouchScreen
 {
-    private static readonly ConditionalWeakTable<World, TouchScreen> PerWorld = new();
-
     private readonly World world;
     private readonly Dictionary<int, object> claims = new();
     private readonly List<int> scratch = new();
@@ -21,7 +18,7 @@ public sealed class TouchScreen
 
     private TouchScreen(World world) => this.world = world;
 
-    public static TouchScreen For(World world) => PerWorld.GetValue(world, static w => new TouchScreen(w));
+    public static TouchScreen For(World world) => world.Services.GetOrCreate(world, static w => new TouchScreen(w));
 
     /// <summary>This frame's fingers: those down, and those that lifted this frame (listed one last time, as ended).</summary>
     public IReadOnlyList<Touch> Fingers

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Wildmaw.Engine.Core;
 
 namespace Wildmaw.Packages.Joystick;
@@ -6,11 +5,9 @@ namespace Wildmaw.Packages.Joystick;
 /// <summary>The move events of every joystick of one world, for listeners that tell joysticks apart by name.</summary>
 public sealed class JoystickEvents
 {
-    private static readonly ConditionalWeakTable<World, JoystickEvents> PerWorld = new();
-
     private JoystickEvents() { }
 
-    public static JoystickEvents For(World world) => PerWorld.GetValue(world, static _ => new JoystickEvents());
+    public static JoystickEvents For(World world) => world.Services.GetOrCreate(world, static _ => new JoystickEvents());
 
     /// <summary>Raised every frame a joystick is held or pushed.</summary>
     public event Action<JoystickMove>? JoystickMoved;

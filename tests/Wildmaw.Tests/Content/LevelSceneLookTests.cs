@@ -5,6 +5,7 @@ using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Physics;
 using Wildmaw.Engine.Testing;
 using Wildmaw.Engine.UI;
+using Wildmaw.Game;
 using Wildmaw.Game.Ads;
 using Wildmaw.Game.Menus;
 using Wildmaw.Game.Mission;
@@ -18,9 +19,7 @@ public sealed class LevelSceneLookTests
 {
     private static GameHarness Level(int quest, bool tutorialDone = true)
     {
-        QuestManager.ResetStatics();
-        gameplay.ResetStatics();
-        AdsSetup.ResetInstances();
+        GameStatics.Reset();
         var h = new GameHarness(GameContent.RegisterScenes);
         h.World.Scenes.Register(_ => { }, QuestManager.LevelSelectionScene);
         if (tutorialDone) h.Store.SetInt(StoredKeys.Tutorial, 0);

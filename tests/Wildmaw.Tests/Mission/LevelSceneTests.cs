@@ -2,6 +2,7 @@ using Wildmaw.Content;
 using Wildmaw.Content.Scenes.Level;
 using Wildmaw.Engine.Testing;
 using Wildmaw.Engine.UI;
+using Wildmaw.Game;
 using Wildmaw.Game.Ads;
 using Wildmaw.Game.Menus;
 using Wildmaw.Game.Mission;
@@ -14,9 +15,7 @@ public sealed class LevelSceneTests
 {
     private static GameHarness Harness()
     {
-        QuestManager.ResetStatics();
-        gameplay.ResetStatics();
-        AdsSetup.ResetInstances();
+        GameStatics.Reset();
         var h = new GameHarness(GameContent.RegisterScenes);
         h.World.Scenes.Register(_ => { }, QuestManager.LevelSelectionScene);
         return h;
