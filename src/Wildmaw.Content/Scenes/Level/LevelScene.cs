@@ -30,13 +30,16 @@ public static class LevelScene
     public static readonly Vector3 CameraOffset = new(0, 14, -21);
     public static readonly Vector3 CameraAim = new(0, 4.5f, 8);
 
-    public static void Build(World world)
+    public static void Build(World world) => Build(world, null);
+
+    /// <summary>Builds the level, with the catalogue and a last adjustment taken from <paramref name="hooks"/> when given.</summary>
+    public static void Build(World world, LevelBuildHooks? hooks)
     {
         var managerObject = world.CreateObject("QuestManager");
         var m = managerObject.AddComponent<QuestManager>();
         m.questM = m;
         m.Qs = managerObject.AddComponent<Quests>();
-        m.Qs.allQuests = LevelMissions.Build();
+        m.Qs.allQuests = hooks?.Missions?.Invoke() ?? LevelMissions.Build();
         managerObject.AddComponent<AudioSource>();
         var tutorials = managerObject.AddComponent<Tutorials>();
         m.CL = world.CreateObject("LevelProgress").AddComponent<CLProgress>();
@@ -56,6 +59,7 @@ public static class LevelScene
         BuildPlayer(world, m);
         BuildCameras(world, m);
         LevelInterface.Build(world, m, tutorials);
+        hooks?.Adjust?.Invoke(m);
     }
 
     /// <summary>
@@ -87,7 +91,7 @@ public static class LevelScene
             clearings.Add(new LevelWorld.Clearing(herd.X, herd.Z, 16));
 
             groups[i] = world.CreateObject("zone" + (i + 1) + "enemies");
-            var creatures = LevelMissions.CreaturesOf(missions[i]).ToList();
+            var creatures = i < missions.Length ? LevelMissions.CreaturesOf(missions[i]).ToList() : new List<string>();
             var side = new Vector3(-inward.Z, 0, inward.X);
             for (var n = 0; n < creatures.Count; n++)
             {
