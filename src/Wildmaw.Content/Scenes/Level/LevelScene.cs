@@ -72,7 +72,7 @@ public static class LevelScene
         var markers = new SceneObject[12];
         var herds = new Vector3[12];
         var missions = m.Qs!.allQuests;
-        var looks = new LevelCreatures();
+        var creaturePrefabs = new LevelCreatures();
         for (var i = 0; i < 12; i++)
         {
             var angle = i * MathF.Tau / 12;
@@ -95,13 +95,10 @@ public static class LevelScene
             var side = new Vector3(-inward.Z, 0, inward.X);
             for (var n = 0; n < creatures.Count; n++)
             {
-                var o = world.CreateObject(creatures[n], groups[i].Transform);
-                o.Tag = "Enemy";
                 var spread = side * ((n - (creatures.Count - 1) / 2f) * 6f) + inward * (3f * (n % 2));
-                o.Transform.Position = terrain.OnGround(herd.X + spread.X, herd.Z + spread.Z);
                 // Each animal turns a little towards the beast's start, so the herd reads as a herd.
-                o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(outward.X, outward.Z) + 0.5f * (n % 3 - 1));
-                looks.Dress(o);
+                var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(outward.X, outward.Z) + 0.5f * (n % 3 - 1));
+                world.Spawn(creaturePrefabs.Creature(creatures[n]), terrain.OnGround(herd.X + spread.X, herd.Z + spread.Z), facing, groups[i].Transform);
             }
         }
         m.zone1enemies = groups[0]; m.zone2enemies = groups[1]; m.zone3enemies = groups[2]; m.zone4enemies = groups[3];
