@@ -41,27 +41,21 @@ public sealed partial class QuestManager
         Screens.PlayBannersAndInterstitial();
     }
 
-    public void Home()
-    {
-        PlayOnce(clickbuttonsound, 1.0f);
-        skipvalue = 0;
-        Store.SetInt(StoredKeys.Quest, questId);
-        SendLevelEvent(LevelEvent.PauseHome, counterlevel);
-        Log.Info("Level pause Home" + counterlevel);
-        World.Scenes.Load(MainMenuScene);
-        RemovePlayer();
-        Screens.PlayBanners();
-    }
+    public void Home() => LeaveForMainMenu(LevelEvent.PauseHome, "Level pause Home");
 
-    public void HomeFailed()
+    public void HomeFailed() => LeaveForMainMenu(LevelEvent.FailHome, "Level Failed Home");
+
+    /// <summary>Leaves an unfinished mission for the main menu: the failure count starts again, the mission stays the one to play.</summary>
+    private void LeaveForMainMenu(LevelEvent kind, string logText)
     {
         PlayOnce(clickbuttonsound, 1.0f);
         skipvalue = 0;
         Store.SetInt(StoredKeys.Quest, questId);
-        SendLevelEvent(LevelEvent.FailHome, counterlevel);
-        Log.Info("Level Failed Home" + counterlevel);
-        RemovePlayer();
+        SendLevelEvent(kind, counterlevel);
+        Log.Info(logText + counterlevel);
+        // Both the removal and the load wait for the end of the frame, so their order here does not matter.
         World.Scenes.Load(MainMenuScene);
+        RemovePlayer();
         Screens.PlayBanners();
     }
 

@@ -119,7 +119,8 @@ public sealed class TouchZone : Component
         ApplyLook();
     }
 
-    internal void ApplyLook()
+    /// <summary>Colours the face and the label from the zone's state; a builder calls it once the face colour is set.</summary>
+    public void ApplyLook()
     {
         var alpha = Visibility * (IsZoneEnabled ? 1f : 0.35f);
         var color = Held ? Color.Lerp(FaceColor, Color.White, 0.4f) : FaceColor;

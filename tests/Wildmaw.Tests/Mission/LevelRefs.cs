@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using Wildmaw.Engine.Animation;
 using Wildmaw.Engine.Audio;
 using Wildmaw.Engine.Core;
@@ -13,7 +15,7 @@ using MinimapComponent = Wildmaw.Packages.Minimap.Minimap;
 
 namespace Wildmaw.Tests.Mission;
 
-/// <summary>Everything one build of the test level scene made, for tests to look at and poke.</summary>
+/// <summary>Everything one build of the level scene made, read off its mission manager, for tests to look at and poke.</summary>
 public sealed class LevelRefs
 {
     public QuestManager Manager { get; set; } = null!;
@@ -42,6 +44,9 @@ public sealed class LevelRefs
     public VehicleCamera FollowCamera { get; set; } = null!;
 
     public VirtualJoystick Joystick { get; set; } = null!;
+
+    /// <summary>The joystick's layout as the scene built it, before the mission manager sized it for the screen.</summary>
+    public (Vector2 Position, float ZoneRadius, float TouchSize, float DeadZone) SceneJoystick { get; private set; }
     public TouchController TouchControls { get; set; } = null!;
     public MinimapComponent Minimap { get; set; } = null!;
 
@@ -80,4 +85,84 @@ public sealed class LevelRefs
     public Canvas PlayControlsCanvas { get; set; } = null!;
     public Canvas FlightCanvas { get; set; } = null!;
     public Canvas StoryCanvas { get; set; } = null!;
+
+    /// <summary>Reads the parts off the wired mission manager; a part the level does not have fails here, at build.</summary>
+    public static LevelRefs From(QuestManager m)
+    {
+        var beast = Need(m.DSA?.germanshepherds);
+        var refs = new LevelRefs
+        {
+            Manager = m,
+            Quests = Need(m.Qs),
+            Tutorials = Need(m.GetComponent<Tutorials>()),
+            Progress = Need(m.CL),
+            ManagerAudio = Need(m.GetComponent<AudioSource>()),
+            Player = beast,
+            PlayerAnimator = Need(beast.GetComponent<PlayerStateAnimationC>()?.animator),
+            ModelAnimator = Need(m.ATC?.mainModel?.GetComponent<Animator>()),
+            Attack = Need(m.ATC),
+            Flight = Need(m.flyingscript),
+            Motor = Need(m.cm),
+            Roster = Need(m.DSA),
+            Rig = Need(m.CSM),
+            MainCamera = Need(m.MainCamera),
+            Music = Need(m.MainCamera?.SceneObject.GetComponent<AudioSource>()),
+            RotateCamera = Need(m.Rotatecamera),
+            ActionCamera = Need(m.Actioncamera),
+            FollowCamera = Need(m.Vcam),
+            Joystick = Need(m.joystick),
+            TouchControls = Need(m.TC),
+            Minimap = Need(m.minimap?.GetComponent<MinimapComponent>()),
+            InfoBox = Need(m.infoBox),
+            InfoOk = Need(m.infoBoxOk),
+            InfoText = Need(m.infotext),
+            InfoPanel = Need(m.infoBox1),
+            InfoPanelText = Need(m.infotext1),
+            GameOverBox = Need(m.gameOver),
+            SuccessBox = Need(m.successBox),
+            RateBox = Need(m.rateBox),
+            SkipWindow = Need(m.SkipWindow),
+            PauseWindow = Need(m.pauseWindow),
+            GameOverPanel = Need(m.gameOverPanel),
+            GameOverPanelText = Need(m.gameOverPanel?.SceneObject.GetComponentInChildren<Text>(includeInactive: true)),
+            GameOverPanelClips = Need(m.gameOverPanel?.SceneObject.GetComponent<LegacyAnimation>()),
+            PickUpButton = Need(m.pickUpButton),
+            FlyingButton = Need(m.FlyingButton),
+            FireAdBtn = Need(m.ATC?.FireAdBtn),
+            TouchControlsObject = Need(m.touchControlsObject),
+            JoystickObject = Need(m.Joystick),
+            PauseButton = Need(m.pausebutton),
+            InfoButton = Need(m.infobutton),
+            MinimapCanvas = Need(m.minimapcan),
+            Slider = Need(m.slider),
+            ArrowObject = Need(m.arrowObject),
+            SkipButton = Need(m.SkipButton),
+            Fruit = Need(m.PlayersFruit.Length > 0 ? m.PlayersFruit[0] : null),
+            Kila = Need(m.kila),
+            Colony = Need(m.colony),
+            ColonyItems = Need(m.colonyItems),
+            DryLeaves = Need(m.DryLeaves),
+            Zone11ObjectsOff = Need(m.zone11objectsoff),
+            PlayerCams = Need(m.DSA?.cams),
+            PlayControlsCanvas = Need(m.cnvs),
+            FlightCanvas = Need(m.canvas),
+            StoryCanvas = Need(m.sceneinfocanvas),
+        };
+        var groups = new[]
+        {
+            m.zone1enemies, m.zone2enemies, m.zone3enemies, m.zone4enemies, m.zone5enemies, m.zone6enemies,
+            m.zone7enemies, m.zone8enemies, m.zone9enemies, m.zone10enemies, m.zone11enemies, m.zone12enemies,
+        };
+        for (var i = 0; i < 12; i++)
+        {
+            refs.CreatureGroups[i] = Need(groups[i]);
+            refs.StartMarkers[i] = Need(m.zonePositions[i]);
+        }
+        refs.SceneJoystick = (refs.Joystick.Position, refs.Joystick.ZoneRadius, refs.Joystick.TouchSize, refs.Joystick.DeadZone);
+        for (var i = 0; i < refs.CutsceneObjects.Length; i++) refs.CutsceneObjects[i] = Need(m.cutsceneObject[i]);
+        return refs;
+    }
+
+    private static T Need<T>(T? part, [CallerArgumentExpression(nameof(part))] string what = "") where T : class =>
+        part ?? throw new InvalidOperationException("The level scene has no " + what + ".");
 }

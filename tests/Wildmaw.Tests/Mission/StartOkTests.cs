@@ -67,13 +67,15 @@ public sealed class StartOkTests
     {
         var f = new MissionFixture();
         var level = f.BootToBriefing(1);
-        foreach (var child in level.FlyingButton.Transform.Children) child.SceneObject.GetComponent<Wildmaw.Engine.UI.Image>()!.Enabled = false;
+        // The group's first four children are the frames the flight rule switches; the buttons follow them.
+        var frames = level.FlyingButton.Transform.Children.Take(4).ToList();
+        foreach (var child in frames) child.SceneObject.GetComponent<Wildmaw.Engine.UI.Image>()!.Enabled = false;
         f.Manager.StartOK();
         Assert.True(level.Flight.isFlying);
         Assert.True(level.FlyingButton.ActiveSelf);
         foreach (var name in new[] { "btn_flyin", "btn_flyingUp", "btn_flyingdown", "btn_flyingOut" })
             Assert.True(f.World.Find(name)!.ActiveSelf, name);
-        Assert.All(level.FlyingButton.Transform.Children, c => Assert.True(c.SceneObject.GetComponent<Wildmaw.Engine.UI.Image>()!.Enabled));
+        Assert.All(frames, c => Assert.True(c.SceneObject.GetComponent<Wildmaw.Engine.UI.Image>()!.Enabled));
     }
 
     [Theory]

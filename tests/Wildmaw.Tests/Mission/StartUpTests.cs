@@ -52,6 +52,7 @@ public sealed class StartUpTests
         var f = new MissionFixture();
         f.Platform.ScreenWidth = width;
         var level = f.Boot(quest: 4);
+        Assert.NotEqual(new Vector2(150, 120), level.SceneJoystick.Position);
         var j = level.Joystick;
         if (resized)
         {
@@ -60,8 +61,7 @@ public sealed class StartUpTests
         }
         else
         {
-            Assert.Equal(new Vector2(300, 260), j.Position);
-            Assert.Equal((180f, 80f, 60f), (j.ZoneRadius, j.TouchSize, j.DeadZone));
+            Assert.Equal(level.SceneJoystick, (j.Position, j.ZoneRadius, j.TouchSize, j.DeadZone));
         }
     }
 

@@ -1,3 +1,4 @@
+using Wildmaw.Content.Scenes;
 using System.Numerics;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.UI;

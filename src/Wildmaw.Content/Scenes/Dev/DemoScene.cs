@@ -83,54 +83,19 @@ public static class DemoScene
         world.CreateObject("Smoke", o =>
         {
             o.Transform.Position = camp + new Vector3(0, 0.8f, 0);
-            var smoke = o.AddComponent<ParticleEmitter>();
-            smoke.Capacity = 160;
-            smoke.Rate = 22;
-            smoke.Lifetime = 5f;
-            smoke.Speed = 1.6f;
-            smoke.ConeAngle = 12f;
-            smoke.ShapeRadius = 0.4f;
-            smoke.GravityScale = -0.03f;
-            smoke.Drag = 0.15f;
-            smoke.StartSize = 1.0f;
-            smoke.EndSize = 4.5f;
-            smoke.StartColor = new Color(0.35f, 0.33f, 0.32f, 0.75f);
-            smoke.EndColor = new Color(0.75f, 0.75f, 0.75f, 0f);
+            ParticleLooks.FireSmoke.AddTo(o);
         });
         world.CreateObject("Sparks", o =>
         {
             o.Transform.Position = camp + new Vector3(0, 0.6f, 0);
-            var sparks = o.AddComponent<ParticleEmitter>();
-            sparks.Capacity = 120;
-            sparks.Rate = 0;
-            sparks.Shape = ParticleShape.Sphere;
-            sparks.ShapeRadius = 0.2f;
-            sparks.Speed = 4f;
-            sparks.Lifetime = 0.7f;
-            sparks.GravityScale = 0.6f;
-            sparks.StartSize = 0.25f;
-            sparks.EndSize = 0.05f;
-            sparks.StartColor = new Color(1f, 0.85f, 0.3f);
-            sparks.EndColor = new Color(1f, 0.3f, 0.05f, 0f);
+            var sparks = ParticleLooks.FireSparks.AddTo(o);
             o.AddComponent<DemoSparkBursts>().Sparks = sparks;
         });
         world.CreateObject("Falling Leaves", o =>
         {
             o.Transform.Position = new Vector3(center.X, Height(heights, center.X, center.Z - 20) + 14, center.Z - 20);
-            var fall = o.AddComponent<ParticleEmitter>();
-            fall.Capacity = 300;
-            fall.Rate = 30;
-            fall.Shape = ParticleShape.Box;
-            fall.BoxSize = new Vector3(50, 2, 40);
-            fall.Speed = 0.1f;
-            fall.Lifetime = 9f;
-            fall.GravityScale = 0.012f;
-            fall.Drag = 0.4f;
-            fall.Sway = 1.2f;
-            fall.StartSize = 0.35f;
-            fall.EndSize = 0.3f;
-            fall.StartColor = new Color(0.85f, 0.55f, 0.15f);
-            fall.EndColor = new Color(0.6f, 0.35f, 0.1f, 0f);
+            // A smaller patch than the level's, with lighter leaves.
+            (ParticleLooks.FallingLeaves with { Rate = 30, BoxSize = new Vector3(50, 2, 40), GravityScale = 0.012f, StartSize = 0.35f, EndSize = 0.3f }).AddTo(o);
         });
 
         var minimap = new RenderTexture(256, 256, "Minimap");
@@ -290,84 +255,4 @@ public static class DemoScene
     }
 
     private static float Next(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
-}
-
-/// <summary>Circles the camera slowly around the middle of the demo terrain.</summary>
-public sealed class DemoCameraOrbit : Behaviour
-{
-    public Vector3 Center { get; set; }
-    public float Radius { get; set; } = 55f;
-    public float Height { get; set; } = 22f;
-    public float DegreesPerSecond { get; set; } = 4f;
-
-    protected override void OnStart() => Place();
-    protected override void OnFrame() => Place();
-
-    private void Place()
-    {
-        var angle = (200f + Time.Elapsed * DegreesPerSecond) * MathF.PI / 180f;
-        Transform.Position = Center + new Vector3(MathF.Sin(angle) * Radius, Height, MathF.Cos(angle) * Radius);
-        Transform.LookAt(Center + new Vector3(0, 2, 0));
-    }
-}
-
-/// <summary>Throws a burst of sparks from the campfire every so often.</summary>
-public sealed class DemoSparkBursts : Behaviour
-{
-    private float next;
-
-    public ParticleEmitter? Sparks { get; set; }
-
-    protected override void OnFrame()
-    {
-        if (Sparks == null || Time.Elapsed < next) return;
-        next = Time.Elapsed + 0.9f;
-        Sparks.Emit(18);
-    }
-}
-
-/// <summary>Animates the demo's bars, answers its buttons, and labels the campfire with an immediate-mode tag.</summary>
-public sealed class DemoHud : Behaviour
-{
-    private ParticleEmitter? smoke;
-    private SceneObject? campfire;
-    private Camera? camera;
-
-    public Image? Stamina { get; set; }
-    public Image? Cooldown { get; set; }
-
-    protected override void OnStart()
-    {
-        smoke = World.Find("Smoke")?.GetComponent<ParticleEmitter>();
-        campfire = World.Find("Campfire");
-        camera = World.Find("Main Camera")?.GetComponent<Camera>();
-    }
-
-    protected override void OnFrame()
-    {
-        var t = Time.Elapsed;
-        if (Stamina != null) Stamina.FillAmount = 0.35f + 0.3f * MathF.Sin(t * 0.9f) + 0.3f;
-        if (Cooldown != null) Cooldown.FillAmount = t * 0.25f % 1f;
-    }
-
-    protected override void OnGui()
-    {
-        if (campfire == null || camera == null) return;
-        var p = camera.WorldToScreenPoint(campfire.Transform.Position + new Vector3(0, 2.5f, 0));
-        if (p.Z <= 0) return;
-        var rect = new UiRect(new Vector2(p.X - 60, p.Y - 20), new Vector2(160, 40));
-        World.Ui.Gui.DrawRectangle(new UiRect(rect.Min - new Vector2(6, 2), new Vector2(140, 34)), new Color(0, 0, 0, 0.5f));
-        World.Ui.Gui.Label(rect, "Campfire", 24, new Color(1f, 0.85f, 0.4f));
-    }
-
-    public void ToggleFog()
-    {
-        World.Rendering.Fog.Enabled = !World.Rendering.Fog.Enabled;
-        Log.Info(World.Rendering.Fog.Enabled ? "Demo fog on" : "Demo fog off");
-    }
-
-    public void ToggleParticles()
-    {
-        if (smoke != null) smoke.Emitting = !smoke.Emitting;
-    }
 }

@@ -90,17 +90,7 @@ public static class LevelLandmarks
         var sparkle = world.CreateObject("MateParticle", o =>
         {
             o.Transform.Position = beaconAt + new Vector3(0, 1, 0);
-            var glow = o.AddComponent<ParticleEmitter>();
-            glow.Capacity = 90;
-            glow.Rate = 14;
-            glow.Lifetime = 5f;
-            glow.Speed = 2.2f;
-            glow.ConeAngle = 8f;
-            glow.ShapeRadius = 1.6f;
-            glow.StartSize = 0.7f;
-            glow.EndSize = 0.2f;
-            glow.StartColor = new Color(1f, 0.9f, 0.45f, 0.9f);
-            glow.EndColor = new Color(1f, 0.7f, 0.2f, 0f);
+            ParticleLooks.BeaconSparkle.AddTo(o);
         });
         m.MateParticle = sparkle.Transform;
         clearings.Add(new LevelWorld.Clearing(beaconAt.X, beaconAt.Z, 12));

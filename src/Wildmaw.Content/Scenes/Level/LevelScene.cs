@@ -30,13 +30,16 @@ public static class LevelScene
     public static readonly Vector3 CameraOffset = new(0, 14, -21);
     public static readonly Vector3 CameraAim = new(0, 4.5f, 8);
 
-    public static void Build(World world)
+    public static void Build(World world) => Build(world, null);
+
+    /// <summary>Builds the level, with the catalogue and a last adjustment taken from <paramref name="hooks"/> when given.</summary>
+    public static void Build(World world, LevelBuildHooks? hooks)
     {
         var managerObject = world.CreateObject("QuestManager");
         var m = managerObject.AddComponent<QuestManager>();
         m.questM = m;
         m.Qs = managerObject.AddComponent<Quests>();
-        m.Qs.allQuests = LevelMissions.Build();
+        m.Qs.allQuests = hooks?.Missions?.Invoke() ?? LevelMissions.Build();
         managerObject.AddComponent<AudioSource>();
         var tutorials = managerObject.AddComponent<Tutorials>();
         m.CL = world.CreateObject("LevelProgress").AddComponent<CLProgress>();
@@ -56,6 +59,7 @@ public static class LevelScene
         BuildPlayer(world, m);
         BuildCameras(world, m);
         LevelInterface.Build(world, m, tutorials);
+        hooks?.Adjust?.Invoke(m);
     }
 
     /// <summary>
@@ -68,7 +72,7 @@ public static class LevelScene
         var markers = new SceneObject[12];
         var herds = new Vector3[12];
         var missions = m.Qs!.allQuests;
-        var looks = new LevelCreatures();
+        var creaturePrefabs = new LevelCreatures();
         for (var i = 0; i < 12; i++)
         {
             var angle = i * MathF.Tau / 12;
@@ -87,17 +91,14 @@ public static class LevelScene
             clearings.Add(new LevelWorld.Clearing(herd.X, herd.Z, 16));
 
             groups[i] = world.CreateObject("zone" + (i + 1) + "enemies");
-            var creatures = LevelMissions.CreaturesOf(missions[i]).ToList();
+            var creatures = i < missions.Length ? LevelMissions.CreaturesOf(missions[i]).ToList() : new List<string>();
             var side = new Vector3(-inward.Z, 0, inward.X);
             for (var n = 0; n < creatures.Count; n++)
             {
-                var o = world.CreateObject(creatures[n], groups[i].Transform);
-                o.Tag = "Enemy";
                 var spread = side * ((n - (creatures.Count - 1) / 2f) * 6f) + inward * (3f * (n % 2));
-                o.Transform.Position = terrain.OnGround(herd.X + spread.X, herd.Z + spread.Z);
                 // Each animal turns a little towards the beast's start, so the herd reads as a herd.
-                o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(outward.X, outward.Z) + 0.5f * (n % 3 - 1));
-                looks.Dress(o);
+                var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(outward.X, outward.Z) + 0.5f * (n % 3 - 1));
+                world.Spawn(creaturePrefabs.Creature(creatures[n]), terrain.OnGround(herd.X + spread.X, herd.Z + spread.Z), facing, groups[i].Transform);
             }
         }
         m.zone1enemies = groups[0]; m.zone2enemies = groups[1]; m.zone3enemies = groups[2]; m.zone4enemies = groups[3];

@@ -111,20 +111,7 @@ public static class LevelWorld
     public static void FallingLeaves(SceneObject o, Vector3 centre)
     {
         o.Transform.Position = centre + new Vector3(0, 18, 0);
-        var fall = o.AddComponent<ParticleEmitter>();
-        fall.Capacity = 300;
-        fall.Rate = 32;
-        fall.Shape = ParticleShape.Box;
-        fall.BoxSize = new Vector3(70, 2, 70);
-        fall.Speed = 0.1f;
-        fall.Lifetime = 9f;
-        fall.GravityScale = 0.02f;
-        fall.Drag = 0.4f;
-        fall.Sway = 1.2f;
-        fall.StartSize = 0.6f;
-        fall.EndSize = 0.5f;
-        fall.StartColor = new Color(0.85f, 0.55f, 0.15f);
-        fall.EndColor = new Color(0.6f, 0.35f, 0.1f, 0f);
+        ParticleLooks.FallingLeaves.AddTo(o);
     }
 
     private static void Scenery(World world, string name, Mesh mesh, Material material, Vector3 at, float yaw, Vector3 scale) =>

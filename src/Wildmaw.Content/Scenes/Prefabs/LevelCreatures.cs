@@ -6,10 +6,11 @@ using Wildmaw.Content.Scenes.Level;
 
 namespace Wildmaw.Content.Scenes.Prefabs;
 
-/// <summary>The look of the level's wild animals by their mission-target names: a model, its colours, its size.</summary>
+/// <summary>The level's wild animals as templates, by their mission-target names: a model, its colours, its size.</summary>
 public sealed class LevelCreatures
 {
     private readonly Dictionary<string, (Mesh Mesh, Material[] Materials, float Scale, float Lift)> kinds = new();
+    private readonly Dictionary<string, Prefab> prefabs = new();
     private readonly Material eyes = new("Eyes", new Color(0.04f, 0.03f, 0.02f)) { Unlit = true };
 
     public LevelCreatures()
@@ -26,15 +27,25 @@ public sealed class LevelCreatures
         Add("Gorilla", LevelMeshes.Ape(), new Color(0.18f, 0.18f, 0.2f), new Color(0.4f, 0.33f, 0.3f), 2.6f);
     }
 
-    /// <summary>Gives a creature object its model; unknown names get a plain beast shape.</summary>
-    public void Dress(SceneObject creature)
+    /// <summary>
+    /// The template of a wild animal named <paramref name="name"/> (its mission-target name): tagged "Enemy", with
+    /// its model, colours and size; unknown names get a plain beast shape. One template a name, made on first use.
+    /// </summary>
+    public Prefab Creature(string name)
     {
-        if (!kinds.TryGetValue(creature.Name, out var kind))
+        if (prefabs.TryGetValue(name, out var prefab)) return prefab;
+        if (!kinds.TryGetValue(name, out var kind))
             kind = kinds["Wolf"];
-        creature.Transform.LocalScale = new Vector3(kind.Scale);
-        creature.Transform.Position += new Vector3(0, kind.Lift, 0);
-        creature.AddComponent<MeshFilter>().Mesh = kind.Mesh;
-        creature.AddComponent<MeshRenderer>().Materials = kind.Materials;
+        prefab = new Prefab(name, o =>
+        {
+            o.Tag = "Enemy";
+            o.Transform.LocalScale = new Vector3(kind.Scale);
+            o.Transform.Position += new Vector3(0, kind.Lift, 0);
+            o.AddComponent<MeshFilter>().Mesh = kind.Mesh;
+            o.AddComponent<MeshRenderer>().Materials = kind.Materials;
+        });
+        prefabs[name] = prefab;
+        return prefab;
     }
 
     private void Add(string name, Mesh mesh, Color hide, Color light, float scale, float lift = 0) =>

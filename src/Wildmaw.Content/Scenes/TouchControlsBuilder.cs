@@ -4,14 +4,16 @@ using Wildmaw.Engine.Rendering;
 using Wildmaw.Engine.UI;
 using Wildmaw.Packages.Controls;
 using Wildmaw.Packages.Joystick;
+using Wildmaw.Packages.TouchControls;
 
-namespace Wildmaw.Packages.TouchControls;
+namespace Wildmaw.Content.Scenes;
 
 /// <summary>What <see cref="TouchControlsBuilder.AddDefaultControls"/> made.</summary>
 public sealed record DefaultControls(VirtualJoystick Joystick, TouchController TouchControls, DesktopControls? Desktop);
 
 /// <summary>
-/// Builds the level's standard controls on a canvas: the movement joystick "Move_Turn_Joystick" at the
+/// The game's own button layout (captions, colours, places) over the touch-controls package. Builds the standard
+/// controls on a canvas: the movement joystick "Move_Turn_Joystick" at the
 /// lower left, and the touch zones at the lower right in this order: 0 "Fire1" (attack), 1 "Sprint",
 /// 2 "Fire2" (skill), 3 "Horizontal" (a drag area that turns the camera, never drawn in play), 4 "Jump".
 /// </summary>
