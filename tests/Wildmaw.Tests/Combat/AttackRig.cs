@@ -6,6 +6,7 @@ using Wildmaw.Engine.UI;
 using Wildmaw.Game.Combat;
 using Wildmaw.Game.Mission;
 using Wildmaw.Game.Movement;
+using Wildmaw.Content.Scenes;
 using Wildmaw.Packages.TouchControls;
 
 namespace Wildmaw.Tests.Combat;
