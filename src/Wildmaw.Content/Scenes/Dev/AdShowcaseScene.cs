@@ -24,7 +24,7 @@ public static class AdShowcaseScene
     {
         world.CreateObject("Main Camera", o => o.AddComponent<Camera>().ClearColor = new Color(0.12f, 0.2f, 0.3f));
         var configuration = AdServices.For(world).Configuration;
-        var manager = MediationManager.Instance;
+        var manager = MediationManager.For(world);
         if (manager == null)
             world.CreateObject(AdsSetup.MediationObjectName, o => (manager = o.AddComponent<MediationManager>()).ApplyConfiguration(configuration));
         AdsSetup.AddSecondaryNetwork(world);
@@ -57,7 +57,7 @@ public sealed class AdShowcase : Behaviour
 
     protected override void OnStart()
     {
-        MediationManager.Instance?.Initialization();
+        MediationManager.For(World)?.Initialization();
         AdsInitialize.For(World)?.InitializeAds();
         if (AutoShow != AdShowcaseFormat.None) StartSequence(ShowWhenLoaded());
     }
@@ -65,7 +65,7 @@ public sealed class AdShowcase : Behaviour
     private IEnumerator ShowWhenLoaded()
     {
         yield return Wait.UnscaledSeconds(1f);
-        var manager = MediationManager.Instance;
+        var manager = MediationManager.For(World);
         if (manager == null) yield break;
         switch (AutoShow)
         {
