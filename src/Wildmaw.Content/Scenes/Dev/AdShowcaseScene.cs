@@ -26,7 +26,7 @@ public static class AdShowcaseScene
     {
         world.CreateObject("Main Camera", o => o.AddComponent<Camera>().ClearColor = new Color(0.12f, 0.2f, 0.3f));
         var configuration = AdServices.For(world).Configuration;
-        var manager = MediationManager.Instance;
+        var manager = MediationManager.For(world);
         if (manager == null)
             world.CreateObject(AdsSetup.MediationObjectName, o => (manager = o.AddComponent<MediationManager>()).ApplyConfiguration(configuration));
         AdsSetup.AddSecondaryNetwork(world);
@@ -61,7 +61,7 @@ public sealed class AdShowcase : Behaviour
     {
         // The showcase opens with its jingle, so a viewer hears the sound path works too.
         (GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>()).PlayOneShot(GameSounds.Get("adJingle"));
-        MediationManager.Instance?.Initialization();
+        MediationManager.For(World)?.Initialization();
         AdsInitialize.For(World)?.InitializeAds();
         if (AutoShow != AdShowcaseFormat.None) StartSequence(ShowWhenLoaded());
     }
@@ -69,7 +69,7 @@ public sealed class AdShowcase : Behaviour
     private IEnumerator ShowWhenLoaded()
     {
         yield return Wait.UnscaledSeconds(1f);
-        var manager = MediationManager.Instance;
+        var manager = MediationManager.For(World);
         if (manager == null) yield break;
         switch (AutoShow)
         {
