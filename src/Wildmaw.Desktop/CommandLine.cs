@@ -14,7 +14,7 @@ public static class CommandLine
     public const string Usage =
         "usage: Wildmaw [--data-dir DIR] [--seed N] [--scene NAME] [--frames N]\n" +
         "               [--headless --frames N | [--headless] --script FILE]\n" +
-        "               [--screenshot FILE --at-frame N] [--bench-frames N]\n" +
+        "               [--screenshot FILE --at-frame N] [--bench-frames N] [--size WxH] [--profile]\n" +
         "               [--ad-fill 0..1] [--ad-latency SECONDS] [--ad-fail none|load|show]\n" +
         "               [--ad-watch full|early] [--ad-consent none|not-required|required|error1|error2|error3]";
 
@@ -74,6 +74,15 @@ public static class CommandLine
                     if (!TakeInt(args, ref i, inline, flag, 1, out var bench, out error)) return Fail(error);
                     options = options with { BenchFrames = bench };
                     break;
+                case "--size":
+                    if (!TakeValue(args, ref i, inline, flag, out var sizeText, out error)) return Fail(error);
+                    if (!TryParseSize(sizeText, out var size)) return Fail($"--size needs WIDTHxHEIGHT between {MinWidth}x{MinHeight} and {MaxWidth}x{MaxHeight}, such as 1920x1080, not \"{sizeText}\".");
+                    options = options with { WindowSize = size };
+                    break;
+                case "--profile":
+                    if (inline != null) return Fail("--profile takes no value.");
+                    options = options with { Profile = true };
+                    break;
                 case "--ad-fill" or "--ad-latency" or "--ad-fail" or "--ad-watch" or "--ad-consent":
                     if (!TakeValue(args, ref i, inline, flag, out var adValue, out error)) return Fail(error);
                     var adError = AdSimulation.ApplyArguments(new AdSimulation(), new[] { flag, adValue });
@@ -95,14 +104,32 @@ public static class CommandLine
         if (o.ScreenshotFile != null && o.ScreenshotFrame == null) return "--screenshot needs --at-frame N.";
         if (o.ScreenshotFrame != null && o.ScreenshotFile == null) return "--at-frame needs --screenshot FILE.";
         if (o.ScriptFile != null && o.ScreenshotFile != null) return "--script and --screenshot cannot be combined; use screenshot steps in the script.";
-        if (o.ScriptFile != null && o.BenchFrames != null) return "--script and --bench-frames cannot be combined.";
         if (o.ScriptFile != null && o.Frames != null) return "--script and --frames cannot be combined; use frames steps in the script.";
         if (o.Headless && o.ScriptFile == null && o.Frames == null) return "--headless needs --frames N or --script FILE.";
         if (o.Headless && o.ScreenshotFile != null) return "--screenshot needs the window; drop --headless.";
         if (o.Headless && o.BenchFrames != null) return "--bench-frames needs the window; drop --headless.";
+        if (o.Headless && o.WindowSize != null) return "--size needs the window; drop --headless.";
+        if (o.Headless && o.Profile) return "--profile needs the window; drop --headless.";
         if (o.BenchFrames != null && o.ScreenshotFile != null) return "--bench-frames and --screenshot cannot be combined.";
         if (o.Scene != null && o.Scene.Length == 0) return "--scene needs a scene name.";
         return null;
+    }
+
+    // The same bounds as the settings file's window size.
+    public const int MinWidth = 320, MinHeight = 240, MaxWidth = 7680, MaxHeight = 4320;
+
+    /// <summary>Reads "1920x1080" (or "1920X1080") within the window-size bounds.</summary>
+    public static bool TryParseSize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        var x = text.IndexOfAny(new[] { 'x', 'X' });
+        if (x <= 0) return false;
+        var style = System.Globalization.NumberStyles.None;
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        if (!int.TryParse(text.AsSpan(0, x), style, culture, out var w) || !int.TryParse(text.AsSpan(x + 1), style, culture, out var h)) return false;
+        if (w < MinWidth || w > MaxWidth || h < MinHeight || h > MaxHeight) return false;
+        size = (w, h);
+        return true;
     }
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string? inline, string flag, out string value, out string error)

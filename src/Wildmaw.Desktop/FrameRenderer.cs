@@ -21,18 +21,24 @@ internal sealed class FrameRenderer : IDisposable
     public FrameRenderer(EngineLog log)
     {
         Font = new FontSet(log);
+        textures.Profile = Profile;
         particles = new ParticleRenderer(textures);
-        world3d = new SceneRenderer(meshes, textures, particles);
+        world3d = new SceneRenderer(meshes, textures, particles, Profile);
         canvases = new CanvasRenderer(textures, Font);
         gui = new GuiRenderer(canvases, Font);
     }
 
     public FontSet Font { get; }
+
+    /// <summary>This renderer's counts and phase times; the host closes each frame with <see cref="FrameProfile.EndFrame"/>.</summary>
+    public FrameProfile Profile { get; } = new();
+    public ProfileOverlay Overlay { get; } = new();
     public SceneRenderer Scene3D => world3d;
 
     /// <summary>Draws into the back buffer; the caller ends the frame (and may capture it first).</summary>
     public void Draw(World world, int width, int height)
     {
+        Profile.BeginFrame();
         var frame = world.Time.FrameCount;
         textures.Frame = frame;
         if (frame % SweepEveryFrames == 0)
@@ -41,6 +47,7 @@ internal sealed class FrameRenderer : IDisposable
             textures.Sweep(frame - KeepUnusedFrames);
         }
         scene.Collect(world);
+        Profile.Mark(RenderPhase.Collect);
         foreach (var camera in scene.Cameras)
         {
             if (camera.TargetTexture == null) continue;
@@ -62,7 +69,9 @@ internal sealed class FrameRenderer : IDisposable
         }
         canvases.Draw(world.Ui.BuildDrawList());
         gui.Draw(world.Ui.Gui);
+        Overlay.Draw(Profile);
         Rlgl.DrawRenderBatchActive();
+        Profile.Mark(RenderPhase.Interface);
     }
 
     public void Dispose()

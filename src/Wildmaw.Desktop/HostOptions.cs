@@ -16,6 +16,12 @@ public sealed record HostOptions
     public int? BenchFrames { get; init; }
     public string? ScriptFile { get; init; }
 
+    /// <summary>The window's size from --size; it wins over the settings file's.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>Time the renderer's phases and count its work: a summary at the end, the F3 overlay from the start.</summary>
+    public bool Profile { get; init; }
+
     /// <summary>The ad simulation's flags (--ad-fill and the like), as given; already checked.</summary>
     public IReadOnlyList<string> AdArguments { get; init; } = Array.Empty<string>();
 }

@@ -18,7 +18,10 @@ internal sealed class InstanceBatches
         public int Count;
         public RlMesh Part;
         public Material Material = null!;
+        public float NearDistance;
     }
+
+    private static readonly Comparison<Batch> NearestFirst = static (a, b) => a.NearDistance.CompareTo(b.NearDistance);
 
     private readonly record struct BatchKey(MeshCache.Entry Entry, int SubMesh, Material Material);
 
@@ -32,7 +35,7 @@ internal sealed class InstanceBatches
     /// Adds one copy; <paramref name="transform"/> is already in Raylib's matrix layout. <paramref name="most"/> is
     /// how many copies there could be (the renderers in view), so a batch is sized once rather than grown as the view changes.
     /// </summary>
-    public void Add(MeshCache.Entry entry, int subMesh, Material material, in Matrix4x4 transform, int most)
+    public void Add(MeshCache.Entry entry, int subMesh, Material material, in Matrix4x4 transform, int most, float nearDistance = 0)
     {
         var key = new BatchKey(entry, subMesh, material);
         if (!batches.TryGetValue(key, out var batch))
@@ -43,11 +46,16 @@ internal sealed class InstanceBatches
         if (batch.Count == 0)
         {
             batch.Part = entry.SubMeshes[subMesh];
+            batch.NearDistance = nearDistance;
             Active.Add(batch);
         }
         if (batch.Count == batch.Transforms.Length) Array.Resize(ref batch.Transforms, Math.Max(batch.Transforms.Length * 2, most));
         batch.Transforms[batch.Count++] = transform;
+        batch.NearDistance = MathF.Min(batch.NearDistance, nearDistance);
     }
+
+    /// <summary>Orders the batches by their nearest copy, so what is near is drawn first and hides what is behind it.</summary>
+    public void SortNearestFirst() => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Active).Sort(NearestFirst);
 
     /// <summary>Forgets batches of meshes that were uploaded again or let go (after a scene change).</summary>
     public void Reset() => batches.Clear();

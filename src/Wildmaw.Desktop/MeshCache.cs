@@ -21,7 +21,7 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public int Count => entries.Count;
 
-    public Entry Get(EngineMesh mesh, int frame)
+    public Entry Get(EngineMesh mesh, int frame, FrameProfile? profile = null)
     {
         if (entries.TryGetValue(mesh.Id, out var entry))
         {
@@ -37,6 +37,7 @@ internal sealed unsafe class MeshCache : IDisposable
         entry.Version = mesh.Version;
         entry.SubMeshes = new RlMesh[mesh.SubMeshCount];
         for (var s = 0; s < mesh.SubMeshCount; s++) entry.SubMeshes[s] = Upload(mesh, s);
+        if (profile != null) profile.Uploads++;
         return entry;
     }
 

@@ -5,6 +5,8 @@ using Wildmaw.Engine.Rendering;
 using EngineCamera = Wildmaw.Engine.Rendering.Camera;
 using EngineMaterial = Wildmaw.Engine.Rendering.Material;
 using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+using System.Runtime.InteropServices;
 
 namespace Wildmaw.Desktop;
 
@@ -21,6 +23,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader shader;
     private readonly LitShader instancedShader;
     private readonly InstanceBatches batches = new();
+    private readonly FrameProfile profile;
+    private readonly List<Visible> visible = new();
     private readonly Vector4[] planes = new Vector4[6];
     private readonly List<Renderer> sortedTransparent = new();
     private (float Distance, Renderer Renderer)[] depthScratch = new (float, Renderer)[64];
@@ -31,8 +35,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D whiteTexture;
     private int frame;
 
-    public SceneRenderer(MeshCache meshes, TextureCache textures, ParticleRenderer particles)
+    public SceneRenderer(MeshCache meshes, TextureCache textures, ParticleRenderer particles, FrameProfile profile)
     {
+        this.profile = profile;
         this.meshes = meshes;
         this.textures = textures;
         this.particles = particles;
@@ -90,11 +95,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawnCount = 0;
         CulledCount = 0;
         DrawCalls = 0;
-        DrawRenderers(camera, scene.Renderers, transparent: false);
+        var drawCallsBefore = profile.DrawCalls;
+        CullAndSort(camera, scene.Renderers, FogHidesBeyond(world, camera));
+        profile.Mark(RenderPhase.Cull);
+        DrawOpaque();
         DrawBatches();
-        SortBackToFront(camera, scene.Renderers);
         DrawRenderers(camera, sortedTransparent, transparent: true);
+        DrawCalls = profile.DrawCalls - drawCallsBefore;
+        profile.Mark(RenderPhase.Draw3D);
         particles.Draw(camera, scene.Emitters);
+        profile.Mark(RenderPhase.Particles);
 
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
@@ -151,6 +161,102 @@ internal sealed unsafe class SceneRenderer : IDisposable
         instancedShader.SetFog(fog.Enabled, fogColor, fog.Start, fog.End);
     }
 
+    /// <summary>A renderer in view this frame: its matrix in Raylib's layout and how far its nearest point may be.</summary>
+    private readonly record struct Visible(Renderer Renderer, MeshCache.Entry Entry, Matrix4x4 Model, float NearDistance);
+
+    // Nearest first, so near surfaces fill the depth buffer and hidden ones behind them are not shaded.
+    private static readonly Comparison<Visible> NearestFirst = static (a, b) => a.NearDistance.CompareTo(b.NearDistance);
+
+    /// <summary>
+    /// Keeps the opaque renderers inside the view volume and nearer than <paramref name="hiddenBeyond"/>, nearest first;
+    /// gathers the see-through ones farthest first.
+    /// </summary>
+    private void CullAndSort(EngineCamera camera, List<Renderer> renderers, float hiddenBeyond)
+    {
+        visible.Clear();
+        var eye = camera.Transform.Position;
+        foreach (var renderer in renderers)
+        {
+            var mesh = renderer.DrawnMesh;
+            if (mesh == null || mesh.SubMeshCount == 0 || !camera.DrawsLayer(renderer.SceneObject.Layer)) continue;
+            if (!HasOpaqueMaterial(renderer, mesh.SubMeshCount)) continue;
+            var world = renderer.Transform.LocalToWorld;
+            var center = Vector3.Transform(mesh.BoundsCenter, world);
+            var radius = mesh.BoundingRadius * LargestScale(world);
+            var near = Vector3.Distance(eye, center) - radius;
+            if (near > hiddenBeyond || !IsVisible(center, radius))
+            {
+                CulledCount++;
+                continue;
+            }
+            visible.Add(new Visible(renderer, meshes.Get(mesh, frame, profile), RaylibConvert.ToRaylib(world), MathF.Max(0, near)));
+        }
+        CollectionsMarshal.AsSpan(visible).Sort(NearestFirst);
+        SortBackToFront(camera, renderers);
+    }
+
+    /// <summary>
+    /// Past the fog's end a surface is drawn in the fog's colour; when the camera clears to that colour too, whatever
+    /// lies wholly past it cannot be told from the background and need not be drawn.
+    /// </summary>
+    private static float FogHidesBeyond(World world, EngineCamera camera)
+    {
+        var fog = world.Rendering.Fog;
+        if (!fog.Enabled || camera.Orthographic) return float.PositiveInfinity;
+        var clear = camera.ClearColor;
+        var same = MathF.Abs(clear.R - fog.Color.R) < 0.002f && MathF.Abs(clear.G - fog.Color.G) < 0.002f && MathF.Abs(clear.B - fog.Color.B) < 0.002f;
+        return same ? MathF.Max(fog.Start, fog.End) : float.PositiveInfinity;
+    }
+
+    private static bool HasOpaqueMaterial(Renderer renderer, int subMeshes)
+    {
+        for (var s = 0; s < subMeshes; s++)
+            if (renderer.MaterialFor(s).Color.A >= 0.999f) return true;
+        return false;
+    }
+
+    /// <summary>The opaque sub-meshes in view: gathered into instanced batches, or drawn one by one without instancing.</summary>
+    private void DrawOpaque()
+    {
+        var unlit = false;
+        shader.SetUnlit(false);
+        foreach (var item in visible)
+        {
+            var entry = item.Entry;
+            for (var s = 0; s < entry.SubMeshes.Length; s++)
+            {
+                var part = entry.SubMeshes[s];
+                if (part.VertexCount == 0) continue;
+                var m = item.Renderer.MaterialFor(s);
+                if (m.Color.A < 0.999f) continue;
+                DrawnCount++;
+                if (Instancing)
+                {
+                    batches.Add(entry, s, m, item.Model, visible.Count, item.NearDistance);
+                    continue;
+                }
+                if (m.Unlit != unlit)
+                {
+                    unlit = m.Unlit;
+                    shader.SetUnlit(unlit);
+                    profile.ShaderSwitches++;
+                }
+                DrawOne(part, material, m, item.Model);
+            }
+        }
+        if (unlit) shader.SetUnlit(false);
+    }
+
+    private void DrawOne(RlMesh part, RlMaterial target, EngineMaterial m, Matrix4x4 model)
+    {
+        Apply(target, m);
+        if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(part, target, model);
+        if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+        profile.CountDraw(part.TriangleCount);
+    }
+
+    /// <summary>The see-through renderers, already sorted farthest first; drawn one by one so they blend in order.</summary>
     private void DrawRenderers(EngineCamera camera, List<Renderer> renderers, bool transparent)
     {
         var unlit = false;
@@ -160,12 +266,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var mesh = renderer.DrawnMesh;
             if (mesh == null || mesh.SubMeshCount == 0 || !camera.DrawsLayer(renderer.SceneObject.Layer)) continue;
             var world = renderer.Transform.LocalToWorld;
-            if (!transparent && !IsVisible(mesh, world))
-            {
-                CulledCount++;
-                continue;
-            }
-            var entry = meshes.Get(mesh, frame);
+            var entry = meshes.Get(mesh, frame, profile);
             var model = RaylibConvert.ToRaylib(world);
             for (var s = 0; s < entry.SubMeshes.Length; s++)
             {
@@ -173,23 +274,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if (part.VertexCount == 0) continue;
                 var m = renderer.MaterialFor(s);
                 if ((m.Color.A < 0.999f) != transparent) continue;
-                if (!transparent && Instancing)
-                {
-                    batches.Add(entry, s, m, model, renderers.Count);
-                    DrawnCount++;
-                    continue;
-                }
                 if (m.Unlit != unlit)
                 {
                     unlit = m.Unlit;
                     shader.SetUnlit(unlit);
+                    profile.ShaderSwitches++;
                 }
-                Apply(material, m);
-                if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
-                Raylib.DrawMesh(part, material, model);
-                if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+                DrawOne(part, material, m, model);
                 DrawnCount++;
-                DrawCalls++;
             }
         }
         if (unlit) shader.SetUnlit(false);
@@ -227,24 +319,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws the opaque copies gathered by <see cref="DrawRenderers"/>: one call per sub-mesh and material.</summary>
     private void DrawBatches()
     {
+        batches.SortNearestFirst();
+        var lastShader = 0u;
         foreach (var batch in batches.Active)
         {
             var m = batch.Material;
+            var single = batch.Count == 1;
+            var used = single ? shader : instancedShader;
+            if (used.Shader.Id != lastShader)
+            {
+                lastShader = used.Shader.Id;
+                profile.ShaderSwitches++;
+            }
+            used.SetUnlit(m.Unlit);
+            if (single)
+            {
+                DrawOne(batch.Part, material, m, batch.Transforms[0]);
+                continue;
+            }
+            Apply(instancedMaterial, m);
             if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
-            if (batch.Count == 1)
-            {
-                shader.SetUnlit(m.Unlit);
-                Apply(material, m);
-                Raylib.DrawMesh(batch.Part, material, batch.Transforms[0]);
-            }
-            else
-            {
-                instancedShader.SetUnlit(m.Unlit);
-                Apply(instancedMaterial, m);
-                fixed (Matrix4x4* transforms = batch.Transforms) Raylib.DrawMeshInstanced(batch.Part, instancedMaterial, transforms, batch.Count);
-            }
+            fixed (Matrix4x4* transforms = batch.Transforms) Raylib.DrawMeshInstanced(batch.Part, instancedMaterial, transforms, batch.Count);
             if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
-            DrawCalls++;
+            profile.CountDraw(batch.Part.TriangleCount, batch.Count);
         }
         batches.Clear();
     }
@@ -252,17 +349,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Apply(RlMaterial target, EngineMaterial m)
     {
         ref var albedo = ref target.Maps[(int)MaterialMapIndex.Albedo];
-        albedo.Color = RaylibConvert.ToRaylib(m.Color);
-        albedo.Texture = m.Texture != null ? textures.Get(m.Texture, out _) : whiteTexture;
-        if (albedo.Texture.Id == 0) albedo.Texture = whiteTexture;
+        var color = RaylibConvert.ToRaylib(m.Color);
+        var texture = m.Texture != null ? textures.Get(m.Texture, out _) : whiteTexture;
+        if (texture.Id == 0) texture = whiteTexture;
+        if (albedo.Texture.Id != texture.Id || albedo.Color.R != color.R || albedo.Color.G != color.G || albedo.Color.B != color.B || albedo.Color.A != color.A)
+            profile.MaterialSwitches++;
+        albedo.Color = color;
+        albedo.Texture = texture;
     }
 
-    private bool IsVisible(Wildmaw.Engine.Rendering.Mesh mesh, Matrix4x4 world)
-    {
-        var center = Vector3.Transform(mesh.BoundsCenter, world);
-        var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+    private static float LargestScale(Matrix4x4 world) =>
+        MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        var radius = mesh.BoundingRadius * scale;
+
+    private bool IsVisible(Vector3 center, float radius)
+    {
         foreach (var p in planes)
             if (p.X * center.X + p.Y * center.Y + p.Z * center.Z + p.W < -radius) return false;
         return true;

@@ -25,14 +25,16 @@ internal static class ScriptHost
         if (scene == null) return Program.Fail(error!);
         if (!inWindow) return BootAndRun(harness, scene, text);
 
-        using var view = WindowScriptView.Open(harness.World);
+        using var view = WindowScriptView.Open(harness.World, options.WindowSize);
         if (view == null)
         {
             Console.Error.WriteLine("wildmaw: the window could not be opened.");
             return 1;
         }
         harness.View = view;
-        return BootAndRun(harness, scene, text);
+        view.Renderer.Profile.Enabled = options.Profile;
+        var code = BootAndRun(harness, scene, text);
+        return code != 0 || options.BenchFrames is not { } frames ? code : ScriptedBench.Run(harness, view, frames, options.Profile);
     }
 
     private static int BootAndRun(GameHarness harness, string scene, string text)

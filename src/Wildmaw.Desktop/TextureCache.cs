@@ -14,6 +14,9 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>The frame number stamped on what is used, for <see cref="Sweep"/>.</summary>
     public int Frame { get; set; }
 
+    /// <summary>Counts uploads, when set.</summary>
+    public FrameProfile? Profile { get; set; }
+
     /// <summary>The GPU texture for an engine texture; <paramref name="flipY"/> is true for render targets, which are stored bottom-up.</summary>
     public Texture2D Get(EngineTexture texture, out bool flipY)
     {
@@ -71,6 +74,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private Texture2D Upload(EngineTexture texture, Texture2D existing)
     {
+        if (Profile != null) Profile.Uploads++;
         var size = texture.Width * texture.Height * 4;
         if (scratch.Length < size) scratch = new byte[size];
         var bytes = scratch;

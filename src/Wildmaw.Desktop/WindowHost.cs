@@ -12,7 +12,7 @@ internal static class WindowHost
     public const int StartHeight = 720;
     public const string Title = "Wildmaw";
     // Long enough for the demo's slowest cycle (a 4 s fill) to have grown every reused list once.
-    private const int BenchWarmupFrames = 300;
+    internal const int BenchWarmupFrames = 300;
 
     public static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
@@ -28,7 +28,8 @@ internal static class WindowHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var raylibFolder = OpenWindowAwayFromWorkingFolder();
+        var (width, height) = options.WindowSize ?? (session.Settings.WindowWidth, session.Settings.WindowHeight);
+        var raylibFolder = OpenWindowAwayFromWorkingFolder(width, height);
         if (!Raylib.IsWindowReady())
         {
             TryDelete(raylibFolder);
@@ -95,6 +96,8 @@ internal static class WindowHost
         var stats = benchFrames > 0 ? new FrameStats(benchFrames) : null;
         // Screenshot runs step fixed 1/60 s frames, so the same frame number shows the same picture every time.
         var fixedStep = options.ScreenshotFile != null;
+        var profile = renderer.Profile;
+        profile.Enabled = options.Profile;
         var frame = 0;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalMilliseconds;
@@ -121,8 +124,11 @@ internal static class WindowHost
                 return 0;
             }
             if (world.Input.GetKeyDown("F12")) SaveF12Screenshot(session, world);
+            if (world.Input.GetKeyDown("F3")) ProfileKeys.ToggleOverlay(renderer, options);
             renderer.Font.EndFrame(clock.Elapsed.TotalSeconds);
             Raylib.EndDrawing();
+            profile.EndFrame();
+            if (frame == BenchWarmupFrames) profile.ResetTotals();
 
             var now = clock.Elapsed.TotalMilliseconds;
             var hostAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - stepAllocated;
@@ -133,12 +139,15 @@ internal static class WindowHost
                 {
                     Console.WriteLine(stats.Summary(world.Scenes.ActiveSceneName, width, height, BenchWarmupFrames));
                     Console.WriteLine($"bench: the last frame drew {renderer.Scene3D.DrawnCount} sub-meshes in {renderer.Scene3D.DrawCalls} draw calls ({renderer.Scene3D.CulledCount} meshes outside the view)");
+                    if (options.Profile) Console.WriteLine(profile.Summary());
                     return 0;
                 }
             }
             last = now;
-            if (options.Frames is { } limit && frame >= limit) return 0;
+            if (options.Frames is { } limit && frame >= limit) break;
         }
+        if (options.Profile) Console.WriteLine(profile.Summary());
+        if (options.Frames is { } frames && frame >= frames) return 0;
         if (options.ScreenshotFile != null) return Program.Fail($"the game ended at frame {frame}, before frame {options.ScreenshotFrame}; no screenshot was written.", 1);
         if (stats != null) return Program.Fail($"the game ended at frame {frame}, before the benchmark finished.", 1);
         return 0;

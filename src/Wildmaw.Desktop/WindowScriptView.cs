@@ -29,16 +29,21 @@ internal sealed class WindowScriptView : IHarnessView, IDisposable
     }
 
     public bool Closed { get; private set; }
+    public FrameRenderer Renderer => renderer;
+
+    /// <summary>Draws as fast as the machine allows (a benchmark after the script) or at 60 a second.</summary>
+    public void Unthrottle() => Raylib.SetTargetFPS(0);
 
     /// <summary>Opens the window; null when it could not be opened.</summary>
-    public static WindowScriptView? Open(World world)
+    public static WindowScriptView? Open(World world, (int Width, int Height)? size = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibMessages.ToStandardError();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         // The headless harness lays the interface out for the reference screen; the window matches it, so pointer
         // steps land on the same buttons and the pictures show the layout the transcript describes.
-        var folder = WindowHost.OpenWindowAwayFromWorkingFolder((int)Canvas.ReferenceWidth, (int)Canvas.ReferenceHeight);
+        var (width, height) = size ?? ((int)Canvas.ReferenceWidth, (int)Canvas.ReferenceHeight);
+        var folder = WindowHost.OpenWindowAwayFromWorkingFolder(width, height);
         if (!Raylib.IsWindowReady())
         {
             WindowHost.TryDelete(folder);
@@ -78,6 +83,7 @@ internal sealed class WindowScriptView : IHarnessView, IDisposable
         if (!frameOpen) return;
         renderer.Font.EndFrame(clock.Elapsed.TotalSeconds);
         Raylib.EndDrawing();
+        renderer.Profile.EndFrame();
         frameOpen = false;
     }
 

@@ -16,6 +16,9 @@ public sealed class CommandLineTests
         { "--script run.txt --scene Level", new HostOptions { ScriptFile = "run.txt", Scene = "Level" } },
         { "--bench-frames 600 --scene demo", new HostOptions { BenchFrames = 600, Scene = "demo" } },
         { "--data-dir -", new HostOptions { DataDir = "-" } },
+        { "--size 1920x1080 --profile", new HostOptions { WindowSize = (1920, 1080), Profile = true } },
+        { "--size=320X240", new HostOptions { WindowSize = (320, 240) } },
+        { "--script bench.txt --bench-frames 600 --size 1280x720", new HostOptions { ScriptFile = "bench.txt", BenchFrames = 600, WindowSize = (1280, 720) } },
     };
 
     [Theory]
@@ -39,7 +42,15 @@ public sealed class CommandLineTests
     [InlineData("extra", "unexpected argument")]
     [InlineData("--headless", "needs --frames N or --script FILE")]
     [InlineData("--script run.txt --screenshot a.png --at-frame 3", "use screenshot steps in the script")]
-    [InlineData("--script run.txt --bench-frames 10", "--script and --bench-frames cannot be combined")]
+    [InlineData("--headless --script run.txt --bench-frames 10", "--bench-frames needs the window")]
+    [InlineData("--size 1920", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--size x1080", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--size 1920x", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--size -1920x1080", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--size 100x100", "between 320x240 and 7680x4320")]
+    [InlineData("--size 99999999999x1080", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--headless --frames 3 --size 800x600", "--size needs the window")]
+    [InlineData("--profile=yes", "--profile takes no value")]
     [InlineData("--headless --script run.txt --frames 3", "cannot be combined")]
     [InlineData("--screenshot out.png", "needs --at-frame")]
     [InlineData("--at-frame 3", "needs --screenshot")]

@@ -1,0 +1,38 @@
+using System.Diagnostics;
+using Wildmaw.Engine.Testing;
+
+namespace Wildmaw.Desktop;
+
+/// <summary>
+/// The benchmark after a script: the script has set the scene up (a mission running, keys held), then frames are
+/// stepped and drawn unthrottled and timed the way the plain benchmark run times them.
+/// </summary>
+internal static class ScriptedBench
+{
+    public static int Run(GameHarness harness, WindowScriptView view, int frames, bool profile)
+    {
+        view.Unthrottle();
+        var world = harness.World;
+        var stats = new FrameStats(frames);
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalMilliseconds;
+        for (var frame = 1; frame <= WindowHost.BenchWarmupFrames + frames; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            harness.Frames(1);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (view.Closed) return Program.Fail($"the window was closed at frame {frame}, before the benchmark finished.", 1);
+            var now = clock.Elapsed.TotalMilliseconds;
+            // The script's frame step and the drawing are one call here; both count as the frame's allocations.
+            if (frame > WindowHost.BenchWarmupFrames) stats.Add(now - last, allocated);
+            if (frame == WindowHost.BenchWarmupFrames) view.Renderer.Profile.ResetTotals();
+            last = now;
+        }
+        var size = world.Ui.ScreenSize;
+        Console.WriteLine(stats.Summary(world.Scenes.ActiveSceneName, (int)size.X, (int)size.Y, WindowHost.BenchWarmupFrames));
+        var scene3d = view.Renderer.Scene3D;
+        Console.WriteLine($"bench: the last frame drew {scene3d.DrawnCount} sub-meshes in {scene3d.DrawCalls} draw calls ({scene3d.CulledCount} meshes outside the view)");
+        if (profile) Console.WriteLine(view.Renderer.Profile.Summary());
+        return 0;
+    }
+}
