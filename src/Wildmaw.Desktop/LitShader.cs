@@ -4,13 +4,42 @@ using Raylib_cs;
 namespace Wildmaw.Desktop;
 
 /// <summary>
-/// The shader meshes are drawn with: texture times colour, one directional light with ambient, and linear fog.
-/// The instanced variant takes each copy's model matrix as a vertex attribute, so many copies of a mesh are one draw.
+/// The shader meshes are drawn with: colour (times a texture, when the material has one), one directional light with
+/// ambient, and linear fog. The instanced variant takes each copy's model matrix as a vertex attribute, so many copies
+/// of a mesh are one draw.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private const string InstancedVertexSource = """
-        #version 330
+    // Light and fog are worked out per vertex and blended across each triangle: the surfaces are low-poly, so this
+    // looks the same as per pixel, and software GL, which shades every pixel on the processor, has far less to do.
+    // Without a texture the whole colour is finished per vertex and a pixel only takes the blend.
+    private const string SharedVertexCode = """
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float unlit;
+        uniform vec3 fogColor;
+        uniform vec3 fogRange;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out float fragVisibility;
+        void shade(vec3 normal, float distance)
+        {
+            fragTexCoord = vertexTexCoord;
+            float facing = max(dot(normal, -lightDirection), 0.0);
+            vec3 light = mix(ambientColor + lightColor * facing, vec3(1.0), unlit);
+            vec4 color = colDiffuse * vertexColor;
+            fragVisibility = fogRange.z > 0.5 ? clamp((fogRange.y - distance) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0) : 1.0;
+        #ifdef TEXTURED
+            fragColor = vec4(color.rgb * light, color.a);
+        #else
+            fragColor = vec4(mix(fogColor, color.rgb * light, fragVisibility), color.a);
+        #endif
+        }
+        """;
+
+    private const string InstancedVertexCode = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -18,26 +47,19 @@ internal sealed unsafe class LitShader : IDisposable
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform mat4 matView;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        out float fragDistance;
+        """ + SharedVertexCode + """
         void main()
         {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
             // For a rotation times a scale, the normal matrix is each axis divided by its squared length.
             mat3 m = mat3(instanceTransform);
             mat3 normalMatrix = mat3(m[0] / dot(m[0], m[0]), m[1] / dot(m[1], m[1]), m[2] / dot(m[2], m[2]));
-            fragNormal = normalize(normalMatrix * vertexNormal);
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragDistance = length((matView * world).xyz);
+            shade(normalize(normalMatrix * vertexNormal), length((matView * world).xyz));
             gl_Position = mvp * world;
         }
         """;
 
-    private const string VertexSource = """
-        #version 330
+    private const string VertexCode = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -46,50 +68,38 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matView;
         uniform mat4 matNormal;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        out float fragDistance;
+        """ + SharedVertexCode + """
         void main()
         {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragDistance = length((matView * (matModel * vec4(vertexPosition, 1.0))).xyz);
+            shade(normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), length((matView * (matModel * vec4(vertexPosition, 1.0))).xyz));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private const string FragmentSource = """
-        #version 330
+    private const string FragmentCode = """
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragNormal;
-        in float fragDistance;
+        in float fragVisibility;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform float unlit;
         uniform vec3 fogColor;
-        uniform vec3 fogRange;
         out vec4 finalColor;
         void main()
         {
-            vec4 baseColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            float facing = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            vec3 lit = baseColor.rgb * mix(ambientColor + lightColor * facing, vec3(1.0), unlit);
-            float visibility = fogRange.z > 0.5 ? clamp((fogRange.y - fragDistance) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0) : 1.0;
-            finalColor = vec4(mix(fogColor, lit, visibility), baseColor.a);
+        #ifdef TEXTURED
+            vec4 baseColor = texture(texture0, fragTexCoord) * fragColor;
+            finalColor = vec4(mix(fogColor, baseColor.rgb, fragVisibility), baseColor.a);
+        #else
+            finalColor = fragColor;
+        #endif
         }
         """;
 
     private readonly int lightDirectionLoc, lightColorLoc, ambientLoc, unlitLoc, fogColorLoc, fogRangeLoc;
 
-    public LitShader(bool instanced)
+    public LitShader(bool instanced, bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        var header = textured ? "#version 330\n#define TEXTURED\n" : "#version 330\n";
+        Shader = Raylib.LoadShaderFromMemory(header + (instanced ? InstancedVertexCode : VertexCode), header + FragmentCode);
         // Raylib sends the per-copy matrices to the attribute at the model-matrix slot.
         if (instanced && Shader.Id > 0) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         lightDirectionLoc = Raylib.GetShaderLocation(Shader, "lightDirection");

@@ -20,8 +20,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache meshes;
     private readonly TextureCache textures;
     private readonly ParticleRenderer particles;
-    private readonly LitShader shader;
-    private readonly LitShader instancedShader;
+    // Indexed by ShaderIndex: with or without instancing, with or without a texture.
+    private readonly LitShader[] shaders = new LitShader[4];
+    private uint lastShader;
     private readonly InstanceBatches batches = new();
     private readonly FrameProfile profile;
     private readonly List<Visible> visible = new();
@@ -41,18 +42,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
         this.meshes = meshes;
         this.textures = textures;
         this.particles = particles;
-        shader = new LitShader(instanced: false);
-        instancedShader = new LitShader(instanced: true);
+        for (var i = 0; i < shaders.Length; i++) shaders[i] = new LitShader(instanced: i >= 2, textured: (i & 1) == 1);
         material = Raylib.LoadMaterialDefault();
         instancedMaterial = Raylib.LoadMaterialDefault();
         whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        if (shader.IsValid) material.Shader = shader.Shader;
-        if (instancedShader.IsValid) instancedMaterial.Shader = instancedShader.Shader;
-        Instancing = shader.IsValid && instancedShader.IsValid;
+        plainValid = shaders[0].IsValid && shaders[1].IsValid;
+        Instancing = plainValid && shaders[2].IsValid && shaders[3].IsValid;
     }
 
     /// <summary>False when the instanced shader did not build; then every copy is its own draw.</summary>
     public bool Instancing { get; }
+
+    // False when the lit shaders did not build: Raylib's default shader draws instead, without light or fog.
+    private readonly bool plainValid;
+
+    private static int ShaderIndex(bool instanced, EngineMaterial m) => (instanced ? 2 : 0) + (m.Texture != null ? 1 : 0);
+
+    /// <summary>Puts the lit shader for this material into <paramref name="target"/> and sets its unlit switch.</summary>
+    private void UseShader(ref RlMaterial target, bool instanced, EngineMaterial m)
+    {
+        if (!plainValid) return;
+        var chosen = shaders[ShaderIndex(instanced, m)];
+        target.Shader = chosen.Shader;
+        if (chosen.Shader.Id != lastShader)
+        {
+            lastShader = chosen.Shader.Id;
+            profile.ShaderSwitches++;
+        }
+        chosen.SetUnlit(m.Unlit);
+    }
 
     /// <summary>Draw calls made for meshes in the last call.</summary>
     public int DrawCalls { get; private set; }
@@ -147,18 +165,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var c = light.Color;
             var a = light.Ambient;
             var direction = Vector3.Normalize(light.Direction);
-            shader.SetLight(direction, new Vector3(c.R, c.G, c.B) * light.Intensity, new Vector3(a.R, a.G, a.B));
-            instancedShader.SetLight(direction, new Vector3(c.R, c.G, c.B) * light.Intensity, new Vector3(a.R, a.G, a.B));
+            foreach (var shader in shaders) shader.SetLight(direction, new Vector3(c.R, c.G, c.B) * light.Intensity, new Vector3(a.R, a.G, a.B));
         }
         else
         {
-            shader.SetLight(FallbackLightDirection, new Vector3(0.75f), new Vector3(0.45f));
-            instancedShader.SetLight(FallbackLightDirection, new Vector3(0.75f), new Vector3(0.45f));
+            foreach (var shader in shaders) shader.SetLight(FallbackLightDirection, new Vector3(0.75f), new Vector3(0.45f));
         }
         var fog = world.Rendering.Fog;
         var fogColor = new Vector3(fog.Color.R, fog.Color.G, fog.Color.B);
-        shader.SetFog(fog.Enabled, fogColor, fog.Start, fog.End);
-        instancedShader.SetFog(fog.Enabled, fogColor, fog.Start, fog.End);
+        foreach (var shader in shaders) shader.SetFog(fog.Enabled, fogColor, fog.Start, fog.End);
+        lastShader = 0;
     }
 
     /// <summary>A renderer in view this frame: its matrix in Raylib's layout and how far its nearest point may be.</summary>
@@ -218,8 +234,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The opaque sub-meshes in view: gathered into instanced batches, or drawn one by one without instancing.</summary>
     private void DrawOpaque()
     {
-        var unlit = false;
-        shader.SetUnlit(false);
         foreach (var item in visible)
         {
             var entry = item.Entry;
@@ -230,28 +244,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var m = item.Renderer.MaterialFor(s);
                 if (m.Color.A < 0.999f) continue;
                 DrawnCount++;
-                if (Instancing)
-                {
-                    batches.Add(entry, s, m, item.Model, visible.Count, item.NearDistance);
-                    continue;
-                }
-                if (m.Unlit != unlit)
-                {
-                    unlit = m.Unlit;
-                    shader.SetUnlit(unlit);
-                    profile.ShaderSwitches++;
-                }
-                DrawOne(part, material, m, item.Model);
+                if (Instancing) batches.Add(entry, s, m, item.Model, visible.Count, item.NearDistance);
+                else DrawOne(part, m, item.Model);
             }
         }
-        if (unlit) shader.SetUnlit(false);
     }
 
-    private void DrawOne(RlMesh part, RlMaterial target, EngineMaterial m, Matrix4x4 model)
+    private void DrawOne(RlMesh part, EngineMaterial m, Matrix4x4 model)
     {
-        Apply(target, m);
+        UseShader(ref material, instanced: false, m);
+        Apply(material, m);
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(part, target, model);
+        Raylib.DrawMesh(part, material, model);
         if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
         profile.CountDraw(part.TriangleCount);
     }
@@ -259,8 +263,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The see-through renderers, already sorted farthest first; drawn one by one so they blend in order.</summary>
     private void DrawRenderers(EngineCamera camera, List<Renderer> renderers, bool transparent)
     {
-        var unlit = false;
-        shader.SetUnlit(false);
         foreach (var renderer in renderers)
         {
             var mesh = renderer.DrawnMesh;
@@ -274,17 +276,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if (part.VertexCount == 0) continue;
                 var m = renderer.MaterialFor(s);
                 if ((m.Color.A < 0.999f) != transparent) continue;
-                if (m.Unlit != unlit)
-                {
-                    unlit = m.Unlit;
-                    shader.SetUnlit(unlit);
-                    profile.ShaderSwitches++;
-                }
-                DrawOne(part, material, m, model);
+                DrawOne(part, m, model);
                 DrawnCount++;
             }
         }
-        if (unlit) shader.SetUnlit(false);
     }
 
     /// <summary>Renderers with a see-through material, farthest from the camera first, so nearer ones blend over them.</summary>
@@ -320,23 +315,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawBatches()
     {
         batches.SortNearestFirst();
-        var lastShader = 0u;
         foreach (var batch in batches.Active)
         {
             var m = batch.Material;
-            var single = batch.Count == 1;
-            var used = single ? shader : instancedShader;
-            if (used.Shader.Id != lastShader)
+            if (batch.Count == 1)
             {
-                lastShader = used.Shader.Id;
-                profile.ShaderSwitches++;
-            }
-            used.SetUnlit(m.Unlit);
-            if (single)
-            {
-                DrawOne(batch.Part, material, m, batch.Transforms[0]);
+                DrawOne(batch.Part, m, batch.Transforms[0]);
                 continue;
             }
+            UseShader(ref instancedMaterial, instanced: true, m);
             Apply(instancedMaterial, m);
             if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
             fixed (Matrix4x4* transforms = batch.Transforms) Raylib.DrawMeshInstanced(batch.Part, instancedMaterial, transforms, batch.Count);
@@ -392,7 +379,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        shader.Dispose();
-        instancedShader.Dispose();
+        foreach (var shader in shaders) shader.Dispose();
     }
 }
