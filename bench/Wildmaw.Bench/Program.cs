@@ -12,6 +12,11 @@ public static class Program
             ExportSounds(folder);
             return;
         }
+        if (args is ["floor", ..])
+        {
+            Environment.ExitCode = FloorRun.Run(args[1..]);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 

@@ -26,20 +26,35 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
     private bool ownsFont;
     private int fallbackIndex;
     private double lastReload = double.NegativeInfinity;
+    private FontAtlas? pending;
 
-    public FontSet(EngineLog log, string? fontPath = null)
+    public FontSet(EngineLog log, string? fontPath = null, FontAtlas? early = null)
     {
         this.log = log;
-        Path = fontPath ?? FindDejaVuSans();
-        for (var c = 32; c < 127; c++) codepoints.Add(c);
-        for (var c = 160; c < 0x180; c++) codepoints.Add(c);
-        foreach (var c in "–—‘’‚“”„†‡•…‰‹›€™←↑→↓■□▲►▼◄●○★☆✓✔✕✖♥♦♣♠∞≤≥±×÷°²³½¼¾�") codepoints.Add(c);
+        Path = early?.Path ?? fontPath ?? FindDejaVuSans();
+        foreach (var c in InitialCodepoints()) codepoints.Add(c);
+        pending = early != null && early.BaseSize == BaseSize ? early : null;
         Load();
         if (Path == null) log.Info("DejaVu Sans was not found under /usr/share/fonts; the interface uses Raylib's default font.");
     }
 
     /// <summary>The font file in use, or null for Raylib's default font.</summary>
     public string? Path { get; }
+
+    /// <summary>Latin-1 and the common extras: what the font holds from the start.</summary>
+    public static int[] InitialCodepoints()
+    {
+        var set = new SortedSet<int>();
+        for (var c = 32; c < 127; c++) set.Add(c);
+        for (var c = 160; c < 0x180; c++) set.Add(c);
+        foreach (var c in "–—‘’‚“”„†‡•…‰‹›€™←↑→↓■□▲►▼◄●○★☆✓✔✕✖♥♦♣♠∞≤≥±×÷°²³½¼¾�") set.Add(c);
+        var list = new int[set.Count];
+        set.CopyTo(list);
+        return list;
+    }
+
+    /// <summary>Starts packing the usual font with the initial characters on a worker thread, before the window exists.</summary>
+    public static FontAtlas? StartEarly() => FontAtlas.Start(FindDejaVuSans(), InitialCodepoints(), BaseSize);
 
     public int LoadedCount => codepoints.Count;
 
@@ -132,20 +147,12 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
             var list = new int[codepoints.Count];
             codepoints.CopyTo(list);
             Array.Sort(list);
-            fixed (int* cps = list)
-            {
-                var pathBytes = System.Text.Encoding.UTF8.GetBytes(Path + "\0");
-                fixed (byte* p = pathBytes) font = Raylib.LoadFontEx((sbyte*)p, BaseSize, cps, list.Length);
-            }
+            // The first load takes the atlas packed while the window opened, when it holds these same characters.
+            var early = pending;
+            pending = null;
+            font = early != null && early.Path == Path && early.Codepoints.AsSpan().SequenceEqual(list) ? early.ToFont() : FontAtlas.LoadNow(Path, list, BaseSize);
             ownsFont = font.GlyphCount > 0 && font.Texture.Id != 0;
-            if (ownsFont)
-            {
-                var texture = font.Texture;
-                Raylib.GenTextureMipmaps(&texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                font.Texture = texture;
-            }
-            else log.Error($"The font {Path} could not be loaded; the interface uses Raylib's default font.");
+            if (!ownsFont) log.Error($"The font {Path} could not be loaded; the interface uses Raylib's default font.");
         }
         if (!ownsFont) font = Raylib.GetFontDefault();
         fallbackIndex = 0;
@@ -173,7 +180,7 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
         ownsFont = false;
     }
 
-    private static string? FindDejaVuSans()
+    internal static string? FindDejaVuSans()
     {
         const string usual = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
         if (File.Exists(usual)) return usual;

@@ -18,9 +18,11 @@ internal sealed class FrameRenderer : IDisposable
     private readonly CanvasRenderer canvases;
     private readonly GuiRenderer gui;
 
-    public FrameRenderer(EngineLog log)
+    /// <param name="earlyFont">The font atlas packed while the window opened (<see cref="FontSet.StartEarly"/>), if any.</param>
+    public FrameRenderer(EngineLog log, FontAtlas? earlyFont = null)
     {
-        Font = new FontSet(log);
+        Font = new FontSet(log, null, earlyFont);
+        LaunchTimeline.Mark("font");
         textures.Profile = Profile;
         particles = new ParticleRenderer(textures);
         world3d = new SceneRenderer(meshes, textures, particles, Profile);

@@ -14,7 +14,19 @@ public sealed class FrameStats
         allocated = new long[Math.Max(1, capacity)];
     }
 
+    private TimeSpan processorStart;
+
     public int Count => count;
+
+    /// <summary>Notes the process's processor time so far; software GL draws on every core, so this is the work a frame took.</summary>
+    public void StartProcessorClock() => processorStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+
+    /// <summary>Processor time per counted frame since <see cref="StartProcessorClock"/>, all threads together: steadier than frame times on a busy machine.</summary>
+    public string ProcessorSummary()
+    {
+        var used = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - processorStart;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"bench: processor time {used.TotalMilliseconds / Math.Max(1, count):F1} ms per frame, all threads");
+    }
 
     /// <summary>One frame: its time, what the host allocated, and what the game's own frame step allocated.</summary>
     public void Add(double milliseconds, long hostBytes, long gameBytes = 0)

@@ -5,6 +5,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        LaunchTimeline.Start();
         var parsed = CommandLine.Parse(args);
         if (args is ["--version"])
         {

@@ -25,11 +25,16 @@ internal static class ScriptedBench
             var now = clock.Elapsed.TotalMilliseconds;
             // The script's frame step and the drawing are one call here; both count as the frame's allocations.
             if (frame > WindowHost.BenchWarmupFrames) stats.Add(now - last, allocated);
-            if (frame == WindowHost.BenchWarmupFrames) view.Renderer.Profile.ResetTotals();
+            if (frame == WindowHost.BenchWarmupFrames)
+            {
+                view.Renderer.Profile.ResetTotals();
+                stats.StartProcessorClock();
+            }
             last = now;
         }
         var size = world.Ui.ScreenSize;
         Console.WriteLine(stats.Summary(world.Scenes.ActiveSceneName, (int)size.X, (int)size.Y, WindowHost.BenchWarmupFrames));
+        Console.WriteLine(stats.ProcessorSummary());
         var scene3d = view.Renderer.Scene3D;
         Console.WriteLine($"bench: the last frame drew {scene3d.DrawnCount} sub-meshes in {scene3d.DrawCalls} draw calls ({scene3d.CulledCount} meshes outside the view)");
         if (profile) Console.WriteLine(view.Renderer.Profile.Summary());

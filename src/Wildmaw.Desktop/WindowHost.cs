@@ -19,17 +19,28 @@ internal static class WindowHost
 
     public static int Run(HostOptions options)
     {
-        using var session = GameSession.Open(options, Console.Out);
-        var platform = new DesktopPlatform();
-        var world = session.CreateWorld(options, platform);
-        platform.Log = world.Log;
-        var scene = GameSession.ChooseScene(world, options.Scene, out var error);
-        if (scene == null) return Program.Fail(error!);
-
+        // Rasterising the interface font is the slowest step before the first frame; it overlaps everything up to the renderer.
+        var earlyFont = FontSet.StartEarly();
+        // The level's music is rendered in code; started now, it is ready by the time the level's first step wants it.
+        Wildmaw.Content.Audio.GameMusic.WarmUp();
+        // The session and the world are made on a worker thread while this one opens the window and its GL context.
+        var preparing = Task.Run(() => LaunchPreparation.Prepare(options));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var (width, height) = options.WindowSize ?? (session.Settings.WindowWidth, session.Settings.WindowHeight);
+        var (width, height) = options.WindowSize ?? LaunchPreparation.PeekWindowSize(options);
         var raylibFolder = OpenWindowAwayFromWorkingFolder(width, height);
+        LaunchTimeline.Mark("native library, window and GL context");
+        var (session, world, platform) = preparing.GetAwaiter().GetResult();
+        LaunchTimeline.Mark("waited for the data folder, store, world and services");
+        using var sessionScope = session;
+        platform.Log = world.Log;
+        var scene = GameSession.ChooseScene(world, options.Scene, out var error);
+        if (scene == null)
+        {
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+            TryDelete(raylibFolder);
+            return Program.Fail(error!);
+        }
         if (!Raylib.IsWindowReady())
         {
             TryDelete(raylibFolder);
@@ -44,9 +55,11 @@ internal static class WindowHost
         var audio = new HostAudio();
         try
         {
-            renderer = new FrameRenderer(world.Log);
+            renderer = new FrameRenderer(world.Log, earlyFont);
+            LaunchTimeline.Mark("shaders");
             world.InputSource = new DesktopInput();
             audio.Initialize(world);
+            LaunchTimeline.Mark("audio device");
             world.Scenes.Load(scene);
             exitCode = Loop(options, session, world, renderer, audio);
         }
@@ -112,8 +125,10 @@ internal static class WindowHost
             var beforeStep = GC.GetAllocatedBytesForCurrentThread();
             world.Step(fixedStep ? HeadlessRunner.FrameSeconds : Raylib.GetFrameTime());
             var stepAllocated = GC.GetAllocatedBytesForCurrentThread() - beforeStep;
+            if (frame == 1) LaunchTimeline.Mark("scene build (first step)");
             audio.Update(world);
             renderer.Draw(world, width, height);
+            if (frame == 1) LaunchTimeline.Mark("first frame drawn (mesh and texture uploads)");
 
             if (options.ScreenshotFile != null && frame == options.ScreenshotFrame)
             {
@@ -128,7 +143,16 @@ internal static class WindowHost
             renderer.Font.EndFrame(clock.Elapsed.TotalSeconds);
             Raylib.EndDrawing();
             profile.EndFrame();
-            if (frame == BenchWarmupFrames) profile.ResetTotals();
+            if (frame == 1)
+            {
+                LaunchTimeline.Mark("shown");
+                if (options.Profile) Console.WriteLine(LaunchTimeline.Summary());
+            }
+            if (frame == BenchWarmupFrames)
+            {
+                profile.ResetTotals();
+                stats?.StartProcessorClock();
+            }
 
             var now = clock.Elapsed.TotalMilliseconds;
             var hostAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - stepAllocated;
@@ -138,6 +162,7 @@ internal static class WindowHost
                 if (frame >= benchFrames + BenchWarmupFrames)
                 {
                     Console.WriteLine(stats.Summary(world.Scenes.ActiveSceneName, width, height, BenchWarmupFrames));
+                    Console.WriteLine(stats.ProcessorSummary());
                     Console.WriteLine($"bench: the last frame drew {renderer.Scene3D.DrawnCount} sub-meshes in {renderer.Scene3D.DrawCalls} draw calls ({renderer.Scene3D.CulledCount} meshes outside the view)");
                     if (options.Profile) Console.WriteLine(profile.Summary());
                     return 0;

@@ -48,5 +48,32 @@ public sealed class WindowSizeAndProfileTests : IDisposable
         // The demo draws terrain and trees: a frame without draw calls or triangles would mean nothing was counted.
         Assert.DoesNotContain(" 0.0 draw calls", line);
         Assert.DoesNotContain(" 0 triangles", line);
+        var launch = Assert.Single(result.Output.Split('\n'), l => l.StartsWith("launch:", StringComparison.Ordinal));
+        Assert.Contains("window and GL context", launch);
+        Assert.Contains("first frame shown", launch);
+    }
+
+    [Fact]
+    public void An_unknown_scene_in_the_window_fails_with_the_scene_list_even_though_the_window_opened_early()
+    {
+        var result = DesktopProgram.Run(new[] { "--frames", "1", "--data-dir", folder, "--scene", "nowhere" });
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("unknown scene \"nowhere\"", result.Error);
+        Assert.Contains("demo", result.Error);
+    }
+
+    [Fact]
+    public void A_benchmark_after_a_window_script_reports_frames_of_the_scene_the_script_left()
+    {
+        var script = Path.Combine(folder, "bench.script");
+        File.WriteAllText(script, "load demo\nwait 0.1\n");
+
+        var result = DesktopProgram.Run(new[] { "--scene", "test", "--script", script, "--bench-frames", "5", "--size", "800x600", "--profile", "--data-dir", folder });
+
+        Assert.True(result.ExitCode == 0, result.Error + result.Output);
+        Assert.Contains("bench: scene demo at 800x600, 5 frames after 300 warm-up frames", result.Output);
+        Assert.Contains("processor time", result.Output);
+        Assert.Contains("profile: 5 frames", result.Output);
     }
 }
