@@ -19,6 +19,8 @@ public static class Program
         Raylib.ClearBackground(Color.SkyBlue);
         Raylib.DrawText("one frame", 20, 20, 20, Color.Black);
         Raylib.EndDrawing();
+        var shown = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Console.WriteLine($"bare window: first frame shown {shown.TotalMilliseconds:F0} ms after the process started");
         Raylib.CloseWindow();
         return 0;
     }

@@ -21,11 +21,13 @@ internal sealed unsafe class LitShader : IDisposable
         uniform float unlit;
         uniform vec3 fogColor;
         uniform vec3 fogRange;
+        uniform vec3 eyePosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out float fragVisibility;
-        void shade(vec3 normal, float distance)
+        void shade(vec3 normal, vec3 world)
         {
+            float distance = length(world - eyePosition);
             fragTexCoord = vertexTexCoord;
             float facing = max(dot(normal, -lightDirection), 0.0);
             vec3 light = mix(ambientColor + lightColor * facing, vec3(1.0), unlit);
@@ -46,7 +48,6 @@ internal sealed unsafe class LitShader : IDisposable
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matView;
         """ + SharedVertexCode + """
         void main()
         {
@@ -54,7 +55,7 @@ internal sealed unsafe class LitShader : IDisposable
             mat3 m = mat3(instanceTransform);
             mat3 normalMatrix = mat3(m[0] / dot(m[0], m[0]), m[1] / dot(m[1], m[1]), m[2] / dot(m[2], m[2]));
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            shade(normalize(normalMatrix * vertexNormal), length((matView * world).xyz));
+            shade(normalize(normalMatrix * vertexNormal), world.xyz);
             gl_Position = mvp * world;
         }
         """;
@@ -66,12 +67,11 @@ internal sealed unsafe class LitShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        uniform mat4 matView;
         uniform mat4 matNormal;
         """ + SharedVertexCode + """
         void main()
         {
-            shade(normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), length((matView * (matModel * vec4(vertexPosition, 1.0))).xyz));
+            shade(normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), (matModel * vec4(vertexPosition, 1.0)).xyz);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -94,7 +94,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private readonly int lightDirectionLoc, lightColorLoc, ambientLoc, unlitLoc, fogColorLoc, fogRangeLoc;
+    private readonly int lightDirectionLoc, lightColorLoc, ambientLoc, unlitLoc, fogColorLoc, fogRangeLoc, eyeLoc;
 
     public LitShader(bool instanced, bool textured)
     {
@@ -108,6 +108,7 @@ internal sealed unsafe class LitShader : IDisposable
         unlitLoc = Raylib.GetShaderLocation(Shader, "unlit");
         fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
         fogRangeLoc = Raylib.GetShaderLocation(Shader, "fogRange");
+        eyeLoc = Raylib.GetShaderLocation(Shader, "eyePosition");
     }
 
     public Shader Shader { get; }
@@ -121,8 +122,10 @@ internal sealed unsafe class LitShader : IDisposable
         SetVec3(ambientLoc, ambient);
     }
 
-    public void SetFog(bool enabled, Vector3 color, float start, float end)
+    /// <summary>Linear fog from <paramref name="start"/> to <paramref name="end"/> units from <paramref name="eye"/>.</summary>
+    public void SetFog(bool enabled, Vector3 color, float start, float end, Vector3 eye)
     {
+        SetVec3(eyeLoc, eye);
         SetVec3(fogColorLoc, color);
         SetVec3(fogRangeLoc, new Vector3(start, end, enabled ? 1 : 0));
     }

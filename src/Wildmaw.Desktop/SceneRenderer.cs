@@ -109,7 +109,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
 
-        SetLighting(world);
+        SetLighting(world, Matrix4x4.Invert(view, out var cameraToWorld) ? cameraToWorld.Translation : camera.Transform.Position);
         DrawnCount = 0;
         CulledCount = 0;
         DrawCalls = 0;
@@ -157,7 +157,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             0, 0, -2 * far * near / (far - near), 0);
     }
 
-    private void SetLighting(World world)
+    private void SetLighting(World world, Vector3 eye)
     {
         var light = world.Rendering.Light;
         if (light != null)
@@ -173,7 +173,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var fog = world.Rendering.Fog;
         var fogColor = new Vector3(fog.Color.R, fog.Color.G, fog.Color.B);
-        foreach (var shader in shaders) shader.SetFog(fog.Enabled, fogColor, fog.Start, fog.End);
+        foreach (var shader in shaders) shader.SetFog(fog.Enabled, fogColor, fog.Start, fog.End, eye);
         lastShader = 0;
     }
 

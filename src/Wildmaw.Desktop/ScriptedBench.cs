@@ -18,13 +18,15 @@ internal static class ScriptedBench
         var last = clock.Elapsed.TotalMilliseconds;
         for (var frame = 1; frame <= WindowHost.BenchWarmupFrames + frames; frame++)
         {
+            // What the harness's one frame does, split so the game's step and the drawing are counted apart.
             var before = GC.GetAllocatedBytesForCurrentThread();
-            harness.Frames(1);
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            world.Step(GameHarness.FrameSeconds);
+            var stepped = GC.GetAllocatedBytesForCurrentThread();
+            view.FrameStepped();
+            var drawn = GC.GetAllocatedBytesForCurrentThread();
             if (view.Closed) return Program.Fail($"the window was closed at frame {frame}, before the benchmark finished.", 1);
             var now = clock.Elapsed.TotalMilliseconds;
-            // The script's frame step and the drawing are one call here; both count as the frame's allocations.
-            if (frame > WindowHost.BenchWarmupFrames) stats.Add(now - last, allocated);
+            if (frame > WindowHost.BenchWarmupFrames) stats.Add(now - last, drawn - stepped, stepped - before);
             if (frame == WindowHost.BenchWarmupFrames)
             {
                 view.Renderer.Profile.ResetTotals();
