@@ -95,11 +95,10 @@ internal static unsafe class FloorRun
                 if (mesh == null || !camera.DrawsLayer(renderer.SceneObject.Layer)) continue;
                 var entry = meshes.Get(mesh, frame);
                 var model = RaylibConvert.ToRaylib(renderer.Transform.LocalToWorld);
-                for (var s = 0; s < entry.SubMeshes.Length; s++)
+                foreach (var piece in entry.Pieces)
                 {
-                    if (entry.SubMeshes[s].VertexCount == 0) continue;
-                    material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(renderer.MaterialFor(s).Color);
-                    Raylib.DrawMesh(entry.SubMeshes[s], material, model);
+                    material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(renderer.MaterialFor(piece.SubMesh).Color);
+                    Raylib.DrawMesh(piece.Mesh, material, model);
                 }
             }
             Raylib.EndMode3D();

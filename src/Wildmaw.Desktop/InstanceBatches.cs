@@ -23,7 +23,7 @@ internal sealed class InstanceBatches
 
     private static readonly Comparison<Batch> NearestFirst = static (a, b) => a.NearDistance.CompareTo(b.NearDistance);
 
-    private readonly record struct BatchKey(MeshCache.Entry Entry, int SubMesh, Material Material);
+    private readonly record struct BatchKey(MeshCache.Entry Entry, int Piece, Material Material);
 
     public void Clear()
     {
@@ -35,9 +35,9 @@ internal sealed class InstanceBatches
     /// Adds one copy; <paramref name="transform"/> is already in Raylib's matrix layout. <paramref name="most"/> is
     /// how many copies there could be (the renderers in view), so a batch is sized once rather than grown as the view changes.
     /// </summary>
-    public void Add(MeshCache.Entry entry, int subMesh, Material material, in Matrix4x4 transform, int most, float nearDistance = 0)
+    public void Add(MeshCache.Entry entry, int piece, Material material, in Matrix4x4 transform, int most, float nearDistance = 0)
     {
-        var key = new BatchKey(entry, subMesh, material);
+        var key = new BatchKey(entry, piece, material);
         if (!batches.TryGetValue(key, out var batch))
         {
             batch = new Batch { Material = material, Transforms = new Matrix4x4[Math.Max(16, most)] };
@@ -45,7 +45,7 @@ internal sealed class InstanceBatches
         }
         if (batch.Count == 0)
         {
-            batch.Part = entry.SubMeshes[subMesh];
+            batch.Part = entry.Pieces[piece].Mesh;
             batch.NearDistance = nearDistance;
             Active.Add(batch);
         }

@@ -1,13 +1,22 @@
+using System.Numerics;
 using Raylib_cs;
 using EngineMesh = Wildmaw.Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Wildmaw.Desktop;
 
-/// <summary>GPU copies of engine meshes, one per sub-mesh, made once per mesh id and remade only when the mesh's version changes.</summary>
+/// <summary>
+/// GPU copies of engine meshes, made once per mesh id and remade only when the mesh's version changes: one piece per
+/// sub-mesh, or for a large sub-mesh (a terrain) several pieces by area, each with its own bounds so the parts out of
+/// view are not drawn.
+/// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
     private const int MaxIndexedVertices = ushort.MaxValue;
+    // Past this many triangles a sub-mesh is cut into pieces of about PieceTriangles each.
+    private const int SplitTriangles = 4096;
+    private const int PieceTriangles = 2048;
+    private const int MaxPiecesPerSide = 8;
     private readonly Dictionary<int, Entry> entries = new();
     private readonly List<int> used = new();
     private int[] remap = Array.Empty<int>();
@@ -16,8 +25,11 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         public int Version;
         public int LastUsedFrame;
-        public RlMesh[] SubMeshes = Array.Empty<RlMesh>();
+        public Piece[] Pieces = Array.Empty<Piece>();
     }
+
+    /// <summary>A drawable part of sub-mesh <see cref="SubMesh"/>; <see cref="Whole"/> when it is all of it (bounds are the mesh's).</summary>
+    public readonly record struct Piece(int SubMesh, RlMesh Mesh, Vector3 Center, float Radius, bool Whole);
 
     public int Count => entries.Count;
 
@@ -35,16 +47,72 @@ internal sealed unsafe class MeshCache : IDisposable
             entries[mesh.Id] = entry;
         }
         entry.Version = mesh.Version;
-        entry.SubMeshes = new RlMesh[mesh.SubMeshCount];
-        for (var s = 0; s < mesh.SubMeshCount; s++) entry.SubMeshes[s] = Upload(mesh, s);
+        var pieces = new List<Piece>(mesh.SubMeshCount);
+        for (var s = 0; s < mesh.SubMeshCount; s++) AddPieces(mesh, s, pieces);
+        entry.Pieces = pieces.ToArray();
         if (profile != null) profile.Uploads++;
         return entry;
     }
 
-    /// <summary>Copies one sub-mesh with only the vertices it uses; past 65535 of them it is sent unindexed, as Raylib's indices are 16-bit.</summary>
-    private RlMesh Upload(EngineMesh mesh, int subMesh)
+    private void AddPieces(EngineMesh mesh, int subMesh, List<Piece> pieces)
     {
         var triangles = mesh.GetTriangles(subMesh);
+        var count = triangles.Count / 3;
+        if (count <= SplitTriangles)
+        {
+            var whole = Upload(mesh, triangles);
+            if (whole.VertexCount > 0) pieces.Add(new Piece(subMesh, whole, mesh.BoundsCenter, mesh.BoundingRadius, true));
+            return;
+        }
+        foreach (var (cell, center, radius) in SplitByArea(mesh, triangles))
+        {
+            var part = Upload(mesh, cell);
+            if (part.VertexCount > 0) pieces.Add(new Piece(subMesh, part, center, radius, false));
+        }
+    }
+
+    /// <summary>
+    /// Cuts a large triangle list into the cells of a grid over the mesh's ground plan (each triangle goes to the
+    /// cell that holds its centre), with each cell's bounding sphere; empty cells are left out.
+    /// </summary>
+    internal static List<(List<int> Triangles, Vector3 Center, float Radius)> SplitByArea(EngineMesh mesh, IReadOnlyList<int> triangles)
+    {
+        var count = triangles.Count / 3;
+        var side = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(count / (float)PieceTriangles)), 2, MaxPiecesPerSide);
+        var min = mesh.BoundsCenter - mesh.BoundsExtents;
+        var size = Vector3.Max(mesh.BoundsExtents * 2, new Vector3(1e-4f));
+        var cells = new List<int>[side * side];
+        for (var c = 0; c < cells.Length; c++) cells[c] = new List<int>();
+        var vertices = mesh.Vertices;
+        for (var t = 0; t + 2 < triangles.Count; t += 3)
+        {
+            var centre = (vertices[triangles[t]] + vertices[triangles[t + 1]] + vertices[triangles[t + 2]]) / 3;
+            var cx = Math.Clamp((int)((centre.X - min.X) / size.X * side), 0, side - 1);
+            var cz = Math.Clamp((int)((centre.Z - min.Z) / size.Z * side), 0, side - 1);
+            var cell = cells[cx * side + cz];
+            cell.Add(triangles[t]);
+            cell.Add(triangles[t + 1]);
+            cell.Add(triangles[t + 2]);
+        }
+        var result = new List<(List<int>, Vector3, float)>();
+        foreach (var cell in cells)
+        {
+            if (cell.Count == 0) continue;
+            var low = new Vector3(float.MaxValue);
+            var high = new Vector3(float.MinValue);
+            foreach (var index in cell)
+            {
+                low = Vector3.Min(low, vertices[index]);
+                high = Vector3.Max(high, vertices[index]);
+            }
+            result.Add((cell, (low + high) / 2, ((high - low) / 2).Length()));
+        }
+        return result;
+    }
+
+    /// <summary>Copies triangles of a mesh with only the vertices they use; past 65535 of them they are sent unindexed, as Raylib's indices are 16-bit.</summary>
+    private RlMesh Upload(EngineMesh mesh, IReadOnlyList<int> triangles)
+    {
         var result = default(RlMesh);
         if (triangles.Count == 0) return result;
         if (remap.Length < mesh.VertexCount) remap = new int[mesh.VertexCount];
@@ -113,9 +181,8 @@ internal sealed unsafe class MeshCache : IDisposable
 
     private static void Unload(Entry entry)
     {
-        foreach (var m in entry.SubMeshes)
-            if (m.VertexCount > 0) Raylib.UnloadMesh(m);
-        entry.SubMeshes = Array.Empty<RlMesh>();
+        foreach (var piece in entry.Pieces) Raylib.UnloadMesh(piece.Mesh);
+        entry.Pieces = Array.Empty<Piece>();
     }
 
     public void Dispose()

@@ -178,7 +178,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>A renderer in view this frame: its matrix in Raylib's layout and how far its nearest point may be.</summary>
-    private readonly record struct Visible(Renderer Renderer, MeshCache.Entry Entry, Matrix4x4 Model, float NearDistance);
+    private readonly record struct Visible(Renderer Renderer, MeshCache.Entry Entry, Matrix4x4 World, Matrix4x4 Model, float NearDistance);
+
+    // The eye and the fog's hiding distance of the current cull, for the pieces of large meshes.
+    private Vector3 cullEye;
+    private float cullHiddenBeyond;
 
     // Nearest first, so near surfaces fill the depth buffer and hidden ones behind them are not shaded.
     private static readonly Comparison<Visible> NearestFirst = static (a, b) => a.NearDistance.CompareTo(b.NearDistance);
@@ -191,6 +195,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         visible.Clear();
         var eye = camera.Transform.Position;
+        cullEye = eye;
+        cullHiddenBeyond = hiddenBeyond;
         foreach (var renderer in renderers)
         {
             var mesh = renderer.DrawnMesh;
@@ -205,7 +211,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 CulledCount++;
                 continue;
             }
-            visible.Add(new Visible(renderer, meshes.Get(mesh, frame, profile), RaylibConvert.ToRaylib(world), MathF.Max(0, near)));
+            visible.Add(new Visible(renderer, meshes.Get(mesh, frame, profile), world, RaylibConvert.ToRaylib(world), MathF.Max(0, near)));
         }
         CollectionsMarshal.AsSpan(visible).Sort(NearestFirst);
         SortBackToFront(camera, renderers);
@@ -237,15 +243,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var item in visible)
         {
             var entry = item.Entry;
-            for (var s = 0; s < entry.SubMeshes.Length; s++)
+            var pieces = entry.Pieces;
+            for (var p = 0; p < pieces.Length; p++)
             {
-                var part = entry.SubMeshes[s];
-                if (part.VertexCount == 0) continue;
-                var m = item.Renderer.MaterialFor(s);
+                var piece = pieces[p];
+                var m = item.Renderer.MaterialFor(piece.SubMesh);
                 if (m.Color.A < 0.999f) continue;
+                var near = item.NearDistance;
+                if (!piece.Whole)
+                {
+                    // A piece of a large mesh (a terrain) is culled by its own bounds.
+                    var center = Vector3.Transform(piece.Center, item.World);
+                    var radius = piece.Radius * LargestScale(item.World);
+                    near = MathF.Max(0, Vector3.Distance(cullEye, center) - radius);
+                    if (near > cullHiddenBeyond || !IsVisible(center, radius))
+                    {
+                        CulledCount++;
+                        continue;
+                    }
+                }
                 DrawnCount++;
-                if (Instancing) batches.Add(entry, s, m, item.Model, visible.Count, item.NearDistance);
-                else DrawOne(part, m, item.Model);
+                if (Instancing) batches.Add(entry, p, m, item.Model, visible.Count, near);
+                else DrawOne(piece.Mesh, m, item.Model);
             }
         }
     }
@@ -270,13 +289,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var world = renderer.Transform.LocalToWorld;
             var entry = meshes.Get(mesh, frame, profile);
             var model = RaylibConvert.ToRaylib(world);
-            for (var s = 0; s < entry.SubMeshes.Length; s++)
+            foreach (var piece in entry.Pieces)
             {
-                var part = entry.SubMeshes[s];
-                if (part.VertexCount == 0) continue;
-                var m = renderer.MaterialFor(s);
+                var m = renderer.MaterialFor(piece.SubMesh);
                 if ((m.Color.A < 0.999f) != transparent) continue;
-                DrawOne(part, m, model);
+                DrawOne(piece.Mesh, m, model);
                 DrawnCount++;
             }
         }
