@@ -23,8 +23,8 @@ namespace Wildmaw.Game.Mission;
 /// </summary>
 public sealed partial class QuestManager : Behaviour
 {
-    public const string LevelSelectionScene = "CrazyLevelScene";
-    public const string MainMenuScene = "MainMenue";
+    public const string LevelSelectionScene = SceneNames.LevelSelection;
+    public const string MainMenuScene = SceneNames.MainMenu;
     public const int MissionCoins = 500;
     public const float FinishingShotRange = 6.0f;
     public const int FreeModeMission = 10;
