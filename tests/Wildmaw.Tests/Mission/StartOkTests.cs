@@ -69,7 +69,7 @@ public sealed class StartOkTests
         var level = f.BootToBriefing(1);
         foreach (var child in level.FlyingButton.Transform.Children) child.SceneObject.GetComponent<Wildmaw.Engine.UI.Image>()!.Enabled = false;
         f.Manager.StartOK();
-        Assert.True(level.Flight.isFlying);
+        Assert.True(level.Flight.flying_status);
         Assert.True(level.FlyingButton.ActiveSelf);
         foreach (var name in new[] { "btn_flyin", "btn_flyingUp", "btn_flyingdown", "btn_flyingOut" })
             Assert.True(f.World.Find(name)!.ActiveSelf, name);
@@ -87,7 +87,7 @@ public sealed class StartOkTests
         var level = f.Boot(mission);
         f.AdvanceGameTime(7.1);
         f.Manager.StartOK();
-        Assert.False(level.Flight.isFlying);
+        Assert.False(level.Flight.flying_status);
         Assert.Equal(flightButton, level.FlyingButton.ActiveSelf);
         Assert.False(f.World.Find("btn_flyingOut", includeInactive: true)!.ActiveSelf);
         var takeOffImage = level.FlyingButton.Transform.GetChild(1).SceneObject.GetComponent<Wildmaw.Engine.UI.Image>()!;
