@@ -8,6 +8,7 @@ using Wildmaw.Game.Combat;
 using Wildmaw.Game.Menus;
 using Wildmaw.Game.Mission;
 using Wildmaw.Game.Movement;
+using Utiltiy;
 using PlayerMarker = Wildmaw.Game.Mission.player;
 
 using Wildmaw.Content.Scenes.Prefabs;
@@ -59,6 +60,7 @@ public static class LevelScene
         BuildPlayer(world, m);
         BuildCameras(world, m);
         LevelInterface.Build(world, m, tutorials);
+        LevelMovement.Build(world, m);
         hooks?.Adjust?.Invoke(m);
     }
 
@@ -144,16 +146,8 @@ public static class LevelScene
         m.cm = beast.AddComponent<CharacterMotorC>();
         m.cm.Enabled = false;
         beast.AddComponent<PlayerMarker>();
-        var model = world.CreateObject("BrumakModel", beast.Transform);
-        model.AddComponent<MeshFilter>().Mesh = LevelMeshes.Beast();
-        model.AddComponent<MeshRenderer>().Materials = new[]
-        {
-            new Material("Beast hide", new Color(0.3f, 0.36f, 0.22f)),
-            new Material("Beast bone", new Color(0.86f, 0.8f, 0.62f)),
-            new Material("Beast eyes", new Color(1f, 0.45f, 0.1f)) { Unlit = true },
-        };
-        var animator = model.AddComponent<Animator>();
-        animator.Controller = BeastController();
+        var model = BeastModel.Build(world, beast.Transform, BeastController());
+        var animator = model.GetComponent<Animator>()!;
         beast.AddComponent<PlayerStateAnimationC>().animator = animator;
         var attack = beast.AddComponent<AttackTriggerC>();
         attack.mainModel = model;
@@ -178,7 +172,7 @@ public static class LevelScene
     private static void BuildCameras(World world, QuestManager m)
     {
         var beast = m.DSA!.germanshepherds!.Transform;
-        var main = Riding(world, "Main Camera", beast, CameraOffset, CameraAim);
+        var main = world.CreateObject("Main Camera");
         m.MainCamera = main.AddComponent<Camera>();
         Frame(m.MainCamera, 1);
         LevelAudio.AttachMusicAndListener(main);
@@ -216,17 +210,8 @@ public static class LevelScene
         camera.FieldOfView = 60;
     }
 
-    /// <summary>The beast's animator states and the parameter the mission screens switch.</summary>
-    public static AnimatorController BeastController()
-    {
-        var controller = new AnimatorController("Brumak").AddParameter("run", AnimatorParameterType.Bool);
-        var idle = controller.BaseLayer.AddState("idle");
-        idle.Loop = true;
-        controller.BaseLayer.DefaultState = idle;
-        controller.BaseLayer.AddState("run").Loop = true;
-        controller.BaseLayer.AddState("drink");
-        return controller;
-    }
+    /// <summary>The beast's animator: the states and parameters the movement, attack, flight and mission components use.</summary>
+    public static AnimatorController BeastController() => BeastAnimator.Build();
 
     private static SceneObject Hidden(SceneObject o)
     {
