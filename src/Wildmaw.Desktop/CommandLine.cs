@@ -1,3 +1,4 @@
+using Wildmaw.Engine.Testing;
 using Wildmaw.Packages.Ads;
 
 namespace Wildmaw.Desktop;
@@ -44,6 +45,7 @@ public static class CommandLine
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, inline, flag, out var dir, out var error)) return Fail(error);
+                    if (string.IsNullOrWhiteSpace(dir)) return Fail("--data-dir needs a folder, not an empty name.");
                     options = options with { DataDir = dir };
                     break;
                 case "--scene":
@@ -63,15 +65,15 @@ public static class CommandLine
                     options = options with { Seed = seed };
                     break;
                 case "--frames":
-                    if (!TakeInt(args, ref i, inline, flag, 0, out var frames, out error)) return Fail(error);
+                    if (!TakeInt(args, ref i, inline, flag, 0, out var frames, out error, RunLimits.MaxFrames)) return Fail(error);
                     options = options with { Frames = frames };
                     break;
                 case "--at-frame":
-                    if (!TakeInt(args, ref i, inline, flag, 1, out var at, out error)) return Fail(error);
+                    if (!TakeInt(args, ref i, inline, flag, 1, out var at, out error, RunLimits.MaxFrames)) return Fail(error);
                     options = options with { ScreenshotFrame = at };
                     break;
                 case "--bench-frames":
-                    if (!TakeInt(args, ref i, inline, flag, 1, out var bench, out error)) return Fail(error);
+                    if (!TakeInt(args, ref i, inline, flag, 1, out var bench, out error, RunLimits.MaxFrames)) return Fail(error);
                     options = options with { BenchFrames = bench };
                     break;
                 case "--ad-fill" or "--ad-latency" or "--ad-fail" or "--ad-watch" or "--ad-consent":
@@ -101,6 +103,7 @@ public static class CommandLine
         if (o.Headless && o.BenchFrames != null) return "--bench-frames needs the window; drop --headless.";
         if (o.BenchFrames != null && o.ScreenshotFile != null) return "--bench-frames and --screenshot cannot be combined.";
         if (o.Scene != null && o.Scene.Length == 0) return "--scene needs a scene name.";
+        if (o.DataDir != null && File.Exists(o.DataDir)) return $"--data-dir {o.DataDir} is a file; it needs a folder.";
         return null;
     }
 
@@ -122,7 +125,7 @@ public static class CommandLine
         return true;
     }
 
-    private static bool TakeInt(IReadOnlyList<string> args, ref int i, string? inline, string flag, int minimum, out int value, out string error)
+    private static bool TakeInt(IReadOnlyList<string> args, ref int i, string? inline, string flag, int minimum, out int value, out string error, int maximum = int.MaxValue)
     {
         value = 0;
         if (!TakeValue(args, ref i, inline, flag, out var text, out error)) return false;
@@ -134,6 +137,11 @@ public static class CommandLine
         if (value < minimum)
         {
             error = $"{flag} needs a number of at least {minimum}, not {value}.";
+            return false;
+        }
+        if (value > maximum)
+        {
+            error = $"{flag} needs a number of at most {maximum} (an hour at 60 frames a second), not {value}.";
             return false;
         }
         return true;

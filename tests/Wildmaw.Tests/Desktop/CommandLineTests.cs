@@ -35,6 +35,10 @@ public sealed class CommandLineTests
     [InlineData("--bench-frames 0", "at least 1")]
     [InlineData("--data-dir --seed 3", "--data-dir needs a value")]
     [InlineData("--fullscreen", "unknown flag --fullscreen")]
+    [InlineData("--headless --frames 2147483647", "at most 216000")]
+    [InlineData("--bench-frames 2147483647", "at most 216000")]
+    [InlineData("--screenshot a.png --at-frame 2147483647", "at most 216000")]
+    [InlineData("--data-dir= --seed 3", "--data-dir needs a folder")]
     [InlineData("extra", "unexpected argument")]
     [InlineData("--headless", "needs --frames N or --script FILE")]
     [InlineData("--script run.txt", "add --headless")]
@@ -63,6 +67,21 @@ public sealed class CommandLineTests
         Assert.True(result.IsValid, result.Error);
         Assert.Equal(new[] { "--ad-fill", "0.25", "--ad-fail", "show" }, result.Options!.AdArguments);
         Assert.Equal(3, result.Options.Seed);
+    }
+
+    [Fact]
+    public void A_data_folder_that_names_a_file_is_a_bad_line()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var result = CommandLine.Parse(new[] { "--headless", "--frames", "1", "--data-dir", file });
+
+            Assert.False(result.IsValid);
+            Assert.Contains("is a file", result.Error);
+            Assert.Contains(file, result.Error);
+        }
+        finally { File.Delete(file); }
     }
 
     [Fact]
