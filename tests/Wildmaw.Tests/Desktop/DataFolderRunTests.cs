@@ -47,7 +47,7 @@ public sealed class DataFolderRunTests : IDisposable
         }
         DesktopProgram.Result result;
         var script = Script("dump\nset TotalScore 1000\nwait 1\ndump\n");
-        using (new ReadOnlyFolder(folder))
+        using (new ReadOnlyPath(folder))
             result = DesktopProgram.Run(new[] { "--headless", "--scene", "test", "--script", script, "--data-dir", folder }, withDisplay: false);
         File.Delete(script);
 

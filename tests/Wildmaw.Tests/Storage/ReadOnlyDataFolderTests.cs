@@ -26,7 +26,7 @@ public sealed class ReadOnlyDataFolderTests : IDisposable
         SaveProgress();
         var before = File.ReadAllBytes(folder.File(DataFolder.PreferenceFileName));
         var log = new EngineLog();
-        using (new ReadOnlyFolder(folder.Path))
+        using (new ReadOnlyPath(folder.Path))
         {
             using var opened = PreferenceStoreOpener.Open(folder.Path);
             opened.ReportTo(log);

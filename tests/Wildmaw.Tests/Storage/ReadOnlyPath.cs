@@ -3,32 +3,40 @@ using System.Diagnostics;
 namespace Wildmaw.Tests.Storage;
 
 /// <summary>
-/// Makes a folder unwritable for this process until disposed: its mode is set to read-only, and when the tests run
-/// as root (who ignores modes) it is marked immutable as well. Fails loudly when neither takes hold.
+/// Makes a folder or a file unwritable for this process until disposed: its mode is set to read-only, and when the
+/// tests run as root (who ignores modes) it is marked immutable as well. Fails loudly when neither takes hold.
 /// </summary>
-internal sealed class ReadOnlyFolder : IDisposable
+internal sealed class ReadOnlyPath : IDisposable
 {
     private readonly string path;
     private readonly bool immutable;
+    private readonly bool isFolder;
 
-    public ReadOnlyFolder(string path)
+    public ReadOnlyPath(string path)
     {
         this.path = path;
-        SetMode(path, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        isFolder = Directory.Exists(path);
+        var execute = isFolder ? UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute : UnixFileMode.None;
+        SetMode(path, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead | execute);
         if (CanWrite(path))
         {
             immutable = Run("chattr", "+i", path);
             if (!CanWrite(path)) return;
             Dispose();
-            throw new InvalidOperationException($"The folder {path} stays writable for this user; these tests need a user without root rights or a file system with chattr.");
+            throw new InvalidOperationException($"{path} stays writable for this user; these tests need a user without root rights or a file system with chattr.");
         }
     }
 
-    public static bool CanWrite(string folder)
+    public static bool CanWrite(string path)
     {
-        var probe = Path.Combine(folder, ".probe-" + Guid.NewGuid().ToString("N"));
         try
         {
+            if (File.Exists(path))
+            {
+                using var stream = new FileStream(path, FileMode.Open, FileAccess.Write);
+                return true;
+            }
+            var probe = Path.Combine(path, ".probe-" + Guid.NewGuid().ToString("N"));
             File.WriteAllText(probe, "");
             File.Delete(probe);
             return true;
@@ -42,7 +50,7 @@ internal sealed class ReadOnlyFolder : IDisposable
     public void Dispose()
     {
         if (immutable) Run("chattr", "-i", path);
-        SetMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        SetMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | (isFolder ? UnixFileMode.UserExecute : UnixFileMode.None));
     }
 
     private static void SetMode(string path, UnixFileMode mode)
