@@ -16,6 +16,7 @@ public static class CommandLine
         "usage: Wildmaw [--data-dir DIR] [--seed N] [--scene NAME] [--frames N]\n" +
         "               [--headless --frames N | --headless --script FILE]\n" +
         "               [--screenshot FILE --at-frame N] [--bench-frames N]\n" +
+        "               [--monkey SEED [--events N] | --monkey-replay FILE] (with or without --headless)\n" +
         "               [--ad-fill 0..1] [--ad-latency SECONDS] [--ad-fail none|load|show]\n" +
         "               [--ad-watch full|early] [--ad-consent none|not-required|required|error1|error2|error3]";
 
@@ -76,6 +77,18 @@ public static class CommandLine
                     if (!TakeInt(args, ref i, inline, flag, 1, out var bench, out error, RunLimits.MaxFrames)) return Fail(error);
                     options = options with { BenchFrames = bench };
                     break;
+                case "--monkey":
+                    if (!TakeInt(args, ref i, inline, flag, int.MinValue, out var monkey, out error)) return Fail(error);
+                    options = options with { MonkeySeed = monkey };
+                    break;
+                case "--events":
+                    if (!TakeInt(args, ref i, inline, flag, 1, out var events, out error, Monkey.MonkeySession.MaxEvents)) return Fail(error);
+                    options = options with { MonkeyEvents = events };
+                    break;
+                case "--monkey-replay":
+                    if (!TakeValue(args, ref i, inline, flag, out var replay, out error)) return Fail(error);
+                    options = options with { MonkeyReplayFile = replay };
+                    break;
                 case "--ad-fill" or "--ad-latency" or "--ad-fail" or "--ad-watch" or "--ad-consent":
                     if (!TakeValue(args, ref i, inline, flag, out var adValue, out error)) return Fail(error);
                     var adError = AdSimulation.ApplyArguments(new AdSimulation(), new[] { flag, adValue });
@@ -98,7 +111,11 @@ public static class CommandLine
         if (o.ScreenshotFrame != null && o.ScreenshotFile == null) return "--at-frame needs --screenshot FILE.";
         if (o.ScriptFile != null && !o.Headless) return "--script runs without a window; add --headless.";
         if (o.ScriptFile != null && o.Frames != null) return "--script and --frames cannot be combined; use frames steps in the script.";
-        if (o.Headless && o.ScriptFile == null && o.Frames == null) return "--headless needs --frames N or --script FILE.";
+        if (o.MonkeyEvents != null && o.MonkeySeed == null) return "--events needs --monkey SEED.";
+        if (o.MonkeySeed != null && o.MonkeyReplayFile != null) return "--monkey and --monkey-replay cannot be combined.";
+        if (o.IsMonkeyRun && (o.ScriptFile != null || o.Frames != null || o.ScreenshotFile != null || o.BenchFrames != null))
+            return "a monkey run cannot be combined with --script, --frames, --screenshot or --bench-frames.";
+        if (o.Headless && o.ScriptFile == null && o.Frames == null && !o.IsMonkeyRun) return "--headless needs --frames N, --script FILE or --monkey SEED.";
         if (o.Headless && o.ScreenshotFile != null) return "--screenshot needs the window; drop --headless.";
         if (o.Headless && o.BenchFrames != null) return "--bench-frames needs the window; drop --headless.";
         if (o.BenchFrames != null && o.ScreenshotFile != null) return "--bench-frames and --screenshot cannot be combined.";

@@ -15,6 +15,8 @@ public sealed class CommandLineTests
         { "--screenshot out.png --at-frame 30", new HostOptions { ScreenshotFile = "out.png", ScreenshotFrame = 30 } },
         { "--bench-frames 600 --scene demo", new HostOptions { BenchFrames = 600, Scene = "demo" } },
         { "--data-dir -", new HostOptions { DataDir = "-" } },
+        { "--headless --monkey 7 --events 100", new HostOptions { Headless = true, MonkeySeed = 7, MonkeyEvents = 100 } },
+        { "--monkey-replay run.replay", new HostOptions { MonkeyReplayFile = "run.replay" } },
     };
 
     [Theory]
@@ -39,8 +41,12 @@ public sealed class CommandLineTests
     [InlineData("--bench-frames 2147483647", "at most 216000")]
     [InlineData("--screenshot a.png --at-frame 2147483647", "at most 216000")]
     [InlineData("--data-dir= --seed 3", "--data-dir needs a folder")]
+    [InlineData("--headless --events 5", "--events needs --monkey SEED")]
+    [InlineData("--headless --monkey 1 --events 0", "at least 1")]
+    [InlineData("--headless --monkey 1 --frames 3", "cannot be combined")]
+    [InlineData("--monkey 1 --monkey-replay a.replay", "cannot be combined")]
     [InlineData("extra", "unexpected argument")]
-    [InlineData("--headless", "needs --frames N or --script FILE")]
+    [InlineData("--headless", "needs --frames N, --script FILE or --monkey SEED")]
     [InlineData("--script run.txt", "add --headless")]
     [InlineData("--headless --script run.txt --frames 3", "cannot be combined")]
     [InlineData("--screenshot out.png", "needs --at-frame")]
