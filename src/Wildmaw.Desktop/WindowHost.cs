@@ -19,6 +19,7 @@ internal static class WindowHost
 
     public static int Run(HostOptions options)
     {
+        if (options.IsMonkeyRun) return Monkey.WindowMonkey.Run(options);
         using var session = GameSession.Open(options, Console.Out);
         var platform = new DesktopPlatform();
         var world = session.CreateWorld(options, platform);
@@ -64,7 +65,7 @@ internal static class WindowHost
     /// run) in the folder that is current when the window opens, which would overwrite a player's files there; it is
     /// pointed at a scratch folder that is deleted on exit, and the game's own screenshot goes to the data folder.
     /// </summary>
-    private static string? OpenWindowAwayFromWorkingFolder()
+    internal static string? OpenWindowAwayFromWorkingFolder()
     {
         var previous = Environment.CurrentDirectory;
         string? scratch = null;
@@ -82,7 +83,7 @@ internal static class WindowHost
         return scratch;
     }
 
-    private static void TryDelete(string? folder)
+    internal static void TryDelete(string? folder)
     {
         if (folder == null) return;
         try { Directory.Delete(folder, recursive: true); }
