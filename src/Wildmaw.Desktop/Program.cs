@@ -20,6 +20,7 @@ public static class Program
         var options = parsed.Options!;
         try
         {
+            if (options.Headless && options.IsMonkeyRun) return Monkey.MonkeyRunner.RunHeadless(options);
             if (options.Headless) return HeadlessRunner.Run(options);
             if (!WindowHost.HasDisplay())
             {

@@ -19,6 +19,7 @@ internal static class WindowHost
 
     public static int Run(HostOptions options)
     {
+        if (options.IsMonkeyRun) return Monkey.WindowMonkey.Run(options);
         using var session = GameSession.Open(options, Console.Out);
         var platform = new DesktopPlatform();
         var world = session.CreateWorld(options, platform);
