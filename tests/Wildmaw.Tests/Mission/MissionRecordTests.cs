@@ -1,6 +1,5 @@
 using Wildmaw.Game.Menus;
 using Wildmaw.Game.Mission;
-using Xunit;
 
 namespace Wildmaw.Tests.Mission;
 
