@@ -81,7 +81,9 @@ public sealed class TriangleExplosion : Behaviour
                 body.Mass = ShardMass;
                 var centre = at + new Vector3(Random.Range(-0.1f, 0.1f), Random.Range(0f, 0.1f), Random.Range(-0.1f, 0.1f));
                 body.AddExplosionForce(Random.Range(30, 50), centre, 5, 0, ForceMode.Impulse);
-                World.Remove(shard, 0.2f + Random.Range(0f, 0.5f));
+                var life = 0.2f + Random.Range(0f, 0.5f);
+                shard.AddComponent<ShardFade>().life = life;
+                World.Remove(shard, life);
             }
         }
     }

@@ -56,6 +56,7 @@ public static class LevelScene
         BuildPlayer(world, m);
         BuildCameras(world, m);
         LevelInterface.Build(world, m, tutorials);
+        LevelCombat.Build(world, m);
     }
 
     /// <summary>
