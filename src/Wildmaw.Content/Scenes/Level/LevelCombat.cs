@@ -22,7 +22,7 @@ public static class LevelCombat
     public const int SkillManaCost = 50;
 
     /// <summary>Where combo hits land, in the beast's own frame: just ahead of its jaws, at an animal's height.</summary>
-    public static readonly Vector3 AttackPointAt = new(0, 2.2f, 5.2f);
+    public static readonly Vector3 AttackPointAt = new(0, 3f, 5.2f);
 
     public static void Build(World world, QuestManager m)
     {
@@ -55,7 +55,7 @@ public static class LevelCombat
         a.attackPoint1 = flightPoint.Transform;
         a.particlepoint = point;
         a.useStateAnimator = true;
-        a.attackTemplate = effects.MeleeBlow("ComboHit", 3.4f, 10, 20);
+        a.attackTemplate = effects.MeleeBlow("ComboHit", 3.6f, 10, 20);
         a.attackCombo = new AnimationClip?[] { new("Attack1", 0.55f), new("Attack2", 0.55f), new("Attack3", 0.8f) };
         a.skillTemplate[0] = effects.FireBall();
         a.skillAnimation[0] = new AnimationClip("Skill", 0.9f);
@@ -133,14 +133,17 @@ public static class LevelCombat
         return rect;
     }
 
-    // Children draw in order, so the caption goes after the fill that was added under it.
+    // Children draw in order, so the caption moves after the fill that was added under it.
     private static void KeepLabelsOnTop(SceneObject frame)
     {
         var t = frame.Transform;
-        for (var i = t.ChildCount - 1; i >= 0; i--)
+        var labels = new List<Transform>();
+        for (var i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).SceneObject.GetComponent<Text>() != null) labels.Add(t.GetChild(i));
+        foreach (var label in labels)
         {
-            var child = t.GetChild(i);
-            if (child.SceneObject.GetComponent<Text>() != null) child.SetParent(t, worldPositionStays: false);
+            label.SetParent(null, worldPositionStays: false);
+            label.SetParent(t, worldPositionStays: false);
         }
     }
 

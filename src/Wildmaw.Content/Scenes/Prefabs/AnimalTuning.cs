@@ -16,7 +16,7 @@ public static class AnimalTable
     public static readonly AnimalTuning[] Kinds =
     {
         //  name         shape                 length height bulk  hide                              light                             lift  hp   def  flee  sight secs turns
-        new("Deer",      AnimalShape.Antlers,  2.6f,  2.0f,  0.8f, new Color(0.66f, 0.45f, 0.25f), new Color(0.92f, 0.85f, 0.72f), 0,    60,  0,   4.5f, 15,   4,   true),
+        new("Deer",      AnimalShape.Antlers,  2.6f,  2.0f,  0.8f, new Color(0.66f, 0.45f, 0.25f), new Color(0.92f, 0.85f, 0.72f), 0,    60,  0,   4.5f, 15,   4,   false),
         new("Vulture",   AnimalShape.Bird,     2.2f,  1.0f,  1.0f, new Color(0.2f, 0.16f, 0.14f),  new Color(0.85f, 0.62f, 0.56f), 14,   50,  0,   5f,   15,   4,   true),
         new("Boar",      AnimalShape.Tusks,    2.2f,  1.4f,  1.25f,new Color(0.32f, 0.24f, 0.18f), new Color(0.95f, 0.92f, 0.85f), 0,    80,  2,   4f,   15,   4,   true),
         new("Wolf",      AnimalShape.Plain,    2.4f,  1.5f,  0.8f, new Color(0.45f, 0.45f, 0.48f), new Color(0.78f, 0.78f, 0.78f), 0,    80,  2,   5f,   15,   4,   true),

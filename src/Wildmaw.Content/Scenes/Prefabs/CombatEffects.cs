@@ -90,7 +90,7 @@ public sealed class CombatEffects
     /// <summary>The skill: a fire ball that flies ahead, burns what it touches and ends at walls or after its time.</summary>
     public Prefab FireBall() => new("FireBall", o =>
     {
-        Ball(o, 2.2f);
+        Ball(o, 2.6f);
         var b = o.AddComponent<BulletStatusC>();
         b.damage = 40;
         b.damageMax = 60;
