@@ -13,7 +13,8 @@ public sealed class ShardFade : Behaviour
     protected override void OnFrame()
     {
         age += Time.DeltaTime;
-        var k = life > 0 ? Math.Clamp(1 - age / life, 0, 1) : 0;
+        // Full size for the first half of its life, then shrinking away.
+        var k = life > 0 ? Math.Clamp(2 * (1 - age / life), 0, 1) : 0;
         Transform.LocalScale = new Vector3(k);
     }
 }

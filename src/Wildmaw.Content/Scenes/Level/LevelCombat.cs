@@ -98,6 +98,9 @@ public static class LevelCombat
     {
         var frame = m.slider;
         if (frame == null) return;
+        // The struck enemy's bar takes the top of the screen; the beast's own bars sit just under it.
+        var place = frame.GetComponent<RectTransform>();
+        if (place != null) place.AnchoredPosition = new Vector2(place.AnchoredPosition.X, 150);
         var back = frame.GetComponent<Image>();
         if (back != null)
         {
