@@ -27,6 +27,7 @@ public class LevelMovementTests
             H.Store.SetInt(StoredKeys.Quest, 3);
             H.Boot(LevelScene.Name);
             H.Seconds(6.5f);
+            BeforeBriefingClosed = (JsonObject)new PlayerWorldState().Read(H.World)!;
             H.Click("InfoOk");
             H.Seconds(0.5f);
             Joystick = H.World.Find(VirtualJoystick.MovementJoystickName)!.GetComponent<VirtualJoystick>()!;
@@ -34,6 +35,7 @@ public class LevelMovementTests
         }
 
         public GameHarness H { get; }
+        public JsonObject BeforeBriefingClosed { get; }
         public VirtualJoystick Joystick { get; }
         public TouchController Touch { get; }
         public JsonObject Player => (JsonObject)new PlayerWorldState().Read(H.World)!;
@@ -120,6 +122,13 @@ public class LevelMovementTests
         Assert.True(level.Grounded);
         Assert.Equal("land", level.State);
         Assert.DoesNotContain(h.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Through_the_opening_and_the_briefing_the_beast_stands_on_the_ground_in_its_idle_pose()
+    {
+        var level = new Level();
+        Assert.Equal((true, "idle"), ((bool)level.BeforeBriefingClosed["grounded"]!, (string)level.BeforeBriefingClosed["animatorState"]!));
     }
 
     [Fact]
