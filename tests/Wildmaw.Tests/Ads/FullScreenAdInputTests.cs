@@ -108,7 +108,7 @@ public class FullScreenAdInputTests
     }
 
     /// <summary>The level itself, over a secondary network only, with the first briefing answered: the interstitial it asks for covers the level.</summary>
-    private static (GameHarness H, AdServices Ads) LevelUnderFallbackInterstitial()
+    private static (GameHarness H, AdServices Ads) LevelUnderFallbackInterstitial(bool pauseBeforeTheAdArrives = false)
     {
         QuestManager.ResetStatics();
         gameplay.ResetStatics();
@@ -128,6 +128,7 @@ public class FullScreenAdInputTests
         h.Boot(LevelScene.Name);
         h.Seconds(6.5f);
         h.Click("InfoOk");
+        if (pauseBeforeTheAdArrives) h.Click("PauseButton");
         h.Seconds(ads.Simulation.LoadLatencySeconds + 0.2f);
         Assert.NotNull(ads.SimulatedSecondary.ShowingScreen);
         return (h, ads);
@@ -150,6 +151,23 @@ public class FullScreenAdInputTests
         Assert.Null(ads.SimulatedSecondary.ShowingScreen);
         Assert.Equal(1f, h.World.Time.TimeScale);
         h.Click("PauseButton");
+        Assert.True(pauseWindow.ActiveSelf);
+        Assert.Equal(0f, h.World.Time.TimeScale);
+        h.Click("ResumeButton");
+        Assert.Equal(1f, h.World.Time.TimeScale);
+        Assert.NotEmpty(h.FindButtons("PauseButton"));
+    }
+
+    [Fact]
+    public void A_fallback_ad_over_the_pause_window_gives_the_pause_back_with_its_resume_button()
+    {
+        var (h, ads) = LevelUnderFallbackInterstitial(pauseBeforeTheAdArrives: true);
+        var pauseWindow = h.World.FindByType<QuestManager>()!.pauseWindow!.SceneObject;
+        Assert.Empty(h.FindButtons("ResumeButton"));
+
+        h.Seconds(ads.Simulation.VideoSeconds + 0.5f);
+
+        Assert.Null(ads.SimulatedSecondary.ShowingScreen);
         Assert.True(pauseWindow.ActiveSelf);
         Assert.Equal(0f, h.World.Time.TimeScale);
         h.Click("ResumeButton");
