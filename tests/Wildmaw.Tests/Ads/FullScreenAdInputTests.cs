@@ -90,21 +90,26 @@ public class FullScreenAdInputTests
         Assert.Equal(before, game.World.Time.TimeScale);
     }
 
-    [Fact]
-    public void A_scene_loaded_while_a_fallback_video_plays_runs_at_time_scale_1_after_it()
+    [Theory]
+    [InlineData(null, 1f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    public void A_scene_loaded_behind_a_fallback_video_keeps_the_time_scale_it_set_or_runs_at_1(float? sceneSets, float after)
     {
         var game = new AdsGameFixture(new AdSimulation { VideoSeconds = 1f });
+        game.World.Scenes.Register(w => { if (sceneSets is { } scale) w.Time.TimeScale = scale; }, "FirstPage");
         game.Secondary.InitializeAds();
         game.Load(AdsGameFixture.LevelScene);
         game.Settle();
         game.Manager.ShowPrimaryInterstial();
-        game.World.Time.TimeScale = 0;
+        game.World.Time.TimeScale = 0.4f;
         game.Seconds(game.Simulation.LoadLatencySeconds + 0.1f);
-        game.Load("MainMenue");
+        game.Load("FirstPage");
 
         game.Seconds(game.Simulation.VideoSeconds + 0.5f);
 
-        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.Null(game.Ads.SimulatedSecondary.ShowingScreen);
+        Assert.Equal(after, game.World.Time.TimeScale);
     }
 
     /// <summary>The level itself, over a secondary network only, with the first briefing answered: the interstitial it asks for covers the level.</summary>
