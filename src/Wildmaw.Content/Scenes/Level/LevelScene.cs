@@ -61,6 +61,7 @@ public static class LevelScene
         BuildCameras(world, m);
         LevelInterface.Build(world, m, tutorials);
         LevelMovement.Build(world, m);
+        LevelAttack.Build(world, m);
         LevelCutscenes.Build(world, m, terrain);
         LevelTriggers.Build(world, m, terrain);
         hooks?.Adjust?.Invoke(m);
