@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildmaw.Content;
 using Wildmaw.Content.Scenes.Level;
 using Wildmaw.Engine.Core;
@@ -81,6 +82,8 @@ public sealed class LevelTutorialTests
         Stick(h, 0.3f, 0.5f);
         h.Seconds(0.3f);
         Assert.StartsWith("ATTACK", PageTitle(h));
+        // The walking lesson's follow-up leaves the joystick: the sprint lesson still needs it to run.
+        Assert.True(h.World.FindByType<VirtualJoystick>(includeInactive: true)!.SceneObject.ActiveInHierarchy);
 
         Hold(h, "Fire1", 0.1f);
         h.Seconds(1.6f);
@@ -94,6 +97,9 @@ public sealed class LevelTutorialTests
         h.Seconds(1.1f);
         Assert.StartsWith("IN THE AIR", PageTitle(h));
         Assert.True(h.World.FindByType<flying>()!.flying_status);
+        // The sprint button is put away in the air; the page's LAND brings the beast down for the ground lessons.
+        h.Click("btn_flyingOut");
+        Assert.False(h.World.FindByType<flying>()!.flying_status);
         h.Click("TutorialNext4");
         Assert.StartsWith("JUMP", PageTitle(h));
         h.Click("TutorialNext5");
@@ -143,7 +149,9 @@ public sealed class LevelTutorialTests
         var beast = h.World.FindByType<dogsactive>()!.germanshepherds!;
         var model = h.World.Find("BrumakModel", includeInactive: true)!;
         Assert.False(model.ActiveSelf);
-        Assert.Equal(beast.Transform.Position, story.Transform.Position);
+        // It lies where the player's beast stood as the opening began; the beast's motor, switched on as it lands,
+        // then settles it onto the ground's triangles by a few millimetres.
+        Assert.InRange(Vector3.Distance(beast.Transform.Position, story.Transform.Position), 0f, 0.01f);
         Assert.Equal(BrumakScene.StoryText, h.World.Find("StoryText")!.GetComponent<Text>()!.Value);
         Assert.True(h.World.FindByType<QuestManager>()!.sceneinfocanvas!.Enabled);
 

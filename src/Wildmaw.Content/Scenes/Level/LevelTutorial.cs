@@ -26,7 +26,7 @@ public static class LevelTutorial
         ("FLY", "Tap FLY at the bottom of the screen to take off.", "Mouse: click FLY  |  Touch: tap FLY", null),
         ("IN THE AIR", "Hold UP to climb and DOWN to sink. Tap LAND to come down.", "Mouse: click and hold UP, DOWN or LAND", "Next"),
         ("JUMP", "Tap JUMP to leap over rocks and logs.", "Keyboard: Space  |  Gamepad: South (bottom face button)", "Next"),
-        ("SPRINT", "Run forward and hold SPRINT.", "Keyboard: W with Left Shift  |  Gamepad: stick up with East or left shoulder", null),
+        ("SPRINT", "On the ground, run forward and hold SPRINT.", "Keyboard: W with Left Shift  |  Gamepad: stick up with East or left shoulder", null),
         ("READY", "Drag sideways in the middle of the screen to turn the camera.", "Keyboard: Q / E  |  Gamepad: right stick", "Let's go"),
     };
 
@@ -43,8 +43,6 @@ public static class LevelTutorial
         var watch = m.SceneObject.AddComponent<TutorialControlsWatch>();
         watch.Lessons = tutorials;
         watch.Manager = m;
-        watch.Joystick = m.joystick;
-        watch.Touch = m.TC;
         watch.Flight = m.flyingscript;
 
         for (var i = 0; i < Pages.Length; i++)
