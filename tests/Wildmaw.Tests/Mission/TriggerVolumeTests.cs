@@ -35,6 +35,12 @@ public sealed class TriggerVolumeTests
         {
             var w = f.World;
             var manager = level.Manager.SceneObject;
+            // Ground under the volumes, which lie beyond the level's terrain: a beast standing in one is not falling.
+            w.CreateObject("VolumesGround", o =>
+            {
+                o.Transform.Position = new Vector3(0, -0.5f, (MeatAt.Z + Away.Z) / 2);
+                o.AddComponent<BoxCollider>().Size = new Vector3(200, 1, MathF.Abs(Away.Z - MeatAt.Z) + 100);
+            });
             collisionDetector Detector(string name, Vector3 at)
             {
                 var o = w.CreateObject(name, x => x.Transform.Position = at);

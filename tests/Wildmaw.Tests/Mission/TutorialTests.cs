@@ -65,7 +65,7 @@ public sealed class TutorialTests
         var f = new MissionFixture();
         var level = f.Boot(0, tutorialDone: false);
         Assert.Equal(0f, f.World.Time.TimeScale);
-        level.Tutorials.tutorialOk();
+        while (level.Tutorials.tutorialPanel!.SceneObject.ActiveSelf) level.Tutorials.tutorialOk();
         f.AdvanceGameTime(9.1);
         Assert.True(f.Press("InfoOk"));
         Assert.True(level.Motor.Enabled);
