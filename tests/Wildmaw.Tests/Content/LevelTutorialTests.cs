@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildmaw.Content;
+using Wildmaw.Content.Scenes;
 using Wildmaw.Content.Scenes.Level;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Testing;
@@ -104,6 +105,8 @@ public sealed class LevelTutorialTests
         Assert.StartsWith("JUMP", PageTitle(h));
         h.Click("TutorialNext5");
         Assert.StartsWith("SPRINT", PageTitle(h));
+        h.Frames(1);
+        Assert.False(h.World.FindByType<TouchController>()!.GetZone(TouchControlsBuilder.SprintZone)!.DrawingDisabled);
 
         // Sprinting only counts while running.
         Hold(h, "Sprint", 0.3f);

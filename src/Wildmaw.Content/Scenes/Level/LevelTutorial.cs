@@ -44,6 +44,7 @@ public static class LevelTutorial
         watch.Lessons = tutorials;
         watch.Manager = m;
         watch.Flight = m.flyingscript;
+        watch.Touch = m.TC;
 
         for (var i = 0; i < Pages.Length; i++)
         {
