@@ -156,7 +156,8 @@ public class FlightTests
     }
 
     [Theory]
-    [InlineData(4, 1, true, 1)]
+    // The take-off step no longer stores "Tutorial": a load in that moment would then open no mission for good.
+    [InlineData(4, 1, true, -1)]
     [InlineData(4, 0, true, -1)]
     [InlineData(3, 1, false, -1)]
     public void The_flight_tutorial_step_fires_once_at_its_step_and_stores_the_tutorial_only_when_played(int progress, int played, bool fires, int storedTutorial)
