@@ -13,7 +13,8 @@ namespace Wildmaw.Game.Movement;
 /// </summary>
 public sealed class PlayerWorldState
 {
-    public const string Key = "player";
+    /// <summary>The key under the dump's world section.</summary>
+    public string Key => "player";
     private const float FlightLayerShown = 0.5f;
 
     public JsonNode? Read(World world)

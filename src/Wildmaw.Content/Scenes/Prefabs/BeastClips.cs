@@ -141,8 +141,9 @@ public static class BeastClips
     {
         var h = length / 2;
         return new PartClip(name, length, wrap)
-            .Turn(P.WingL, (0, V(0, -5, -up)), (h, V(0, 5, down)), (length, V(0, -5, -up)))
-            .Turn(P.WingR, (0, V(0, 5, up)), (h, V(0, -5, -down)), (length, V(0, 5, up)))
+            // Tilted so the skin trails down and back, which shows its face to a camera behind and above.
+            .Turn(P.WingL, (0, V(-35, -5, -up)), (h, V(-25, 5, down)), (length, V(-35, -5, -up)))
+            .Turn(P.WingR, (0, V(-35, 5, up)), (h, V(-25, -5, -down)), (length, V(-35, 5, up)))
             .Turn(P.WingTipL, (0, V(0, -10, 15)), (h * 0.5f, V(0, -10, -20)), (h * 1.5f, V(0, 10, 25)), (length, V(0, -10, 15)))
             .Turn(P.WingTipR, (0, V(0, 10, -15)), (h * 0.5f, V(0, 10, 20)), (h * 1.5f, V(0, -10, -25)), (length, V(0, 10, -15)))
             .Turn(P.Torso, (0, V(30)), (h, V(36)), (length, V(30)))
