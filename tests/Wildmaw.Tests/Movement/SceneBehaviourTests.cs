@@ -178,8 +178,7 @@ public class TouchAxisRotatorTests
     public void The_on_screen_axis_turns_the_object_the_other_way_at_the_set_speed(float axis, float degrees)
     {
         var world = new World();
-        var canvas = world.CreateObject("Canvas").AddComponent<Wildmaw.Engine.UI.Canvas>();
-        var controls = Wildmaw.Packages.TouchControls.TouchControlsBuilder.AddDefaultControls(world, canvas, desktopControls: false);
+        var controls = TestControls.Build(world);
         var feed = new AxisFeed(axis);
         controls.TouchControls.AddFeed(feed);
         var rotator = world.CreateObject("Pivot").AddComponent<TouchAxisRotator>();
