@@ -68,6 +68,22 @@ public static class LevelMovement
         camera.Transform.Position = beast.Transform.TransformPoint(LevelScene.CameraOffset);
         camera.Transform.Rotation = MathUtil.FromEuler(camera.Angle, beast.Transform.EulerAngles.Y, 0);
         camera.SceneObject.AddComponent<LockMouseC>();
+        camera.Hero1 = camera.Hero2 = camera.cameraSwitchView = Viewpoints(world);
+    }
+
+    /// <summary>Three high views over the lake, one from each third of the ring, that the key C cycles through.</summary>
+    private static Transform[] Viewpoints(World world)
+    {
+        var views = new Transform[3];
+        for (var i = 0; i < views.Length; i++)
+        {
+            var angle = MathF.PI / 2 + i * MathF.Tau / views.Length;
+            var view = world.CreateObject("Viewpoint" + (i + 1)).Transform;
+            view.Position = new Vector3(MathF.Cos(angle) * 110, 60, MathF.Sin(angle) * 110);
+            view.LookAt(new Vector3(0, 0, 0));
+            views[i] = view;
+        }
+        return views;
     }
 
     private static Texture Bar(string name, Color color)
