@@ -13,8 +13,7 @@ namespace Wildmaw.Game.Movement;
 /// </summary>
 public sealed class PlayerWorldState
 {
-    /// <summary>The key under the dump's world section.</summary>
-    public string Key => "player";
+    public const string Key = "player";
     private const float FlightLayerShown = 0.5f;
 
     public JsonNode? Read(World world)

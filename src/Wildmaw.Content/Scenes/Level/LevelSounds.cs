@@ -13,7 +13,6 @@ public static class LevelSounds
     public static AudioClip Failure() => Sweep("failure", 400, 160, 0.7f, 0.4f);
     public static AudioClip EatApple() => Tone("eatApple", 300, 0.15f, 0.3f);
     public static AudioClip WaterDrink() => Sweep("waterDrink", 250, 500, 0.4f, 0.25f);
-    public static AudioClip Crash() => Sweep("crash", 140, 45, 0.5f, 0.5f);
 
     private static AudioClip Tone(string name, float frequency, float seconds, float volume) => Sweep(name, frequency, frequency, seconds, volume);
 
