@@ -16,7 +16,8 @@ public static class CommandLine
         "               [--headless --frames N | [--headless] --script FILE]\n" +
         "               [--screenshot FILE --at-frame N] [--bench-frames N]\n" +
         "               [--ad-fill 0..1] [--ad-latency SECONDS] [--ad-fail none|load|show]\n" +
-        "               [--ad-watch full|early] [--ad-consent none|not-required|required|error1|error2|error3]";
+        "               [--ad-watch full|early] [--ad-consent none|not-required|required|error1|error2|error3]\n" +
+        "       Wildmaw --report DIR [--data-dir DIR]";
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
@@ -58,6 +59,10 @@ public static class CommandLine
                     if (!TakeValue(args, ref i, inline, flag, out var script, out error)) return Fail(error);
                     options = options with { ScriptFile = script };
                     break;
+                case "--report":
+                    if (!TakeValue(args, ref i, inline, flag, out var report, out error)) return Fail(error);
+                    options = options with { ReportDir = report };
+                    break;
                 case "--seed":
                     if (!TakeInt(args, ref i, inline, flag, int.MinValue, out var seed, out error)) return Fail(error);
                     options = options with { Seed = seed };
@@ -92,6 +97,9 @@ public static class CommandLine
 
     private static string? CheckCombination(HostOptions o)
     {
+        if (o.ReportDir != null && (o.Headless || o.ScriptFile != null || o.Frames != null || o.ScreenshotFile != null || o.BenchFrames != null || o.Scene != null))
+            return "--report makes the report and exits; it takes only --data-dir.";
+        if (o.ReportDir is { Length: 0 }) return "--report needs a folder.";
         if (o.ScreenshotFile != null && o.ScreenshotFrame == null) return "--screenshot needs --at-frame N.";
         if (o.ScreenshotFrame != null && o.ScreenshotFile == null) return "--at-frame needs --screenshot FILE.";
         if (o.ScriptFile != null && o.ScreenshotFile != null) return "--script and --screenshot cannot be combined; use screenshot steps in the script.";

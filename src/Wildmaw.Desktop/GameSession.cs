@@ -1,5 +1,6 @@
 using Wildmaw.Content.Audio;
 using Wildmaw.Content;
+using Wildmaw.Desktop.Report;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Services;
 using Wildmaw.Engine.Storage;
@@ -13,6 +14,7 @@ internal sealed class GameSession : IDisposable
 {
     private readonly OpenedPreferenceStore opened;
     private readonly List<IDisposable> services = new();
+    private readonly List<AdConsentRecorder> recorders = new();
 
     private GameSession(string dataFolder, HostLog log, OpenedPreferenceStore opened)
     {
@@ -67,6 +69,7 @@ internal sealed class GameSession : IDisposable
         var pump = world.CreateObject("AnalyticsPump", o => o.AddComponent<AnalyticsPump>().Service = analytics);
         world.KeepAcrossLoads(pump);
         AdServices.InstallFromDataFolder(world, DataFolder, options.AdArguments, out _);
+        recorders.Add(AdConsentRecorder.Install(world, analytics));
     }
 
     /// <summary>The scene to start in, or null with a message naming the registered scenes.</summary>
@@ -83,6 +86,8 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        // The last frame's ads and consent are recorded before the event log closes.
+        foreach (var recorder in recorders) recorder.Collect();
         foreach (var service in services) service.Dispose();
         opened.Dispose();
         Log.Dispose();

@@ -16,6 +16,9 @@ public sealed record HostOptions
     public int? BenchFrames { get; init; }
     public string? ScriptFile { get; init; }
 
+    /// <summary>Write the analytics report into this folder instead of playing.</summary>
+    public string? ReportDir { get; init; }
+
     /// <summary>The ad simulation's flags (--ad-fill and the like), as given; already checked.</summary>
     public IReadOnlyList<string> AdArguments { get; init; } = Array.Empty<string>();
 }

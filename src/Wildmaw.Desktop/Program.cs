@@ -20,6 +20,7 @@ public static class Program
         var options = parsed.Options!;
         try
         {
+            if (options.ReportDir != null) return WriteReport(options);
             if (options.Headless) return HeadlessRunner.Run(options);
             if (!WindowHost.HasDisplay())
             {
@@ -36,6 +37,16 @@ public static class Program
             Console.Error.WriteLine($"wildmaw: the game stopped: {e.GetType().Name}: {e.Message}{where}");
             return 3;
         }
+    }
+
+    private static int WriteReport(HostOptions options)
+    {
+        var folder = Wildmaw.Engine.Storage.DataFolder.Resolve(options.DataDir);
+        var database = Path.Combine(folder, Wildmaw.Packages.Analytics.AnalyticsEventLog.FileName);
+        var problem = Report.AnalyticsReport.Write(database, options.ReportDir!, DateTime.UtcNow);
+        if (problem != null) return Fail(problem, 1);
+        Console.WriteLine("The analytics report is " + Path.GetFullPath(Path.Combine(options.ReportDir!, Report.AnalyticsReport.PageName)));
+        return 0;
     }
 
     /// <summary>Prints a one-line problem to standard error and returns the exit code for it (2: a bad command line).</summary>

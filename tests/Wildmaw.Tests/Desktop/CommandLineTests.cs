@@ -16,6 +16,7 @@ public sealed class CommandLineTests
         { "--script run.txt --scene Level", new HostOptions { ScriptFile = "run.txt", Scene = "Level" } },
         { "--bench-frames 600 --scene demo", new HostOptions { BenchFrames = 600, Scene = "demo" } },
         { "--data-dir -", new HostOptions { DataDir = "-" } },
+        { "--report out --data-dir /tmp/w", new HostOptions { ReportDir = "out", DataDir = "/tmp/w" } },
     };
 
     [Theory]
@@ -46,6 +47,9 @@ public sealed class CommandLineTests
     [InlineData("--headless --frames 3 --screenshot a.png --at-frame 2", "needs the window")]
     [InlineData("--headless --frames 3 --bench-frames 10", "needs the window")]
     [InlineData("--headless=yes --frames 3", "takes no value")]
+    [InlineData("--report out --headless --frames 3", "takes only --data-dir")]
+    [InlineData("--report out --scene Level", "takes only --data-dir")]
+    [InlineData("--report=", "needs a folder")]
     [InlineData("--ad-fill 2", "--ad-fill")]
     [InlineData("--ad-fail sometimes", "--ad-fail")]
     [InlineData("--ad-latency", "--ad-latency needs a value")]
