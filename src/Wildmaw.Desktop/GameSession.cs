@@ -46,7 +46,6 @@ internal sealed class GameSession : IDisposable
         var world = new World(new WorldOptions { Store = Store, Platform = platform, Seed = options.Seed });
         CrashReport.Track(world);
         Attach(world, options);
-        Settings = DesktopSettings.Load(DataFolder, world.Log);
         new SoundSettings(Settings.MusicVolume, Settings.EffectsVolume).ApplyTo(world.Audio);
         GameContent.RegisterScenes(world);
         return world;
@@ -70,6 +69,15 @@ internal sealed class GameSession : IDisposable
         world.KeepAcrossLoads(pump);
         AdServices.InstallFromDataFolder(world, DataFolder, options.AdArguments, out _);
         recorders.Add(AdConsentRecorder.Install(world, analytics));
+        Settings = DesktopSettings.Load(DataFolder, world.Log);
+        KeyBindingsFromSettings.Install(world, () => Settings);
+    }
+
+    /// <summary>Takes changed settings and writes the file (a folder that cannot be written costs one log line).</summary>
+    public void SaveSettings(DesktopSettings changed, EngineLog log)
+    {
+        Settings = changed;
+        changed.TrySave(DataFolder, log);
     }
 
     /// <summary>The scene to start in, or null with a message naming the registered scenes.</summary>

@@ -1,4 +1,5 @@
 using Wildmaw.Content;
+using Wildmaw.Desktop.Window;
 using Wildmaw.Engine.Testing;
 
 namespace Wildmaw.Desktop;
@@ -23,19 +24,19 @@ internal static class ScriptHost
         session.Attach(harness.World, options);
         var scene = GameSession.ChooseScene(harness.World, options.Scene, out var error);
         if (scene == null) return Program.Fail(error!);
-        if (!inWindow) return BootAndRun(harness, scene, text);
+        if (!inWindow) return BootAndRun(harness, scene, text, null);
 
-        using var view = WindowScriptView.Open(harness.World);
+        using var view = WindowScriptView.Open(harness.World, session);
         if (view == null)
         {
             Console.Error.WriteLine("wildmaw: the window could not be opened.");
             return 1;
         }
         harness.View = view;
-        return BootAndRun(harness, scene, text);
+        return BootAndRun(harness, scene, text, view);
     }
 
-    private static int BootAndRun(GameHarness harness, string scene, string text)
+    private static int BootAndRun(GameHarness harness, string scene, string text, WindowScriptView? view)
     {
         try { harness.Boot(scene); }
         catch (HarnessException e)
@@ -45,6 +46,7 @@ internal static class ScriptHost
         }
         var runner = new ScriptRunner(harness, Console.Out);
         GameScriptSteps.Register(runner);
+        WindowScriptSteps.Register(runner, view?.Chrome);
         return runner.Run(text);
     }
 }

@@ -2,10 +2,11 @@ using Wildmaw.Engine.Services;
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Wildmaw.Desktop.Window;
 
 namespace Wildmaw.Desktop;
 
-/// <summary>The game in a window: real frame time, devices, drawing, F12 screenshots, and the screenshot and benchmark runs.</summary>
+/// <summary>The game in a window: real frame time, devices, drawing, the desktop conventions (F1, F11, focus, settings), F12 screenshots, and the screenshot and benchmark runs.</summary>
 internal static class WindowHost
 {
     public const int StartWidth = 1280;
@@ -27,8 +28,8 @@ internal static class WindowHost
         if (scene == null) return Program.Fail(error!);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var raylibFolder = OpenWindowAwayFromWorkingFolder();
+        Raylib.SetConfigFlags(WindowChrome.FlagsFor(session.Settings));
+        var raylibFolder = OpenWindowAwayFromWorkingFolder(session.Settings.WindowWidth, session.Settings.WindowHeight);
         if (!Raylib.IsWindowReady())
         {
             TryDelete(raylibFolder);
@@ -44,10 +45,12 @@ internal static class WindowHost
         try
         {
             renderer = new FrameRenderer(world.Log);
-            world.InputSource = new DesktopInput();
+            var chrome = WindowChrome.Start(session, renderer.Font, world.Log, followDeviceFocus: true, applyWindowMode: true);
+            var input = new DesktopInput();
+            world.InputSource = input;
             audio.Initialize(world);
             world.Scenes.Load(scene);
-            exitCode = Loop(options, session, world, renderer, audio);
+            exitCode = Loop(options, session, world, renderer, audio, chrome, input);
         }
         finally
         {
@@ -89,7 +92,8 @@ internal static class WindowHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    private static int Loop(HostOptions options, GameSession session, Wildmaw.Engine.Core.World world, FrameRenderer renderer, HostAudio audio)
+    private static int Loop(HostOptions options, GameSession session, Wildmaw.Engine.Core.World world, FrameRenderer renderer, HostAudio audio,
+        WindowChrome chrome, DesktopInput input)
     {
         var benchFrames = options.BenchFrames ?? 0;
         var stats = benchFrames > 0 ? new FrameStats(benchFrames) : null;
@@ -109,8 +113,10 @@ internal static class WindowHost
             var beforeStep = GC.GetAllocatedBytesForCurrentThread();
             world.Step(fixedStep ? HeadlessRunner.FrameSeconds : Raylib.GetFrameTime());
             var stepAllocated = GC.GetAllocatedBytesForCurrentThread() - beforeStep;
+            chrome.AfterFrame(world, input);
             audio.Update(world);
             renderer.Draw(world, width, height);
+            chrome.DrawOverlay(width, height);
 
             if (options.ScreenshotFile != null && frame == options.ScreenshotFrame)
             {
