@@ -21,6 +21,7 @@ public static class Program
         try
         {
             if (options.ReportDir != null) return WriteReport(options);
+            if (options.ReplayFile != null) return Replay.ReplayRunner.Run(options);
             if (options.Headless) return HeadlessRunner.Run(options);
             if (!WindowHost.HasDisplay())
             {

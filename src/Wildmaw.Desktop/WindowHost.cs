@@ -2,6 +2,7 @@ using Wildmaw.Engine.Services;
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Wildmaw.Desktop.Replay;
 using Wildmaw.Desktop.Window;
 
 namespace Wildmaw.Desktop;
@@ -45,12 +46,17 @@ internal static class WindowHost
         try
         {
             renderer = new FrameRenderer(world.Log);
-            var chrome = WindowChrome.Start(session, renderer.Font, world.Log, followDeviceFocus: true, applyWindowMode: true);
+            // A replay's focus losses are the recording's, not this window's.
+            var chrome = WindowChrome.Start(session, renderer.Font, world.Log, followDeviceFocus: options.Replay == null, applyWindowMode: options.Replay == null);
             var input = new DesktopInput();
             world.InputSource = input;
             audio.Initialize(world);
+            using var tape = RunTape.Start(options, session, world, null);
+            if (tape != null) chrome.Conventions.FocusLost = tape.NoteFocusLost;
+            if (options.Replay?.Frames is [var first, ..]) Raylib.SetWindowSize((int)first.Screen.X, (int)first.Screen.Y);
             world.Scenes.Load(scene);
-            exitCode = Loop(options, session, world, renderer, audio, chrome, input);
+            exitCode = Loop(options, session, world, renderer, audio, chrome, input, tape);
+            if (tape != null) exitCode = Math.Max(exitCode, tape.Finish(Console.Out));
         }
         finally
         {
@@ -93,7 +99,7 @@ internal static class WindowHost
     }
 
     private static int Loop(HostOptions options, GameSession session, Wildmaw.Engine.Core.World world, FrameRenderer renderer, HostAudio audio,
-        WindowChrome chrome, DesktopInput input)
+        WindowChrome chrome, DesktopInput input, RunTape? tape)
     {
         var benchFrames = options.BenchFrames ?? 0;
         var stats = benchFrames > 0 ? new FrameStats(benchFrames) : null;
@@ -111,7 +117,9 @@ internal static class WindowHost
             world.Ui.ScreenSize = new Vector2(width, height);
             (world.Platform as DesktopPlatform)?.SetScreenSize(width, height);
             var beforeStep = GC.GetAllocatedBytesForCurrentThread();
-            world.Step(fixedStep ? HeadlessRunner.FrameSeconds : Raylib.GetFrameTime());
+            var seconds = fixedStep ? HeadlessRunner.FrameSeconds : Raylib.GetFrameTime();
+            if (tape != null && !tape.BeginFrame(ref seconds)) break;
+            world.Step(seconds);
             var stepAllocated = GC.GetAllocatedBytesForCurrentThread() - beforeStep;
             chrome.AfterFrame(world, input);
             audio.Update(world);

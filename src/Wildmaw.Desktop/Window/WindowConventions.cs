@@ -35,6 +35,9 @@ internal sealed class WindowConventions
 
     public bool FollowDeviceFocus { get; }
 
+    /// <summary>Told of every focus loss (a recording keeps it).</summary>
+    public Action? FocusLost { get; set; }
+
     public bool OverlayVisible { get; private set; }
 
     /// <summary>True from a focus loss until the window has focus again; the window's input reads nothing as held meanwhile.</summary>
@@ -59,6 +62,7 @@ internal sealed class WindowConventions
     /// <summary>The window lost focus: the pointer is freed, held input lets go, and a level in play pauses.</summary>
     public void LoseFocus(World world)
     {
+        FocusLost?.Invoke();
         device.FreePointer();
         InputSuspended = true;
         world.FindByType<QuestManager>()?.PauseForLostFocus();
