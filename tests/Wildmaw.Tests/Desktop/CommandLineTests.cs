@@ -17,6 +17,8 @@ public sealed class CommandLineTests
         { "--bench-frames 600 --scene demo", new HostOptions { BenchFrames = 600, Scene = "demo" } },
         { "--data-dir -", new HostOptions { DataDir = "-" } },
         { "--report out --data-dir /tmp/w", new HostOptions { ReportDir = "out", DataDir = "/tmp/w" } },
+        { "--headless --script run.txt --record run.replay", new HostOptions { Headless = true, ScriptFile = "run.txt", RecordFile = "run.replay" } },
+        { "--replay run.replay --headless", new HostOptions { ReplayFile = "run.replay", Headless = true } },
     };
 
     [Theory]
@@ -50,6 +52,9 @@ public sealed class CommandLineTests
     [InlineData("--report out --headless --frames 3", "takes only --data-dir")]
     [InlineData("--report out --scene Level", "takes only --data-dir")]
     [InlineData("--report=", "needs a folder")]
+    [InlineData("--replay run.replay --scene Level", "from the recording")]
+    [InlineData("--replay run.replay --record again.replay", "from the recording")]
+    [InlineData("--record run.replay --bench-frames 10", "cannot be combined")]
     [InlineData("--ad-fill 2", "--ad-fill")]
     [InlineData("--ad-fail sometimes", "--ad-fail")]
     [InlineData("--ad-latency", "--ad-latency needs a value")]
