@@ -141,3 +141,39 @@ public sealed class AnalyticsReportTests : IDisposable
         return int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
     }
 }
+
+/// <summary>The local ad and consent rows the host keeps beside the events, against the launch consent flow.</summary>
+[Collection("Statics")]
+public sealed class AdConsentRecorderTests : IDisposable
+{
+    private readonly TemporaryFolder data = new();
+
+    public void Dispose() => data.Dispose();
+
+    public static TheoryData<ConsentOutcome, string[]> Outcomes => new()
+    {
+        { ConsentOutcome.NotRequired, new[] { "Not Required" } },
+        { ConsentOutcome.Error1, new[] { "Error 1", "Unknown" } },
+        { ConsentOutcome.Error2, new[] { "Error 2", "Required" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Outcomes))]
+    public void The_consent_outcome_and_every_ad_event_become_local_rows(ConsentOutcome outcome, string[] consentRows)
+    {
+        var game = new Wildmaw.Tests.Ads.AdsGameFixture(new AdSimulation { Consent = outcome });
+        var analytics = new SqliteAnalyticsService(data.File(AnalyticsEventLog.FileName));
+        var recorder = AdConsentRecorder.Install(game.World, analytics);
+        game.Consent.UpdateConsentInformation();
+        game.Seconds(3 * game.Simulation.LoadLatencySeconds + 2);
+        recorder.Collect();
+        Assert.True(analytics.Flush(TimeSpan.FromSeconds(5)));
+        analytics.Dispose();
+
+        var rows = AnalyticsEventLog.Read(data.File(AnalyticsEventLog.FileName));
+        Assert.Equal(consentRows, rows.Where(r => r.Kind == "consent").Select(r => r.Name));
+        Assert.Equal(game.AdLog.Count, rows.Count(r => r.Kind == "ad"));
+        Assert.Equal(10, rows.Count(r => r.Kind == "ad" && r.Name == "Request" && r.Parameters!.Contains("\"Primary\"")));
+        Assert.DoesNotContain(rows, r => r.Kind is "named" or "custom");
+    }
+}
