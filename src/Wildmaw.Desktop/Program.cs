@@ -18,6 +18,7 @@ public static class Program
         }
         if (!parsed.IsValid) return Fail(parsed.Error + "\n" + CommandLine.Usage);
         var options = parsed.Options!;
+        if (options.RecordFile != null && CannotWrite(options.RecordFile) is { } why) return Fail($"the recording {options.RecordFile} cannot be written: {why}");
         try
         {
             if (options.ReportDir != null) return WriteReport(options);
@@ -37,6 +38,20 @@ public static class Program
             var where = report != null ? $"; the crash report is {report}" : "; no crash report could be written";
             Console.Error.WriteLine($"wildmaw: the game stopped: {e.GetType().Name}: {e.Message}{where}");
             return 3;
+        }
+    }
+
+    /// <summary>Why a file cannot be created there, or null; checked before the run so a recording is never silently lost.</summary>
+    private static string? CannotWrite(string path)
+    {
+        try
+        {
+            using (File.Open(path, FileMode.Create, FileAccess.Write)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
         }
     }
 
