@@ -4,6 +4,7 @@ using Wildmaw.Desktop.Report;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Services;
 using Wildmaw.Engine.Storage;
+using Wildmaw.Engine.UI;
 using Wildmaw.Packages.Ads;
 using Wildmaw.Packages.Analytics;
 
@@ -56,6 +57,7 @@ internal sealed class GameSession : IDisposable
     {
         Log.Attach(world.Log);
         opened.ReportTo(world.Log);
+        if (opened.Notice is { } notice) ScreenNotice.Show(world, notice);
         var analytics = SqliteAnalyticsService.InDataFolder(DataFolder, world.Log);
         services.Add(analytics);
         AnalyticsServices.Install(world, analytics);

@@ -28,6 +28,15 @@ public sealed record HostOptions
     /// <summary>Write the analytics report into this folder instead of playing.</summary>
     public string? ReportDir { get; init; }
 
+    /// <summary>Play the game with the seeded monkey (<c>--monkey SEED</c>) for <see cref="MonkeyEvents"/> events.</summary>
+    public int? MonkeySeed { get; init; }
+    public int? MonkeyEvents { get; init; }
+
+    /// <summary>Play a monkey run's replay file again.</summary>
+    public string? MonkeyReplayFile { get; init; }
+
+    public bool IsMonkeyRun => MonkeySeed != null || MonkeyReplayFile != null;
+
     /// <summary>The ad simulation's flags (--ad-fill and the like), as given; already checked.</summary>
     public IReadOnlyList<string> AdArguments { get; init; } = Array.Empty<string>();
 }

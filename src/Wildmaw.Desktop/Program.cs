@@ -23,6 +23,7 @@ public static class Program
         {
             if (options.ReportDir != null) return WriteReport(options);
             if (options.ReplayFile != null) return Replay.ReplayRunner.Run(options);
+            if (options.Headless && options.IsMonkeyRun) return Monkey.MonkeyRunner.RunHeadless(options);
             if (options.Headless) return HeadlessRunner.Run(options);
             if (!WindowHost.HasDisplay())
             {

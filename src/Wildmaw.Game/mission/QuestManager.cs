@@ -1,12 +1,9 @@
-using System.Collections;
 using System.Numerics;
-using Wildmaw.Engine.Animation;
 using Wildmaw.Engine.Audio;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Rendering;
 using Wildmaw.Engine.Services;
 using Wildmaw.Engine.UI;
-using Wildmaw.Game.Ads;
 using Wildmaw.Game.Combat;
 using Wildmaw.Game.Menus;
 using Wildmaw.Game.Movement;

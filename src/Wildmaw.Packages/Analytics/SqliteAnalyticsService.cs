@@ -99,6 +99,9 @@ public sealed class SqliteAnalyticsService : AnalyticsServiceBase, IDisposable
         Connection? connection = null;
         try
         {
+            // Opened before the first event, so a log that cannot be written is reported as the game starts, not when
+            // the first event happens to arrive.
+            connection = OpenConnection();
             while (queue.TryTake(out var first, Timeout.Infinite))
             {
                 batch.Clear();
@@ -229,6 +232,7 @@ public sealed class SqliteAnalyticsService : AnalyticsServiceBase, IDisposable
                 Execute(sql, "PRAGMA synchronous = NORMAL");
                 Execute(sql, AnalyticsEventLog.CreateTable);
                 Execute(sql, AnalyticsEventLog.CheckColumns);
+                ProveWritable(sql);
                 return new Connection(sql);
             }
             catch
@@ -242,6 +246,15 @@ public sealed class SqliteAnalyticsService : AnalyticsServiceBase, IDisposable
         {
             Insert.Dispose();
             Sql.Dispose();
+        }
+
+        // SQLite opens a file it may not write for reading without a word; a write that changes nothing finds out now.
+        private static void ProveWritable(SqliteConnection sql)
+        {
+            using var read = sql.CreateCommand();
+            read.CommandText = "PRAGMA user_version";
+            var version = Convert.ToInt64(read.ExecuteScalar(), CultureInfo.InvariantCulture);
+            Execute(sql, "PRAGMA user_version = " + version.ToString(CultureInfo.InvariantCulture));
         }
 
         private static void Execute(SqliteConnection sql, string text)

@@ -19,6 +19,8 @@ public sealed class CommandLineTests
         { "--report out --data-dir /tmp/w", new HostOptions { ReportDir = "out", DataDir = "/tmp/w" } },
         { "--headless --script run.txt --record run.replay", new HostOptions { Headless = true, ScriptFile = "run.txt", RecordFile = "run.replay" } },
         { "--replay run.replay --headless", new HostOptions { ReplayFile = "run.replay", Headless = true } },
+        { "--headless --monkey 7 --events 100", new HostOptions { Headless = true, MonkeySeed = 7, MonkeyEvents = 100 } },
+        { "--monkey-replay run.replay", new HostOptions { MonkeyReplayFile = "run.replay" } },
     };
 
     [Theory]
@@ -39,8 +41,16 @@ public sealed class CommandLineTests
     [InlineData("--bench-frames 0", "at least 1")]
     [InlineData("--data-dir --seed 3", "--data-dir needs a value")]
     [InlineData("--fullscreen", "unknown flag --fullscreen")]
+    [InlineData("--headless --frames 2147483647", "at most 216000")]
+    [InlineData("--bench-frames 2147483647", "at most 216000")]
+    [InlineData("--screenshot a.png --at-frame 2147483647", "at most 216000")]
+    [InlineData("--data-dir= --seed 3", "--data-dir needs a folder")]
+    [InlineData("--headless --events 5", "--events needs --monkey SEED")]
+    [InlineData("--headless --monkey 1 --events 0", "at least 1")]
+    [InlineData("--headless --monkey 1 --frames 3", "cannot be combined")]
+    [InlineData("--monkey 1 --monkey-replay a.replay", "cannot be combined")]
     [InlineData("extra", "unexpected argument")]
-    [InlineData("--headless", "needs --frames N or --script FILE")]
+    [InlineData("--headless", "needs --frames N, --script FILE or --monkey SEED")]
     [InlineData("--script run.txt --screenshot a.png --at-frame 3", "use screenshot steps in the script")]
     [InlineData("--script run.txt --bench-frames 10", "--script and --bench-frames cannot be combined")]
     [InlineData("--headless --script run.txt --frames 3", "cannot be combined")]
@@ -74,6 +84,21 @@ public sealed class CommandLineTests
         Assert.True(result.IsValid, result.Error);
         Assert.Equal(new[] { "--ad-fill", "0.25", "--ad-fail", "show" }, result.Options!.AdArguments);
         Assert.Equal(3, result.Options.Seed);
+    }
+
+    [Fact]
+    public void A_data_folder_that_names_a_file_is_a_bad_line()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var result = CommandLine.Parse(new[] { "--headless", "--frames", "1", "--data-dir", file });
+
+            Assert.False(result.IsValid);
+            Assert.Contains("is a file", result.Error);
+            Assert.Contains(file, result.Error);
+        }
+        finally { File.Delete(file); }
     }
 
     [Fact]

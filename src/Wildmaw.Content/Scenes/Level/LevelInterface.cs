@@ -5,7 +5,6 @@ using Wildmaw.Engine.Rendering;
 using Wildmaw.Engine.UI;
 using Wildmaw.Game.Mission;
 using Wildmaw.Packages.Minimap;
-using Wildmaw.Packages.TouchControls;
 using MinimapComponent = Wildmaw.Packages.Minimap.Minimap;
 
 namespace Wildmaw.Content.Scenes.Level;
