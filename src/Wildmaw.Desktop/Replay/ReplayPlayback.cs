@@ -74,7 +74,7 @@ internal sealed class ReplayPlayback : IInputSource
 
     private void WindowEvent(string name)
     {
-        if (name == WindowEvents.FocusLost) world.FindByType<Wildmaw.Game.Mission.QuestManager>()?.PauseForLostFocus();
+        if (name == WindowEvents.FocusLost) Window.FocusLoss.ApplyTo(world);
         else Drift ??= $"frame {next} has a window event \"{name}\" this version does not know";
     }
 

@@ -11,6 +11,6 @@ public interface IWindowDevice
 
     void SetFullscreen(bool on);
 
-    /// <summary>Shows the pointer and lets it leave the window.</summary>
-    void FreePointer();
+    /// <summary>Captures the pointer (hidden, held in the window, for turning the camera) or frees it; a repeated call changes nothing.</summary>
+    void CapturePointer(bool captured);
 }

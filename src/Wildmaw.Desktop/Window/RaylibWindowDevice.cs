@@ -29,8 +29,10 @@ internal sealed class RaylibWindowDevice : IWindowDevice
         Raylib.ToggleBorderlessWindowed();
     }
 
-    public void FreePointer()
+    public void CapturePointer(bool captured)
     {
-        if (Raylib.IsCursorHidden()) Raylib.EnableCursor();
+        if (captured == Raylib.IsCursorHidden()) return;
+        if (captured) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
     }
 }

@@ -1,11 +1,12 @@
 using Wildmaw.Engine.Core;
-using Wildmaw.Game.Mission;
+using Wildmaw.Game.Movement;
 
 namespace Wildmaw.Desktop.Window;
 
 /// <summary>
 /// What a desktop window does for the player, checked once after every frame: F11 and Alt+Enter switch
-/// fullscreen, F1 shows the controls table, a lost focus pauses the level and frees the pointer, and the window
+/// fullscreen, F1 shows the controls table, the pointer is captured while the scene's mouse lock asks for it (the
+/// camera being turned), a lost focus pauses the level and frees the pointer, and the window
 /// mode and size go to the settings file when they change (a size once it has held for a moment, not on every
 /// step of a drag). Keys are read from the world's input, so scripted keys work the same as real ones.
 /// </summary>
@@ -57,15 +58,32 @@ internal sealed class WindowConventions
             hadFocus = focused;
         }
         TrackSize();
+        // The scene asks for the pointer while the camera is turned; a lost focus always frees it.
+        var lockMouse = FindLockMouse(world);
+        device.CapturePointer(lockMouse is { Locked: true } && !InputSuspended);
+    }
+
+    private LockMouseC? lockMouse;
+    private Scene? lockMouseScene;
+
+    private LockMouseC? FindLockMouse(World world)
+    {
+        var scene = world.Scenes.ActiveScene;
+        if (!ReferenceEquals(scene, lockMouseScene) || (lockMouse != null && !lockMouse.IsAlive))
+        {
+            lockMouseScene = scene;
+            lockMouse = world.FindByType<LockMouseC>(includeInactive: true);
+        }
+        return lockMouse;
     }
 
     /// <summary>The window lost focus: the pointer is freed, held input lets go, and a level in play pauses.</summary>
     public void LoseFocus(World world)
     {
         FocusLost?.Invoke();
-        device.FreePointer();
+        device.CapturePointer(false);
         InputSuspended = true;
-        world.FindByType<QuestManager>()?.PauseForLostFocus();
+        FocusLoss.ApplyTo(world);
     }
 
     public void ToggleFullscreen()

@@ -14,11 +14,16 @@ internal sealed class FakeWindowDevice : IWindowDevice
     public bool IsFocused { get; set; } = true;
     public bool IsFullscreen { get; set; }
     public (int Width, int Height) WindowedSize { get; set; } = (1280, 720);
+    public bool PointerCaptured { get; private set; }
     public int PointerFreed { get; private set; }
 
     public void SetFullscreen(bool on) => IsFullscreen = on;
 
-    public void FreePointer() => PointerFreed++;
+    public void CapturePointer(bool captured)
+    {
+        if (!captured && PointerCaptured) PointerFreed++;
+        PointerCaptured = captured;
+    }
 }
 
 [Collection("Statics")]
@@ -84,16 +89,15 @@ public sealed class WindowConventionsTests
     }
 
     [Fact]
-    public void Losing_focus_frees_the_pointer_and_holds_input_until_focus_returns()
+    public void Losing_focus_holds_input_until_focus_returns()
     {
         var c = Make();
         Frame(c);
         device.IsFocused = false;
         Frame(c);
-        Assert.Equal(1, device.PointerFreed);
         Assert.True(c.InputSuspended);
         Frame(c);
-        Assert.Equal(1, device.PointerFreed);
+        Assert.True(c.InputSuspended);
         device.IsFocused = true;
         Frame(c);
         Assert.False(c.InputSuspended);
@@ -110,7 +114,6 @@ public sealed class WindowConventionsTests
         Frame(scripted);
         device.IsFocused = false;
         Frame(scripted);
-        Assert.Equal(0, device.PointerFreed);
         Assert.False(never.InputSuspended || scripted.InputSuspended);
     }
 
@@ -188,6 +191,41 @@ public sealed class FocusLossPauseTests
             Assert.Equal(scale, harness.World.Time.TimeScale);
             Assert.Equal(logged, harness.Log.Lines.Count);
         }
+    }
+
+    [Fact]
+    public void The_pointer_is_captured_while_the_camera_is_turned_in_play_and_a_lost_focus_frees_it()
+    {
+        var harness = new GameHarness(GameContent.RegisterScenes).Boot("test");
+        Assert.Equal(0, ScriptRun.Run(harness, ToBriefing + "click StartOK\nwait 1").Code);
+        var device = new FakeWindowDevice();
+        var conventions = new WindowConventions(device, () => new DesktopSettings(), _ => { });
+        var turning = true;
+        harness.Input.Add((input, _) => { input.SetPointerButton(1, turning); return true; });
+        void Frame()
+        {
+            harness.Frames(1);
+            conventions.AfterFrame(harness.World);
+        }
+
+        Frame();
+        Frame();
+        Assert.True(device.PointerCaptured);
+        turning = false;
+        Frame();
+        Assert.False(device.PointerCaptured);
+        turning = true;
+        Frame();
+        Assert.True(device.PointerCaptured);
+
+        device.IsFocused = false;
+        Frame();
+        Assert.False(device.PointerCaptured);
+        Assert.Equal(2, device.PointerFreed);
+        Assert.True(harness.World.FindByType<QuestManager>()!.showWindow);
+        device.IsFocused = true;
+        Frame();
+        Assert.False(device.PointerCaptured);
     }
 
     [Fact]
