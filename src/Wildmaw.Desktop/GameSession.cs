@@ -1,5 +1,6 @@
 using Wildmaw.Content.Audio;
 using Wildmaw.Content;
+using Wildmaw.Desktop.Report;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Services;
 using Wildmaw.Engine.Storage;
@@ -14,6 +15,7 @@ internal sealed class GameSession : IDisposable
 {
     private readonly OpenedPreferenceStore opened;
     private readonly List<IDisposable> services = new();
+    private readonly List<AdConsentRecorder> recorders = new();
 
     private GameSession(string dataFolder, HostLog log, OpenedPreferenceStore opened)
     {
@@ -45,7 +47,6 @@ internal sealed class GameSession : IDisposable
         var world = new World(new WorldOptions { Store = Store, Platform = platform, Seed = options.Seed });
         CrashReport.Track(world);
         Attach(world, options);
-        Settings = DesktopSettings.Load(DataFolder, world.Log);
         new SoundSettings(Settings.MusicVolume, Settings.EffectsVolume).ApplyTo(world.Audio);
         GameContent.RegisterScenes(world);
         return world;
@@ -69,6 +70,16 @@ internal sealed class GameSession : IDisposable
         var pump = world.CreateObject("AnalyticsPump", o => o.AddComponent<AnalyticsPump>().Service = analytics);
         world.KeepAcrossLoads(pump);
         AdServices.InstallFromDataFolder(world, DataFolder, options.AdArguments, out _);
+        recorders.Add(AdConsentRecorder.Install(world, analytics));
+        Settings = DesktopSettings.Load(DataFolder, world.Log);
+        KeyBindingsFromSettings.Install(world, () => Settings);
+    }
+
+    /// <summary>Takes changed settings and writes the file (a folder that cannot be written costs one log line).</summary>
+    public void SaveSettings(DesktopSettings changed, EngineLog log)
+    {
+        Settings = changed;
+        changed.TrySave(DataFolder, log);
     }
 
     /// <summary>The scene to start in, or null with a message naming the registered scenes.</summary>
@@ -85,6 +96,8 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        // The last frame's ads and consent are recorded before the event log closes.
+        foreach (var recorder in recorders) recorder.Collect();
         foreach (var service in services) service.Dispose();
         opened.Dispose();
         Log.Dispose();
