@@ -22,7 +22,6 @@ public sealed class LevelSceneLookTests
         gameplay.ResetStatics();
         AdsSetup.ResetInstances();
         var h = new GameHarness(GameContent.RegisterScenes);
-        h.World.Scenes.Register(_ => { }, QuestManager.LevelSelectionScene);
         if (tutorialDone) h.Store.SetInt(StoredKeys.Tutorial, 0);
         h.Store.SetInt(StoredKeys.Quest, quest);
         h.Boot(LevelScene.Name);

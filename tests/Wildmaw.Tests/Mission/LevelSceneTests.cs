@@ -18,7 +18,6 @@ public sealed class LevelSceneTests
         gameplay.ResetStatics();
         AdsSetup.ResetInstances();
         var h = new GameHarness(GameContent.RegisterScenes);
-        h.World.Scenes.Register(_ => { }, QuestManager.LevelSelectionScene);
         return h;
     }
 

@@ -151,6 +151,7 @@ public static class LevelScene
             new Material("Beast bone", new Color(0.86f, 0.8f, 0.62f)),
             new Material("Beast eyes", new Color(1f, 0.45f, 0.1f)) { Unlit = true },
         };
+        LevelCharacter.Dress(beast, model);
         var animator = model.AddComponent<Animator>();
         animator.Controller = BeastController();
         beast.AddComponent<PlayerStateAnimationC>().animator = animator;
