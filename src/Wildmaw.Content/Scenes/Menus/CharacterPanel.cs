@@ -42,11 +42,11 @@ internal static class CharacterPanel
         var content = MenuUi.Group(world, "PanelContent", canvas.Transform);
         panel.maincanvas = canvas;
         var c = content.Transform;
-        var header = UiBuilder.Rect(world, "Header", c, MenuUi.Top, new Vector2(0, 70), new Vector2(760, 100));
+        var header = UiBuilder.Rect(world, "Header", c, MenuUi.Top, new Vector2(0, 170), new Vector2(760, 100));
         header.AddComponent<Image>().Color = MenuUi.StripColor;
         UiBuilder.Label(world, header.Transform, "Choose your beast", 56, name: "Title").Color = Color.Black;
-        MenuUi.Button(world, "HomeButton", "Home", c, MenuUi.TopLeft, new Vector2(150, 70), new Vector2(220, 100), panel, nameof(gameplay.backscene), MenuUi.Quiet);
-        var coins = MenuUi.Panel(world, "PanelCoins", c, MenuUi.TopRight, new Vector2(-200, 70), new Vector2(340, 96), "");
+        MenuUi.Button(world, "HomeButton", "Home", c, MenuUi.TopLeft, new Vector2(150, 170), new Vector2(220, 100), panel, nameof(gameplay.backscene), MenuUi.Quiet);
+        var coins = MenuUi.Panel(world, "PanelCoins", c, MenuUi.TopRight, new Vector2(-200, 170), new Vector2(340, 96), "");
         MenuUi.Picture(world, "CoinIcon", coins.Transform, MenuUi.Left, new Vector2(50, 0), new Vector2(64, 64), MenuArt.Coin());
         panel.score = MenuUi.Text(world, coins.Transform, "0", 52, new Vector2(40, 0), new Vector2(220, 80), "PanelCoinsText");
         panel.score.Color = MenuUi.TitleColor;

@@ -29,9 +29,9 @@ public static class LevelSelectionScene
         manager.levelIcons = new Texture[CLManager.MissionCount];
         for (var i = 0; i < manager.levelIcons.Length; i++) manager.levelIcons[i] = MenuArt.LevelIcon(i);
 
-        var header = MenuUi.Panel(world, "Header", canvas.Transform, MenuUi.Top, new Vector2(0, 90), new Vector2(900, 100), "Choose a level");
+        var header = MenuUi.Panel(world, "Header", canvas.Transform, MenuUi.Top, new Vector2(0, 170), new Vector2(900, 100), "Choose a level");
         header.GetComponent<Image>()!.Color = new Color(0, 0, 0, 0);
-        var back = MenuUi.Button(world, "BackButton", "Home", canvas.Transform, MenuUi.TopLeft, new Vector2(150, 90), new Vector2(220, 100), manager, nameof(CLManager.Back), MenuUi.Quiet);
+        var back = MenuUi.Button(world, "BackButton", "Home", canvas.Transform, MenuUi.TopLeft, new Vector2(150, 170), new Vector2(220, 100), manager, nameof(CLManager.Back), MenuUi.Quiet);
         var skip = MenuUi.Button(world, "SkipButton", "Skip a level (video)", canvas.Transform, MenuUi.Bottom, new Vector2(0, -110), new Vector2(560, 110), manager, nameof(CLManager.SkipLevel), MenuUi.Secondary);
 
         var container = MenuUi.Group(world, "LevelButtons", canvas.Transform);

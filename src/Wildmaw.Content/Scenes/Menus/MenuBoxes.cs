@@ -13,10 +13,10 @@ internal static class MenuBoxes
     {
         var menu = parts.Menu;
         var content = parts.MenuContent.Transform;
-        var title = MenuUi.Text(world, content, "WILDMAW", 150, new Vector2(0, 190), new Vector2(1200, 190), "Title", MenuUi.Top);
+        var title = MenuUi.Text(world, content, "WILDMAW", 150, new Vector2(0, 240), new Vector2(1200, 190), "Title", MenuUi.Top);
         title.Color = MenuUi.TitleColor;
-        MenuUi.Text(world, content, "Rise of the jungle beast", 44, new Vector2(0, 300), new Vector2(1000, 60), "Subtitle", MenuUi.Top);
-        menu.playbutton = MenuUi.Button(world, "PlayButton", "PLAY", content, UiBuilder.Centre, new Vector2(0, 60), new Vector2(480, 150), menu, nameof(mainmenu.PlayLevel));
+        MenuUi.Text(world, content, "Rise of the jungle beast", 44, new Vector2(0, 350), new Vector2(1000, 60), "Subtitle", MenuUi.Top);
+        menu.playbutton = MenuUi.Button(world, "PlayButton", "PLAY", content, UiBuilder.Centre, new Vector2(0, 90), new Vector2(480, 150), menu, nameof(mainmenu.PlayLevel));
 
         var row = MenuUi.Group(world, "ButtonRow", content);
         var step = MainMenuScene.RowButton.X + 20;

@@ -12,17 +12,17 @@ internal static class MenuTopBar
     public static SceneObject Build(World world, MainMenuScene.Parts parts)
     {
         var bar = parts.TopBar.Transform;
-        var coins = MenuUi.Panel(world, "CoinsBox", bar, MenuUi.TopLeft, new Vector2(200, 70), new Vector2(340, 96), "");
+        var coins = MenuUi.Panel(world, "CoinsBox", bar, MenuUi.TopLeft, new Vector2(200, 170), new Vector2(340, 96), "");
         MenuUi.Picture(world, "CoinIcon", coins.Transform, MenuUi.Left, new Vector2(50, 0), new Vector2(64, 64), MenuArt.Coin());
         var score = MenuUi.Text(world, coins.Transform, "0", 52, new Vector2(40, 0), new Vector2(220, 80), "CoinsText");
         score.Color = MenuUi.TitleColor;
         parts.Menu.scoreCoins = score;
-        var name = MenuUi.Text(world, bar, "", 34, new Vector2(200, 150), new Vector2(340, 50), "PlayerNameText", MenuUi.TopLeft);
+        var name = MenuUi.Text(world, bar, "", 34, new Vector2(200, 250), new Vector2(340, 50), "PlayerNameText", MenuUi.TopLeft);
         var nameLabel = name.SceneObject.AddComponent<PlayerNameLabel>();
         nameLabel.label = name;
         nameLabel.prefix = "Hello, ";
 
-        var card = MenuUi.Hidden(MenuUi.Panel(world, "TimedReward", bar, MenuUi.TopRight, new Vector2(-230, 100), new Vector2(420, 170), ""));
+        var card = MenuUi.Hidden(MenuUi.Panel(world, "TimedReward", bar, MenuUi.TopRight, new Vector2(-230, 200), new Vector2(420, 170), ""));
         var screen = card.AddComponent<timescripit>();
         screen.Sound = card.AddComponent<Wildmaw.Engine.Audio.AudioSource>();
         screen.coinSound = Level.LevelSounds.SuccessPopUp();
