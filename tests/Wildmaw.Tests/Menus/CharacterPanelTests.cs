@@ -195,6 +195,8 @@ public sealed class CharacterPanelTests
         Assert.Equal(CharacterModels.NameOf(3) + " hide", renderer.Materials[0].Name);
         Assert.Same(CharacterModels.HideTextures[3], renderer.Materials[0].Texture);
         Assert.Same(CharacterModels.LightTextures[3], renderer.Materials[1].Texture);
+        Assert.Equal(CharacterModels.BuildOf(3), model.Transform.LocalScale);
+        Assert.Equal("Beast eyes", renderer.Materials[2].Name);
     }
 
     [Fact]

@@ -143,14 +143,8 @@ public static class LevelScene
         m.cm = beast.AddComponent<CharacterMotorC>();
         m.cm.Enabled = false;
         beast.AddComponent<PlayerMarker>();
-        var model = world.CreateObject("BrumakModel", beast.Transform);
-        model.AddComponent<MeshFilter>().Mesh = LevelMeshes.Beast();
-        model.AddComponent<MeshRenderer>().Materials = new[]
-        {
-            new Material("Beast hide", new Color(0.3f, 0.36f, 0.22f)),
-            new Material("Beast bone", new Color(0.86f, 0.8f, 0.62f)),
-            new Material("Beast eyes", new Color(1f, 0.45f, 0.1f)) { Unlit = true },
-        };
+        var model = world.CreateObject(BeastBody.ModelName, beast.Transform);
+        BeastBody.Add(model);
         LevelCharacter.Dress(beast, model);
         var animator = model.AddComponent<Animator>();
         animator.Controller = BeastController();

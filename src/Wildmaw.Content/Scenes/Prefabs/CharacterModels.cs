@@ -7,53 +7,75 @@ using Wildmaw.Engine.Rendering;
 namespace Wildmaw.Content.Scenes.Prefabs;
 
 /// <summary>
-/// The five playable characters' models, in roster order: each its own body shape, colours and hide pattern,
-/// about as tall as the level's beast capsule. The character panel shows them on its stand and the level spawns
-/// the selected one; sub-mesh 0 is the hide, 1 the light parts, 2 the eyes.
+/// The five playable characters, in roster order. Each is the level's beast with its own build (proportions),
+/// hide and bone colours and hide pattern, so the beast on the character panel's stand is the beast the level
+/// spawns. <see cref="Dress"/> re-skins any beast model: every material whose name says hide, belly, bone, light
+/// or wings gets the character's colour; eyes keep theirs.
 /// </summary>
 public static class CharacterModels
 {
-    public sealed record Look(string Name, Func<Mesh> Mesh, Color Hide, Color Light, bool Spots, Color Mark, float Scale);
+    public sealed record Look(string Name, Vector3 Build, Color Hide, Color Light, bool Spots, Color Mark);
 
     private static readonly Look[] Looks =
     {
-        new("Brumak", LevelMeshes.Beast, new Color(0.3f, 0.36f, 0.22f), new Color(0.86f, 0.8f, 0.62f), false, new Color(0.75f, 0.8f, 0.7f), 1f),
-        new("Tuskar", () => LevelMeshes.Quadruped(2.4f, 1.5f, 1.6f, LevelMeshes.Kind.Tusks), new Color(0.5f, 0.27f, 0.18f), new Color(0.96f, 0.92f, 0.8f), true, new Color(0.7f, 0.55f, 0.45f), 3.1f),
-        new("Frostfang", () => LevelMeshes.Quadruped(2.2f, 1.6f, 0.9f, LevelMeshes.Kind.Maned), new Color(0.72f, 0.84f, 0.95f), new Color(0.3f, 0.45f, 0.7f), false, new Color(0.55f, 0.7f, 0.9f), 3.4f),
-        new("Emberhorn", () => LevelMeshes.Quadruped(3.0f, 1.7f, 1.3f, LevelMeshes.Kind.Horn), new Color(0.62f, 0.14f, 0.08f), new Color(1f, 0.62f, 0.15f), true, new Color(1f, 0.75f, 0.3f), 2.8f),
-        new("Stormback", LevelMeshes.Ape, new Color(0.36f, 0.3f, 0.5f), new Color(0.75f, 0.85f, 1f), false, new Color(0.6f, 0.55f, 0.85f), 2.7f),
+        new("Brumak", new Vector3(1f, 1f, 1f), new Color(0.3f, 0.36f, 0.22f), new Color(0.86f, 0.8f, 0.62f), false, new Color(0.78f, 0.84f, 0.72f)),
+        new("Tuskar", new Vector3(1.25f, 0.88f, 1.15f), new Color(0.52f, 0.28f, 0.17f), new Color(0.96f, 0.9f, 0.78f), true, new Color(0.72f, 0.56f, 0.45f)),
+        new("Frostfang", new Vector3(0.84f, 1.14f, 0.9f), new Color(0.72f, 0.84f, 0.95f), new Color(0.32f, 0.46f, 0.72f), false, new Color(0.56f, 0.7f, 0.9f)),
+        new("Emberhorn", new Vector3(1.08f, 1.02f, 1.3f), new Color(0.62f, 0.14f, 0.08f), new Color(1f, 0.62f, 0.15f), true, new Color(1f, 0.76f, 0.32f)),
+        new("Stormback", new Vector3(1.02f, 1.24f, 0.94f), new Color(0.36f, 0.3f, 0.52f), new Color(0.76f, 0.86f, 1f), false, new Color(0.62f, 0.56f, 0.86f)),
     };
 
-    private static readonly Lazy<Mesh[]> Meshes = new(() => Array.ConvertAll(Looks, l => l.Mesh()));
     private static readonly Lazy<Texture[]> HidePatterns = new(() => Array.ConvertAll(Looks, l => MenuArt.HidePattern(l.Name + " hide", l.Spots, l.Mark)));
-    private static readonly Lazy<Texture[]> LightPatterns = new(() => Array.ConvertAll(Looks, l => MenuArt.HidePattern(l.Name + " light", !l.Spots, new Color(0.85f, 0.85f, 0.85f))));
+    private static readonly Lazy<Texture[]> LightPatterns = new(() => Array.ConvertAll(Looks, l => MenuArt.HidePattern(l.Name + " light", !l.Spots, new Color(0.86f, 0.86f, 0.86f))));
 
     public static int Count => Looks.Length;
 
     public static string NameOf(int index) => Looks[index].Name;
 
+    public static Vector3 BuildOf(int index) => Looks[index].Build;
+
     /// <summary>The hide textures, by roster index (what the level's skin swaps).</summary>
     public static Texture[] HideTextures => HidePatterns.Value;
 
-    /// <summary>The light-part textures, by roster index.</summary>
+    /// <summary>The bone and belly textures, by roster index.</summary>
     public static Texture[] LightTextures => LightPatterns.Value;
 
-    /// <summary>A template of one character, for the stand or the level.</summary>
-    public static Prefab Prefab(int index) => new(Looks[index].Name, root => Dress(root, index));
+    /// <summary>A template of one character for the stand: the beast's model, dressed as that character.</summary>
+    public static Prefab Prefab(int index) => new(Looks[index].Name, root =>
+    {
+        var model = root.World.CreateObject(BeastBody.ModelName, root.Transform);
+        BeastBody.Add(model);
+        Dress(model, index);
+    });
 
-    /// <summary>Gives an object the character's model: mesh, fresh materials with its patterns, and its size.</summary>
-    public static void Dress(SceneObject model, int index)
+    /// <summary>
+    /// Dresses a beast model as the character: its build, and fresh materials in the character's colours and
+    /// patterns (shared materials are never changed). Returns the character's hide and light materials.
+    /// </summary>
+    public static (Material Hide, Material Light) Dress(SceneObject model, int index)
     {
         var look = Looks[index];
-        var filter = model.GetComponent<MeshFilter>() ?? model.AddComponent<MeshFilter>();
-        filter.Mesh = Meshes.Value[index];
-        var renderer = model.GetComponent<MeshRenderer>() ?? model.AddComponent<MeshRenderer>();
-        renderer.Materials = new[]
-        {
-            new Material(look.Name + " hide", look.Hide, HideTextures[index]),
-            new Material(look.Name + " light", look.Light, LightTextures[index]),
-            new Material(look.Name + " eyes", new Color(1f, 0.45f, 0.1f)) { Unlit = true },
-        };
-        model.Transform.LocalScale = new Vector3(look.Scale);
+        var hide = new Material(look.Name + " hide", look.Hide, HideTextures[index]);
+        var light = new Material(look.Name + " light", look.Light, LightTextures[index]);
+        var wings = new Material(look.Name + " wings", new Color(look.Hide.R * 0.6f, look.Hide.G * 0.45f, look.Hide.B * 0.45f));
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            renderer.Materials = Array.ConvertAll(renderer.Materials, m => Role(m.Name) switch
+            {
+                "hide" => hide,
+                "light" => light,
+                "wings" => wings,
+                _ => m,
+            });
+        model.Transform.LocalScale = look.Build;
+        return (hide, light);
+    }
+
+    private static string Role(string materialName)
+    {
+        var n = materialName.ToLowerInvariant();
+        if (n.Contains("hide")) return "hide";
+        if (n.Contains("belly") || n.Contains("bone") || n.Contains("light")) return "light";
+        if (n.Contains("wing")) return "wings";
+        return "other";
     }
 }
