@@ -46,8 +46,8 @@ public sealed class MenuFlowProgramTests : IDisposable
     public void Every_consent_situation_reaches_the_main_menu_once(string consent, bool showsForm)
     {
         var script = Path.Combine(folder, "consent.script");
-        var steps = new List<string> { "expect-scene Launch", "wait 2.5" };
-        if (showsForm) steps.AddRange(new[] { "expect-scene Launch", "click ConsentAgree" });
+        var steps = new List<string> { "expect-scene Start", "wait 2.5" };
+        if (showsForm) steps.AddRange(new[] { "expect-scene Start", "click ConsentAgree" });
         for (var i = 0; i < 12; i++) steps.Add("frames 10");
         steps.Add("expect-scene MainMenue");
         steps.Add("click AcceptButton");
@@ -61,6 +61,6 @@ public sealed class MenuFlowProgramTests : IDisposable
         var arrivals = scenes.Zip(scenes.Skip(1)).Count(p => p.First != "MainMenue" && p.Second == "MainMenue");
         Assert.Equal(1, arrivals);
         Assert.Equal(scenes.IndexOf("MainMenue"), scenes.FindIndex(s => s == "MainMenue"));
-        Assert.DoesNotContain("Launch", scenes.SkipWhile(s => s != "MainMenue"));
+        Assert.DoesNotContain("Start", scenes.SkipWhile(s => s != "MainMenue"));
     }
 }

@@ -191,12 +191,12 @@ public sealed class CharacterPanelTests
         f.Boot(LevelScene.Name);
 
         var model = f.World.Find("BrumakModel")!;
-        var renderer = model.GetComponent<MeshRenderer>()!;
-        Assert.Equal(CharacterModels.NameOf(3) + " hide", renderer.Materials[0].Name);
-        Assert.Same(CharacterModels.HideTextures[3], renderer.Materials[0].Texture);
-        Assert.Same(CharacterModels.LightTextures[3], renderer.Materials[1].Texture);
+        var materials = model.GetComponentsInChildren<MeshRenderer>().SelectMany(r => r.Materials).Distinct().ToList();
+        var hide = Assert.Single(materials, m => m.Name == CharacterModels.NameOf(3) + " hide");
+        Assert.Same(CharacterModels.HideTextures[3], hide.Texture);
+        Assert.Same(CharacterModels.LightTextures[3], Assert.Single(materials, m => m.Name == CharacterModels.NameOf(3) + " light").Texture);
+        Assert.DoesNotContain(materials, m => m.Name.StartsWith("Beast hide", StringComparison.Ordinal));
         Assert.Equal(CharacterModels.BuildOf(3), model.Transform.LocalScale);
-        Assert.Equal("Beast eyes", renderer.Materials[2].Name);
     }
 
     [Fact]

@@ -25,6 +25,7 @@ public sealed class LevelExitRoutesTests
         f.Harness.Frames(2);
         f.Seconds(6.5f);
         f.Click(nameof(QuestManager.StartOK));
+        f.CloseAnyAd();
         return f;
     }
 
@@ -51,6 +52,7 @@ public sealed class LevelExitRoutesTests
             case "failed": f.World.FindByType<QuestManager>()!.GameOver(); f.Seconds(3.5f); break;
             case "won": Win(f); break;
         }
+        f.CloseAnyAd();
         f.Click(button);
         f.Harness.Frames(2);
 

@@ -54,6 +54,7 @@ public sealed class MainMenuTests
     {
         var f = Menu();
         f.Click("ExitButton");
+        f.CloseAnyAd();
         Assert.True(f.CanPress("ExitNo"));
         f.Click("ExitYes");
         Assert.True(f.Platform.QuitRequested);
@@ -93,6 +94,7 @@ public sealed class MainMenuTests
     {
         var f = Menu();
         f.Click(open);
+        f.CloseAnyAd();
         Assert.False(f.Shown("PlayButton"));
         f.Click(no);
         if (box == "ResetPanel")

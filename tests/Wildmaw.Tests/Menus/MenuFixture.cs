@@ -58,6 +58,12 @@ internal sealed class MenuFixture
 
     public void Click(string nameOrHandler, int? argument = null) => Harness.Click(nameOrHandler, argument);
 
+    /// <summary>Closes the interstitial on screen, if one is; nothing under it can be pressed while it is up.</summary>
+    public void CloseAnyAd()
+    {
+        if (CanPress("AdCloseButton")) Click("AdCloseButton");
+    }
+
     public bool CanPress(string name) => Harness.FindButtons(name).Count > 0;
 
     public bool Shown(string name) => World.Find(name) is { ActiveInHierarchy: true };

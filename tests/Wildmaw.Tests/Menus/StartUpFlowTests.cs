@@ -65,7 +65,7 @@ public sealed class StartUpFlowTests
         Assert.True(f.CanPress("AcceptButton"), "The privacy notice is not showing on a first run.");
     }
 
-    private const string LaunchScene = "Launch";
+    private const string LaunchScene = Wildmaw.Content.Scenes.Menus.LaunchScene.Name;
 
     [Fact]
     public void A_failing_analytics_check_is_logged_and_start_up_goes_on()

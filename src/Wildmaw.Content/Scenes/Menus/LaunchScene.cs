@@ -9,7 +9,7 @@ namespace Wildmaw.Content.Scenes.Menus;
 /// <summary>The scene the game opens with: the ad objects and the start-up that runs the analytics check and the consent step.</summary>
 public static class LaunchScene
 {
-    public const string Name = "Launch";
+    public const string Name = "Start";
 
     public static void Build(World world)
     {
