@@ -58,6 +58,7 @@ public sealed class LevelExitRoutesTests
 
         Assert.Equal(button == "NextButton" ? SceneNames.LevelSelection : SceneNames.MainMenu, f.Scene);
         Assert.DoesNotContain(f.World.Log.Lines, l => l.Text.Contains("not been registered"));
+        f.CloseAnyAd();
         if (button == "NextButton")
         {
             Assert.Equal(4, f.Store.GetInt(StoredKeys.Quest));

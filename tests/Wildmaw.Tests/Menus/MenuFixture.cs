@@ -58,10 +58,14 @@ internal sealed class MenuFixture
 
     public void Click(string nameOrHandler, int? argument = null) => Harness.Click(nameOrHandler, argument);
 
-    /// <summary>Closes the interstitial on screen, if one is; nothing under it can be pressed while it is up.</summary>
+    /// <summary>Closes the interstitials on screen, if any; nothing under one can be pressed while it is up.</summary>
     public void CloseAnyAd()
     {
-        if (CanPress("AdCloseButton")) Click("AdCloseButton");
+        for (var i = 0; i < 3 && CanPress("AdCloseButton"); i++)
+        {
+            Harness.FindButtons("AdCloseButton")[0].Press();
+            Harness.Frames(1);
+        }
     }
 
     public bool CanPress(string name) => Harness.FindButtons(name).Count > 0;

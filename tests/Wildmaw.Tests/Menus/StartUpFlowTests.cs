@@ -143,4 +143,15 @@ public sealed class StartUpFlowTests
         Assert.DoesNotContain(drawn, v => v > 0.8f && v < 1f);
         Assert.Equal(1f, bar.FillAmount);
     }
+
+    [Fact]
+    public void The_launch_scene_opened_again_in_a_running_game_goes_on_to_the_menu()
+    {
+        var f = new MenuFixture().ToMainMenu();
+        f.World.Scenes.Load(0);
+        f.Seconds(0.5f);
+
+        Assert.Equal(SceneNames.MainMenu, f.Scene);
+        Assert.Equal(1, f.Ads.SimulatedPrimary.InitializeCalls);
+    }
 }
