@@ -12,6 +12,7 @@ public static class GameScriptSteps
     {
         ControlScriptSteps.Register(runner);
         AdScriptSteps.Register(runner);
+        MenuScriptSteps.Register(runner);
         var sent = new List<string>();
         AnalyticsServices.For(runner.Harness.World).EventSent += e => sent.Add(e.Kind == AnalyticsEventKind.Named ? e.Name : "custom: " + e.Name);
         runner.AddReporter("analytics", () =>

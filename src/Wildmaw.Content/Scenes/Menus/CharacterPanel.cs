@@ -77,8 +77,8 @@ internal static class CharacterPanel
         camera.ClearColor = new Color(0.16f, 0.24f, 0.26f);
         camera.Depth = 1;
         camera.FieldOfView = 45;
-        cameraObject.Transform.Position = StandPosition + new Vector3(0, 6.5f, -24);
-        cameraObject.Transform.LookAt(StandPosition + new Vector3(0, 3.2f, 0));
+        cameraObject.Transform.Position = StandPosition + new Vector3(0, 7.5f, -31);
+        cameraObject.Transform.LookAt(StandPosition + new Vector3(0, 4.4f, 0));
         var plinth = world.CreateObject("Stand", root.Transform);
         plinth.Transform.Position = StandPosition + new Vector3(0, -0.6f, 0);
         plinth.AddComponent<MeshFilter>().Mesh = MeshBuilder.Cylinder(7.5f, 7f, 0.6f, 32, name: "Stand");
@@ -97,13 +97,13 @@ internal static class CharacterPanel
 
     private static void BuildBoxes(World world, SceneObject root, SceneObject canvas, SceneObject content, gameplay panel, OnboardingIn boarding)
     {
-        var buy = Box(world, root, "BuyConfirm", "Buy this beast?", "It is yours for good once bought.");
-        MenuUi.Button(world, "BuyYes", "Buy", buy.Transform, MenuUi.Bottom, new Vector2(-180, -80), new Vector2(300, 100), panel, nameof(gameplay.BUYCAR));
-        MenuUi.Button(world, "BuyNo", "Not now", buy.Transform, MenuUi.Bottom, new Vector2(180, -80), new Vector2(300, 100), panel, nameof(gameplay.DNTBUYCAR), MenuUi.Quiet);
+        var (buy, buyBox) = Box(world, root, "BuyConfirm", "Buy this beast?", "It is yours for good once bought.");
+        MenuUi.Button(world, "BuyYes", "Buy", buyBox.Transform, MenuUi.Bottom, new Vector2(-180, -80), new Vector2(300, 100), panel, nameof(gameplay.BUYCAR));
+        MenuUi.Button(world, "BuyNo", "Not now", buyBox.Transform, MenuUi.Bottom, new Vector2(180, -80), new Vector2(300, 100), panel, nameof(gameplay.DNTBUYCAR), MenuUi.Quiet);
         panel.buycar = buy;
 
-        var poor = Box(world, root, "NotEnoughCoins", "Not enough coins", "Win levels and collect the daily and timed rewards to earn more.");
-        MenuUi.Button(world, "NotEnoughOk", "OK", poor.Transform, MenuUi.Bottom, new Vector2(0, -80), new Vector2(300, 100), panel, nameof(gameplay.OK));
+        var (poor, poorBox) = Box(world, root, "NotEnoughCoins", "Not enough coins", "Win levels and collect the daily and timed rewards to earn more.");
+        MenuUi.Button(world, "NotEnoughOk", "OK", poorBox.Transform, MenuUi.Bottom, new Vector2(0, -80), new Vector2(300, 100), panel, nameof(gameplay.OK));
         panel.notEnoughscr = poor;
 
         var offer = MenuUi.Hidden(MenuUi.Panel(world, "UnlockPanel", canvas.Transform, UiBuilder.Centre, Vector2.Zero, new Vector2(900, 480), "Free coins"));
@@ -122,12 +122,12 @@ internal static class CharacterPanel
     }
 
     /// <summary>A box on a canvas of its own, shown while the panel's main canvas is hidden.</summary>
-    private static SceneObject Box(World world, SceneObject root, string name, string title, string text)
+    private static (SceneObject Canvas, SceneObject Box) Box(World world, SceneObject root, string name, string title, string text)
     {
         var canvas = MenuUi.Hidden(UiBuilder.Canvas(world, name, 6));
         canvas.Transform.SetParent(root.Transform, worldPositionStays: false);
         var box = MenuUi.Panel(world, name + "Box", canvas.Transform, UiBuilder.Centre, Vector2.Zero, new Vector2(900, 480), title);
         MenuUi.Text(world, box.Transform, text, 42, new Vector2(0, -20), new Vector2(820, 160), "Message");
-        return canvas;
+        return (canvas, box);
     }
 }

@@ -57,11 +57,11 @@ public static class LevelSelectionScene
         var tile = UiBuilder.Rect(world, "Level" + (index + 1), parent, UiBuilder.Centre, at, new Vector2(Tile, Tile));
         tile.AddComponent<Image>().Texture = MenuArt.LevelIcon(index);
         tile.AddComponent<Button>().Bind(manager, nameof(CLManager.setLevel), index);
-        var strip = UiBuilder.Rect(world, "NumberStrip", tile.Transform, MenuUi.Bottom, new Vector2(0, -32), new Vector2(Tile, 64));
+        var strip = UiBuilder.Rect(world, "NumberStrip", tile.Transform, MenuUi.Bottom, new Vector2(0, -30), new Vector2(Tile, 60));
         var stripImage = strip.AddComponent<Image>();
         stripImage.Color = new Color(0, 0, 0, 0.6f);
         stripImage.ClickTarget = false;
-        var number = UiBuilder.Label(world, strip.Transform, "Level " + (index + 1), 38, name: "Number");
+        var number = UiBuilder.Label(world, strip.Transform, (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 44, name: "Number");
         number.Color = MenuUi.TextColor;
     }
 }

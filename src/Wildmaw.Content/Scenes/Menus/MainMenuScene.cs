@@ -81,7 +81,8 @@ public static class MainMenuScene
         knoll.AddComponent<MeshFilter>().Mesh = MeshBuilder.Cylinder(14, 16, 1, 24, name: "Knoll");
         knoll.AddComponent<MeshRenderer>().Materials = new[] { new Material("Grass", new Color(0.22f, 0.42f, 0.18f)) };
         knoll.Transform.Position = new Vector3(0, -1, 0);
-        var beast = world.Spawn(CharacterModels.Prefab(0), Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.85f));
+        // Right of the title and the Play button, which sit left of the middle.
+        var beast = world.Spawn(CharacterModels.Prefab(0), new Vector3(-6.5f, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.85f));
         beast.AddComponent<TurnTable>().degreesPerSecond = 12;
         return cameraObject;
     }

@@ -65,12 +65,12 @@ public static class MenuUi
     }
 
     /// <summary>A button with a caption sized to its height, bound by handler name.</summary>
-    public static SceneObject Button(World world, string name, string caption, Transform parent, Vector2 anchor, Vector2 at, Vector2 size, Behaviour target, string handler, Color? color = null, int? argument = null)
+    public static SceneObject Button(World world, string name, string caption, Transform parent, Vector2 anchor, Vector2 at, Vector2 size, Behaviour target, string handler, Color? color = null, int? argument = null, int? fontSize = null)
     {
         var o = UiBuilder.Button(world, name, caption, parent, anchor, at, size, target, handler, argument);
         o.GetComponent<Image>()!.Color = color ?? Primary;
         var label = o.GetComponentInChildren<Text>(includeInactive: true)!;
-        label.FontSize = (int)MathF.Min(48, MathF.Max(26, size.Y * 0.42f));
+        label.FontSize = fontSize ?? (int)MathF.Min(48, MathF.Max(26, size.Y * 0.42f));
         return o;
     }
 

@@ -43,9 +43,10 @@ internal static class RewardPanels
         }
         daily.c = new Color(0.85f, 0.95f, 0.85f);
 
-        var timerRing = MenuUi.Picture(world, "DailyTimer", panel.Transform, MenuUi.BottomLeft, new Vector2(120, -150), new Vector2(140, 140), MenuArt.Coin(), new Color(0.6f, 0.9f, 0.6f));
+        var timerRing = MenuUi.Picture(world, "DailyTimer", panel.Transform, MenuUi.BottomLeft, new Vector2(120, -150), new Vector2(140, 140), MenuArt.Coin(), new Color(0.45f, 0.8f, 0.45f));
         timerRing.FillMethod = FillMethod.Radial360;
         daily.myImage = timerRing;
+        MenuUi.Picture(world, "DailyTimerCoin", timerRing.SceneObject.Transform, UiBuilder.Centre, Vector2.Zero, new Vector2(90, 90), MenuArt.Coin());
         MenuUi.Text(world, panel.Transform, "Next reward in", 30, new Vector2(350, -185), new Vector2(300, 44), "TimerCaption", MenuUi.BottomLeft);
         daily.timer = MenuUi.Text(world, panel.Transform, "", 44, new Vector2(350, -135), new Vector2(300, 60), "TimerText", MenuUi.BottomLeft);
         daily.timer.Color = MenuUi.TitleColor;
