@@ -16,7 +16,7 @@ namespace Wildmaw.Content.Scenes.Menus;
 /// </summary>
 public static class MainMenuScene
 {
-    public static readonly Vector2 RowButton = new(250, 100);
+    public static readonly Vector2 RowButton = new(260, 100);
 
     /// <summary>What the boxes of the scene hide while they are shown, and what they fill in.</summary>
     internal sealed class Parts
@@ -82,7 +82,7 @@ public static class MainMenuScene
         knoll.AddComponent<MeshRenderer>().Materials = new[] { new Material("Grass", new Color(0.22f, 0.42f, 0.18f)) };
         knoll.Transform.Position = new Vector3(0, -1, 0);
         // Right of the title and the Play button, which sit left of the middle.
-        var beast = world.Spawn(CharacterModels.Prefab(0), new Vector3(-6.5f, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.85f));
+        var beast = world.Spawn(CharacterModels.Prefab(0), new Vector3(6.5f, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.85f));
         beast.AddComponent<TurnTable>().degreesPerSecond = 12;
         return cameraObject;
     }

@@ -13,18 +13,18 @@ internal static class MenuBoxes
     {
         var menu = parts.Menu;
         var content = parts.MenuContent.Transform;
-        var title = MenuUi.Text(world, content, "WILDMAW", 150, new Vector2(-360, 250), new Vector2(900, 190), "Title", MenuUi.Top);
+        var title = MenuUi.Text(world, content, "WILDMAW", 150, new Vector2(-330, 280), new Vector2(900, 170), "Title", MenuUi.Top);
         title.Color = MenuUi.TitleColor;
-        MenuUi.Text(world, content, "Rise of the jungle beast", 44, new Vector2(-360, 360), new Vector2(900, 60), "Subtitle", MenuUi.Top);
-        menu.playbutton = MenuUi.Button(world, "PlayButton", "PLAY", content, UiBuilder.Centre, new Vector2(-360, 70), new Vector2(480, 150), menu, nameof(mainmenu.PlayLevel));
+        MenuUi.Text(world, content, "Rise of the jungle beast", 44, new Vector2(-330, 385), new Vector2(900, 60), "Subtitle", MenuUi.Top);
+        menu.playbutton = MenuUi.Button(world, "PlayButton", "PLAY", content, UiBuilder.Centre, new Vector2(-330, 80), new Vector2(480, 150), menu, nameof(mainmenu.PlayLevel));
 
         var row = MenuUi.Group(world, "ButtonRow", content);
         var step = MainMenuScene.RowButton.X + 20;
-        var daily = MenuUi.Button(world, "DailyButton", "Daily reward", row.Transform, MenuUi.Bottom, new Vector2(-2 * step, -90), MainMenuScene.RowButton, menu, nameof(mainmenu.ClickButtonSound), MenuUi.Secondary, fontSize: 36);
-        var rate = MenuUi.Button(world, "RateButton", "Rate us", row.Transform, MenuUi.Bottom, new Vector2(-step, -90), MainMenuScene.RowButton, menu, nameof(mainmenu.ClickButtonSound), MenuUi.Secondary, fontSize: 36);
-        MenuUi.Button(world, "ConsentButton", "Privacy", row.Transform, MenuUi.Bottom, new Vector2(0, -90), MainMenuScene.RowButton, menu, nameof(mainmenu.ShowManageConsent), MenuUi.Quiet, fontSize: 36);
-        var reset = MenuUi.Button(world, "ResetButton", "Reset", row.Transform, MenuUi.Bottom, new Vector2(step, -90), MainMenuScene.RowButton, menu, nameof(mainmenu.ClickButtonSound), MenuUi.Danger, fontSize: 36);
-        var exit = MenuUi.Button(world, "ExitButton", "Exit", row.Transform, MenuUi.Bottom, new Vector2(2 * step, -90), MainMenuScene.RowButton, menu, nameof(mainmenu.Exiitscreen), MenuUi.Danger, fontSize: 36);
+        var daily = MenuUi.Button(world, "DailyButton", "Daily reward", row.Transform, MenuUi.Bottom, new Vector2(-2 * step, -90), MainMenuScene.RowButton, menu, nameof(mainmenu.ClickButtonSound), MenuUi.Secondary, fontSize: 34);
+        var rate = MenuUi.Button(world, "RateButton", "Rate us", row.Transform, MenuUi.Bottom, new Vector2(-step, -90), MainMenuScene.RowButton, menu, nameof(mainmenu.ClickButtonSound), MenuUi.Secondary, fontSize: 34);
+        MenuUi.Button(world, "ConsentButton", "Privacy", row.Transform, MenuUi.Bottom, new Vector2(0, -90), MainMenuScene.RowButton, menu, nameof(mainmenu.ShowManageConsent), MenuUi.Quiet, fontSize: 34);
+        var reset = MenuUi.Button(world, "ResetButton", "Reset", row.Transform, MenuUi.Bottom, new Vector2(step, -90), MainMenuScene.RowButton, menu, nameof(mainmenu.ClickButtonSound), MenuUi.Danger, fontSize: 34);
+        var exit = MenuUi.Button(world, "ExitButton", "Exit", row.Transform, MenuUi.Bottom, new Vector2(2 * step, -90), MainMenuScene.RowButton, menu, nameof(mainmenu.Exiitscreen), MenuUi.Danger, fontSize: 34);
         parts.DailyOpener = daily.GetComponent<Button>()!;
         parts.RateOpener = rate.GetComponent<Button>()!;
         parts.ResetOpener = reset.GetComponent<Button>()!;

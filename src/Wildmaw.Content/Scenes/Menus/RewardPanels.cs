@@ -21,7 +21,7 @@ internal static class RewardPanels
         var daily = panel.AddComponent<DailyRewardManage>();
         daily.Sound = panel.AddComponent<AudioSource>();
         daily.coinSound = LevelSounds.Success();
-        daily.claimimg = MenuArt.Claimed();
+        daily.claimimg = Texture.Solid("Claimed day", new Color(0.3f, 0.55f, 0.3f));
         MenuUi.Text(world, panel.Transform, "Come back every day: the seventh day pays 1000 coins.", 36, new Vector2(0, -240), new Vector2(1200, 60), "Hint");
 
         var days = MenuUi.Group(world, "DayCoin", panel.Transform);
