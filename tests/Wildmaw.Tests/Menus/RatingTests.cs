@@ -93,4 +93,20 @@ public sealed class RatingTests
         Assert.Contains(damaged.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(MenuLinks.FileName));
         Idspack.Apply(MenuLinks.Defaults());
     }
+
+    [Fact]
+    public void The_demonstration_lights_every_star_in_turn_then_dims_only_the_fifth()
+    {
+        var f = Rating();
+        f.Click("Star1");
+        f.Find<RateUsStarManager>().test();
+        f.Seconds(0.05f);
+        Assert.Equal(1, LitStars(f));
+        f.Seconds(0.3f);
+        Assert.Equal(2, LitStars(f));
+        f.Seconds(1.3f + 1f);
+        Assert.Equal(4, LitStars(f));
+        Assert.True(f.Shown("RateUsButton"));
+        Assert.False(f.Shown("WriteUsButton"));
+    }
 }
