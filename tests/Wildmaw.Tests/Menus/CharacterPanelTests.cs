@@ -54,6 +54,7 @@ public sealed class CharacterPanelTests
     {
         Assert.Equal(page, gameplay.count);
         Assert.Equal(page, ShownModel(f));
+        Assert.Equal(CharacterModels.NameOf(page), TextOf(f, "CharacterName"));
         Assert.True(f.Shown("Prices"));
         Assert.Equal(price, TextOf(f, "PriceText"));
         Assert.Equal(unlock, TextOf(f, "UnlockText"));

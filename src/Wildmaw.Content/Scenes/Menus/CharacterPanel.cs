@@ -51,6 +51,13 @@ internal static class CharacterPanel
         panel.score = MenuUi.Text(world, coins.Transform, "0", 52, new Vector2(40, 0), new Vector2(220, 80), "PanelCoinsText");
         panel.score.Color = MenuUi.TitleColor;
 
+        var name = MenuUi.Text(world, c, "", 56, new Vector2(0, 270), new Vector2(700, 70), "CharacterName", MenuUi.Top);
+        name.Color = MenuUi.TitleColor;
+        var naming = name.SceneObject.AddComponent<CharacterNameLabel>();
+        naming.label = name;
+        naming.names = new string[CharacterModels.Count];
+        for (var i = 0; i < naming.names.Length; i++) naming.names[i] = CharacterModels.NameOf(i);
+
         panel.back = MenuUi.Button(world, "PrevButton", "Prev", c, MenuUi.Left, new Vector2(150, 0), new Vector2(220, 140), panel, nameof(gameplay.backteam)).GetComponent<Button>();
         panel.next = MenuUi.Button(world, "NextButton", "Next", c, MenuUi.Right, new Vector2(-150, 0), new Vector2(220, 140), panel, nameof(gameplay.nextteam)).GetComponent<Button>();
 
