@@ -5,6 +5,7 @@ using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Services;
 using Wildmaw.Engine.Storage;
 using Wildmaw.Engine.UI;
+using Wildmaw.Game.Menus;
 using Wildmaw.Packages.Ads;
 using Wildmaw.Packages.Analytics;
 
@@ -52,7 +53,7 @@ internal sealed class GameSession : IDisposable
         return world;
     }
 
-    /// <summary>Connects a world to this run: the log, the store's messages, the analytics event log and the ad networks.</summary>
+    /// <summary>Connects a world to this run: the log, the store's messages, the analytics event log, the ad networks and the menus' links; the launch scene runs the analytics check.</summary>
     public void Attach(World world, HostOptions options)
     {
         Log.Attach(world.Log);
@@ -61,15 +62,10 @@ internal sealed class GameSession : IDisposable
         var analytics = SqliteAnalyticsService.InDataFolder(DataFolder, world.Log);
         services.Add(analytics);
         AnalyticsServices.Install(world, analytics);
-        // The launch scene's start-up runs this check in the finished game; until it exists the session does.
-        analytics.CheckAndFixDependenciesAsync(status =>
-        {
-            if (status == 0) analytics.SetAnalyticsCollectionEnabled(true);
-            else world.Log.Error("Could not resolve all analytics dependencies: " + status);
-        });
         var pump = world.CreateObject("AnalyticsPump", o => o.AddComponent<AnalyticsPump>().Service = analytics);
         world.KeepAcrossLoads(pump);
         AdServices.InstallFromDataFolder(world, DataFolder, options.AdArguments, out _);
+        MenuLinks.InstallFromDataFolder(world, DataFolder);
         recorders.Add(AdConsentRecorder.Install(world, analytics));
         Settings = DesktopSettings.Load(DataFolder, world.Log);
         KeyBindingsFromSettings.Install(world, () => Settings);

@@ -1,3 +1,4 @@
+using Wildmaw.Content.Scenes.Menus;
 using System.Text.RegularExpressions;
 using Wildmaw.Content;
 using Wildmaw.Desktop;
@@ -32,12 +33,11 @@ public sealed class AnalyticsReportTests : IDisposable
             {
                 GameContent.RegisterScenes(w);
                 w.Scenes.Register(AdsSetup.AddLaunchObjects, "Launch");
-                w.Scenes.Register(_ => { }, "MainMenue");
             }, new HarnessOptions { Store = session.Store });
             session.Attach(harness.World, options);
             ((SqliteAnalyticsService)AnalyticsServices.Find(harness.World)!).EventSent += sent.Add;
-            harness.Boot("Launch");
-            ManageConsent.instance!.UpdateConsentInformation();
+            // The launch scene runs the analytics check and the consent update, as at a real start.
+            harness.Boot(LaunchScene.Name);
             var (code, lines) = ScriptRun.Run(harness, "wait 2\nclick " + ConsentFormDialog.AgreeButtonName + "\nwait 1\n" + ScriptedMission.Text);
             Assert.True(code == 0, string.Join("\n", lines.Where(l => !l.GetProperty("ok").GetBoolean())));
             ads = AdServices.Find(harness.World)!.Log.Entries.ToList();

@@ -5,6 +5,7 @@ internal static class ScriptedMission
 {
     public const string Text = """
         ads close=1 video=1
+        wait 2
         set Tutorial 0
         set tutpld 1
         load Level
