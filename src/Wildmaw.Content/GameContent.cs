@@ -16,5 +16,6 @@ public static class GameContent
         world.Scenes.Register(LevelScene.Build, LevelScene.Name);
         AdShowcaseScene.Register(world);
         world.Scenes.Register(DemoScene.Build, "demo");
+        world.Scenes.Register(HuntShowcaseScene.Build, HuntShowcaseScene.Name);
     }
 }

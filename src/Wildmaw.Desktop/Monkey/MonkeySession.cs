@@ -7,7 +7,7 @@ namespace Wildmaw.Desktop.Monkey;
 
 /// <summary>
 /// A monkey run from launch: a fresh data folder (unless <c>--data-dir</c> names one), the game's own scenes from
-/// the first one (or <c>--scene</c>), ad settings drawn from the seed, and the run's result on standard output. On
+/// the first one (or <c>--scene</c>), ad settings drawn from its seed number, and the run's result on standard output. On
 /// a failure it writes a replay file into the data folder, keeps the folder and ends with exit code 1.
 /// </summary>
 internal sealed class MonkeySession : IDisposable

@@ -14,8 +14,12 @@ public sealed class TriangleExplosion : Behaviour
 {
     public const string ShardPrefix = "Triangle ";
 
-    // Shards are light pieces; this mass turns the push into a burst of roughly 10 to 16 units per second.
-    private const float ShardMass = 3f;
+    // Shards are light pieces; this mass turns the push into a burst of roughly 15 to 25 units per second.
+    private const float ShardMass = 2f;
+
+    // Every shard starts at the source's origin, so the push alone would send most of them down into the ground;
+    // lowering the push's centre by this much makes them burst up and out where the player sees them.
+    private const float ShardLift = 1f;
 
     private bool split;
 
@@ -80,8 +84,10 @@ public sealed class TriangleExplosion : Behaviour
                 var body = shard.AddComponent<RigidBody>();
                 body.Mass = ShardMass;
                 var centre = at + new Vector3(Random.Range(-0.1f, 0.1f), Random.Range(0f, 0.1f), Random.Range(-0.1f, 0.1f));
-                body.AddExplosionForce(Random.Range(30, 50), centre, 5, 0, ForceMode.Impulse);
-                World.Remove(shard, 0.2f + Random.Range(0f, 0.5f));
+                body.AddExplosionForce(Random.Range(30, 50), centre, 5, ShardLift, ForceMode.Impulse);
+                var life = 0.2f + Random.Range(0f, 0.5f);
+                shard.AddComponent<ShardFade>().life = life;
+                World.Remove(shard, life);
             }
         }
     }

@@ -46,6 +46,9 @@ public sealed class WeakAI : Behaviour
     public SceneObject[]? gos;
     public AudioClip? hurtVoice;
 
+    /// <summary>Moves carry the animal down slopes; off for animals that stay aloft.</summary>
+    public bool keepOnGround = true;
+
     private readonly List<Collider> nearby = new();
     private CharacterMover? mover;
     private StatusC? status;
@@ -76,7 +79,7 @@ public sealed class WeakAI : Behaviour
         var dt = Time.DeltaTime;
         if (RunningInRange)
         {
-            ModelMotion.Walk(mover, Transform.TransformDirection(runDirection) * speed * dt, dt);
+            ModelMotion.Walk(mover, Transform.TransformDirection(runDirection) * speed * dt, keepOnGround ? dt : 0);
             return;
         }
         followTarget = null;
@@ -89,7 +92,7 @@ public sealed class WeakAI : Behaviour
         }
         nearby.Clear();
         if (useStateAnimator) animator?.SetBool("hurt", flinch);
-        if (flinch) ModelMotion.Walk(mover, knock * KnockSpeed * dt, dt);
+        if (flinch) ModelMotion.Walk(mover, knock * KnockSpeed * dt, keepOnGround ? dt : 0);
     }
 
     /// <summary>The player's position at the animal's own height.</summary>

@@ -87,7 +87,7 @@ public sealed class AftermathTests
         var piece = shards[0].GetComponent<MeshFilter>()!.Mesh!;
         Assert.Equal(3, piece.VertexCount);
         Assert.Equal(new[] { 0, 1, 2, 2, 1, 0 }, piece.GetTriangles(0));
-        Assert.All(shards, s => Assert.Equal(Vector3.One, s.Transform.LocalScale));
+        Assert.All(shards, s => Assert.InRange(s.Transform.LocalScale.X, 0.5f, 1f));
         Assert.All(shards, s => Assert.NotNull(s.GetComponent<RigidBody>()));
         Assert.Same(hide, shards[0].GetComponent<MeshRenderer>()!.Material);
         Assert.NotSame(hide, shards[99].GetComponent<MeshRenderer>()!.Material);

@@ -64,10 +64,11 @@ public sealed class FighterDeathTests
     {
         var f = Hunting(("Deer", 3));
         var player = f.Level.Player;
-        var bar = f.World.CreateObject("PlayerBar", o => o.AddComponent<Slider>());
-        var hbc = f.World.CreateObject("HealthBar").AddComponent<HealthBarC>();
-        hbc.healthbar = bar.GetComponent<Slider>();
-        var s = player.AddComponent<StatusC>();
+        // The level's own health bar: the one a fighter's status finds.
+        var hbc = f.World.FindByType<HealthBarC>() ?? f.World.CreateObject("HealthBar").AddComponent<HealthBarC>();
+        hbc.healthbar ??= f.World.CreateObject("PlayerBar", o => o.AddComponent<Slider>()).GetComponent<Slider>();
+        var bar = hbc.healthbar!.SceneObject;
+        var s = player.GetComponent<StatusC>() ?? player.AddComponent<StatusC>();
         s.characterName = "Brumak";
         s.level = 3;
         s.atk = 12;

@@ -61,6 +61,7 @@ public static class LevelScene
         BuildCameras(world, m);
         LevelInterface.Build(world, m, tutorials);
         LevelMovement.Build(world, m);
+        LevelCombat.Build(world, m);
         hooks?.Adjust?.Invoke(m);
     }
 
