@@ -62,6 +62,7 @@ public static class LevelScene
         LevelInterface.Build(world, m, tutorials);
         LevelMovement.Build(world, m);
         LevelCombat.Build(world, m);
+        LevelTargetMarks.Build(world, m);
         hooks?.Adjust?.Invoke(m);
     }
 
@@ -213,6 +214,9 @@ public static class LevelScene
 
     /// <summary>The beast's animator: the states and parameters the movement, attack, flight and mission components use.</summary>
     public static AnimatorController BeastController() => BeastAnimator.Build();
+
+    /// <summary>Whether a mission target names one of the animal kinds (the rest are places and pick-ups).</summary>
+    public static bool IsCreatureKind(string name) => Array.Exists(AnimalTable.Kinds, k => k.Name == name);
 
     private static SceneObject Hidden(SceneObject o)
     {
