@@ -63,6 +63,7 @@ public static class LevelScene
         LevelMovement.Build(world, m);
         LevelCombat.Build(world, m);
         LevelTargetMarks.Build(world, m);
+        LevelLook.Build(world, m);
         hooks?.Adjust?.Invoke(m);
     }
 
