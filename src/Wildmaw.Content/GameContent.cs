@@ -17,5 +17,6 @@ public static class GameContent
         AdShowcaseScene.Register(world);
         world.Scenes.Register(DemoScene.Build, "demo");
         world.Scenes.Register(HuntShowcaseScene.Build, HuntShowcaseScene.Name);
+        world.Scenes.Register(BeastShowcaseScene.Build, BeastShowcaseScene.Name);
     }
 }

@@ -121,7 +121,8 @@ internal static class WindowHost
                 world.Log.Info($"Screenshot of frame {frame} written to {Path.GetFullPath(options.ScreenshotFile)}");
                 return 0;
             }
-            if (world.Input.GetKeyDown("F12")) SaveF12Screenshot(session, world);
+            // Read from the device: the game's own input is withheld while a full-screen ad is up, the screenshot key is not.
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveF12Screenshot(session, world);
             renderer.Font.EndFrame(clock.Elapsed.TotalSeconds);
             Raylib.EndDrawing();
 

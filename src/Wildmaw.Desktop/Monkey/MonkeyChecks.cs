@@ -19,7 +19,7 @@ internal sealed class MonkeyChecks
     /// <summary>Error lines the simulated ad networks and consent write on purpose; the consent step writes some of its news as errors.</summary>
     private static readonly string[] SimulatedAdLines =
     {
-        "Error showing Ad Unit ", "Concent Debug: ", "Concent Error: ", "Secondary ad network initialization failed: ",
+        "Error showing Ad Unit ", "Concent Debug: ", "Concent Error: ",
     };
 
     private readonly World world;

@@ -77,14 +77,15 @@ internal sealed class MonkeySession : IDisposable
         return session;
     }
 
-    /// <summary>The ad networks' settings for a seed: fill, failures and how videos are watched vary from seed to seed.</summary>
+    /// <summary>The ad networks' settings for a seed: fill, failures, how videos are watched and the consent situation vary from seed to seed.</summary>
     public static string[] AdArgumentsFor(int seed)
     {
         var r = new Random(unchecked(seed * 7919 + 17));
         var fill = new[] { "1", "1", "0.5", "0" }[r.Next(4)];
         var fail = new[] { "none", "none", "load", "show" }[r.Next(4)];
         var watch = r.Next(2) == 0 ? "full" : "early";
-        return new[] { "--ad-fill", fill, "--ad-fail", fail, "--ad-watch", watch };
+        var consent = new[] { "not-required", "not-required", "required", "none", "error1", "error2", "error3" }[r.Next(7)];
+        return new[] { "--ad-fill", fill, "--ad-fail", fail, "--ad-watch", watch, "--ad-consent", consent };
     }
 
     public void BeforeFrame() => Run.BeforeFrame();

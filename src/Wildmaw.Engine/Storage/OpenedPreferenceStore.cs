@@ -24,7 +24,7 @@ public sealed class OpenedPreferenceStore : IDisposable
 
     /// <summary>What the player is told on screen when progress will not be saved; null when it is.</summary>
     public string? Notice => IsSaved ? null
-        : IsReadOnly ? "The data folder is read-only: your saved progress is shown, but progress cannot be saved."
+        : IsReadOnly ? "Read-only data folder: your saved progress is shown, but it cannot be saved."
         : "Progress cannot be saved: the save file could not be opened. See wildmaw.log.";
 
     /// <summary>Writes the opening problems to <paramref name="log"/> and sends later save failures there too.</summary>

@@ -31,7 +31,7 @@ public sealed class ScreenNotice : Behaviour
         });
         var band = world.CreateObject("ScreenNoticeBand", o =>
         {
-            o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(1500, 70));
+            o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(1200, 70));
             var image = o.AddComponent<Image>();
             image.Color = new Color(0.55f, 0.1f, 0.08f, 0.9f);
             image.ClickTarget = false;
@@ -41,7 +41,7 @@ public sealed class ScreenNotice : Behaviour
             o.AddComponent<RectTransform>().Stretch(8);
             var label = o.AddComponent<Text>();
             label.Value = text;
-            label.FontSize = 30;
+            label.FontSize = 28;
             label.Color = Color.White;
         }, band.Transform);
         world.KeepAcrossLoads(root);

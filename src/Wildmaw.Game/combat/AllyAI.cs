@@ -12,7 +12,7 @@ namespace Wildmaw.Game.Combat;
 /// The companion's state machine, shared by both ally variants: follow the master, chase a target, stand and
 /// attack in bouts of swings that spawn blows on the player's side, idle. It dies with its master.
 /// </summary>
-public abstract partial class AllyAI : Behaviour
+public abstract class AllyAI : Behaviour
 {
     public const string NoMasterLog = "Please Assign It's Master first";
     public const float LungeSpeed = 5f;

@@ -1,25 +1,26 @@
+using System.Text.Json.Nodes;
 using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Testing;
 
 namespace Wildmaw.Game.Combat;
 
-/// <summary>The live fighters for the script's world dump: each one's name, tag, position and health.</summary>
-public static class FightersWorldState
+/// <summary>world.fighters: the live fighters, each one's name, tag, position and health.</summary>
+public sealed class FightersWorldState : IWorldStateSource
 {
-    public const string Section = "fighters";
+    public string Key => "fighters";
 
-    public static List<Dictionary<string, object?>> Collect(World world)
+    public JsonNode? Read(World world)
     {
-        var fighters = new List<Dictionary<string, object?>>();
+        var fighters = new JsonArray();
         foreach (var status in world.FindAllByType<StatusC>())
         {
             var o = status.SceneObject;
             if (!o.IsAlive || o.IsRemovalPending) continue;
-            var p = o.Transform.Position;
-            fighters.Add(new Dictionary<string, object?>
+            fighters.Add(new JsonObject
             {
                 ["name"] = o.Name,
                 ["tag"] = o.Tag,
-                ["position"] = new[] { MathF.Round(p.X, 2), MathF.Round(p.Y, 2), MathF.Round(p.Z, 2) },
+                ["position"] = WorldStateValues.Vector(o.Transform.Position),
                 ["health"] = status.health,
             });
         }

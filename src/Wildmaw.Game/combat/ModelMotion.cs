@@ -11,10 +11,11 @@ internal static class ModelMotion
     // Moves keep the fighter on the ground: each carries a fall at the speed gravity gives in one second.
     private const float GroundHold = 9.81f;
 
-    public static void Walk(CharacterMover? mover, Vector3 offset, float dt)
+    /// <summary>Moves by <paramref name="offset"/> and falls for <paramref name="fallSeconds"/> (0 for animals aloft).</summary>
+    public static void Walk(CharacterMover? mover, Vector3 offset, float fallSeconds)
     {
         if (mover == null) return;
-        mover.Move(offset + new Vector3(0, -GroundHold * dt, 0));
+        mover.Move(offset + new Vector3(0, -GroundHold * fallSeconds, 0));
     }
 
     public static AnimationState? StateOf(LegacyAnimation? clips, AnimationClip? clip)

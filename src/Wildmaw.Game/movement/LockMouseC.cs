@@ -22,8 +22,8 @@ public sealed class LockMouseC : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(KeyNames.Escape)) freedByEscape = true;
         if (Input.GetPointerButtonDown(TurnButton)) freedByEscape = false;
+        if (Input.GetKeyDown(KeyNames.Escape)) freedByEscape = true;
         Locked = lockWanted && !freedByEscape && Input.GetPointerButton(TurnButton) && Time.TimeScale == 1;
     }
 

@@ -57,6 +57,7 @@ public sealed partial class PlayerInputControllerC : Behaviour
     private readonly ClassicAxisTaps horizontalButton = new(InputBindings.Horizontal);
     private StatusC? status;
     private WaitSeconds? drainWait;
+    private SequenceHandle? drain;
 
     protected override void OnStart()
     {
@@ -108,7 +109,10 @@ public sealed partial class PlayerInputControllerC : Behaviour
         else if (input.GetKey(KeyNames.LeftShift) && vertical > 0 && GroundedBelow && canSprint && stamina > 0)
         {
             sprint = true;
-            StartSequence(Dasher());
+            // A sprint that ends and starts again in one frame (fire pressed with shift and forward still held) would
+            // otherwise leave the old drain running beside the new one and spend stamina twice as fast.
+            drain?.Stop();
+            drain = StartSequence(Dasher());
         }
     }
 

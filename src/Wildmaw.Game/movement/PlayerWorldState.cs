@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Wildmaw.Engine.Animation;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Physics;
+using Wildmaw.Engine.Testing;
 using Wildmaw.Game.Combat;
 
 namespace Wildmaw.Game.Movement;
@@ -11,9 +12,9 @@ namespace Wildmaw.Game.Movement;
 /// The player's beast as scripts see it: where it stands and faces, whether it touches the ground or flies, its
 /// health, mana and stamina, and the animator state it shows. Null when the scene has no player.
 /// </summary>
-public sealed class PlayerWorldState
+public sealed class PlayerWorldState : IWorldStateSource
 {
-    public const string Key = "player";
+    public string Key => "player";
     private const float FlightLayerShown = 0.5f;
 
     public JsonNode? Read(World world)
@@ -26,13 +27,13 @@ public sealed class PlayerWorldState
         var model = input.mainModel ?? body.GetComponent<AttackTriggerC>()?.mainModel;
         return new JsonObject
         {
-            ["position"] = Vector(body.Transform.Position),
-            ["facing"] = Number(body.Transform.EulerAngles.Y),
+            ["position"] = WorldStateValues.Vector(body.Transform.Position),
+            ["facing"] = WorldStateValues.Number(body.Transform.EulerAngles.Y),
             ["grounded"] = mover != null && (mover.CollisionFlags & CollisionFlags.Below) != 0,
             ["flying"] = body.GetComponent<flying>()?.flying_status ?? false,
             ["health"] = status?.health,
             ["mana"] = status?.mana,
-            ["stamina"] = Number(input.stamina),
+            ["stamina"] = WorldStateValues.Number(input.stamina),
             ["animatorState"] = AnimatorState(model?.GetComponent<Animator>()),
         };
     }
@@ -44,9 +45,4 @@ public sealed class PlayerWorldState
         if (animator.LayerCount > 1 && animator.GetLayerWeight(1) >= FlightLayerShown) return animator.CurrentStateName(1);
         return animator.CurrentStateName(0);
     }
-
-    // Rounded like the rest of the dump, so transcripts stay readable and stable.
-    private static JsonNode Number(double value) => JsonValue.Create(Math.Round(value, 4));
-
-    private static JsonArray Vector(Vector3 v) => new(Number(v.X), Number(v.Y), Number(v.Z));
 }

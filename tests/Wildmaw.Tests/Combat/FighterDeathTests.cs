@@ -48,6 +48,22 @@ public sealed class FighterDeathTests
         Assert.Equal(new[] { 2 }, f.Manager.Amount);
     }
 
+    [Fact]
+    public void Two_blows_landing_in_the_same_physics_step_report_the_kill_once()
+    {
+        var f = Hunting(("Deer", 3));
+        var deer = Animal(f, "Deer", 50);
+        deer.SceneObject.AddComponent<Wildmaw.Engine.Physics.CharacterMover>();
+        f.Step();
+        var blow = CombatWorld.Blow(b => { b.variance = 0; b.damage = 30; b.damageMax = 30; b.penetrate = true; });
+        var at = deer.Transform.Position + new Vector3(0, 1, 0);
+        f.World.Spawn(blow, at, Quaternion.Identity).GetComponent<BulletStatusC>()!.Setting(0, 0, "Player", f.Level.Player);
+        f.World.Spawn(blow, at, Quaternion.Identity).GetComponent<BulletStatusC>()!.Setting(0, 0, "Player", f.Level.Player);
+        f.Step(3);
+        Assert.False(deer.SceneObject.IsAlive);
+        Assert.Equal(new[] { 2 }, f.Manager.Amount);
+    }
+
     [Theory]
     [InlineData("Deer", 3f)]
     [InlineData("Mate", 50f)]

@@ -14,6 +14,15 @@ public class MonkeyProgramTests
         Assert.DoesNotContain("is kept", result.Output);
     }
 
+    [DisplayFact]
+    public void The_monkey_plays_in_the_window_too()
+    {
+        var result = DesktopProgram.Run(new[] { "--monkey", "5", "--events", "6" });
+
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+        Assert.Contains("monkey: seed 5: 6 events", result.Output);
+    }
+
     [Fact]
     public void A_replay_file_that_is_not_one_is_a_bad_command_line()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vector3 = System.Numerics.Vector3;
 using Wildmaw.Desktop.Monkey;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.UI;
@@ -117,5 +118,40 @@ public class MonkeyRunTests
         Assert.Equal(new[] { "--ad-fill", "0.5" }, read.AdArguments);
         Assert.Null(MonkeyReplay.Parse(text.Replace("events 5", "events 6"), out error));
         Assert.Contains("6 events", error);
+    }
+}
+
+/// <summary>The monkey's fingers work the level's real controls: a drag on the joystick walks the beast.</summary>
+[Collection("Statics")]
+public class MonkeyFingersTests
+{
+    [Fact]
+    public void A_drag_on_the_joystick_pad_walks_the_beast()
+    {
+        Wildmaw.Game.Mission.QuestManager.ResetStatics();
+        Wildmaw.Game.Menus.gameplay.ResetStatics();
+        Wildmaw.Game.Ads.AdsSetup.ResetInstances();
+        var h = new Wildmaw.Engine.Testing.GameHarness(Wildmaw.Content.GameContent.RegisterScenes);
+        h.Store.SetInt(Wildmaw.Game.Menus.StoredKeys.Tutorial, 0);
+        h.Store.SetInt(Wildmaw.Game.Menus.StoredKeys.Quest, 3);
+        h.Boot(Wildmaw.Content.Scenes.Level.LevelScene.Name);
+        h.Seconds(6.5f);
+        h.Click("InfoOk");
+        h.Seconds(1f);
+        var joystick = h.World.FindAllByType<Wildmaw.Packages.Joystick.VirtualJoystick>().Single(j => j.IsActiveAndEnabled);
+        var pad = h.World.Ui.ScreenToCanvas(joystick.CentreOnScreen);
+        var beast = h.World.FindAllWithTag("Player").First(o => o.ActiveInHierarchy);
+        var start = beast.Transform.Position;
+
+        var run = new MonkeyRun(h.World, 0, 0, new[] { MonkeyEvent.Drag(pad.X, pad.Y, 0, -150, 120, 0) });
+        while (!run.Finished)
+        {
+            run.BeforeFrame();
+            h.World.Step(1f / 60f);
+            run.AfterFrame(1f / 60f);
+        }
+
+        Assert.Null(run.Failure);
+        Assert.True(Vector3.Distance(start, beast.Transform.Position) > 1f, $"the beast stayed at {start}");
     }
 }

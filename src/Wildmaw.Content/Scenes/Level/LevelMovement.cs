@@ -56,13 +56,16 @@ public static class LevelMovement
         flight.touchControlsObject = m.touchControlsObject;
         flight.questM = m;
         beast.AddComponent<FlightHoldButtons>().flight = flight;
+        var standing = beast.AddComponent<StandOnGround>();
+        standing.motor = m.cm;
+        standing.flight = flight;
 
         var camera = m.Vcam!;
         camera.distance = CameraDistance;
         camera.height = CameraHeight;
         camera.lineOfSightMask = 1 << 0;
         camera.target = beast.Transform;
-        camera.Transform.Position = beast.Transform.Position + new Vector3(0, 14, -21);
+        camera.Transform.Position = beast.Transform.TransformPoint(LevelScene.CameraOffset);
         camera.Transform.Rotation = MathUtil.FromEuler(camera.Angle, beast.Transform.EulerAngles.Y, 0);
         camera.SceneObject.AddComponent<LockMouseC>();
     }

@@ -27,9 +27,8 @@ public static class LevelScene
     public const float MarkerRadius = 120f;
     public const float HerdDistance = 30f;
 
-    /// <summary>Where the main camera rides, in the beast's own frame, and the point of the beast it looks at.</summary>
+    /// <summary>Where the main camera starts, in the beast's own frame, before the follow camera takes it over.</summary>
     public static readonly Vector3 CameraOffset = new(0, 14, -21);
-    public static readonly Vector3 CameraAim = new(0, 4.5f, 8);
 
     public static void Build(World world) => Build(world, null);
 
@@ -169,8 +168,8 @@ public static class LevelScene
     }
 
     /// <summary>
-    /// The main camera rides on the beast, behind and above it, so the view follows wherever the beast goes;
-    /// the success and finishing-shot cameras ride on it too, from the side and the front.
+    /// The main camera, which the follow camera moves behind the beast; the success and finishing-shot cameras ride
+    /// on the beast, from the side and the front.
     /// </summary>
     private static void BuildCameras(World world, QuestManager m)
     {

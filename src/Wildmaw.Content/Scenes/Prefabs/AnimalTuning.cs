@@ -30,7 +30,7 @@ public static class AnimalTable
 
     /// <summary>The companion that hunts beside the beast.</summary>
     public static readonly AnimalTuning Companion =
-        new("Companion", AnimalShape.Maned, 3.6f, 2.6f, 0.9f, new Color(0.55f, 0.4f, 0.3f), new Color(0.85f, 0.75f, 0.6f), 0, 400, 5, 7f, 15, 4, false);
+        new("Companion", AnimalShape.Maned, 3.6f, 2.6f, 0.9f, new Color(0.55f, 0.4f, 0.3f), new Color(0.85f, 0.75f, 0.6f), 0, 400, 5, 9f, 15, 4, false);
 
     /// <summary>The row for a name; an unknown name gets the wolf's.</summary>
     public static AnimalTuning For(string name)

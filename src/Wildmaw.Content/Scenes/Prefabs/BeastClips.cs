@@ -85,8 +85,8 @@ public static class BeastClips
         .Turn(P.ArmL, (0, V(-10, 0, -12)), (0.35f, V(-70, 0, -40)))
         .Turn(P.ArmR, (0, V(-10, 0, 12)), (0.35f, V(-70, 0, 40)))
         .Turn(P.Tail1, (0, V(-12)), (0.35f, V(-30)))
-        .Turn(P.WingL, (0, V(0, -70, -55)), (0.35f, V(0, -30, -20)))
-        .Turn(P.WingR, (0, V(0, 70, 55)), (0.35f, V(0, 30, 20)));
+        .Turn(P.WingL, (0, V(-80, -65, 0)), (0.35f, V(0, -30, -20)))
+        .Turn(P.WingR, (0, V(-80, 65, 0)), (0.35f, V(0, 30, 20)));
 
     public static readonly PartClip StandingJump = new PartClip("S_Jump_standing", 0.9f)
         .Shift(P.Hips, (0, V(0)), (0.2f, V(0, -0.8f)), (0.45f, V(0, 0.4f)), (0.9f, V(0)))
@@ -133,8 +133,8 @@ public static class BeastClips
         .Turn(P.Jaw, (0, V(0)), (0.4f, V(40)), (1.0f, V(40)), (1.4f, V(0)))
         .Turn(P.ArmL, (0, V(-10, 0, -12)), (0.4f, V(-40, 0, -75)), (1.0f, V(-40, 0, -75)), (1.4f, V(-10, 0, -12)))
         .Turn(P.ArmR, (0, V(-10, 0, 12)), (0.4f, V(-40, 0, 75)), (1.0f, V(-40, 0, 75)), (1.4f, V(-10, 0, 12)))
-        .Turn(P.WingL, (0, V(0, -70, -55)), (0.4f, V(0, -10, -10)), (1.0f, V(0, -10, -10)), (1.4f, V(0, -70, -55)))
-        .Turn(P.WingR, (0, V(0, 70, 55)), (0.4f, V(0, 10, 10)), (1.0f, V(0, 10, 10)), (1.4f, V(0, 70, 55)));
+        .Turn(P.WingL, (0, V(-80, -65, 0)), (0.4f, V(0, -10, -10)), (1.0f, V(0, -10, -10)), (1.4f, V(-80, -65, 0)))
+        .Turn(P.WingR, (0, V(-80, 65, 0)), (0.4f, V(0, 10, 10)), (1.0f, V(0, 10, 10)), (1.4f, V(-80, 65, 0)));
 
     /// <summary>Wing beats: the wings sweep from high to low and back, the tips trailing a little behind.</summary>
     private static PartClip Flap(string name, float length, float up, float down, WrapMode wrap)
@@ -171,6 +171,6 @@ public static class BeastClips
         .Turn(P.ShinL, (0, V(0)), (0.15f, V(70)), (0.6f, V(0)))
         .Turn(P.ShinR, (0, V(0)), (0.15f, V(70)), (0.6f, V(0)))
         .Turn(P.Torso, (0, V(30)), (0.15f, V(40)), (0.6f, V(14)))
-        .Turn(P.WingL, (0, V(0, -5, -45)), (0.6f, V(0, -70, -55)))
-        .Turn(P.WingR, (0, V(0, 5, 45)), (0.6f, V(0, 70, 55)));
+        .Turn(P.WingL, (0, V(0, -5, -45)), (0.6f, V(-80, -65, 0)))
+        .Turn(P.WingR, (0, V(0, 5, 45)), (0.6f, V(-80, 65, 0)));
 }

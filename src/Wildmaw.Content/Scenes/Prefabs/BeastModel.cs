@@ -89,12 +89,12 @@ public static class BeastModel
             for (var c = -1; c <= 1; c++)
                 Piece(world, shin, Spike, Bone, new Vector3(0.2f, 0.5f, 0.2f), new Vector3(c * 0.38f, -1.35f, 1.2f), new Vector3(90, 0, 0));
 
-            var wing = Joint(world, poser, l ? Parts.WingL : Parts.WingR, torso, new Vector3(side * 0.9f, 2.6f, -0.9f), new Vector3(0, side * 70, side * 55));
+            var wing = Joint(world, poser, l ? Parts.WingL : Parts.WingR, torso, new Vector3(side * 1.1f, 2.7f, -0.9f), FoldedWing(side));
             Piece(world, wing, Limb, Bone, new Vector3(0.3f, 3.4f, 0.3f), Vector3.Zero, new Vector3(0, 0, -side * 90));
-            Piece(world, wing, Slab, Membrane, new Vector3(3.4f, 0.08f, 2.2f), new Vector3(side * 1.7f, -0.05f, -1.0f));
+            Piece(world, wing, Slab, Membrane, new Vector3(3.4f, 0.08f, 2.8f), new Vector3(side * 1.7f, -0.05f, -1.3f));
             var tip = Joint(world, poser, l ? Parts.WingTipL : Parts.WingTipR, wing, new Vector3(side * 3.4f, 0, 0), new Vector3(0, side * 20, 0));
             Piece(world, tip, Limb, Bone, new Vector3(0.22f, 2.8f, 0.22f), Vector3.Zero, new Vector3(0, 0, -side * 90));
-            Piece(world, tip, Slab, Membrane, new Vector3(2.8f, 0.07f, 1.8f), new Vector3(side * 1.4f, -0.05f, -0.8f));
+            Piece(world, tip, Slab, Membrane, new Vector3(2.8f, 0.07f, 2.4f), new Vector3(side * 1.4f, -0.05f, -1.1f));
             Piece(world, tip, Spike, Bone, new Vector3(0.2f, 0.7f, 0.2f), new Vector3(side * 2.8f, 0, 0), new Vector3(0, 0, -side * 90));
         }
 
@@ -108,6 +108,9 @@ public static class BeastModel
         Piece(world, tail2, Spike, Bone, new Vector3(0.35f, 0.8f, 0.35f), new Vector3(0, 0.4f, -0.8f), new Vector3(-30, 0, 0));
         return model;
     }
+
+    /// <summary>A folded wing: its bone runs back and out from the shoulder, its skin hangs down along the flank.</summary>
+    public static Vector3 FoldedWing(int side) => new(-80, side * 65, 0);
 
     private static Transform Joint(World world, PartPoser poser, string name, Transform parent, Vector3 at, Vector3? angles = null)
     {

@@ -12,6 +12,7 @@ public sealed class PartPoser : Behaviour
 {
     private readonly List<Transform> parts = new();
     private readonly List<Vector3> restAngles = new();
+    private readonly List<Quaternion> restRotations = new();
     private readonly List<Vector3> restPositions = new();
     private readonly Dictionary<string, int> byName = new(StringComparer.Ordinal);
     private readonly Dictionary<PartClip, int[]> trackParts = new();
@@ -29,6 +30,7 @@ public sealed class PartPoser : Behaviour
         byName[part.SceneObject.Name] = parts.Count;
         parts.Add(part);
         restAngles.Add(Signed(part.LocalEulerAngles));
+        restRotations.Add(part.LocalRotation);
         restPositions.Add(part.LocalPosition);
         angleSum = new Vector3[parts.Count];
         offsetSum = new Vector3[parts.Count];
@@ -57,9 +59,11 @@ public sealed class PartPoser : Behaviour
         {
             var aw = angleWeight[p];
             var angles = aw >= 1 ? angleSum[p] / aw : restAngles[p] * (1 - aw) + angleSum[p];
+            // Untouched parts keep their rest rotation exactly, whatever its angles look like.
+            var rotation = aw > 0 ? MathUtil.FromEuler(angles) : restRotations[p];
             var ow = offsetWeight[p];
             var offset = ow > 1 ? offsetSum[p] / ow : offsetSum[p];
-            parts[p].LocalRotation = MathUtil.FromEuler(angles);
+            parts[p].LocalRotation = rotation;
             parts[p].LocalPosition = restPositions[p] + offset;
         }
     }
