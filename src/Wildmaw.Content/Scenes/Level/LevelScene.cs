@@ -148,7 +148,7 @@ public static class LevelScene
         m.cm = beast.AddComponent<CharacterMotorC>();
         m.cm.Enabled = false;
         beast.AddComponent<PlayerMarker>();
-        var model = BeastModel.Build(world, beast.Transform, BeastController());
+        var model = BeastModel.Build(world, beast.Transform, BeastController(), CharacterShapes.For(gameplay.count));
         var animator = model.GetComponent<Animator>()!;
         beast.AddComponent<PlayerStateAnimationC>().animator = animator;
         var attack = beast.AddComponent<AttackTriggerC>();
