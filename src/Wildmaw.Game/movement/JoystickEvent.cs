@@ -20,7 +20,6 @@ public sealed class JoystickEvent : Behaviour
     public const float SprintPlaybackSpeed = 2.2f;
     public const float RunningDeflection = 0.5f;
     public const string SprintButton = "Sprint";
-    private const int MoveTutorialStep = 1, SprintTutorialStep = 7;
 
     public AudioSource? AudioSource;
     public Animator? anim;
@@ -63,12 +62,7 @@ public sealed class JoystickEvent : Behaviour
     protected override void OnFrame()
     {
         var sprinting = Controls != null && Controls.GetButton(SprintButton) && running;
-        if (sprinting && !Store.HasKey(StoredKeys.Sprint) && TutorialProgress == SprintTutorialStep)
-        {
-            Tutorial!.Invoke(nameof(Tutorials.tutorialOk), 2);
-            StartSequence(waitTimeOne());
-            Store.SetInt(StoredKeys.Sprint, 1);
-        }
+        if (sprinting && Tutorial?.Sprinted() == true) StartSequence(waitTimeOne());
         if (Stick != null) Stick.VerticalAxisSpeed = sprinting ? SprintForwardSpeed : WalkForwardSpeed;
         if (anim != null) anim.Speed = sprinting ? SprintPlaybackSpeed : 1;
         if (SprintParticle != null && SprintParticle.ActiveSelf != sprinting) SprintParticle.SetActive(sprinting);
@@ -93,11 +87,7 @@ public sealed class JoystickEvent : Behaviour
     public void On_JoystickMoveEnd(JoystickMove move)
     {
         if (move.JoystickName != VirtualJoystick.MovementJoystickName) return;
-        if (Store.HasKey(StoredKeys.Move) && TutorialProgress == MoveTutorialStep)
-        {
-            Tutorial!.Invoke(nameof(Tutorials.tutorialOk), 0.2f);
-            StartSequence(waitTime());
-        }
+        if (Tutorial?.MoveEnded() == true) StartSequence(waitTime());
         anim?.SetBool("idle", true);
         anim?.SetBool("run", false);
         AudioSource?.Stop();
@@ -108,7 +98,10 @@ public sealed class JoystickEvent : Behaviour
     public IEnumerator waitTime()
     {
         yield return Wait.Seconds(0.2f);
-        questM?.Joystick?.SetActive(false);
+        // Where the mission manager's joystick object is the joystick this bridge drives rather than a hint beside
+        // it, it stays: the later pages ask the player to run, and a touch screen would have nothing to run with.
+        var hint = questM?.Joystick;
+        if (hint != null && hint != joystick) hint.SetActive(false);
         anim?.SetBool("run", false);
         anim?.SetBool("idle", true);
         Controls?.SetDrawingDisabled(0, false);
@@ -130,6 +123,4 @@ public sealed class JoystickEvent : Behaviour
     private VirtualJoystick? Stick => stick ??= joystick?.GetComponent<VirtualJoystick>();
 
     private Tutorials? Tutorial => questM?.GetComponent<Tutorials>();
-
-    private int TutorialProgress => Tutorial?.progress ?? -1;
 }

@@ -4,7 +4,6 @@ using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Physics;
 using Wildmaw.Engine.UI;
 using Wildmaw.Game.Combat;
-using Wildmaw.Game.Menus;
 using Wildmaw.Game.Mission;
 using Wildmaw.Packages.Joystick;
 using Wildmaw.Packages.TouchControls;
@@ -24,7 +23,6 @@ public sealed class flying : Behaviour
     public const float FlightForwardSpeed = 15;
     public const float LandedForwardSpeed = 5;
     public const float GroundGravity = 10;
-    public const int TutorialStep = 4;
     public const string FlyAttackParameter = "flyattack";
     public const string SkillButton = "Fire2";
 
@@ -69,14 +67,11 @@ public sealed class flying : Behaviour
         flying_status = true;
         up = down = false;
         SwapButtons(inFlight: true);
-        if (tutorial && TutorialProgress == TutorialStep)
+        if (tutorial && Lessons?.TookOff() == true)
         {
-            var tutorials = questM!.GetComponent<Tutorials>()!;
-            tutorials.Invoke(nameof(Tutorials.tutorialOk), 1);
             tutorial = false;
-            questM.pausebutton?.SetActive(false);
+            questM!.pausebutton?.SetActive(false);
             questM.infobutton?.SetActive(false);
-            if (Store.GetInt(StoredKeys.TutorialPlayed) == 1) Store.SetInt(StoredKeys.Tutorial, 1);
         }
         var animator = PlayerAnimator;
         animator?.SetLayerWeight(FlightLayer, 1);
@@ -132,7 +127,7 @@ public sealed class flying : Behaviour
 
     private TouchController? Controls => touchControlsObject?.GetComponent<TouchController>();
 
-    private int TutorialProgress => questM?.GetComponent<Tutorials>()?.progress ?? -1;
+    private Tutorials? Lessons => questM?.GetComponent<Tutorials>();
 
     private void SetJoystickSpeeds(float forward)
     {

@@ -172,12 +172,15 @@ public sealed class AttackControllerTests
         var tutorials = rig.Manager.SceneObject.AddComponent<Wildmaw.Game.Mission.Tutorials>();
         tutorials.progress = page;
         rig.Controls.SetDrawingDisabled(2, !skill);
+        var tutorialBefore = rig.World.Store.GetInt("Tutorial", -1);
         rig.Tap(button);
         if (skill) rig.W.Seconds(0.25f);
         Assert.True(tutorials.IsInvoking("tutorialOk"));
         tutorials.CancelInvoke();
         Assert.Equal(1, rig.World.Store.GetInt(key));
-        if (skill) Assert.Equal((1, 1), (rig.World.Store.GetInt("tutpld"), rig.World.Store.GetInt("Tutorial")));
+        // The skill step marks the tutorial played but leaves "Tutorial" alone: stored here, a load in this moment
+        // would set up no mission and show no tutorial on every later load.
+        if (skill) Assert.Equal((1, tutorialBefore), (rig.World.Store.GetInt("tutpld"), rig.World.Store.GetInt("Tutorial", -1)));
         rig.W.Seconds(1.6f);
         Assert.Equal(skill, rig.Controls.IsDrawingDisabled(2));
         if (!skill) Assert.True(rig.Controls.IsDrawingDisabled(0));

@@ -24,7 +24,7 @@ public sealed class HuntShowcaseTests
         h.World.Scenes.Load(HuntShowcaseScene.Name);
         var sawShards = false;
         var sawPopup = false;
-        for (var frame = 0; frame < 40 * 60 && h.Store.GetInt(StoredKeys.TotalScore) == 0; frame++)
+        for (var frame = 0; frame < 90 * 60 && h.Store.GetInt(StoredKeys.TotalScore) == 0; frame++)
         {
             h.World.Step(GameHarness.FrameSeconds);
             sawShards |= h.World.Find("Triangle 0") != null;

@@ -1,3 +1,4 @@
+using Wildmaw.Content.Scenes.Prefabs;
 using Wildmaw.Content;
 using Wildmaw.Content.Scenes.Level;
 using Wildmaw.Engine.Testing;
@@ -43,14 +44,15 @@ public sealed class RewardedSkillTests
         controls.HoldButton("Fire2", true);
         h.Frames(1);
         controls.HoldButton("Fire2", false);
-        h.Seconds(1.5f);
+        // The cast lasts the model's roar; mana is paid as it ends.
+        h.Seconds(BeastClips.Skill.Length + 1f);
         Assert.Equal(200 - LevelCombat.SkillManaCost, status.mana);
 
         // An interstitial on screen takes all input while it shows; the player closes it first.
         if (h.World.Ui.InputOwner != null) h.Click("AdCloseButton");
         h.Click("FireAdBtn");
         h.Seconds(simulation.VideoSeconds + 0.5f);
-        h.Seconds(1.5f);
+        h.Seconds(BeastClips.Skill.Length + 1f);
 
         Assert.Equal(2, h.Log.Lines.Count(l => l.Text == AttackTriggerC.SkillLog));
         Assert.Equal(200 - 2 * LevelCombat.SkillManaCost, status.mana);

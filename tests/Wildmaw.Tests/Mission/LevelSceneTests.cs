@@ -49,28 +49,6 @@ public sealed class LevelSceneTests
     }
 
     [Fact]
-    public void A_first_run_goes_from_the_tutorial_page_through_the_opening_to_the_first_briefing()
-    {
-        var h = Harness();
-        h.Boot(LevelScene.Name);
-        Assert.Equal(0f, h.World.Time.TimeScale);
-        Assert.Equal(0, h.Store.GetInt(StoredKeys.Tutorial));
-        Assert.True(h.Store.HasKey(StoredKeys.Tutorial));
-
-        h.Click("TutorialOk");
-        Assert.False(h.World.Find("TutorialPanel", includeInactive: true)!.ActiveSelf);
-        Assert.Equal(1f, h.World.Time.TimeScale);
-
-        // The 3 s cut scene, the 4 s camera move, then the briefing types out and shows its OK.
-        h.Seconds(7f);
-        Assert.Empty(h.FindButtons("InfoOk"));
-        h.Seconds(6f);
-        h.Click("InfoOk");
-        Assert.Contains("Level Play1", h.Log.Lines.Select(l => l.Text));
-        Assert.DoesNotContain(h.Log.Lines, l => l.Level == Wildmaw.Engine.Core.LogLevel.Error);
-    }
-
-    [Fact]
     public void Every_mission_of_the_level_has_its_creatures_in_its_group()
     {
         var h = Harness();

@@ -25,8 +25,7 @@ public class FlightTests
                 o.Transform.Position = new Vector3(0, -0.5f, 0);
                 o.AddComponent<BoxCollider>().Size = new Vector3(400, 1, 400);
             });
-            var canvas = World.CreateObject("Canvas").AddComponent<Canvas>();
-            Controls = TouchControlsBuilder.AddDefaultControls(World, canvas, desktopControls: false);
+            Controls = TestControls.Build(World);
             Beast = World.CreateObject("Beast");
             Mover = Beast.AddComponent<CharacterMover>();
             Motor = Beast.AddComponent<CharacterMotorC>();
@@ -58,7 +57,7 @@ public class FlightTests
         }
 
         public World World { get; } = new();
-        public DefaultControls Controls { get; }
+        public TestControls Controls { get; }
         public SceneObject Beast { get; }
         public CharacterMover Mover { get; }
         public CharacterMotorC Motor { get; }
@@ -156,7 +155,8 @@ public class FlightTests
     }
 
     [Theory]
-    [InlineData(4, 1, true, 1)]
+    // The take-off step no longer stores "Tutorial": a load in that moment would then open no mission for good.
+    [InlineData(4, 1, true, -1)]
     [InlineData(4, 0, true, -1)]
     [InlineData(3, 1, false, -1)]
     public void The_flight_tutorial_step_fires_once_at_its_step_and_stores_the_tutorial_only_when_played(int progress, int played, bool fires, int storedTutorial)

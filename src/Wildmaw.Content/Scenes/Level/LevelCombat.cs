@@ -56,9 +56,10 @@ public static class LevelCombat
         a.particlepoint = point;
         a.useStateAnimator = true;
         a.attackTemplate = effects.MeleeBlow("ComboHit", 3.6f, 10, 20);
-        a.attackCombo = new AnimationClip?[] { new("Attack1", 0.55f), new("Attack2", 0.55f), new("Attack3", 0.8f) };
+        // The model's own swipes and roar: their names are the animator's states, their lengths the combo's timing.
+        a.attackCombo = new AnimationClip?[] { BeastClips.Attack1, BeastClips.Attack2, BeastClips.Attack3 };
         a.skillTemplate[0] = effects.FireBall();
-        a.skillAnimation[0] = new AnimationClip("Skill", 0.9f);
+        a.skillAnimation[0] = BeastClips.Skill;
         a.manaCost[0] = SkillManaCost;
         a.skillParticle = effects.Flare;
         a.touchControlsObject = m.touchControlsObject;

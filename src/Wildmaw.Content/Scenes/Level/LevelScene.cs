@@ -61,6 +61,8 @@ public static class LevelScene
         LevelInterface.Build(world, m, tutorials);
         LevelMovement.Build(world, m);
         LevelCombat.Build(world, m);
+        LevelCutscenes.Build(world, m, terrain);
+        LevelTriggers.Build(world, m, terrain);
         LevelTargetMarks.Build(world, m);
         LevelLook.Build(world, m);
         hooks?.Adjust?.Invoke(m);
@@ -111,28 +113,8 @@ public static class LevelScene
         m.zonePositions = markers;
 
         LevelLandmarks.Build(world, m, terrain, herds, clearings);
-        m.cutsceneObject = new[]
-        {
-            Hidden(CutsceneShot(world, "IntroCutscene", markers[0].Transform, new Vector3(-30, 26, 40))),
-            Hidden(CutsceneShot(world, "RivalCutscene", markers[6].Transform, new Vector3(35, 20, 30))),
-        };
         m.arrowObject = world.CreateObject("Arrow");
         m.Level7Text = Hidden(world.CreateObject("Level7Text"));
-        m.CSM = Hidden(world.CreateObject("CutsceneRig")).AddComponent<CutsceneManager>();
-    }
-
-    /// <summary>A cut scene's wide shot: its camera outranks the others while the object is shown.</summary>
-    private static SceneObject CutsceneShot(World world, string name, Transform subject, Vector3 offset)
-    {
-        var o = world.CreateObject(name);
-        var look = subject.Position + subject.Forward * 25 + new Vector3(0, 3, 0);
-        o.Transform.Position = subject.Position + Vector3.Transform(offset, subject.Rotation);
-        o.Transform.LookAt(look);
-        var camera = o.AddComponent<Camera>();
-        camera.Depth = 4;
-        camera.ClearColor = LevelWorld.Sky;
-        camera.FarClip = 210;
-        return o;
     }
 
     private static void BuildPlayer(World world, QuestManager m)
@@ -163,6 +145,7 @@ public static class LevelScene
 
         var roster = world.CreateObject("Roster").AddComponent<dogsactive>();
         roster.germanshepherds = beast;
+        roster.models = new[] { model };
         roster.cams = world.CreateObject("PlayerCams");
         m.DSA = roster;
     }
