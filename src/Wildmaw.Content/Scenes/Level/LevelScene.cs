@@ -66,6 +66,7 @@ public static class LevelScene
         LevelTargetMarks.Build(world, m);
         LevelLook.Build(world, m);
         hooks?.Adjust?.Invoke(m);
+        if (hooks?.CheckContent ?? hooks?.Missions == null) LevelContentCheck.Verify(world, m, IsCreatureKind);
     }
 
     /// <summary>
