@@ -57,6 +57,21 @@ public sealed class MissionZoneScriptsTests
         Assert.Equal(mission, harness.World.FindByType<QuestManager>()!.getQuestID());
     }
 
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void Each_briefing_names_the_animals_it_counts_in_their_numbers(int mission)
+    {
+        var record = LevelMissions.Build()[mission];
+        var words = record.statement!.ToLowerInvariant();
+        foreach (var t in record.targets)
+        {
+            if (t.target == null || !LevelScene.IsCreatureKind(t.target)) continue;
+            // "Wolf" is named as "Wolves": the name less its last letter is in the briefing.
+            Assert.Contains(t.target.ToLowerInvariant()[..^1], words);
+            if (t.amount > 1) Assert.Contains(t.amount + " ", record.statement);
+        }
+    }
+
     private static string ScriptsFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
