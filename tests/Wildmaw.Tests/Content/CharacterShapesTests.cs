@@ -7,52 +7,53 @@ using Wildmaw.Game.Mission;
 
 namespace Wildmaw.Tests.Content;
 
-/// <summary>The five characters are one skeleton in five silhouettes: the same joints for the same clips, their own materials and build.</summary>
+/// <summary>
+/// The five characters are one skeleton in five silhouettes: the same joints for the same clips, their own
+/// materials, and the same figure on the character panel's stand as in the level.
+/// </summary>
 [Collection("Statics")]
 public sealed class CharacterShapesTests
 {
-    private static SceneObject Model(World world, BeastShape shape) =>
-        BeastModel.Build(world, world.CreateObject("Stand").Transform, LevelScene.BeastController(), shape);
+    private static SceneObject Stand(World world, int index) => world.Spawn(CharacterModels.Prefab(index)).Transform.Children[0].SceneObject;
 
-    private static List<string> Joints(SceneObject model)
+    private static List<string> Joints(SceneObject model) => Walk(model.Transform).Where(t => !t.SceneObject.Name.EndsWith("Piece")).Select(t => t.SceneObject.Name).Order(StringComparer.Ordinal).ToList();
+
+    /// <summary>Every fixed piece by the joint it hangs on and where, so two figures compare part for part.</summary>
+    private static List<string> Figure(SceneObject model) => Walk(model.Transform).Where(t => t.SceneObject.Name.EndsWith("Piece"))
+        .Select(t => $"{t.Parent!.SceneObject.Name}/{t.SceneObject.Name}@{t.LocalPosition.X:0.00},{t.LocalPosition.Y:0.00},{t.LocalPosition.Z:0.00}")
+        .Order(StringComparer.Ordinal).ToList();
+
+    private static IEnumerable<Transform> Walk(Transform t)
     {
-        var names = new List<string>();
-        void Walk(Transform t)
+        foreach (var c in t.Children)
         {
-            foreach (var c in t.Children)
-            {
-                if (!c.SceneObject.Name.EndsWith("Piece")) names.Add(c.SceneObject.Name);
-                Walk(c);
-            }
+            yield return c;
+            foreach (var d in Walk(c)) yield return d;
         }
-        Walk(model.Transform);
-        names.Sort(StringComparer.Ordinal);
-        return names;
     }
 
     [Fact]
-    public void Every_character_has_the_joints_the_clips_swing_and_materials_of_its_own()
+    public void Every_character_has_the_joints_the_clips_swing_a_figure_of_its_own_and_materials_of_its_own()
     {
         var world = new World();
-        var standard = Joints(Model(world, BeastShape.Standard));
+        var standard = Joints(BeastModel.Build(world, world.CreateObject("Plain").Transform, LevelScene.BeastController()));
+        var figures = new HashSet<string>();
         var seen = new HashSet<Material>();
-        foreach (var shape in CharacterShapes.All)
+        for (var i = 0; i < CharacterModels.Count; i++)
         {
-            var model = Model(world, shape);
+            var model = Stand(world, i);
             Assert.Equal(standard, Joints(model));
-            Assert.Equal(shape.Build, model.Transform.LocalScale);
-            var materials = model.GetComponentsInChildren<MeshRenderer>().SelectMany(r => r.Materials).Where(m => !m.Unlit).Distinct().ToList();
-            Assert.Contains(materials, m => m.Color == shape.Hide);
-            Assert.All(materials, m => Assert.True(seen.Add(m), $"{shape.Name} shares the material {m.Name} with another character"));
+            Assert.True(figures.Add(string.Join(";", Figure(model))), $"{CharacterModels.NameOf(i)} looks like another character");
+            var materials = model.GetComponentsInChildren<MeshRenderer>().SelectMany(r => r.Materials).Where(m => !m.Unlit).Distinct();
+            Assert.All(materials, m => Assert.True(seen.Add(m), $"{CharacterModels.NameOf(i)} shares the material {m.Name} with another character"));
         }
-        Assert.Equal(CharacterShapes.All.Length, CharacterShapes.All.Select(s => (s.Horns, s.Back, s.Tail)).Distinct().Count());
     }
 
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
-    [InlineData(9)]  // a stale index outside the roster falls back to the first character
-    public void The_level_builds_the_chosen_character(int chosen)
+    [InlineData(4)]
+    public void The_level_builds_the_chosen_character_as_the_stand_shows_it(int chosen)
     {
         gameplay.ResetStatics();
         gameplay.count = chosen;
@@ -61,7 +62,8 @@ public sealed class CharacterShapesTests
             var world = new World();
             LevelScene.Build(world);
             var model = world.FindByType<QuestManager>()!.ATC!.mainModel!;
-            Assert.Equal(CharacterShapes.For(chosen).Build, model.Transform.LocalScale);
+            Assert.Equal(CharacterModels.BuildOf(chosen), model.Transform.LocalScale);
+            Assert.Equal(Figure(Stand(world, chosen)), Figure(model));
         }
         finally { gameplay.ResetStatics(); }
     }

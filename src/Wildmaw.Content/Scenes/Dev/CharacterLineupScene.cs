@@ -25,7 +25,7 @@ public static class CharacterLineupScene
             // The camera looks down -z, so the roster runs from screen left (+x) to right.
             stand.Transform.Position = new Vector3(((count - 1) / 2f - i) * Spacing, 0, 0);
             stand.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.45f);
-            BeastModel.Build(world, stand.Transform, LevelScene.BeastController(), CharacterShapes.All[i]);
+            world.Spawn(CharacterModels.Prefab(i), stand.Transform.Position, stand.Transform.Rotation, stand.Transform);
         }
         world.CreateObject("LineupCamera", o =>
         {

@@ -38,17 +38,16 @@ public static class BeastModel
     {
         shape ??= BeastShape.Standard;
         // Each build has its own materials, so re-skinning one character never changes another.
-        var hide = new Material("Beast hide", shape.Hide);
-        var belly = new Material("Beast belly", shape.Belly);
-        var bone = new Material("Beast bone", shape.Light);
-        var membrane = new Material("Beast wings", shape.Wings);
+        var hide = new Material("Beast hide", new Color(0.27f, 0.33f, 0.2f));
+        var belly = new Material("Beast belly", new Color(0.55f, 0.5f, 0.33f));
+        var bone = new Material("Beast bone", new Color(0.9f, 0.84f, 0.66f));
+        var membrane = new Material("Beast wings", new Color(0.42f, 0.16f, 0.12f));
         var look = new Palette(hide, bone, membrane);
         var model = world.CreateObject(ModelName, parent);
         var animator = model.AddComponent<Animator>();
         animator.Controller = controller;
         var poser = model.AddComponent<PartPoser>();
         var t = model.Transform;
-        t.LocalScale = shape.Build;
 
         var hips = Joint(world, poser, Parts.Hips, t, new Vector3(0, 3.2f, 0));
         Piece(world, hips, Ball, hide, new Vector3(2.7f, 1.8f, 2.3f), Vector3.Zero);
