@@ -1,0 +1,83 @@
+namespace Wildmaw.Desktop.Bot;
+
+/// <summary>
+/// The scene-flow layer: on each screen or box it presses what a player would to get on with the game, each
+/// button found by its object or handler name in the interface. Returns false when the screen asks for play.
+/// </summary>
+internal sealed class BotFlow
+{
+    /// <summary>Buttons that move the game on, most urgent first: the briefing, the success and rating boxes, a retry, a skip.</summary>
+    private static readonly string[] GoOn = { "TutorialBegin", "InfoOk", "NextButton", "RateButton", "FailRestart", "skipCutScene" };
+
+    /// <summary>The tutorial's lessons, by page title: the script steps that do what each page asks.</summary>
+    private static readonly (string Title, string[] Steps)[] Lessons =
+    {
+        ("WALK", new[] { "stick 0 0.3 0.5", "wait 0.8" }),
+        ("ATTACK", new[] { "tap Fire1", "wait 1.6" }),
+        ("SKILL", new[] { "tap Fire2", "wait 2.1" }),
+        ("FLY", new[] { "click btn_flyin", "wait 1.1" }),
+        ("IN THE AIR", new[] { "click btn_flyingOut", "click TutorialNext4" }),
+        ("JUMP", new[] { "click TutorialNext5" }),
+        ("SPRINT", new[] { "stick 0 1 1", "hold Sprint 0.5", "wait 2.2" }),
+        ("READY", new[] { "click TutorialNext7" }),
+    };
+
+    private string? lastPage;
+    private int pageTries;
+
+    /// <summary>Presses what the screen asks for; true when it did something, false when it is time to play.</summary>
+    public bool Act(BotView view, BotHands hands)
+    {
+        if (TutorialPage(view) is { } page) return Lesson(view, hands, page);
+        lastPage = null;
+        foreach (var name in GoOn)
+        {
+            if (view.Button(name) is not { } button) continue;
+            hands.LetGo();
+            hands.Click(button);
+            return true;
+        }
+        return false;
+    }
+
+    private bool Lesson(BotView view, BotHands hands, string page)
+    {
+        hands.LetGo();
+        if (view.Button("TutorialBegin") is { } begin)
+        {
+            hands.Click(begin);
+            return true;
+        }
+        pageTries = page == lastPage ? pageTries + 1 : 0;
+        lastPage = page;
+        // A lesson that did not turn its page after a few goes: the page's own button turns it.
+        if (pageTries >= 3 && NextButton(view) is { } next)
+        {
+            hands.Click(next);
+            return true;
+        }
+        foreach (var (title, steps) in Lessons)
+        {
+            if (!page.StartsWith(title + " ", StringComparison.Ordinal)) continue;
+            foreach (var step in steps) hands.Step(step);
+            return true;
+        }
+        hands.Frames(6);
+        return true;
+    }
+
+    /// <summary>The visible tutorial page title ("SKILL   3 / 8"), or null when no page is up.</summary>
+    private static string? TutorialPage(BotView view)
+    {
+        foreach (var text in view.Texts)
+            if (text.EndsWith(" / 8", StringComparison.Ordinal) && text.Length < 32) return text;
+        return null;
+    }
+
+    private static string? NextButton(BotView view)
+    {
+        foreach (var (name, _) in view.Buttons)
+            if (name.StartsWith("TutorialNext", StringComparison.Ordinal)) return name;
+        return null;
+    }
+}

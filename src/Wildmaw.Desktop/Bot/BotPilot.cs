@@ -1,0 +1,142 @@
+using System.Numerics;
+
+namespace Wildmaw.Desktop.Bot;
+
+/// <summary>
+/// The mission layer and the steering under it: picks the goal for the running mission's next target (the nearest
+/// live animal of that kind to hunt, or the place to reach), turns and walks the beast at it with the joystick,
+/// fights with ATTACK and SKILL in reach, and jumps or swerves when it stops making way.
+/// </summary>
+internal sealed class BotPilot
+{
+    /// <summary>Target names that are places to reach rather than animals to fight.</summary>
+    public static readonly string[] Places = { "WaterPoint", "Home", "DestObj", "Meat" };
+
+    private const float StrikeReach = 7f;
+    private const float SkillReach = 28f;
+    private const float SkillAim = 8f;
+    private const float SkillMana = 51f;
+    private const float StuckSeconds = 1.5f;
+
+    private readonly Random random;
+    private readonly float strikeReach;
+    private Vector3 lastPlace;
+    private float stuckFor;
+    private float swerveFor;
+    private float swerveSide = 1;
+    private float attackRest;
+    private float skillRest;
+
+    public BotPilot(int seed)
+    {
+        random = new Random(seed);
+        // Each seed closes in a little differently, so runs do not all play alike.
+        strikeReach = StrikeReach - (float)random.NextDouble();
+    }
+
+    /// <summary>Where the bot is heading right now; null when it has nothing to do.</summary>
+    public Vector3? Goal { get; private set; }
+    public bool Fighting { get; private set; }
+
+    /// <summary>Plays <paramref name="seconds"/> of the mission from what the bot sees.</summary>
+    public void Play(BotView view, BotHands hands, float seconds)
+    {
+        attackRest -= seconds;
+        skillRest -= seconds;
+        Goal = null;
+        Fighting = false;
+        if (!view.HasPlayer || view.Won || view.CurrentTarget() is not { } target)
+        {
+            hands.LetGo();
+            return;
+        }
+        var place = Array.IndexOf(Places, target.Name) >= 0;
+        Goal = place ? BotView.PlaceOf(hands.Harness.World, target.Name) : NearestAnimal(view, target.Name);
+        if (Goal is not { } goal)
+        {
+            hands.LetGo();
+            return;
+        }
+        var (turn, distance) = Bearing(view.Position, view.Facing, goal);
+        Steer(view, hands, turn, distance, place, seconds);
+        if (!place) Fight(view, hands, turn, distance);
+    }
+
+    /// <summary>The signed turn in degrees (positive: to the right) from the beast's facing to the goal, and the flat distance.</summary>
+    public static (float Turn, float Distance) Bearing(Vector3 from, float facingDegrees, Vector3 to)
+    {
+        var dx = to.X - from.X;
+        var dz = to.Z - from.Z;
+        var wanted = MathF.Atan2(dx, dz) * 180f / MathF.PI;
+        var turn = (wanted - facingDegrees) % 360f;
+        if (turn > 180) turn -= 360;
+        if (turn <= -180) turn += 360;
+        return (turn, MathF.Sqrt(dx * dx + dz * dz));
+    }
+
+    /// <summary>The joystick for a turn: full to one side from 30 degrees on, walking on only while roughly facing the goal.</summary>
+    public static (float X, float Y) StickFor(float turn, float distance, bool arriveSlowly)
+    {
+        var x = Math.Clamp(turn / 30f, -1f, 1f);
+        var ahead = MathF.Abs(turn) < 60 ? 1f : 0.25f;
+        if (arriveSlowly && distance < 4) ahead = 0.4f;
+        return (x, ahead);
+    }
+
+    private void Steer(BotView view, BotHands hands, float turn, float distance, bool place, float seconds)
+    {
+        var moved = Vector3.Distance(view.Position, lastPlace);
+        lastPlace = view.Position;
+        stuckFor = moved < 0.05f * seconds * 60f / 6f ? stuckFor + seconds : 0;
+        if (swerveFor > 0)
+        {
+            swerveFor -= seconds;
+            hands.Stick(swerveSide, 1);
+            return;
+        }
+        if (stuckFor > StuckSeconds && distance > strikeReach)
+        {
+            // Something is in the way: jump it, and swerve to a side for a moment.
+            stuckFor = 0;
+            swerveFor = 0.6f;
+            swerveSide = random.Next(2) == 0 ? -1 : 1;
+            hands.Tap("Jump");
+            return;
+        }
+        var (x, y) = StickFor(turn, distance, place);
+        if (!place && distance < strikeReach * 0.6f) y = 0.3f;
+        hands.Stick(x, y);
+    }
+
+    private void Fight(BotView view, BotHands hands, float turn, float distance)
+    {
+        if (skillRest <= 0 && distance < SkillReach && distance > strikeReach && MathF.Abs(turn) < SkillAim && view.Mana >= SkillMana)
+        {
+            Fighting = true;
+            skillRest = 1.5f;
+            hands.Tap("Fire2");
+            return;
+        }
+        if (attackRest <= 0 && distance < strikeReach && MathF.Abs(turn) < 45)
+        {
+            Fighting = true;
+            attackRest = 0.35f;
+            hands.Tap("Fire1");
+        }
+    }
+
+    private static Vector3? NearestAnimal(BotView view, string kind)
+    {
+        Vector3? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var f in view.Fighters)
+        {
+            if (f.Tag is "Player" or "Ally" || f.Health <= 0 || !f.Name.StartsWith(kind, StringComparison.Ordinal)) continue;
+            var d = Vector3.DistanceSquared(f.Position, view.Position);
+            if (d >= bestDistance) continue;
+            bestDistance = d;
+            best = f.Position;
+        }
+        return best;
+    }
+}
