@@ -26,6 +26,7 @@ internal sealed class BotPilot
     private float swerveSide = 1;
     private float attackRest;
     private float skillRest;
+    private int climb;
 
     public BotPilot(int seed)
     {
@@ -58,8 +59,10 @@ internal sealed class BotPilot
             return;
         }
         var (turn, distance) = Bearing(view.Position, view.Facing, goal);
+        var rise = goal.Y - view.Position.Y;
+        Lift(view, hands, rise);
         Steer(view, hands, turn, distance, place, seconds);
-        if (!place) Fight(view, hands, turn, distance);
+        if (!place) Fight(view, hands, turn, MathF.Sqrt(distance * distance + rise * rise));
     }
 
     /// <summary>The signed turn in degrees (positive: to the right) from the beast's facing to the goal, and the flat distance.</summary>
@@ -81,6 +84,28 @@ internal sealed class BotPilot
         var ahead = MathF.Abs(turn) < 60 ? 1f : 0.25f;
         if (arriveSlowly && distance < 4) ahead = 0.4f;
         return (x, ahead);
+    }
+
+    /// <summary>Takes off for a goal high above, and climbs or dives in flight (the keys R and F) to its height.</summary>
+    private void Lift(BotView view, BotHands hands, float rise)
+    {
+        if (!view.Flying)
+        {
+            SetClimb(hands, 0);
+            if (rise > 6 && view.Button("flyingin") is { } takeOff) hands.Click(takeOff);
+            return;
+        }
+        SetClimb(hands, rise > 1.5f ? 1 : rise < -1.5f ? -1 : 0);
+    }
+
+    private void SetClimb(BotHands hands, int wanted)
+    {
+        if (wanted == climb) return;
+        if (climb == 1) hands.Step("key R up");
+        if (climb == -1) hands.Step("key F up");
+        if (wanted == 1) hands.Step("key R down");
+        if (wanted == -1) hands.Step("key F down");
+        climb = wanted;
     }
 
     private void Steer(BotView view, BotHands hands, float turn, float distance, bool place, float seconds)
