@@ -7,7 +7,7 @@ namespace Wildmaw.Desktop.Bot;
 internal sealed class BotFlow
 {
     /// <summary>Buttons that move the game on, most urgent first: the briefing, the success and rating boxes, a retry, a skip.</summary>
-    private static readonly string[] GoOn = { "TutorialBegin", "InfoOk", "FlightLessonDone", "NextButton", "RateButton", "FailRestart", "skipCutScene" };
+    private static readonly string[] GoOn = { "TutorialBegin", "InfoOk", "FlightLessonDone", "PickUpButton", "NextButton", "RateButton", "FailRestart", "skipCutScene" };
 
     /// <summary>The tutorial's lessons, by page title: the script steps that do what each page asks.</summary>
     private static readonly (string Title, string[] Steps)[] Lessons =

@@ -12,7 +12,8 @@ internal sealed class BotPilot
     /// <summary>Target names that are places to reach rather than animals to fight.</summary>
     public static readonly string[] Places = { "WaterPoint", "Home", "DestObj", "Meat" };
 
-    private const float StrikeReach = 7f;
+    private const float StrikeReach = 5f;
+    private const float SprintFrom = 8f;
     private const float SkillReach = 28f;
     private const float SkillAim = 8f;
     private const float SkillMana = 51f;
@@ -24,9 +25,11 @@ internal sealed class BotPilot
     private float stuckFor;
     private float swerveFor;
     private float swerveSide = 1;
+    private float swerveAhead = 1;
     private float attackRest;
     private float skillRest;
     private int climb;
+    private float sprintRest;
 
     public BotPilot(int seed)
     {
@@ -43,6 +46,7 @@ internal sealed class BotPilot
     public void Play(BotView view, BotHands hands, float seconds)
     {
         attackRest -= seconds;
+        sprintRest -= seconds;
         skillRest -= seconds;
         Goal = null;
         Fighting = false;
@@ -60,8 +64,8 @@ internal sealed class BotPilot
         }
         var (turn, distance) = Bearing(view.Position, view.Facing, goal);
         var rise = goal.Y - view.Position.Y;
-        Lift(view, hands, rise);
-        Steer(view, hands, turn, distance, place, seconds);
+        Lift(view, hands, rise, distance);
+        Steer(view, hands, turn, distance, rise, place, seconds);
         if (!place) Fight(view, hands, turn, MathF.Sqrt(distance * distance + rise * rise));
     }
 
@@ -87,12 +91,13 @@ internal sealed class BotPilot
     }
 
     /// <summary>Takes off for a goal high above, and climbs or dives in flight (the keys R and F) to its height.</summary>
-    private void Lift(BotView view, BotHands hands, float rise)
+    private void Lift(BotView view, BotHands hands, float rise, float distance)
     {
         if (!view.Flying)
         {
             SetClimb(hands, 0);
-            if (rise > 6 && view.Button("flyingin") is { } takeOff) hands.Click(takeOff);
+            // Only a goal high up and away is flown to; one right on top of the beast is shaken off on the ground.
+            if (rise > 9 && distance > 6 && view.Button("flyingin") is { } takeOff) hands.Click(takeOff);
             return;
         }
         SetClimb(hands, rise > 1.5f ? 1 : rise < -1.5f ? -1 : 0);
@@ -108,7 +113,7 @@ internal sealed class BotPilot
         climb = wanted;
     }
 
-    private void Steer(BotView view, BotHands hands, float turn, float distance, bool place, float seconds)
+    private void Steer(BotView view, BotHands hands, float turn, float distance, float rise, bool place, float seconds)
     {
         var moved = Vector3.Distance(view.Position, lastPlace);
         lastPlace = view.Position;
@@ -116,7 +121,18 @@ internal sealed class BotPilot
         if (swerveFor > 0)
         {
             swerveFor -= seconds;
-            hands.Stick(swerveSide, 1);
+            hands.Stick(swerveSide, swerveAhead);
+            return;
+        }
+        if (!place && distance < 3 && rise > 3)
+        {
+            // In the air it lands first; the animal would only be carried up.
+            if (view.Flying && view.Button("flyingout") is { } land) hands.Click(land);
+            // The animal rides on the beast's back: jump and back away from under it.
+            swerveFor = 0.8f;
+            swerveSide = random.Next(2) == 0 ? -1 : 1;
+            swerveAhead = -1;
+            hands.Tap("Jump");
             return;
         }
         if (stuckFor > StuckSeconds && distance > strikeReach)
@@ -125,17 +141,25 @@ internal sealed class BotPilot
             stuckFor = 0;
             swerveFor = 0.6f;
             swerveSide = random.Next(2) == 0 ? -1 : 1;
+            swerveAhead = 1;
             hands.Tap("Jump");
             return;
         }
         var (x, y) = StickFor(turn, distance, place);
-        if (!place && distance < strikeReach * 0.6f) y = 0.3f;
+        // An animal under the beast's feet or at its side cannot be struck: back off to get it in front again.
+        if (!place && distance < 2.5f && MathF.Abs(turn) > 45) y = -1;
         hands.Stick(x, y);
+        // A fleeing animal runs as fast as the beast walks: sprint to close in.
+        if (!place && distance > SprintFrom && MathF.Abs(turn) < 20 && view.Grounded && sprintRest <= 0)
+        {
+            sprintRest = 1f;
+            hands.Hold("Sprint", 1f);
+        }
     }
 
     private void Fight(BotView view, BotHands hands, float turn, float distance)
     {
-        if (skillRest <= 0 && distance < SkillReach && distance > strikeReach && MathF.Abs(turn) < SkillAim && view.Mana >= SkillMana)
+        if (skillRest <= 0 && distance < SkillReach && MathF.Abs(turn) < SkillAim && view.Mana >= SkillMana)
         {
             Fighting = true;
             skillRest = 1.5f;
