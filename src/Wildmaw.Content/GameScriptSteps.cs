@@ -18,6 +18,7 @@ public static class GameScriptSteps
         runner.AddWorldState(new MissionWorldState());
         runner.AddWorldState(new PlayerWorldState());
         runner.AddWorldState(new FightersWorldState());
+        MenuScriptSteps.Register(runner);
         var sent = new List<string>();
         AnalyticsServices.For(runner.Harness.World).EventSent += e => sent.Add(e.Kind == AnalyticsEventKind.Named ? e.Name : "custom: " + e.Name);
         runner.AddReporter("analytics", () =>

@@ -19,7 +19,10 @@ public static class CommandLine
         "               [--monkey SEED [--events N] | --monkey-replay FILE] (with or without --headless)\n" +
         "               [--bot [--bot-missions N]] (with or without --headless)\n" +
         "               [--ad-fill 0..1] [--ad-latency SECONDS] [--ad-fail none|load|show]\n" +
-        "               [--ad-watch full|early] [--ad-consent none|not-required|required|error1|error2|error3]";
+        "               [--ad-watch full|early] [--ad-consent none|not-required|required|error1|error2|error3]\n" +
+        "               [--record FILE]\n" +
+        "       Wildmaw --replay FILE [--headless] [--data-dir EMPTY-DIR]\n" +
+        "       Wildmaw --report DIR [--data-dir DIR]";
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
@@ -61,6 +64,18 @@ public static class CommandLine
                 case "--script":
                     if (!TakeValue(args, ref i, inline, flag, out var script, out error)) return Fail(error);
                     options = options with { ScriptFile = script };
+                    break;
+                case "--report":
+                    if (!TakeValue(args, ref i, inline, flag, out var report, out error)) return Fail(error);
+                    options = options with { ReportDir = report };
+                    break;
+                case "--record":
+                    if (!TakeValue(args, ref i, inline, flag, out var record, out error)) return Fail(error);
+                    options = options with { RecordFile = record };
+                    break;
+                case "--replay":
+                    if (!TakeValue(args, ref i, inline, flag, out var recording, out error)) return Fail(error);
+                    options = options with { ReplayFile = recording };
                     break;
                 case "--seed":
                     if (!TakeInt(args, ref i, inline, flag, int.MinValue, out var seed, out error)) return Fail(error);
@@ -116,6 +131,15 @@ public static class CommandLine
 
     private static string? CheckCombination(HostOptions o)
     {
+        if (o.ReportDir != null && (o.IsMonkeyRun || o.Headless || o.ScriptFile != null || o.Frames != null || o.ScreenshotFile != null || o.BenchFrames != null || o.Scene != null))
+            return "--report makes the report and exits; it takes only --data-dir.";
+        if (o.ReportDir is { Length: 0 }) return "--report needs a folder.";
+        if (o.ReplayFile != null && (o.ScriptFile != null || o.Frames != null || o.Scene != null || o.RecordFile != null || o.ReportDir != null
+                || o.IsMonkeyRun || o.ScreenshotFile != null || o.BenchFrames != null || o.AdArguments.Count > 0 || o.Seed != 1))
+            return "--replay takes its seed, scene, script and settings from the recording; add only --headless or --data-dir.";
+        if (o.RecordFile is { Length: 0 } || o.ReplayFile is { Length: 0 }) return "--record and --replay need a file.";
+        if (o.RecordFile != null && o.BenchFrames != null) return "--record and --bench-frames cannot be combined.";
+        if (o.RecordFile != null && o.IsMonkeyRun) return "--record and a monkey run cannot be combined; a monkey run keeps its own replay file.";
         if (o.ScreenshotFile != null && o.ScreenshotFrame == null) return "--screenshot needs --at-frame N.";
         if (o.ScreenshotFrame != null && o.ScreenshotFile == null) return "--at-frame needs --screenshot FILE.";
         if (o.ScriptFile != null && o.ScreenshotFile != null) return "--script and --screenshot cannot be combined; use screenshot steps in the script.";
@@ -126,9 +150,9 @@ public static class CommandLine
         if (o.IsMonkeyRun && (o.ScriptFile != null || o.Frames != null || o.ScreenshotFile != null || o.BenchFrames != null))
             return "a monkey run cannot be combined with --script, --frames, --screenshot or --bench-frames.";
         if (o.BotMissions != null && !o.Bot) return "--bot-missions needs --bot.";
-        if (o.Bot && (o.IsMonkeyRun || o.ScriptFile != null || o.Frames != null || o.ScreenshotFile != null || o.BenchFrames != null))
-            return "--bot cannot be combined with a monkey run, --script, --frames, --screenshot or --bench-frames.";
-        if (o.Headless && o.ScriptFile == null && o.Frames == null && !o.IsMonkeyRun && !o.Bot) return "--headless needs --frames N, --script FILE, --monkey SEED or --bot.";
+        if (o.Bot && (o.IsMonkeyRun || o.ReplayFile != null || o.RecordFile != null || o.ScriptFile != null || o.Frames != null || o.ScreenshotFile != null || o.BenchFrames != null))
+            return "--bot cannot be combined with a monkey run, a recording or replay, --script, --frames, --screenshot or --bench-frames.";
+        if (o.Headless && o.ScriptFile == null && o.Frames == null && !o.IsMonkeyRun && o.ReplayFile == null && !o.Bot) return "--headless needs --frames N, --script FILE, --monkey SEED or --bot.";
         if (o.Headless && o.ScreenshotFile != null) return "--screenshot needs the window; drop --headless.";
         if (o.Headless && o.BenchFrames != null) return "--bench-frames needs the window; drop --headless.";
         if (o.BenchFrames != null && o.ScreenshotFile != null) return "--bench-frames and --screenshot cannot be combined.";

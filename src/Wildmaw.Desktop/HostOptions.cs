@@ -16,6 +16,18 @@ public sealed record HostOptions
     public int? BenchFrames { get; init; }
     public string? ScriptFile { get; init; }
 
+    /// <summary>Record the run's input into this file.</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>Play this recording back instead of playing.</summary>
+    public string? ReplayFile { get; init; }
+
+    /// <summary>The recording being replayed (set by the replay run, not by a flag).</summary>
+    public Replay.ReplayFile? Replay { get; init; }
+
+    /// <summary>Write the analytics report into this folder instead of playing.</summary>
+    public string? ReportDir { get; init; }
+
     /// <summary>Play the game with the seeded monkey (<c>--monkey SEED</c>) for <see cref="MonkeyEvents"/> events.</summary>
     public int? MonkeySeed { get; init; }
     public int? MonkeyEvents { get; init; }

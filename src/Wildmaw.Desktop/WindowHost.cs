@@ -2,10 +2,12 @@ using Wildmaw.Engine.Services;
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Wildmaw.Desktop.Replay;
+using Wildmaw.Desktop.Window;
 
 namespace Wildmaw.Desktop;
 
-/// <summary>The game in a window: real frame time, devices, drawing, F12 screenshots, and the screenshot and benchmark runs.</summary>
+/// <summary>The game in a window: real frame time, devices, drawing, the desktop conventions (F1, F11, focus, settings), F12 screenshots, and the screenshot and benchmark runs.</summary>
 internal static class WindowHost
 {
     public const int StartWidth = 1280;
@@ -28,8 +30,8 @@ internal static class WindowHost
         if (scene == null) return Program.Fail(error!);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var raylibFolder = OpenWindowAwayFromWorkingFolder();
+        Raylib.SetConfigFlags(WindowChrome.FlagsFor(session.Settings));
+        var raylibFolder = OpenWindowAwayFromWorkingFolder(session.Settings.WindowWidth, session.Settings.WindowHeight);
         if (!Raylib.IsWindowReady())
         {
             TryDelete(raylibFolder);
@@ -45,10 +47,17 @@ internal static class WindowHost
         try
         {
             renderer = new FrameRenderer(world.Log);
-            world.InputSource = new DesktopInput();
+            // A replay's focus losses are the recording's, not this window's.
+            var chrome = WindowChrome.Start(session, renderer.Font, world.Log, followDeviceFocus: options.Replay == null, applyWindowMode: options.Replay == null);
+            var input = new DesktopInput();
+            world.InputSource = input;
             audio.Initialize(world);
+            using var tape = RunTape.Start(options, session, world, null);
+            if (tape != null) chrome.Conventions.FocusLost = tape.NoteFocusLost;
+            if (options.Replay?.Frames is [var first, ..]) Raylib.SetWindowSize((int)first.Screen.X, (int)first.Screen.Y);
             world.Scenes.Load(scene);
-            exitCode = Loop(options, session, world, renderer, audio);
+            exitCode = Loop(options, session, world, renderer, audio, chrome, input, tape);
+            if (tape != null) exitCode = Math.Max(exitCode, tape.Finish(Console.Out));
         }
         finally
         {
@@ -90,7 +99,8 @@ internal static class WindowHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    private static int Loop(HostOptions options, GameSession session, Wildmaw.Engine.Core.World world, FrameRenderer renderer, HostAudio audio)
+    private static int Loop(HostOptions options, GameSession session, Wildmaw.Engine.Core.World world, FrameRenderer renderer, HostAudio audio,
+        WindowChrome chrome, DesktopInput input, RunTape? tape)
     {
         var benchFrames = options.BenchFrames ?? 0;
         var stats = benchFrames > 0 ? new FrameStats(benchFrames) : null;
@@ -108,10 +118,14 @@ internal static class WindowHost
             world.Ui.ScreenSize = new Vector2(width, height);
             (world.Platform as DesktopPlatform)?.SetScreenSize(width, height);
             var beforeStep = GC.GetAllocatedBytesForCurrentThread();
-            world.Step(fixedStep ? HeadlessRunner.FrameSeconds : Raylib.GetFrameTime());
+            var seconds = fixedStep ? HeadlessRunner.FrameSeconds : Raylib.GetFrameTime();
+            if (tape != null && !tape.BeginFrame(ref seconds)) break;
+            world.Step(seconds);
             var stepAllocated = GC.GetAllocatedBytesForCurrentThread() - beforeStep;
+            chrome.AfterFrame(world, input);
             audio.Update(world);
             renderer.Draw(world, width, height);
+            chrome.DrawOverlay(width, height);
 
             if (options.ScreenshotFile != null && frame == options.ScreenshotFrame)
             {

@@ -6,8 +6,21 @@ namespace Wildmaw.Desktop.Bot;
 /// </summary>
 internal sealed class BotFlow
 {
-    /// <summary>Buttons that move the game on, most urgent first: the briefing, the success and rating boxes, a retry, a skip.</summary>
-    private static readonly string[] GoOn = { "TutorialBegin", "InfoOk", "FlightLessonDone", "PickUpButton", "NextButton", "RateButton", "FailRestart", "skipCutScene" };
+    /// <summary>Whatever the scene: a full-screen ad's close and the privacy notice come first.</summary>
+    private static readonly string[] Always = { "AdCloseButton", "AcceptButton" };
+
+    /// <summary>The main menu: the name box, the help boxes, then the chosen beast's PLAY, then PLAY.</summary>
+    private static readonly string[] Menu = { "NameOk", "OnBoardOk", "OnBoardInOk", "CharacterPlayButton", "PlayButton" };
+
+    /// <summary>The level: the briefing, the flight lesson, the meat, the success and rating boxes, a retry, a skip.</summary>
+    private static readonly string[] Level = { "TutorialBegin", "InfoOk", "FlightLessonDone", "PickUpButton", "NextButton", "RateButton", "FailRestart", "skipCutScene" };
+
+    /// <summary>Level selection: its help box; then the highest level tile that shows no lock.</summary>
+    private static readonly string[] Selection = { "OnBoardOk" };
+
+    private const string LevelTile = "Level";
+    private const string LockPicture = "Lock";
+    private const string PlayerName = "Wildbot";
 
     /// <summary>The tutorial's lessons, by page title: the script steps that do what each page asks.</summary>
     private static readonly (string Title, string[] Steps)[] Lessons =
@@ -28,9 +41,30 @@ internal sealed class BotFlow
     /// <summary>Presses what the screen asks for; true when it did something, false when it is time to play.</summary>
     public bool Act(BotView view, BotHands hands)
     {
+        if (Press(view, hands, Always)) return true;
         if (TutorialPage(view) is { } page) return Lesson(view, hands, page);
         lastPage = null;
-        foreach (var name in GoOn)
+        if (view.HasMission) return Press(view, hands, Level);
+        if (view.Button("NameOk") != null && !namedOnce)
+        {
+            // A player types a name into the box; the field has the focus when the box opens.
+            namedOnce = true;
+            hands.Step($"type {PlayerName}");
+        }
+        if (Press(view, hands, Menu) || Press(view, hands, Selection)) return true;
+        if (OpenLevel(view) is { } tile)
+        {
+            hands.Click(tile);
+            return true;
+        }
+        return false;
+    }
+
+    private bool namedOnce;
+
+    private static bool Press(BotView view, BotHands hands, string[] names)
+    {
+        foreach (var name in names)
         {
             if (view.Button(name) is not { } button) continue;
             hands.LetGo();
@@ -38,6 +72,21 @@ internal sealed class BotFlow
             return true;
         }
         return false;
+    }
+
+    /// <summary>The highest-numbered level tile without the lock: the next mission to play.</summary>
+    public static string? OpenLevel(BotView view)
+    {
+        string? best = null;
+        var bestNumber = 0;
+        foreach (var (name, _, picture) in view.Buttons)
+        {
+            if (!name.StartsWith(LevelTile, StringComparison.Ordinal) || picture == LockPicture) continue;
+            if (!int.TryParse(name.AsSpan(LevelTile.Length), out var number) || number <= bestNumber) continue;
+            bestNumber = number;
+            best = name;
+        }
+        return best;
     }
 
     private bool Lesson(BotView view, BotHands hands, string page)
@@ -76,7 +125,7 @@ internal sealed class BotFlow
 
     private static string? NextButton(BotView view)
     {
-        foreach (var (name, _) in view.Buttons)
+        foreach (var (name, _, _) in view.Buttons)
             if (name.StartsWith("TutorialNext", StringComparison.Ordinal)) return name;
         return null;
     }

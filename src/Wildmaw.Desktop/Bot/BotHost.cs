@@ -21,7 +21,7 @@ internal static class BotHost
         if (scene == null) return Program.Fail(error!);
         if (!inWindow) return Play(harness, scene, options, session, null);
 
-        using var view = WindowScriptView.Open(harness.World);
+        using var view = WindowScriptView.Open(harness.World, session);
         if (view == null)
         {
             Console.Error.WriteLine("wildmaw: the window could not be opened.");

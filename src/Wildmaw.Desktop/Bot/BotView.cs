@@ -30,8 +30,8 @@ internal sealed class BotView
 
     public string Scene { get; private init; } = "";
     public float TimeScale { get; private init; }
-    /// <summary>Pressable buttons: each one's object name and its handler names.</summary>
-    public List<(string Name, List<string> Handlers)> Buttons { get; } = new();
+    /// <summary>Pressable buttons: each one's object name, its handler names and the picture it shows (null for none).</summary>
+    public List<(string Name, List<string> Handlers, string? Picture)> Buttons { get; } = new();
     public List<string> Texts { get; } = new();
 
     public bool HasMission { get; private init; }
@@ -81,7 +81,7 @@ internal sealed class BotView
         {
             var handlers = new List<string>();
             foreach (var binding in b.Bindings) handlers.Add(binding.MethodName);
-            view.Buttons.Add((b.SceneObject.Name, handlers));
+            view.Buttons.Add((b.SceneObject.Name, handlers, b.SceneObject.GetComponent<Image>()?.Texture?.Name));
         }
         foreach (var t in world.FindAllByType<Text>())
             if (t.IsActiveAndEnabled && t.Value.Length > 0 && t.SceneObject.GetComponentInParent<Canvas>() is { IsActiveAndEnabled: true })
@@ -92,7 +92,7 @@ internal sealed class BotView
     /// <summary>The name of a pressable button whose object or handler is <paramref name="nameOrHandler"/>, or null.</summary>
     public string? Button(string nameOrHandler)
     {
-        foreach (var (name, handlers) in Buttons)
+        foreach (var (name, handlers, _) in Buttons)
             if (name == nameOrHandler || handlers.Contains(nameOrHandler)) return name;
         return null;
     }

@@ -122,7 +122,6 @@ public class FullScreenAdInputTests
         {
             GameContent.RegisterScenes(w);
             w.Scenes.Register(AdsSetup.AddLaunchObjects, "Launch");
-            w.Scenes.Register(_ => { }, QuestManager.LevelSelectionScene);
         });
         var ads = AdServices.Install(h.World, new AdSimulation { VideoSeconds = 3f }, AdConfiguration.TestValues());
         h.Boot("Launch");

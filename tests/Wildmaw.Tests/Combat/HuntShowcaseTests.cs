@@ -18,7 +18,6 @@ public sealed class HuntShowcaseTests
         gameplay.ResetStatics();
         AdsSetup.ResetInstances();
         var h = new GameHarness(GameContent.RegisterScenes);
-        h.World.Scenes.Register(_ => { }, QuestManager.LevelSelectionScene);
         Assert.Contains("tap Fire1", HuntShowcaseScene.FirstHuntScript());
 
         h.World.Scenes.Load(HuntShowcaseScene.Name);

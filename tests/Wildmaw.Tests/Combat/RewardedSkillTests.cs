@@ -23,7 +23,6 @@ public sealed class RewardedSkillTests
         {
             GameContent.RegisterScenes(w);
             w.Scenes.Register(AdsSetup.AddLaunchObjects, "Launch");
-            w.Scenes.Register(_ => { }, QuestManager.LevelSelectionScene);
         });
         var simulation = new AdSimulation { VideoSeconds = 1f };
         AdServices.Install(h.World, simulation, AdConfiguration.TestValues());

@@ -20,7 +20,6 @@ public sealed class LevelAttackTests
         gameplay.ResetStatics();
         AdsSetup.ResetInstances();
         var h = new GameHarness(GameContent.RegisterScenes);
-        h.World.Scenes.Register(_ => { }, QuestManager.LevelSelectionScene);
         h.Store.SetInt(StoredKeys.Tutorial, 0);
         h.Store.SetInt(StoredKeys.TutorialPlayed, 1);
         h.Store.SetInt(StoredKeys.Quest, quest);

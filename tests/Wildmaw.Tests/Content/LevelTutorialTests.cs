@@ -24,7 +24,6 @@ public sealed class LevelTutorialTests
         gameplay.ResetStatics();
         AdsSetup.ResetInstances();
         var h = new GameHarness(GameContent.RegisterScenes);
-        h.World.Scenes.Register(_ => { }, QuestManager.LevelSelectionScene);
         h.Boot(LevelScene.Name);
         return h;
     }

@@ -16,6 +16,9 @@ public sealed class CommandLineTests
         { "--script run.txt --scene Level", new HostOptions { ScriptFile = "run.txt", Scene = "Level" } },
         { "--bench-frames 600 --scene demo", new HostOptions { BenchFrames = 600, Scene = "demo" } },
         { "--data-dir -", new HostOptions { DataDir = "-" } },
+        { "--report out --data-dir /tmp/w", new HostOptions { ReportDir = "out", DataDir = "/tmp/w" } },
+        { "--headless --script run.txt --record run.replay", new HostOptions { Headless = true, ScriptFile = "run.txt", RecordFile = "run.replay" } },
+        { "--replay run.replay --headless", new HostOptions { ReplayFile = "run.replay", Headless = true } },
         { "--headless --monkey 7 --events 100", new HostOptions { Headless = true, MonkeySeed = 7, MonkeyEvents = 100 } },
         { "--monkey-replay run.replay", new HostOptions { MonkeyReplayFile = "run.replay" } },
         { "--headless --bot --bot-missions 3 --seed 5", new HostOptions { Headless = true, Bot = true, BotMissions = 3, Seed = 5 } },
@@ -62,6 +65,12 @@ public sealed class CommandLineTests
     [InlineData("--headless --frames 3 --screenshot a.png --at-frame 2", "needs the window")]
     [InlineData("--headless --frames 3 --bench-frames 10", "needs the window")]
     [InlineData("--headless=yes --frames 3", "takes no value")]
+    [InlineData("--report out --headless --frames 3", "takes only --data-dir")]
+    [InlineData("--report out --scene Level", "takes only --data-dir")]
+    [InlineData("--report=", "needs a folder")]
+    [InlineData("--replay run.replay --scene Level", "from the recording")]
+    [InlineData("--replay run.replay --record again.replay", "from the recording")]
+    [InlineData("--record run.replay --bench-frames 10", "cannot be combined")]
     [InlineData("--ad-fill 2", "--ad-fill")]
     [InlineData("--ad-fail sometimes", "--ad-fail")]
     [InlineData("--ad-latency", "--ad-latency needs a value")]

@@ -17,7 +17,6 @@ public sealed class LevelSceneTests
     {
         GameStatics.Reset();
         var h = new GameHarness(GameContent.RegisterScenes);
-        h.World.Scenes.Register(_ => { }, QuestManager.LevelSelectionScene);
         return h;
     }
 

@@ -25,8 +25,7 @@ public class FlightTests
                 o.Transform.Position = new Vector3(0, -0.5f, 0);
                 o.AddComponent<BoxCollider>().Size = new Vector3(400, 1, 400);
             });
-            var canvas = World.CreateObject("Canvas").AddComponent<Canvas>();
-            Controls = TouchControlsBuilder.AddDefaultControls(World, canvas, desktopControls: false);
+            Controls = TestControls.Build(World);
             Beast = World.CreateObject("Beast");
             Mover = Beast.AddComponent<CharacterMover>();
             Motor = Beast.AddComponent<CharacterMotorC>();
@@ -58,7 +57,7 @@ public class FlightTests
         }
 
         public World World { get; } = new();
-        public DefaultControls Controls { get; }
+        public TestControls Controls { get; }
         public SceneObject Beast { get; }
         public CharacterMover Mover { get; }
         public CharacterMotorC Motor { get; }

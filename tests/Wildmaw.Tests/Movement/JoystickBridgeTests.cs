@@ -20,8 +20,7 @@ public class JoystickBridgeTests
     {
         public Rig(int tutorialProgress = 0)
         {
-            var canvas = World.CreateObject("Canvas").AddComponent<Canvas>();
-            Controls = TouchControlsBuilder.AddDefaultControls(World, canvas, desktopControls: false);
+            Controls = TestControls.Build(World);
             var managerObject = World.CreateObject("QuestManager");
             Manager = managerObject.AddComponent<QuestManager>();
             Manager.Enabled = false;
@@ -45,7 +44,7 @@ public class JoystickBridgeTests
         }
 
         public World World { get; } = new();
-        public DefaultControls Controls { get; }
+        public TestControls Controls { get; }
         public QuestManager Manager { get; }
         public Tutorials Tutorial { get; }
         public SceneObject Model { get; }
@@ -164,12 +163,11 @@ public class JoystickBridgeTests
     [Fact]
     public void Once_the_tutorial_has_revealed_them_later_loads_show_the_buttons_from_the_start()
     {
-        var world = new Rig().World;
+        var world = new World();
         world.Store.SetInt(StoredKeys.Move, 1);
         world.Store.SetInt(StoredKeys.Sprint, 1);
-        var canvas = world.CreateObject("Canvas2").AddComponent<Canvas>();
-        var controls = TouchControlsBuilder.AddDefaultControls(world, canvas, desktopControls: false);
-        var bridge = world.CreateObject("Model2").AddComponent<JoystickEvent>();
+        var controls = TestControls.Build(world);
+        var bridge = world.CreateObject("Model").AddComponent<JoystickEvent>();
         bridge.touchControlsObject = controls.TouchControls.SceneObject;
         world.Step(1 / 60f);
         var t = controls.TouchControls;

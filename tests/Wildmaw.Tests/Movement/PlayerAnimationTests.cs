@@ -99,8 +99,8 @@ public class PlayerAnimationTests
     {
         var rig = new Rig(Vector3.Zero);
         rig.Animator.SetBool("jump", true);
-        rig.Bridge.AttackAnimation("attack2");
-        Assert.Equal((false, "attack2"), (rig.Animator.GetBool("jump"), rig.Animator.CurrentStateName()));
+        rig.Bridge.AttackAnimation("Attack2");
+        Assert.Equal((false, "Attack2"), (rig.Animator.GetBool("jump"), rig.Animator.CurrentStateName()));
         rig.Bridge.SetWeaponType(3, "idle");
         Assert.Equal((3, "idle"), (rig.Animator.GetInteger("weaponType"), rig.Animator.CurrentStateName()));
     }
@@ -111,7 +111,7 @@ public class PlayerAnimationTests
         var controller = BeastAnimator.Build();
         foreach (var name in new[] { "horizontal", "vertical", "jump", "hurt", "weaponType", "run", "idle", "attack", "sAttack", "flyattack" })
             Assert.True(controller.FindParameter(name) != null, $"parameter {name}");
-        foreach (var name in new[] { "idle", "S_Jump_standing", "drink", "dodgeForward", "dodgeBack", "dodgeLeft", "dodgeRight", "attack1", "attack2", "attack3", "skill1" })
+        foreach (var name in new[] { "idle", "S_Jump_standing", "drink", "dodgeForward", "dodgeBack", "dodgeLeft", "dodgeRight", "Attack1", "Attack2", "Attack3", "Skill" })
             Assert.True(controller.BaseLayer.FindState(name) != null, $"state {name}");
         Assert.Equal(2, controller.Layers.Count);
         Assert.Equal(0f, controller.Layers[1].DefaultWeight);

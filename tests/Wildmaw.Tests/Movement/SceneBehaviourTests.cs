@@ -168,3 +168,32 @@ public class SceneBehaviourTests
         Assert.Null(world.Find("Hands"));
     }
 }
+
+public class TouchAxisRotatorTests
+{
+    [Theory]
+    [InlineData(1f, -45f)]
+    [InlineData(-0.5f, 22.5f)]
+    [InlineData(0f, 0f)]
+    public void The_on_screen_axis_turns_the_object_the_other_way_at_the_set_speed(float axis, float degrees)
+    {
+        var world = new World();
+        var controls = TestControls.Build(world);
+        var feed = new AxisFeed(axis);
+        controls.TouchControls.AddFeed(feed);
+        var rotator = world.CreateObject("Pivot").AddComponent<TouchAxisRotator>();
+        rotator.rotateSpeed = 90;
+        world.Step(0.25f);
+        world.Step(0.25f);
+        var yaw = rotator.Transform.EulerAngles.Y;
+        Assert.Equal(degrees, yaw > 180 ? yaw - 360 : yaw, 1);
+    }
+
+    private sealed class AxisFeed : Wildmaw.Packages.TouchControls.ITouchControlsFeed
+    {
+        private readonly float value;
+        public AxisFeed(float value) => this.value = value;
+        public bool IsHolding(string buttonName) => false;
+        public float GetAxis(string axisName) => axisName == "Horizontal" ? value : 0;
+    }
+}

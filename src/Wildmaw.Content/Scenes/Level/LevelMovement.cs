@@ -43,6 +43,7 @@ public static class LevelMovement
         bridge.joystick = m.joystick?.SceneObject;
         bridge.questM = m;
         bridge.touchControlsObject = m.touchControlsObject;
+        bridge.SprintParticle = SprintDust(world, beast.Transform);
         model.AddComponent<FlightPoses>().flight = m.flyingscript;
 
         var flight = m.flyingscript!;
@@ -68,6 +69,47 @@ public static class LevelMovement
         camera.Transform.Position = beast.Transform.TransformPoint(LevelScene.CameraOffset);
         camera.Transform.Rotation = MathUtil.FromEuler(camera.Angle, beast.Transform.EulerAngles.Y, 0);
         camera.SceneObject.AddComponent<LockMouseC>();
+        camera.Hero1 = camera.Hero2 = camera.cameraSwitchView = Viewpoints(world);
+    }
+
+    /// <summary>Three high views over the lake, one from each third of the ring, that the key C cycles through.</summary>
+    private static Transform[] Viewpoints(World world)
+    {
+        var views = new Transform[3];
+        for (var i = 0; i < views.Length; i++)
+        {
+            var angle = MathF.PI / 2 + i * MathF.Tau / views.Length;
+            var view = world.CreateObject("Viewpoint" + (i + 1)).Transform;
+            view.Position = new Vector3(MathF.Cos(angle) * 110, 60, MathF.Sin(angle) * 110);
+            view.LookAt(new Vector3(0, 0, 0));
+            views[i] = view;
+        }
+        return views;
+    }
+
+    /// <summary>Dust kicked up behind the beast's feet, shown only while it sprints.</summary>
+    private static SceneObject SprintDust(World world, Transform beast)
+    {
+        var dust = world.CreateObject("SprintDust", o =>
+        {
+            o.Transform.LocalPosition = new Vector3(0, 0.3f, -1.2f);
+            o.Transform.LocalRotation = MathUtil.FromEuler(-60, 0, 0);
+            var e = o.AddComponent<ParticleEmitter>();
+            e.Capacity = 120;
+            e.Rate = 40;
+            e.Lifetime = 1.2f;
+            e.Speed = 3;
+            e.ConeAngle = 40;
+            e.ShapeRadius = 1.5f;
+            e.Drag = 0.8f;
+            e.GravityScale = -0.02f;
+            e.StartSize = 1.2f;
+            e.EndSize = 3.5f;
+            e.StartColor = new Color(0.62f, 0.55f, 0.4f, 0.7f);
+            e.EndColor = new Color(0.75f, 0.7f, 0.58f, 0f);
+        }, beast);
+        dust.SetActive(false);
+        return dust;
     }
 
     private static Texture Bar(string name, Color color)

@@ -129,6 +129,7 @@ public static class LevelScene
         m.cm.Enabled = false;
         beast.AddComponent<PlayerMarker>();
         var model = BeastModel.Build(world, beast.Transform, BeastController());
+        LevelCharacter.Dress(beast, model);
         var animator = model.GetComponent<Animator>()!;
         beast.AddComponent<PlayerStateAnimationC>().animator = animator;
         var attack = beast.AddComponent<AttackTriggerC>();

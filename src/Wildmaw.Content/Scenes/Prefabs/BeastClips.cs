@@ -118,16 +118,16 @@ public static class BeastClips
     public static readonly PartClip DodgeLeft = Roll("dodgeLeft", V(0, 0, 1));
     public static readonly PartClip DodgeRight = Roll("dodgeRight", V(0, 0, -1));
 
-    public static readonly PartClip Attack1 = Swipe("attack1", P.ArmR, P.ForearmR, 1);
-    public static readonly PartClip Attack2 = Swipe("attack2", P.ArmL, P.ForearmL, -1);
-    public static readonly PartClip Attack3 = new PartClip("attack3", 0.9f)
+    public static readonly PartClip Attack1 = Swipe("Attack1", P.ArmR, P.ForearmR, 1);
+    public static readonly PartClip Attack2 = Swipe("Attack2", P.ArmL, P.ForearmL, -1);
+    public static readonly PartClip Attack3 = new PartClip("Attack3", 0.9f)
         .Turn(P.ArmL, (0, V(-10, 0, -12)), (0.35f, V(-170, 0, -20)), (0.55f, V(-40, 0, -10)), (0.9f, V(-10, 0, -12)))
         .Turn(P.ArmR, (0, V(-10, 0, 12)), (0.35f, V(-170, 0, 20)), (0.55f, V(-40, 0, 10)), (0.9f, V(-10, 0, 12)))
         .Turn(P.Torso, (0, V(14)), (0.35f, V(-10)), (0.55f, V(45)), (0.9f, V(14)))
         .Turn(P.Jaw, (0, V(0)), (0.35f, V(35)), (0.9f, V(0)))
         .Shift(P.Hips, (0, V(0)), (0.55f, V(0, -0.6f)), (0.9f, V(0)));
 
-    public static readonly PartClip Skill = new PartClip("skill1", 1.4f)
+    public static readonly PartClip Skill = new PartClip("Skill", 1.4f)
         .Turn(P.Torso, (0, V(14)), (0.4f, V(-15)), (1.0f, V(-15)), (1.4f, V(14)))
         .Turn(P.Head, (0, V(-10)), (0.4f, V(-40)), (1.0f, V(-40)), (1.4f, V(-10)))
         .Turn(P.Jaw, (0, V(0)), (0.4f, V(40)), (1.0f, V(40)), (1.4f, V(0)))
@@ -141,8 +141,9 @@ public static class BeastClips
     {
         var h = length / 2;
         return new PartClip(name, length, wrap)
-            .Turn(P.WingL, (0, V(0, -5, -up)), (h, V(0, 5, down)), (length, V(0, -5, -up)))
-            .Turn(P.WingR, (0, V(0, 5, up)), (h, V(0, -5, -down)), (length, V(0, 5, up)))
+            // Tilted so the skin trails down and back, which shows its face to a camera behind and above.
+            .Turn(P.WingL, (0, V(-35, -5, -up)), (h, V(-25, 5, down)), (length, V(-35, -5, -up)))
+            .Turn(P.WingR, (0, V(-35, 5, up)), (h, V(-25, -5, -down)), (length, V(-35, 5, up)))
             .Turn(P.WingTipL, (0, V(0, -10, 15)), (h * 0.5f, V(0, -10, -20)), (h * 1.5f, V(0, 10, 25)), (length, V(0, -10, 15)))
             .Turn(P.WingTipR, (0, V(0, 10, -15)), (h * 0.5f, V(0, 10, 20)), (h * 1.5f, V(0, -10, -25)), (length, V(0, 10, -15)))
             .Turn(P.Torso, (0, V(30)), (h, V(36)), (length, V(30)))
