@@ -1,3 +1,5 @@
+using Wildmaw.Packages.Ads.Consent;
+
 namespace Wildmaw.Desktop.Bot;
 
 /// <summary>
@@ -41,7 +43,7 @@ internal sealed class BotFlow
     /// <summary>Presses what the screen asks for; true when it did something, false when it is time to play.</summary>
     public bool Act(BotView view, BotHands hands)
     {
-        if (Press(view, hands, Always)) return true;
+        if (Press(view, hands, Always) || Press(view, hands, consent)) return true;
         if (TutorialPage(view) is { } page) return Lesson(view, hands, page);
         lastPage = null;
         if (view.HasMission) return Press(view, hands, Level);
@@ -61,6 +63,11 @@ internal sealed class BotFlow
     }
 
     private bool namedOnce;
+    private readonly string[] consent;
+
+    /// <summary>The seed picks the bot's answer to the consent form, as different players answer it differently.</summary>
+    public BotFlow(int seed) =>
+        consent = new[] { (seed & 1) == 0 ? ConsentFormDialog.DeclineButtonName : ConsentFormDialog.AgreeButtonName };
 
     private static bool Press(BotView view, BotHands hands, string[] names)
     {

@@ -25,7 +25,7 @@ internal sealed class BotRun
     public const double StuckGameSeconds = 120;
 
     private readonly BotHands hands;
-    private readonly BotFlow flow = new();
+    private readonly BotFlow flow;
     private readonly BotPilot pilot;
     private readonly string startScene;
     private readonly int missionsWanted;
@@ -50,6 +50,7 @@ internal sealed class BotRun
         this.report = report;
         this.screenshotFolder = screenshotFolder;
         pilot = new BotPilot(seed);
+        flow = new BotFlow(seed);
     }
 
     public List<BotMissionResult> Results { get; } = new();
