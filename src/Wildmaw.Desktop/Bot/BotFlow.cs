@@ -82,11 +82,19 @@ internal sealed class BotFlow
     }
 
     /// <summary>The highest-numbered level tile without the lock: the next mission to play.</summary>
-    public static string? OpenLevel(BotView view)
+    private static string? OpenLevel(BotView view)
+    {
+        var tiles = new List<(string Name, string? Picture)>();
+        foreach (var (name, _, picture) in view.Buttons) tiles.Add((name, picture));
+        return OpenLevel(tiles);
+    }
+
+    /// <summary>Of pressable buttons (name, picture shown), the highest-numbered level tile without the lock; null when none is open.</summary>
+    public static string? OpenLevel(IEnumerable<(string Name, string? Picture)> buttons)
     {
         string? best = null;
         var bestNumber = 0;
-        foreach (var (name, _, picture) in view.Buttons)
+        foreach (var (name, picture) in buttons)
         {
             if (!name.StartsWith(LevelTile, StringComparison.Ordinal) || picture == LockPicture) continue;
             if (!int.TryParse(name.AsSpan(LevelTile.Length), out var number) || number <= bestNumber) continue;

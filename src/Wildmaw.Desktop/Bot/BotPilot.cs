@@ -41,6 +41,8 @@ internal sealed class BotPilot
     /// <summary>Where the bot is heading right now; null when it has nothing to do.</summary>
     public Vector3? Goal { get; private set; }
     public bool Fighting { get; private set; }
+    /// <summary>The goal is a place to reach (the lake, the den, the beacon, the meat), not an animal.</summary>
+    public bool HeadingForPlace { get; private set; }
 
     /// <summary>Plays <paramref name="seconds"/> of the mission from what the bot sees.</summary>
     public void Play(BotView view, BotHands hands, float seconds)
@@ -56,6 +58,7 @@ internal sealed class BotPilot
             return;
         }
         var place = Array.IndexOf(Places, target.Name) >= 0;
+        HeadingForPlace = place;
         Goal = place ? BotView.PlaceOf(hands.Harness.World, target.Name) : NearestAnimal(view, target.Name);
         if (Goal is not { } goal)
         {

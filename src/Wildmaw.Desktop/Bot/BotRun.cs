@@ -41,6 +41,7 @@ internal sealed class BotRun
     private bool shotTaken;
     private long idleFrames;
     private bool movedOn;
+    private long playingFrames;
 
     public BotRun(BotHands hands, string startScene, int seed, int missionsWanted, Action<string> report, string? screenshotFolder = null)
     {
@@ -106,6 +107,7 @@ internal sealed class BotRun
             missionStartReal = RealSeconds;
             tries = 1;
             lossCounted = winCounted = shotTaken = false;
+            playingFrames = 0;
         }
         if (view.MissionIndex != current) return;
         if (view.Lost && !lossCounted)
@@ -138,7 +140,11 @@ internal sealed class BotRun
     private void Watch(BotView view, bool acted, long ran)
     {
         var playing = pilot.Goal != null;
-        if (screenshotFolder != null && pilot.Fighting && !shotTaken && Harness.View != null)
+        playingFrames = playing ? playingFrames + ran : playingFrames;
+        // One picture a mission: at its first strike or skill, or on the way to a place three seconds in.
+        var inPlay = view.Button("PauseMenu") != null;
+        var worthAPicture = inPlay && (pilot.Fighting || (pilot.HeadingForPlace && playingFrames > 3 * 60));
+        if (screenshotFolder != null && worthAPicture && !shotTaken && Harness.View != null)
         {
             shotTaken = true;
             hands.Step($"screenshot {Path.Combine(screenshotFolder, $"bot-mission-{current + 1:00}.png")}");

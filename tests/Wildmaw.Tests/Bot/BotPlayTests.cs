@@ -61,3 +61,25 @@ public sealed class BotPlayTests
         Assert.Equal((0.5f, 0.4f), BotPilot.StickFor(15, 2, arriveSlowly: true));
     }
 }
+
+/// <summary>Which level tile the bot opens on the level selection screen.</summary>
+public sealed class BotLevelChoiceTests
+{
+    public static TheoryData<string, string?> Screens => new()
+    {
+        // buttons as name:picture, the tile expected
+        { "Level1:Icon1 Level2:Lock Level3:Lock", "Level1" },
+        { "Level1:Icon1 Level2:Icon2 Level10:Icon10 Level11:Lock Level12:Lock", "Level10" },
+        { "BackButton:Back SkipButton: Level1:Icon1 Level2:Icon2", "Level2" },
+        { "LevelX:Icon Level1:Lock", null },
+        { "Level12:Icon12 Level3:Icon3", "Level12" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void It_opens_the_highest_level_that_shows_no_lock(string buttons, string? expected)
+    {
+        var list = buttons.Split(' ').Select(b => b.Split(':')).Select(p => (p[0], p[1].Length == 0 ? null : (string?)p[1])).ToList();
+        Assert.Equal(expected, BotFlow.OpenLevel(list));
+    }
+}
