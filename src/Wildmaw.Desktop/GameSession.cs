@@ -62,7 +62,12 @@ internal sealed class GameSession : IDisposable
         var analytics = SqliteAnalyticsService.InDataFolder(DataFolder, world.Log);
         services.Add(analytics);
         AnalyticsServices.Install(world, analytics);
-        var pump = world.CreateObject("AnalyticsPump", o => o.AddComponent<AnalyticsPump>().Service = analytics);
+        var pump = world.CreateObject("AnalyticsPump", o =>
+        {
+            var p = o.AddComponent<AnalyticsPump>();
+            p.Service = analytics;
+            p.SameFrameEveryRun = options.Headless;
+        });
         world.KeepAcrossLoads(pump);
         AdServices.InstallFromDataFolder(world, DataFolder, options.AdArguments, out _);
         MenuLinks.InstallFromDataFolder(world, DataFolder);

@@ -73,8 +73,23 @@ internal sealed class MonkeyChecks
         }
         noWayOnSeconds = lastWayOn ? 0 : noWayOnSeconds + frameSeconds;
         if (noWayOnSeconds >= SoftLockSeconds)
-            return $"soft-lock: no button can be pressed and no control works for {SoftLockSeconds:0} s in scene \"{world.Scenes.ActiveSceneName}\"";
+            return $"soft-lock: no button can be pressed and no control works for {SoftLockSeconds:0} s in scene \"{world.Scenes.ActiveSceneName}\"; on screen: {OnScreen()}";
         return null;
+    }
+
+    /// <summary>What the player sees, for the failure line: the visible texts, shortened.</summary>
+    private string OnScreen()
+    {
+        var texts = new List<string>();
+        foreach (var t in world.FindAllByType<Wildmaw.Engine.UI.Text>())
+            if (t.IsActiveAndEnabled && t.Value.Length > 0) texts.Add(t.Value);
+        var shown = texts.Count == 0 ? "no text" : string.Join(" | ", texts.Select(t => t.Length > 40 ? t[..40] + "…" : t).Take(6));
+        var controls = new List<string>();
+        foreach (var c in world.FindAllByType<TouchController>(includeInactive: true))
+            controls.Add($"touch controls {(c.SceneObject.ActiveInHierarchy ? "shown" : "hidden")}");
+        foreach (var j in world.FindAllByType<VirtualJoystick>(includeInactive: true))
+            controls.Add($"joystick {(j.SceneObject.ActiveInHierarchy ? "shown" : "hidden")}{(j.Visible ? "" : ", not drawn")}");
+        return shown + (controls.Count > 0 ? "; " + string.Join(", ", controls) : "");
     }
 
     /// <summary>A pressable button, touch controls that report, or a shown joystick.</summary>

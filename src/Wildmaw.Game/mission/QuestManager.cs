@@ -153,11 +153,15 @@ public sealed partial class QuestManager : Behaviour
         joystick.DeadZone = 30;
     }
 
+    /// <summary>The tutorial's pages opened at this load's start.</summary>
+    private bool tutorialShownThisLoad;
+
     private void TutorialGate()
     {
         var tutorials = GetComponent<Tutorials>();
         if (!Store.HasKey(StoredKeys.Tutorial))
         {
+            tutorialShownThisLoad = true;
             Show(tutorials?.tutorialPanel);
             tutorials?.tutorialOk();
             Time.TimeScale = 0;

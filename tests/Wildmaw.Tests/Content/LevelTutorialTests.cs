@@ -30,6 +30,31 @@ public sealed class LevelTutorialTests
 
     private static int Progress(GameHarness h) => h.World.FindByType<Tutorials>()!.progress;
 
+    [Fact]
+    public void A_lesson_page_never_waits_for_a_control_the_player_cannot_reach()
+    {
+        var h = FreshLevel();
+        h.Click("TutorialBegin");
+        var m = h.World.FindByType<QuestManager>()!;
+        var touch = h.World.FindByType<Wildmaw.Packages.TouchControls.TouchController>(includeInactive: true)!;
+        // Some ways into the level left the controls hidden under the first pages.
+        m.touchControlsObject!.SetActive(false);
+        m.Joystick!.SetActive(false);
+        touch.HideZone(TouchControlsBuilder.Fire1Zone, animate: false);
+        h.Frames(2);
+        Assert.True(m.touchControlsObject.ActiveSelf && m.Joystick.ActiveSelf);
+
+        h.World.FindByType<Tutorials>()!.tutorialOk();
+        h.Frames(2);
+        Assert.StartsWith("ATTACK", PageTitle(h));
+        Assert.True(touch.GetZone(TouchControlsBuilder.Fire1Zone)!.Reports, "the ATTACK page's button does not work");
+
+        // A box opened over the page keeps its own rule: the controls stay put away behind it.
+        m.PauseMenu();
+        h.Frames(2);
+        Assert.False(m.touchControlsObject.ActiveSelf);
+    }
+
     private static string PageTitle(GameHarness h)
     {
         var panel = h.World.Find("TutorialPanel", includeInactive: true)!.Transform;

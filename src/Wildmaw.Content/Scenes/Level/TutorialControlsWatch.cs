@@ -26,7 +26,15 @@ public sealed class TutorialControlsWatch : Behaviour
 
     private bool flightOverlayShown;
     private bool wasFlying;
-    private bool sprintButtonDrawn;
+    private int pageControlShownFor = -1;
+
+    /// <summary>The on-screen control each lesson page asks for, by the tutorial's progress while the page is up.</summary>
+    private static readonly (int Progress, int Zone)[] PageControls =
+    {
+        (2, TouchControlsBuilder.Fire1Zone),
+        (3, TouchControlsBuilder.Fire2Zone),
+        (SprintPageProgress, TouchControlsBuilder.SprintZone),
+    };
 
     /// <summary>The first page's button: the world starts so its lesson can be tried.</summary>
     public void Begin()
@@ -37,7 +45,8 @@ public sealed class TutorialControlsWatch : Behaviour
 
     protected override void OnAfterFrame()
     {
-        ShowSprintButtonOnItsPage();
+        ShowTheControlThePageAsksFor();
+        KeepTheControlsUpForTheLessons();
         var flyingNow = Flight != null && Flight.flying_status;
         var tookOff = flyingNow && !wasFlying;
         wasFlying = flyingNow;
@@ -49,15 +58,39 @@ public sealed class TutorialControlsWatch : Behaviour
     }
 
     /// <summary>
-    /// The earlier lessons reveal the buttons of the pages after them, but nothing reveals SPRINT; its page would
-    /// ask for a button a touch screen does not show. Drawn once, as the page comes up; the sprint lesson's own
+    /// While a lesson page is up and the world runs with no box open, the touch controls and the joystick stay shown:
+    /// some ways into the level (a skipped mission chosen before the tutorial was finished, say) hid them, and the
+    /// page then asked for a control the player could not reach.
+    /// </summary>
+    private void KeepTheControlsUpForTheLessons()
+    {
+        var m = Manager;
+        if (m == null || Lessons == null || Lessons.progress < 1 || Time.TimeScale == 0) return;
+        if (Lessons.tutorialPanel == null || !Lessons.tutorialPanel.SceneObject.ActiveInHierarchy) return;
+        if (Open(m.pauseWindow) || Open(m.infoBox) || Open(m.infoBox1) || Open(m.gameOver) || Open(m.successBox) || Open(m.SkipWindow)) return;
+        if (m.touchControlsObject is { ActiveSelf: false } touch) touch.SetActive(true);
+        if (m.Joystick is { ActiveSelf: false } joystick) joystick.SetActive(true);
+    }
+
+    private static bool Open(Wildmaw.Engine.UI.Image? box) => box != null && box.SceneObject.ActiveInHierarchy;
+
+    /// <summary>
+    /// A lesson page must never ask for a control the player cannot use: the earlier lessons' reveals do not always
+    /// run (a page turned another way, a restart mid-tutorial), and nothing reveals SPRINT at all, which left the
+    /// page waiting for good. As each page comes up, its control is shown, drawn and working; the lesson's own
     /// follow-up may put it away again.
     /// </summary>
-    private void ShowSprintButtonOnItsPage()
+    private void ShowTheControlThePageAsksFor()
     {
-        if (sprintButtonDrawn || Touch == null || Lessons == null || Lessons.progress != SprintPageProgress) return;
+        if (Touch == null || Lessons == null || Lessons.progress == pageControlShownFor) return;
         if (Lessons.tutorialPanel == null || !Lessons.tutorialPanel.SceneObject.ActiveInHierarchy) return;
-        sprintButtonDrawn = true;
-        Touch.SetDrawingDisabled(TouchControlsBuilder.SprintZone, false);
+        pageControlShownFor = Lessons.progress;
+        foreach (var (progress, zone) in PageControls)
+        {
+            if (progress != Lessons.progress) continue;
+            Touch.EnableZone(zone);
+            Touch.ShowZone(zone, animate: false);
+            Touch.SetDrawingDisabled(zone, false);
+        }
     }
 }
