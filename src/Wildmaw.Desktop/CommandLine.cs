@@ -17,6 +17,7 @@ public static class CommandLine
         "               [--headless --frames N | [--headless] --script FILE]\n" +
         "               [--screenshot FILE --at-frame N] [--bench-frames N]\n" +
         "               [--monkey SEED [--events N] | --monkey-replay FILE] (with or without --headless)\n" +
+        "               [--bot [--bot-missions N]] (with or without --headless)\n" +
         "               [--ad-fill 0..1] [--ad-latency SECONDS] [--ad-fail none|load|show]\n" +
         "               [--ad-watch full|early] [--ad-consent none|not-required|required|error1|error2|error3]\n" +
         "               [--record FILE]\n" +
@@ -104,6 +105,14 @@ public static class CommandLine
                     if (!TakeValue(args, ref i, inline, flag, out var replay, out error)) return Fail(error);
                     options = options with { MonkeyReplayFile = replay };
                     break;
+                case "--bot":
+                    if (inline != null) return Fail("--bot takes no value.");
+                    options = options with { Bot = true };
+                    break;
+                case "--bot-missions":
+                    if (!TakeInt(args, ref i, inline, flag, 1, out var wins, out error, Bot.BotHost.AllMissions)) return Fail(error);
+                    options = options with { BotMissions = wins };
+                    break;
                 case "--ad-fill" or "--ad-latency" or "--ad-fail" or "--ad-watch" or "--ad-consent":
                     if (!TakeValue(args, ref i, inline, flag, out var adValue, out error)) return Fail(error);
                     var adError = AdSimulation.ApplyArguments(new AdSimulation(), new[] { flag, adValue });
@@ -140,7 +149,10 @@ public static class CommandLine
         if (o.MonkeySeed != null && o.MonkeyReplayFile != null) return "--monkey and --monkey-replay cannot be combined.";
         if (o.IsMonkeyRun && (o.ScriptFile != null || o.Frames != null || o.ScreenshotFile != null || o.BenchFrames != null))
             return "a monkey run cannot be combined with --script, --frames, --screenshot or --bench-frames.";
-        if (o.Headless && o.ScriptFile == null && o.Frames == null && !o.IsMonkeyRun && o.ReplayFile == null) return "--headless needs --frames N, --script FILE or --monkey SEED.";
+        if (o.BotMissions != null && !o.Bot) return "--bot-missions needs --bot.";
+        if (o.Bot && (o.IsMonkeyRun || o.ReplayFile != null || o.RecordFile != null || o.ScriptFile != null || o.Frames != null || o.ScreenshotFile != null || o.BenchFrames != null))
+            return "--bot cannot be combined with a monkey run, a recording or replay, --script, --frames, --screenshot or --bench-frames.";
+        if (o.Headless && o.ScriptFile == null && o.Frames == null && !o.IsMonkeyRun && o.ReplayFile == null && !o.Bot) return "--headless needs --frames N, --script FILE, --monkey SEED or --bot.";
         if (o.Headless && o.ScreenshotFile != null) return "--screenshot needs the window; drop --headless.";
         if (o.Headless && o.BenchFrames != null) return "--bench-frames needs the window; drop --headless.";
         if (o.BenchFrames != null && o.ScreenshotFile != null) return "--bench-frames and --screenshot cannot be combined.";

@@ -35,6 +35,10 @@ public sealed record HostOptions
     /// <summary>Play a monkey run's replay file again.</summary>
     public string? MonkeyReplayFile { get; init; }
 
+    /// <summary>Let the bot play (<c>--bot</c>), until <see cref="BotMissions"/> missions are won (all when null).</summary>
+    public bool Bot { get; init; }
+    public int? BotMissions { get; init; }
+
     public bool IsMonkeyRun => MonkeySeed != null || MonkeyReplayFile != null;
 
     /// <summary>The ad simulation's flags (--ad-fill and the like), as given; already checked.</summary>

@@ -23,6 +23,7 @@ public static class Program
         {
             if (options.ReportDir != null) return WriteReport(options);
             if (options.ReplayFile != null) return Replay.ReplayRunner.Run(options);
+            if (options.Bot && options.Headless) return Bot.BotHost.Run(options, inWindow: false);
             if (options.Headless && options.IsMonkeyRun) return Monkey.MonkeyRunner.RunHeadless(options);
             if (options.Headless) return HeadlessRunner.Run(options);
             if (!WindowHost.HasDisplay())
@@ -30,6 +31,7 @@ public static class Program
                 Console.Error.WriteLine("wildmaw: no display (DISPLAY and WAYLAND_DISPLAY are unset); run under xvfb-run, or use --headless.");
                 return 1;
             }
+            if (options.Bot) return Bot.BotHost.Run(options, inWindow: true);
             return options.ScriptFile != null ? ScriptHost.Run(options, inWindow: true) : WindowHost.Run(options);
         }
         catch (Exception e)

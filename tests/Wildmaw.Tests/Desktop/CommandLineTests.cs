@@ -21,6 +21,7 @@ public sealed class CommandLineTests
         { "--replay run.replay --headless", new HostOptions { ReplayFile = "run.replay", Headless = true } },
         { "--headless --monkey 7 --events 100", new HostOptions { Headless = true, MonkeySeed = 7, MonkeyEvents = 100 } },
         { "--monkey-replay run.replay", new HostOptions { MonkeyReplayFile = "run.replay" } },
+        { "--headless --bot --bot-missions 3 --seed 5", new HostOptions { Headless = true, Bot = true, BotMissions = 3, Seed = 5 } },
     };
 
     [Theory]
@@ -50,7 +51,12 @@ public sealed class CommandLineTests
     [InlineData("--headless --monkey 1 --frames 3", "cannot be combined")]
     [InlineData("--monkey 1 --monkey-replay a.replay", "cannot be combined")]
     [InlineData("extra", "unexpected argument")]
-    [InlineData("--headless", "needs --frames N, --script FILE or --monkey SEED")]
+    [InlineData("--headless --bot-missions 2", "--bot-missions needs --bot")]
+    [InlineData("--headless --bot --bot-missions 0", "at least 1")]
+    [InlineData("--headless --bot --bot-missions 13", "at most 12")]
+    [InlineData("--headless --bot --script run.txt", "--bot cannot be combined")]
+    [InlineData("--bot --monkey 3", "--bot cannot be combined")]
+    [InlineData("--headless", "needs --frames N, --script FILE, --monkey SEED or --bot")]
     [InlineData("--script run.txt --screenshot a.png --at-frame 3", "use screenshot steps in the script")]
     [InlineData("--script run.txt --bench-frames 10", "--script and --bench-frames cannot be combined")]
     [InlineData("--headless --script run.txt --frames 3", "cannot be combined")]
