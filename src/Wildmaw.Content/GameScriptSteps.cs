@@ -1,3 +1,6 @@
+using Wildmaw.Content.Scenes.Level;
+using Wildmaw.Game.Combat;
+using Wildmaw.Game.Movement;
 using Wildmaw.Engine.Testing;
 using Wildmaw.Game.Mission;
 using Wildmaw.Packages.Ads;
@@ -14,6 +17,10 @@ public static class GameScriptSteps
         ControlScriptSteps.Register(runner);
         AdScriptSteps.Register(runner);
         runner.AddWorldState(new MissionWorldState());
+        runner.AddWorldState(new PlayerWorldState());
+        runner.AddWorldState(new FightersWorldState());
+        MenuScriptSteps.Register(runner);
+        runner.AddWorldState(new TargetReachWorldState());
         var sent = new List<string>();
         AnalyticsServices.For(runner.Harness.World).EventSent += e => sent.Add(e.Kind == AnalyticsEventKind.Named ? e.Name : "custom: " + e.Name);
         runner.AddReporter("analytics", () =>

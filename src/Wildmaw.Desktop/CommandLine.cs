@@ -1,3 +1,4 @@
+using Wildmaw.Engine.Testing;
 using Wildmaw.Packages.Ads;
 
 namespace Wildmaw.Desktop;
@@ -15,8 +16,13 @@ public static class CommandLine
         "usage: Wildmaw [--data-dir DIR] [--seed N] [--scene NAME] [--frames N]\n" +
         "               [--headless --frames N | [--headless] --script FILE]\n" +
         "               [--screenshot FILE --at-frame N] [--bench-frames N] [--size WxH] [--profile]\n" +
+        "               [--monkey SEED [--events N] | --monkey-replay FILE] (with or without --headless)\n" +
+        "               [--bot [--bot-missions N]] (with or without --headless)\n" +
         "               [--ad-fill 0..1] [--ad-latency SECONDS] [--ad-fail none|load|show]\n" +
-        "               [--ad-watch full|early] [--ad-consent none|not-required|required|error1|error2|error3]";
+        "               [--ad-watch full|early] [--ad-consent none|not-required|required|error1|error2|error3]\n" +
+        "               [--record FILE]\n" +
+        "       Wildmaw --replay FILE [--headless] [--data-dir EMPTY-DIR]\n" +
+        "       Wildmaw --report DIR [--data-dir DIR]";
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
@@ -44,6 +50,7 @@ public static class CommandLine
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, inline, flag, out var dir, out var error)) return Fail(error);
+                    if (string.IsNullOrWhiteSpace(dir)) return Fail("--data-dir needs a folder, not an empty name.");
                     options = options with { DataDir = dir };
                     break;
                 case "--scene":
@@ -58,20 +65,32 @@ public static class CommandLine
                     if (!TakeValue(args, ref i, inline, flag, out var script, out error)) return Fail(error);
                     options = options with { ScriptFile = script };
                     break;
+                case "--report":
+                    if (!TakeValue(args, ref i, inline, flag, out var report, out error)) return Fail(error);
+                    options = options with { ReportDir = report };
+                    break;
+                case "--record":
+                    if (!TakeValue(args, ref i, inline, flag, out var record, out error)) return Fail(error);
+                    options = options with { RecordFile = record };
+                    break;
+                case "--replay":
+                    if (!TakeValue(args, ref i, inline, flag, out var recording, out error)) return Fail(error);
+                    options = options with { ReplayFile = recording };
+                    break;
                 case "--seed":
                     if (!TakeInt(args, ref i, inline, flag, int.MinValue, out var seed, out error)) return Fail(error);
                     options = options with { Seed = seed };
                     break;
                 case "--frames":
-                    if (!TakeInt(args, ref i, inline, flag, 0, out var frames, out error)) return Fail(error);
+                    if (!TakeInt(args, ref i, inline, flag, 0, out var frames, out error, RunLimits.MaxFrames)) return Fail(error);
                     options = options with { Frames = frames };
                     break;
                 case "--at-frame":
-                    if (!TakeInt(args, ref i, inline, flag, 1, out var at, out error)) return Fail(error);
+                    if (!TakeInt(args, ref i, inline, flag, 1, out var at, out error, RunLimits.MaxFrames)) return Fail(error);
                     options = options with { ScreenshotFrame = at };
                     break;
                 case "--bench-frames":
-                    if (!TakeInt(args, ref i, inline, flag, 1, out var bench, out error)) return Fail(error);
+                    if (!TakeInt(args, ref i, inline, flag, 1, out var bench, out error, RunLimits.MaxFrames)) return Fail(error);
                     options = options with { BenchFrames = bench };
                     break;
                 case "--size":
@@ -82,6 +101,26 @@ public static class CommandLine
                 case "--profile":
                     if (inline != null) return Fail("--profile takes no value.");
                     options = options with { Profile = true };
+                    break;
+                case "--monkey":
+                    if (!TakeInt(args, ref i, inline, flag, int.MinValue, out var monkey, out error)) return Fail(error);
+                    options = options with { MonkeySeed = monkey };
+                    break;
+                case "--events":
+                    if (!TakeInt(args, ref i, inline, flag, 1, out var events, out error, Monkey.MonkeySession.MaxEvents)) return Fail(error);
+                    options = options with { MonkeyEvents = events };
+                    break;
+                case "--monkey-replay":
+                    if (!TakeValue(args, ref i, inline, flag, out var replay, out error)) return Fail(error);
+                    options = options with { MonkeyReplayFile = replay };
+                    break;
+                case "--bot":
+                    if (inline != null) return Fail("--bot takes no value.");
+                    options = options with { Bot = true };
+                    break;
+                case "--bot-missions":
+                    if (!TakeInt(args, ref i, inline, flag, 1, out var wins, out error, Bot.BotHost.AllMissions)) return Fail(error);
+                    options = options with { BotMissions = wins };
                     break;
                 case "--ad-fill" or "--ad-latency" or "--ad-fail" or "--ad-watch" or "--ad-consent":
                     if (!TakeValue(args, ref i, inline, flag, out var adValue, out error)) return Fail(error);
@@ -101,17 +140,36 @@ public static class CommandLine
 
     private static string? CheckCombination(HostOptions o)
     {
+        if (o.ReportDir != null && (o.IsMonkeyRun || o.Headless || o.ScriptFile != null || o.Frames != null || o.ScreenshotFile != null || o.BenchFrames != null || o.Scene != null
+                || o.WindowSize != null || o.Profile))
+            return "--report makes the report and exits; it takes only --data-dir.";
+        if (o.ReportDir is { Length: 0 }) return "--report needs a folder.";
+        if (o.ReplayFile != null && (o.ScriptFile != null || o.Frames != null || o.Scene != null || o.RecordFile != null || o.ReportDir != null
+                || o.IsMonkeyRun || o.ScreenshotFile != null || o.BenchFrames != null || o.AdArguments.Count > 0 || o.Seed != 1
+                || o.WindowSize != null))
+            return "--replay takes its seed, scene, script and settings from the recording; add only --headless or --data-dir.";
+        if (o.RecordFile is { Length: 0 } || o.ReplayFile is { Length: 0 }) return "--record and --replay need a file.";
+        if (o.RecordFile != null && o.BenchFrames != null) return "--record and --bench-frames cannot be combined.";
+        if (o.RecordFile != null && o.IsMonkeyRun) return "--record and a monkey run cannot be combined; a monkey run keeps its own replay file.";
         if (o.ScreenshotFile != null && o.ScreenshotFrame == null) return "--screenshot needs --at-frame N.";
         if (o.ScreenshotFrame != null && o.ScreenshotFile == null) return "--at-frame needs --screenshot FILE.";
         if (o.ScriptFile != null && o.ScreenshotFile != null) return "--script and --screenshot cannot be combined; use screenshot steps in the script.";
         if (o.ScriptFile != null && o.Frames != null) return "--script and --frames cannot be combined; use frames steps in the script.";
-        if (o.Headless && o.ScriptFile == null && o.Frames == null) return "--headless needs --frames N or --script FILE.";
+        if (o.MonkeyEvents != null && o.MonkeySeed == null) return "--events needs --monkey SEED.";
+        if (o.MonkeySeed != null && o.MonkeyReplayFile != null) return "--monkey and --monkey-replay cannot be combined.";
+        if (o.IsMonkeyRun && (o.ScriptFile != null || o.Frames != null || o.ScreenshotFile != null || o.BenchFrames != null))
+            return "a monkey run cannot be combined with --script, --frames, --screenshot or --bench-frames.";
+        if (o.BotMissions != null && !o.Bot) return "--bot-missions needs --bot.";
+        if (o.Bot && (o.IsMonkeyRun || o.ReplayFile != null || o.RecordFile != null || o.ScriptFile != null || o.Frames != null || o.ScreenshotFile != null || o.BenchFrames != null))
+            return "--bot cannot be combined with a monkey run, a recording or replay, --script, --frames, --screenshot or --bench-frames.";
+        if (o.Headless && o.ScriptFile == null && o.Frames == null && !o.IsMonkeyRun && o.ReplayFile == null && !o.Bot) return "--headless needs --frames N, --script FILE, --monkey SEED or --bot.";
         if (o.Headless && o.ScreenshotFile != null) return "--screenshot needs the window; drop --headless.";
         if (o.Headless && o.BenchFrames != null) return "--bench-frames needs the window; drop --headless.";
         if (o.Headless && o.WindowSize != null) return "--size needs the window; drop --headless.";
         if (o.Headless && o.Profile) return "--profile needs the window; drop --headless.";
         if (o.BenchFrames != null && o.ScreenshotFile != null) return "--bench-frames and --screenshot cannot be combined.";
         if (o.Scene != null && o.Scene.Length == 0) return "--scene needs a scene name.";
+        if (o.DataDir != null && File.Exists(o.DataDir)) return $"--data-dir {o.DataDir} is a file; it needs a folder.";
         return null;
     }
 
@@ -150,7 +208,7 @@ public static class CommandLine
         return true;
     }
 
-    private static bool TakeInt(IReadOnlyList<string> args, ref int i, string? inline, string flag, int minimum, out int value, out string error)
+    private static bool TakeInt(IReadOnlyList<string> args, ref int i, string? inline, string flag, int minimum, out int value, out string error, int maximum = int.MaxValue)
     {
         value = 0;
         if (!TakeValue(args, ref i, inline, flag, out var text, out error)) return false;
@@ -162,6 +220,11 @@ public static class CommandLine
         if (value < minimum)
         {
             error = $"{flag} needs a number of at least {minimum}, not {value}.";
+            return false;
+        }
+        if (value > maximum)
+        {
+            error = $"{flag} needs a number of at most {maximum} (an hour at 60 frames a second), not {value}.";
             return false;
         }
         return true;

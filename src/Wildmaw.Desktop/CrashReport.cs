@@ -5,7 +5,7 @@ using Wildmaw.Engine.Core;
 namespace Wildmaw.Desktop;
 
 /// <summary>
-/// What the game was doing when an error stopped it: the error and its stack, the last log lines, the seed and the
+/// What the game was doing when an error stopped it: the error and its stack, the last log lines, the random seed and the
 /// scene, written to crash-&lt;time&gt;.log in the data folder so a player can send one file.
 /// </summary>
 public static class CrashReport

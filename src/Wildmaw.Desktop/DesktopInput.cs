@@ -27,8 +27,16 @@ public sealed class DesktopInput : IInputSource
     private static readonly string[] SingleCharacters = BuildCharacters();
     private bool gamepadWasConnected;
 
+    /// <summary>While set (the window lost focus), nothing reads as held or typed, so no key or drag sticks.</summary>
+    public bool Suspended { get; set; }
+
     public void Poll(InputState input, GameTime time)
     {
+        if (Suspended)
+        {
+            ReleaseEverything(input);
+            return;
+        }
         var keys = DesktopKeys.All;
         for (var i = 0; i < keys.Length; i++) input.SetKey(keys[i].Name, Raylib.IsKeyDown(keys[i].Key));
 
@@ -50,6 +58,17 @@ public sealed class DesktopInput : IInputSource
         if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.AddTypedText("\b");
 
         PollGamepad(input);
+    }
+
+    private void ReleaseEverything(InputState input)
+    {
+        var keys = DesktopKeys.All;
+        for (var i = 0; i < keys.Length; i++) input.SetKey(keys[i].Name, false);
+        for (var b = 0; b < 3; b++) input.SetPointerButton(b, false);
+        while (Raylib.GetCharPressed() != 0) { }
+        if (!gamepadWasConnected) return;
+        for (var i = 0; i < Axes.Length; i++) input.SetGamepadAxis((Wildmaw.Engine.Input.GamepadAxis)i, 0f);
+        for (var i = 0; i < Buttons.Length; i++) input.SetGamepadButton((Wildmaw.Engine.Input.GamepadButton)i, false);
     }
 
     /// <summary>The first gamepad as it is; the input's bindings turn it into movement and the game's buttons.</summary>

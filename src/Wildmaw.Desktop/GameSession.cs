@@ -1,8 +1,11 @@
 using Wildmaw.Content.Audio;
 using Wildmaw.Content;
+using Wildmaw.Desktop.Report;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Services;
 using Wildmaw.Engine.Storage;
+using Wildmaw.Engine.UI;
+using Wildmaw.Game.Menus;
 using Wildmaw.Packages.Ads;
 using Wildmaw.Packages.Analytics;
 
@@ -13,6 +16,7 @@ internal sealed class GameSession : IDisposable
 {
     private readonly OpenedPreferenceStore opened;
     private readonly List<IDisposable> services = new();
+    private readonly List<AdConsentRecorder> recorders = new();
 
     private GameSession(string dataFolder, HostLog log, OpenedPreferenceStore opened)
     {
@@ -44,29 +48,39 @@ internal sealed class GameSession : IDisposable
         var world = new World(new WorldOptions { Store = Store, Platform = platform, Seed = options.Seed });
         CrashReport.Track(world);
         Attach(world, options);
-        Settings = DesktopSettings.Load(DataFolder, world.Log);
         new SoundSettings(Settings.MusicVolume, Settings.EffectsVolume).ApplyTo(world.Audio);
         GameContent.RegisterScenes(world);
         return world;
     }
 
-    /// <summary>Connects a world to this run: the log, the store's messages, the analytics event log and the ad networks.</summary>
+    /// <summary>Connects a world to this run: the log, the store's messages, the analytics event log, the ad networks and the menus' links; the launch scene runs the analytics check.</summary>
     public void Attach(World world, HostOptions options)
     {
         Log.Attach(world.Log);
         opened.ReportTo(world.Log);
+        if (opened.Notice is { } notice) ScreenNotice.Show(world, notice);
         var analytics = SqliteAnalyticsService.InDataFolder(DataFolder, world.Log);
         services.Add(analytics);
         AnalyticsServices.Install(world, analytics);
-        // The launch scene's start-up runs this check in the finished game; until it exists the session does.
-        analytics.CheckAndFixDependenciesAsync(status =>
+        var pump = world.CreateObject("AnalyticsPump", o =>
         {
-            if (status == 0) analytics.SetAnalyticsCollectionEnabled(true);
-            else world.Log.Error("Could not resolve all analytics dependencies: " + status);
+            var p = o.AddComponent<AnalyticsPump>();
+            p.Service = analytics;
+            p.SameFrameEveryRun = options.Headless;
         });
-        var pump = world.CreateObject("AnalyticsPump", o => o.AddComponent<AnalyticsPump>().Service = analytics);
         world.KeepAcrossLoads(pump);
         AdServices.InstallFromDataFolder(world, DataFolder, options.AdArguments, out _);
+        MenuLinks.InstallFromDataFolder(world, DataFolder);
+        recorders.Add(AdConsentRecorder.Install(world, analytics));
+        Settings = DesktopSettings.Load(DataFolder, world.Log);
+        KeyBindingsFromSettings.Install(world, () => Settings);
+    }
+
+    /// <summary>Takes changed settings and writes the file (a folder that cannot be written costs one log line).</summary>
+    public void SaveSettings(DesktopSettings changed, EngineLog log)
+    {
+        Settings = changed;
+        changed.TrySave(DataFolder, log);
     }
 
     /// <summary>The scene to start in, or null with a message naming the registered scenes.</summary>
@@ -83,6 +97,8 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        // The last frame's ads and consent are recorded before the event log closes.
+        foreach (var recorder in recorders) recorder.Collect();
         foreach (var service in services) service.Dispose();
         opened.Dispose();
         Log.Dispose();

@@ -24,11 +24,13 @@ internal static class LaunchPreparation
         }
     }
 
-    /// <summary>The settings file's window size, read ahead of the world; the world reads the file again and reports any problem with it.</summary>
-    public static (int Width, int Height) PeekWindowSize(HostOptions options)
+    /// <summary>
+    /// The settings file read ahead of the world, for what the window needs before it opens (its size and flags);
+    /// the world reads the file again and reports any problem with it.
+    /// </summary>
+    public static DesktopSettings PeekSettings(HostOptions options)
     {
         var folder = Wildmaw.Engine.Storage.DataFolder.Resolve(options.DataDir);
-        var settings = DesktopSettings.Load(folder, new EngineLog(() => 0));
-        return (settings.WindowWidth, settings.WindowHeight);
+        return DesktopSettings.Load(folder, new EngineLog(() => 0));
     }
 }

@@ -1,4 +1,6 @@
 using Wildmaw.Content;
+using Wildmaw.Desktop.Replay;
+using Wildmaw.Desktop.Window;
 using Wildmaw.Engine.Testing;
 
 namespace Wildmaw.Desktop;
@@ -11,21 +13,26 @@ internal static class ScriptHost
 {
     public static int Run(HostOptions options, bool inWindow)
     {
-        var file = options.ScriptFile!;
         string text;
-        try { text = File.ReadAllText(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        if (options.Replay?.Script is { } recorded) text = recorded;
+        else
         {
-            return Program.Fail($"the script {file} could not be read: {e.Message}");
+            var file = options.ScriptFile!;
+            try { text = File.ReadAllText(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return Program.Fail($"the script {file} could not be read: {e.Message}");
+            }
         }
         using var session = GameSession.Open(options, Console.Error);
         var harness = new GameHarness(GameContent.RegisterScenes, new HarnessOptions { Store = session.Store, Seed = options.Seed });
         session.Attach(harness.World, options);
         var scene = GameSession.ChooseScene(harness.World, options.Scene, out var error);
         if (scene == null) return Program.Fail(error!);
-        if (!inWindow) return BootAndRun(harness, scene, text);
+        using var tape = RunTape.Start(options, session, harness.World, text);
+        if (!inWindow) return BootAndRun(harness, scene, text, null, tape);
 
-        using var view = WindowScriptView.Open(harness.World, options.WindowSize);
+        using var view = WindowScriptView.Open(harness.World, session, options.WindowSize);
         if (view == null)
         {
             Console.Error.WriteLine("wildmaw: the window could not be opened.");
@@ -33,11 +40,11 @@ internal static class ScriptHost
         }
         harness.View = view;
         view.Renderer.Profile.Enabled = options.Profile;
-        var code = BootAndRun(harness, scene, text);
+        var code = BootAndRun(harness, scene, text, view, tape);
         return code != 0 || options.BenchFrames is not { } frames ? code : ScriptedBench.Run(harness, view, frames, options.Profile);
     }
 
-    private static int BootAndRun(GameHarness harness, string scene, string text)
+    private static int BootAndRun(GameHarness harness, string scene, string text, WindowScriptView? view, RunTape? tape)
     {
         try { harness.Boot(scene); }
         catch (HarnessException e)
@@ -47,6 +54,8 @@ internal static class ScriptHost
         }
         var runner = new ScriptRunner(harness, Console.Out);
         GameScriptSteps.Register(runner);
-        return runner.Run(text);
+        WindowScriptSteps.Register(runner, view?.Chrome);
+        var code = runner.Run(text);
+        return Math.Max(code, tape?.Finish(Console.Error) ?? 0);
     }
 }

@@ -2,10 +2,12 @@ using Wildmaw.Engine.Services;
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Wildmaw.Desktop.Replay;
+using Wildmaw.Desktop.Window;
 
 namespace Wildmaw.Desktop;
 
-/// <summary>The game in a window: real frame time, devices, drawing, F12 screenshots, and the screenshot and benchmark runs.</summary>
+/// <summary>The game in a window: real frame time, devices, drawing, the desktop conventions (F1, F11, focus, settings), F12 screenshots, and the screenshot and benchmark runs.</summary>
 internal static class WindowHost
 {
     public const int StartWidth = 1280;
@@ -19,6 +21,7 @@ internal static class WindowHost
 
     public static int Run(HostOptions options)
     {
+        if (options.IsMonkeyRun) return Monkey.WindowMonkey.Run(options);
         // Rasterising the interface font is the slowest step before the first frame; it overlaps everything up to the renderer.
         var earlyFont = FontSet.StartEarly();
         // The level's music is rendered in code; started now, it is ready by the time the level's first step wants it.
@@ -26,8 +29,9 @@ internal static class WindowHost
         // The session and the world are made on a worker thread while this one opens the window and its GL context.
         var preparing = Task.Run(() => LaunchPreparation.Prepare(options));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var (width, height) = options.WindowSize ?? LaunchPreparation.PeekWindowSize(options);
+        var early = LaunchPreparation.PeekSettings(options);
+        Raylib.SetConfigFlags(WindowChrome.FlagsFor(early));
+        var (width, height) = options.WindowSize ?? (early.WindowWidth, early.WindowHeight);
         var raylibFolder = OpenWindowAwayFromWorkingFolder(width, height);
         LaunchTimeline.Mark("native library, window and GL context");
         var (session, world, platform) = preparing.GetAwaiter().GetResult();
@@ -57,11 +61,18 @@ internal static class WindowHost
         {
             renderer = new FrameRenderer(world.Log, earlyFont);
             LaunchTimeline.Mark("shaders");
-            world.InputSource = new DesktopInput();
+            // A replay's focus losses are the recording's, not this window's.
+            var chrome = WindowChrome.Start(session, renderer.Font, world.Log, followDeviceFocus: options.Replay == null, applyWindowMode: options.Replay == null);
+            var input = new DesktopInput();
+            world.InputSource = input;
             audio.Initialize(world);
             LaunchTimeline.Mark("audio device");
+            using var tape = RunTape.Start(options, session, world, null);
+            if (tape != null) chrome.Conventions.FocusLost = tape.NoteFocusLost;
+            if (options.Replay?.Frames is [var first, ..]) Raylib.SetWindowSize((int)first.Screen.X, (int)first.Screen.Y);
             world.Scenes.Load(scene);
-            exitCode = Loop(options, session, world, renderer, audio);
+            exitCode = Loop(options, session, world, renderer, audio, chrome, input, tape);
+            if (tape != null) exitCode = Math.Max(exitCode, tape.Finish(Console.Out));
         }
         finally
         {
@@ -103,7 +114,8 @@ internal static class WindowHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    private static int Loop(HostOptions options, GameSession session, Wildmaw.Engine.Core.World world, FrameRenderer renderer, HostAudio audio)
+    private static int Loop(HostOptions options, GameSession session, Wildmaw.Engine.Core.World world, FrameRenderer renderer, HostAudio audio,
+        WindowChrome chrome, DesktopInput input, RunTape? tape)
     {
         var benchFrames = options.BenchFrames ?? 0;
         var stats = benchFrames > 0 ? new FrameStats(benchFrames) : null;
@@ -123,11 +135,15 @@ internal static class WindowHost
             world.Ui.ScreenSize = new Vector2(width, height);
             (world.Platform as DesktopPlatform)?.SetScreenSize(width, height);
             var beforeStep = GC.GetAllocatedBytesForCurrentThread();
-            world.Step(fixedStep ? HeadlessRunner.FrameSeconds : Raylib.GetFrameTime());
+            var seconds = fixedStep ? HeadlessRunner.FrameSeconds : Raylib.GetFrameTime();
+            if (tape != null && !tape.BeginFrame(ref seconds)) break;
+            world.Step(seconds);
             var stepAllocated = GC.GetAllocatedBytesForCurrentThread() - beforeStep;
             if (frame == 1) LaunchTimeline.Mark("scene build (first step)");
+            chrome.AfterFrame(world, input);
             audio.Update(world);
             renderer.Draw(world, width, height);
+            chrome.DrawOverlay(width, height);
             if (frame == 1) LaunchTimeline.Mark("first frame drawn (mesh and texture uploads)");
 
             if (options.ScreenshotFile != null && frame == options.ScreenshotFrame)
@@ -138,8 +154,9 @@ internal static class WindowHost
                 world.Log.Info($"Screenshot of frame {frame} written to {Path.GetFullPath(options.ScreenshotFile)}");
                 return 0;
             }
-            if (world.Input.GetKeyDown("F12")) SaveF12Screenshot(session, world);
-            if (world.Input.GetKeyDown("F3")) ProfileKeys.ToggleOverlay(renderer, options);
+            // Read from the device: the game's own input is withheld while a full-screen ad is up, the screenshot and profile keys are not.
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveF12Screenshot(session, world);
+            if (Raylib.IsKeyPressed(KeyboardKey.F3)) ProfileKeys.ToggleOverlay(renderer, options);
             renderer.Font.EndFrame(clock.Elapsed.TotalSeconds);
             Raylib.EndDrawing();
             profile.EndFrame();

@@ -4,6 +4,7 @@ using Raylib_cs;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Testing;
 using Wildmaw.Engine.UI;
+using Wildmaw.Desktop.Window;
 
 namespace Wildmaw.Desktop;
 
@@ -20,13 +21,17 @@ internal sealed class WindowScriptView : IHarnessView, IDisposable
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private bool frameOpen;
 
-    private WindowScriptView(World world, string? raylibFolder)
+    private WindowScriptView(World world, string? raylibFolder, GameSession session)
     {
         this.world = world;
         this.raylibFolder = raylibFolder;
         renderer = new FrameRenderer(world.Log);
         audio.Initialize(world);
+        // The script owns focus and the window's size; its keys (F1, F11) still work the window's conventions.
+        Chrome = WindowChrome.Start(session, renderer.Font, world.Log, followDeviceFocus: false, applyWindowMode: false);
     }
+
+    public WindowChrome Chrome { get; }
 
     public bool Closed { get; private set; }
     public FrameRenderer Renderer => renderer;
@@ -35,7 +40,7 @@ internal sealed class WindowScriptView : IHarnessView, IDisposable
     public void Unthrottle() => Raylib.SetTargetFPS(0);
 
     /// <summary>Opens the window; null when it could not be opened.</summary>
-    public static WindowScriptView? Open(World world, (int Width, int Height)? size = null)
+    public static WindowScriptView? Open(World world, GameSession session, (int Width, int Height)? size = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibMessages.ToStandardError();
@@ -52,7 +57,7 @@ internal sealed class WindowScriptView : IHarnessView, IDisposable
         // Keys and the mouse belong to the script; Escape must not close the window under it.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        return new WindowScriptView(world, folder);
+        return new WindowScriptView(world, folder, session);
     }
 
     public void FrameStepped()
@@ -64,11 +69,13 @@ internal sealed class WindowScriptView : IHarnessView, IDisposable
             Closed = true;
             return;
         }
+        Chrome.AfterFrame(world, null);
         var width = Math.Max(1, Raylib.GetRenderWidth());
         var height = Math.Max(1, Raylib.GetRenderHeight());
         world.Ui.ScreenSize = new Vector2(width, height);
         audio.Update(world);
         renderer.Draw(world, width, height);
+        Chrome.DrawOverlay(width, height);
         frameOpen = true;
     }
 

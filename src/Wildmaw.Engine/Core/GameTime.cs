@@ -37,6 +37,13 @@ public sealed class GameTime
     public float TimeScale
     {
         get => timeScale;
-        set => timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
+        set
+        {
+            timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
+            TimeScaleWrites++;
+        }
     }
+
+    /// <summary>How often the time scale has been set; lets a component that paused the game tell whether anyone set it since.</summary>
+    public int TimeScaleWrites { get; private set; }
 }

@@ -9,7 +9,7 @@ namespace Wildmaw.Engine.Input;
 /// "Went down" and "released" compare with the state seen in the previous frame, so state written
 /// between frames counts for the next frame.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     public const int PointerButtonCount = 3;
 

@@ -21,4 +21,29 @@ public static class KeyNames
     public const string Escape = "Escape";
     public const string Tab = "Tab";
     public const string Delete = "Delete";
+
+    /// <summary>Every key name the host can report.</summary>
+    public static readonly IReadOnlySet<string> All = BuildAll();
+
+    public static bool IsKnown(string name) => All.Contains(name);
+
+    private static HashSet<string> BuildAll()
+    {
+        var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        for (var c = 'A'; c <= 'Z'; c++) names.Add(c.ToString());
+        for (var d = 0; d <= 9; d++)
+        {
+            names.Add(d.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            names.Add("Keypad" + d.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        for (var f = 1; f <= 12; f++) names.Add("F" + f.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        foreach (var n in new[]
+        {
+            Space, Escape, Return, Tab, Backspace, "Insert", Delete, Right, Left, Down, Up, "PageUp", "PageDown", "Home", "End",
+            LeftShift, RightShift, LeftControl, RightControl, LeftAlt, "RightAlt", "Apostrophe", "Comma", "Minus", "Period",
+            "Slash", "Semicolon", "Equals", "LeftBracket", "Backslash", "RightBracket", "BackQuote", "KeypadEnter", "KeypadPlus",
+            "KeypadMinus", "Pause",
+        }) names.Add(n);
+        return names;
+    }
 }

@@ -30,10 +30,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private bool saveFailing;
     private bool disposed;
 
-    private SqlitePreferenceStore(string path, SqliteConnection connection)
+    private SqlitePreferenceStore(string path, SqliteConnection connection, bool readOnly = false)
     {
         FilePath = path;
         this.connection = connection;
+        IsReadOnly = readOnly;
+        // A read-only store never runs its write commands; preparing them would fail on a file without the table.
+        saveFailing = readOnly;
 
         upsert = connection.CreateCommand();
         upsert.CommandText =
@@ -42,19 +45,25 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
         upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
         upsertValue = upsert.Parameters.Add("$value", SqliteType.Text);
-        upsert.Prepare();
+        if (!readOnly) upsert.Prepare();
 
         deleteOne = connection.CreateCommand();
         deleteOne.CommandText = "DELETE FROM prefs WHERE key = $key";
         deleteKey = deleteOne.Parameters.Add("$key", SqliteType.Text);
-        deleteOne.Prepare();
+        if (!readOnly) deleteOne.Prepare();
 
         deleteEverything = connection.CreateCommand();
         deleteEverything.CommandText = "DELETE FROM prefs";
-        deleteEverything.Prepare();
+        if (!readOnly) deleteEverything.Prepare();
     }
 
     public string FilePath { get; }
+
+    /// <summary>
+    /// True when the file could only be opened for reading (its folder cannot be written): the saved values are read,
+    /// and changes live in memory until the game ends.
+    /// </summary>
+    public bool IsReadOnly { get; }
 
     /// <summary>
     /// Opens (or creates) the store at <paramref name="path"/>. A file that is not a readable store is moved aside
@@ -95,9 +104,42 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         catch (SqliteException e)
         {
+            if (File.Exists(path) && ConnectReadOnly(path) is { } readOnly)
+            {
+                problem = $"The data folder {Path.GetDirectoryName(path)} cannot be written ({e.Message}): the saved progress in {path} is shown, but progress cannot be saved; changes are kept only until the game ends";
+                return readOnly;
+            }
             problem = $"The preference store {path} could not be opened: {e.Message}";
             return null;
         }
+    }
+
+    /// <summary>
+    /// The store opened for reading only, or null. A journal left beside the file is read with it; without one, the
+    /// file is read as unchanging, since a folder that cannot be written cannot get a journal either.
+    /// </summary>
+    private static SqlitePreferenceStore? ConnectReadOnly(string path)
+    {
+        var uri = new Uri(Path.GetFullPath(path)).AbsoluteUri;
+        foreach (var source in new[] { uri + "?mode=ro", uri + "?immutable=1" })
+        {
+            var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = source, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+            try
+            {
+                connection.Open();
+                Scalar(connection, "PRAGMA busy_timeout = 2000");
+                if (Scalar(connection, "PRAGMA quick_check") as string != "ok") { connection.Dispose(); return null; }
+                var store = new SqlitePreferenceStore(path, connection, readOnly: true);
+                var hasTable = Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'") is long n && n > 0;
+                if (hasTable) store.Load();
+                return store;
+            }
+            catch (SqliteException)
+            {
+                connection.Dispose();
+            }
+        }
+        return null;
     }
 
     /// <summary>From now on problems go to <paramref name="engineLog"/>; any that happened before are written there first.</summary>
@@ -137,6 +179,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             ObjectDisposedException.ThrowIf(disposed, this);
             values.Remove(key);
+            if (IsReadOnly) return;
             deleteKey.Value = key;
             Execute(deleteOne, key);
         }
@@ -148,6 +191,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             ObjectDisposedException.ThrowIf(disposed, this);
             values.Clear();
+            if (IsReadOnly) return;
             Execute(deleteEverything, null);
         }
     }
@@ -177,6 +221,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             ObjectDisposedException.ThrowIf(disposed, this);
             values[key] = value;
+            if (IsReadOnly) return;
             upsertKey.Value = key;
             upsertKind.Value = kind;
             upsertValue.SqliteType = kind == IntKind ? SqliteType.Integer : SqliteType.Text;

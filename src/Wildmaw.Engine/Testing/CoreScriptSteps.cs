@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Input;
 using Wildmaw.Engine.UI;
 
 namespace Wildmaw.Engine.Testing;
@@ -18,9 +19,7 @@ internal static class CoreScriptSteps
         runner.RegisterStep("frames", "frames N", c =>
         {
             c.ExpectArgs(1, 1, "frames N");
-            var n = c.Int(0);
-            if (n < 0) throw c.Malformed("the frame count cannot be negative");
-            c.Harness.Frames(n);
+            c.Harness.Frames(c.FrameCount(0));
             return ScriptOutcome.Success;
         });
         runner.RegisterStep("wait", "wait SECONDS", c =>
@@ -39,6 +38,7 @@ internal static class CoreScriptSteps
         {
             c.ExpectArgs(2, 2, "key NAME down|up|tap");
             var name = c.Word(0);
+            if (!KeyNames.IsKnown(name)) throw c.Malformed($"there is no key named \"{name}\" (keys are letters, digits and names such as Space, Escape, LeftShift, Up, F1)");
             switch (c.Word(1))
             {
                 case "down": c.Harness.Input.KeyDown(name); break;

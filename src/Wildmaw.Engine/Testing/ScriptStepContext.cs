@@ -40,12 +40,22 @@ public sealed class ScriptStepContext
         return v;
     }
 
-    /// <summary>A non-negative duration in seconds.</summary>
+    /// <summary>A duration in seconds, from 0 to <see cref="RunLimits.MaxSeconds"/>.</summary>
     public float Seconds(int index)
     {
         var v = Number(index);
         if (v < 0) throw Malformed($"\"{Args[index].Value}\" is not a duration");
+        if (v > RunLimits.MaxSeconds) throw Malformed($"\"{Args[index].Value}\" is longer than {RunLimits.MaxSeconds:0} seconds, the most one step may run");
         return v;
+    }
+
+    /// <summary>A frame count, from 0 to <see cref="RunLimits.MaxFrames"/>.</summary>
+    public int FrameCount(int index)
+    {
+        var n = Int(index);
+        if (n < 0) throw Malformed("the frame count cannot be negative");
+        if (n > RunLimits.MaxFrames) throw Malformed($"{n} frames is more than {RunLimits.MaxFrames}, the most one step may run (an hour at 60 frames a second)");
+        return n;
     }
 
     public ScriptSyntaxException Malformed(string message) => new(Line.Number, $"{Line.Step}: {message}");

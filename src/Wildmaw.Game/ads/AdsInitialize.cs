@@ -32,6 +32,7 @@ public sealed class AdsInitialize : Behaviour, ISecondaryAdListener
     private bool pausedByShow;
     private float scaleBeforeShow = 1;
     private Scene? sceneBeforeShow;
+    private int timeScaleWritesAtShow;
 
     /// <summary>The secondary network; the world's simulated one unless a scene or test sets another.</summary>
     public ISecondaryAdSdk Sdk
@@ -107,6 +108,7 @@ public sealed class AdsInitialize : Behaviour, ISecondaryAdListener
         }
         pausedByShow = true;
         GameWorld.Time.TimeScale = 0;
+        timeScaleWritesAtShow = GameWorld.Time.TimeScaleWrites;
     }
 
     public void OnShowClick(string placementId) => GameWorld.Log.Info("Ad clicked: " + placementId);
@@ -132,13 +134,17 @@ public sealed class AdsInitialize : Behaviour, ISecondaryAdListener
 
     /// <summary>
     /// Gives back the time scale that was in force when the show stopped the game (a pause window or a tutorial page
-    /// keeps holding the game); a scene loaded meanwhile starts afresh, at 1.
+    /// keeps holding the game). When the game set a time scale of its own meanwhile (a scene loaded behind the ad
+    /// and its first page), that one stays; a scene loaded meanwhile that set none starts at 1.
     /// </summary>
     private void ResumeAfterShow()
     {
+        var time = GameWorld.Time;
+        var setSince = pausedByShow && time.TimeScaleWrites != timeScaleWritesAtShow;
         var sameScene = pausedByShow && GameWorld.Scenes.ActiveScene == sceneBeforeShow;
         pausedByShow = false;
-        GameWorld.Time.TimeScale = sameScene ? scaleBeforeShow : 1;
         sceneBeforeShow = null;
+        if (setSince) return;
+        time.TimeScale = sameScene ? scaleBeforeShow : 1;
     }
 }

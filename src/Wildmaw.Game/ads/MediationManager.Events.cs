@@ -27,6 +27,14 @@ public sealed partial class MediationManager
         RequestAllInterstitials();
     }
 
+    /// <summary>A show that failed is treated like finding no interstitial loaded: the secondary network is asked and all three slots are requested again.</summary>
+    public void HandleOnAdFailedToShow(object? sender, AdErrorEventArgs args)
+    {
+        Log.Info("HandleOnAdFailedToShow event received with message: " + args.Message);
+        AdsInitialize.For(World)?.LoadInerstitialAd();
+        RequestAllInterstitials();
+    }
+
     public void HandleRewardedAdLoaded(object? sender, EventArgs args) => Log.Info("HandleRewardedAdLoaded event received");
 
     /// <summary>Logs the failure and asks for a new video; no rewarded request connects it (see <see cref="RequestRewardedAd"/>).</summary>

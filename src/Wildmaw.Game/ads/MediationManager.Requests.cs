@@ -40,6 +40,7 @@ public sealed partial class MediationManager
         ad.OnAdFailedToLoad += HandleOnAdFailedToLoad;
         ad.OnAdOpening += HandleOnAdOpened;
         ad.OnAdClosed += HandleOnAdClosed;
+        ad.OnAdFailedToShow += HandleOnAdFailedToShow;
         SetInterstitialSlot(k, ad);
         ad.LoadAd(CreateAdRequest());
     }

@@ -1,7 +1,6 @@
 using System.Collections;
 using Wildmaw.Engine.Animation;
 using Wildmaw.Engine.Core;
-using Wildmaw.Game.Menus;
 using Wildmaw.Game.Mission;
 
 namespace Wildmaw.Game.Combat;
@@ -23,13 +22,8 @@ public sealed partial class AttackTriggerC
 
     private IEnumerator AttackCombo()
     {
-        var tutorials = LevelTutorials;
-        if (!Store.HasKey(StoredKeys.Attack) && tutorials != null && tutorials.progress == 2)
-        {
-            tutorials.Invoke(nameof(Tutorials.tutorialOk), 1.5f);
-            StartSequence(waitTime());
-            Store.SetInt(StoredKeys.Attack, 1);
-        }
+        // The attack lesson checks its page, its stored key and a turn already on its way itself.
+        if (LevelTutorials?.Attacked() == true) StartSequence(waitTime());
         var finishedWait = 0f;
         if (c >= attackCombo.Length || attackCombo[c] == null)
         {
@@ -130,15 +124,7 @@ public sealed partial class AttackTriggerC
 
     private IEnumerator MagicSkill(int skillID)
     {
-        var tutorials = LevelTutorials;
-        if (!Store.HasKey(StoredKeys.Fire) && tutorials != null && tutorials.progress == 3)
-        {
-            tutorials.Invoke(nameof(Tutorials.tutorialOk), 2f);
-            Store.SetInt(StoredKeys.TutorialPlayed, 1);
-            Store.SetInt(StoredKeys.Tutorial, 1);
-            StartSequence(waitTimeOne());
-            Store.SetInt(StoredKeys.Fire, 1);
-        }
+        if (LevelTutorials?.SkillCast() == true) StartSequence(waitTimeOne());
         yield return Wait.Seconds(0.2f);
 
         var clip = skillID >= 0 && skillID < skillAnimation.Length ? skillAnimation[skillID] : null;

@@ -21,7 +21,7 @@ public sealed partial class StatusC
             Time.TimeScale = 0.2f;
             if (qms != null)
             {
-                var follow = qms.MainCamera?.SceneObject.GetComponent<VehicleCamera>();
+                var follow = qms.Vcam ?? qms.MainCamera?.SceneObject.GetComponent<VehicleCamera>();
                 if (follow != null) follow.Enabled = false;
                 qms.GameOver();
             }

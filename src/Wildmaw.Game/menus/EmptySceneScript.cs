@@ -25,7 +25,13 @@ public sealed class EmptySceneScript : Behaviour
             else log.Error(AnalyticsFailedLog + status);
         });
         var consent = ManageConsent.instance;
-        if (consent != null && consent.IsAlive) consent.UpdateConsentInformation();
+        if (consent != null && consent.IsAlive && consent.AdsStarted)
+        {
+            // The launch scene opened again in a running game: consent was settled and the ads run, and the
+            // consent step opens the menu only once per launch, so go there directly instead of waiting forever.
+            World.Scenes.Load(SceneNames.MainMenu);
+        }
+        else if (consent != null && consent.IsAlive) consent.UpdateConsentInformation();
         else
         {
             // Without a consent manager the game must still leave the launch scene.

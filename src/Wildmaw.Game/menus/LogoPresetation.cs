@@ -22,6 +22,8 @@ public sealed class LogoPresetation : Behaviour
     public SceneObject? menuManager;
     public float Speed = 0.2f;
 
+    private Wildmaw.Engine.UI.Image? bar;
+
     /// <summary>True until the logo screen first wakes in this process.</summary>
     public static bool firstLaunch
     {
@@ -52,15 +54,13 @@ public sealed class LogoPresetation : Behaviour
     {
         MediationAds.Instance.ShowTopBanner();
         MediationAds.Instance.HideNativeBanner();
-        var bar = MenuObjects.FillOf(loadingBarFiller);
+        bar = MenuObjects.FillOf(loadingBarFiller);
         if (bar != null) bar.FillAmount = 0;
     }
 
     protected override void OnFrame()
     {
-        if (!execution) return;
-        var bar = MenuObjects.FillOf(loadingBarFiller);
-        if (bar == null) return;
+        if (!execution || bar == null) return;
         bar.FillAmount += Speed * Time.DeltaTime;
         if (bar.FillAmount < 1) return;
         MenuObjects.Hide(loadobj);

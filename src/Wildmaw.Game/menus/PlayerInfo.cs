@@ -23,6 +23,8 @@ public sealed class PlayerInfo : Behaviour
         // While the panel asks, what it leads to stays hidden, so the panel never sits over live buttons.
         MenuObjects.Hide(MainCanvas);
         MenuObjects.Hide(ExitCanvas);
+        // The name can be typed at once, without clicking the field first.
+        if (NameField != null) World.Ui.FocusField(NameField);
     }
 
     public void AddName()

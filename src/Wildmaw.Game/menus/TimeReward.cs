@@ -32,7 +32,12 @@ public sealed class TimeReward : Behaviour
             Transform.SetParent(null);
             World.KeepAcrossLoads(SceneObject);
         }
-        else if (instance != this) World.Remove(SceneObject);
+        else if (instance != this)
+        {
+            // Stopped at once as well: until the removal at the end of the frame it would otherwise count to an unset target.
+            Enabled = false;
+            World.Remove(SceneObject);
+        }
     }
 
     protected override void OnStart()

@@ -4,8 +4,6 @@ using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Rendering;
 using Wildmaw.Engine.UI;
 using Wildmaw.Game.Ads;
-using Wildmaw.Game.Menus;
-using Wildmaw.Packages.Analytics;
 
 namespace Wildmaw.Game.Mission;
 

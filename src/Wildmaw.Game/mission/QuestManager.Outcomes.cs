@@ -3,7 +3,6 @@ using Wildmaw.Engine.Audio;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.UI;
 using Wildmaw.Game.Ads;
-using Wildmaw.Game.Combat;
 using Wildmaw.Game.Menus;
 using Wildmaw.Game.Movement;
 

@@ -86,8 +86,11 @@ public sealed partial class QuestManager
             if (index >= 0 && index <= GameCompletedMission) StartSequence(waitForCutScene(4));
             return;
         }
-        if (mission.hidesControls) hideGUI1();
         if (mission.dryLeaves) Show(DryLeaves);
+        // While the tutorial is on screen its last page leads into the opening; hiding the controls or starting
+        // the opening here as well would take away the very controls its pages ask for.
+        if (tutorialShownThisLoad) return;
+        if (mission.hidesControls) hideGUI1();
         switch (mission.opening)
         {
             case MissionOpening.CutSceneAfterTutorial:

@@ -1,12 +1,9 @@
-using System.Collections;
 using System.Numerics;
-using Wildmaw.Engine.Animation;
 using Wildmaw.Engine.Audio;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Rendering;
 using Wildmaw.Engine.Services;
 using Wildmaw.Engine.UI;
-using Wildmaw.Game.Ads;
 using Wildmaw.Game.Combat;
 using Wildmaw.Game.Menus;
 using Wildmaw.Game.Movement;
@@ -23,8 +20,8 @@ namespace Wildmaw.Game.Mission;
 /// </summary>
 public sealed partial class QuestManager : Behaviour
 {
-    public const string LevelSelectionScene = "CrazyLevelScene";
-    public const string MainMenuScene = "MainMenue";
+    public const string LevelSelectionScene = SceneNames.LevelSelection;
+    public const string MainMenuScene = SceneNames.MainMenu;
     public const int MissionCoins = 500;
     public const float FinishingShotRange = 6.0f;
     public const int FreeModeMission = 10;
@@ -156,11 +153,15 @@ public sealed partial class QuestManager : Behaviour
         joystick.DeadZone = 30;
     }
 
+    /// <summary>The tutorial's pages opened at this load's start.</summary>
+    private bool tutorialShownThisLoad;
+
     private void TutorialGate()
     {
         var tutorials = GetComponent<Tutorials>();
         if (!Store.HasKey(StoredKeys.Tutorial))
         {
+            tutorialShownThisLoad = true;
             Show(tutorials?.tutorialPanel);
             tutorials?.tutorialOk();
             Time.TimeScale = 0;

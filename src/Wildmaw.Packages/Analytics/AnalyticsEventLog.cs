@@ -3,13 +3,19 @@ using Wildmaw.Engine.Storage;
 
 namespace Wildmaw.Packages.Analytics;
 
-/// <summary>One row of the local event log as stored: UTC time (ISO 8601), session, kind ("named" or "custom"), name, parameters as JSON or null.</summary>
+/// <summary>One row of the local event log as stored: UTC time (ISO 8601), session, kind ("named" or "custom" for sent events, "ad" or "consent" for local rows), name, parameters as JSON or null.</summary>
 public sealed record AnalyticsLogRow(string Time, string Session, string Kind, string Name, string? Parameters);
 
 /// <summary>The shape of the local event log file and a reader for it (for tests, transcripts and anyone examining a run).</summary>
 public static class AnalyticsEventLog
 {
     public const string FileName = DataFolder.AnalyticsFileName;
+
+    /// <summary>Local rows (never sent): one per ad request, load, failure, show, reward and close.</summary>
+    public const string AdKind = "ad";
+
+    /// <summary>Local rows (never sent): one per consent outcome.</summary>
+    public const string ConsentKind = "consent";
 
     internal const string CreateTable =
         "CREATE TABLE IF NOT EXISTS events (id INTEGER PRIMARY KEY, time TEXT NOT NULL, session TEXT NOT NULL, " +

@@ -7,5 +7,17 @@ public sealed class AnalyticsPump : Behaviour
 {
     public IAnalyticsService? Service;
 
-    protected override void OnFrame() => Service?.Pump();
+    /// <summary>
+    /// Headless runs (scripts, replays, the monkey) wait for a running dependency check before handing work over,
+    /// so its answer lands in the same frame on every run however busy the machine is; a window never waits.
+    /// </summary>
+    public bool SameFrameEveryRun;
+
+    private static readonly TimeSpan CheckWait = TimeSpan.FromSeconds(5);
+
+    protected override void OnFrame()
+    {
+        if (SameFrameEveryRun && Service is AnalyticsServiceBase checks) checks.WaitForDependencyChecks(CheckWait);
+        Service?.Pump();
+    }
 }

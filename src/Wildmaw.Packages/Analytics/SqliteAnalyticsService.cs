@@ -70,10 +70,23 @@ public sealed class SqliteAnalyticsService : AnalyticsServiceBase, IDisposable
         if (writer.Join(TimeSpan.FromSeconds(5))) queue.Dispose();
     }
 
-    protected override void Deliver(AnalyticsEvent analyticsEvent)
+    /// <summary>
+    /// Writes a row of a local kind (such as <see cref="AnalyticsEventLog.AdKind"/>) beside the events: kept for the
+    /// run's own report, never sent and never seen by <see cref="AnalyticsServiceBase.EventSent"/>. Main thread only.
+    /// </summary>
+    public void RecordLocal(string kind, string name, IReadOnlyDictionary<string, object>? parameters = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(kind);
+        if (kind is "named" or "custom") throw new ArgumentException($"\"{kind}\" is the kind of sent events, not a local one", nameof(kind));
+        Enqueue(new WriterItem(new AnalyticsEvent(utcClock(), Session, AnalyticsEventKind.Custom, name, parameters), null, kind));
+    }
+
+    protected override void Deliver(AnalyticsEvent analyticsEvent) => Enqueue(new WriterItem(analyticsEvent, null));
+
+    private void Enqueue(WriterItem item)
     {
         if (disposed) return;
-        if (queue.TryAdd(new WriterItem(analyticsEvent, null))) return;
+        if (queue.TryAdd(item)) return;
         Interlocked.Increment(ref queueDrops);
         if (queueFullReported) return;
         queueFullReported = true;
@@ -86,6 +99,9 @@ public sealed class SqliteAnalyticsService : AnalyticsServiceBase, IDisposable
         Connection? connection = null;
         try
         {
+            // Opened before the first event, so a log that cannot be written is reported as the game starts, not when
+            // the first event happens to arrive.
+            connection = OpenConnection();
             while (queue.TryTake(out var first, Timeout.Infinite))
             {
                 batch.Clear();
@@ -118,7 +134,7 @@ public sealed class SqliteAnalyticsService : AnalyticsServiceBase, IDisposable
                 if (item.Event is not { } e) continue;
                 connection.Time.Value = e.Time.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
                 connection.Session.Value = e.Session;
-                connection.Kind.Value = AnalyticsEventLog.KindText(e.Kind);
+                connection.Kind.Value = item.LocalKind ?? AnalyticsEventLog.KindText(e.Kind);
                 connection.Name.Value = e.Name;
                 connection.Parameters.Value = ParametersText(e);
                 connection.Insert.ExecuteNonQuery();
@@ -175,7 +191,7 @@ public sealed class SqliteAnalyticsService : AnalyticsServiceBase, IDisposable
         if (Interlocked.Exchange(ref writerErrorReported, 1) == 0) PostToMainThread(() => Log?.Error(line));
     }
 
-    private readonly record struct WriterItem(AnalyticsEvent? Event, ManualResetEventSlim? Done);
+    private readonly record struct WriterItem(AnalyticsEvent? Event, ManualResetEventSlim? Done, string? LocalKind = null);
 
     private sealed class Connection : IDisposable
     {
@@ -216,6 +232,7 @@ public sealed class SqliteAnalyticsService : AnalyticsServiceBase, IDisposable
                 Execute(sql, "PRAGMA synchronous = NORMAL");
                 Execute(sql, AnalyticsEventLog.CreateTable);
                 Execute(sql, AnalyticsEventLog.CheckColumns);
+                ProveWritable(sql);
                 return new Connection(sql);
             }
             catch
@@ -229,6 +246,15 @@ public sealed class SqliteAnalyticsService : AnalyticsServiceBase, IDisposable
         {
             Insert.Dispose();
             Sql.Dispose();
+        }
+
+        // SQLite opens a file it may not write for reading without a word; a write that changes nothing finds out now.
+        private static void ProveWritable(SqliteConnection sql)
+        {
+            using var read = sql.CreateCommand();
+            read.CommandText = "PRAGMA user_version";
+            var version = Convert.ToInt64(read.ExecuteScalar(), CultureInfo.InvariantCulture);
+            Execute(sql, "PRAGMA user_version = " + version.ToString(CultureInfo.InvariantCulture));
         }
 
         private static void Execute(SqliteConnection sql, string text)

@@ -73,6 +73,8 @@ public static class ControlScriptSteps
     public static ScriptOutcome Pointer(ScriptStepContext c)
     {
         c.ExpectArgs(2, 3, "pointer X Y [down|up]");
+        if (c.Args.Count == 3 && c.Word(2) is not ("down" or "up")) throw c.Malformed("the action must be down or up");
+        if (OffScreen(c) is { } off) return off;
         var point = ReferencePoint(c);
         var input = c.Harness.Input;
         input.Pointer = point;
@@ -93,6 +95,7 @@ public static class ControlScriptSteps
     public static ScriptOutcome TapAt(ScriptStepContext c)
     {
         c.ExpectArgs(2, 2, "tap-at X Y");
+        if (OffScreen(c) is { } off) return off;
         c.Harness.Input.TapAt(ReferencePoint(c));
         c.Harness.Frames(2);
         return ScriptOutcome.Success;
@@ -133,6 +136,16 @@ public static class ControlScriptSteps
         var v = c.Number(index);
         if (v < -1 || v > 1) throw c.Malformed($"\"{c.Word(index)}\" is outside -1..1");
         return v;
+    }
+
+    /// <summary>A failure when the point in the first two words lies off the reference screen; null when it is on it.</summary>
+    private static ScriptOutcome? OffScreen(ScriptStepContext c)
+    {
+        var x = c.Number(0);
+        var y = c.Number(1);
+        var size = c.Harness.World.Ui.CanvasSize;
+        if (x >= 0 && y >= 0 && x <= size.X && y <= size.Y) return null;
+        return ScriptOutcome.Failure($"the point {c.Word(0)}, {c.Word(1)} is off the screen (0..{size.X:0} by 0..{size.Y:0} reference pixels)");
     }
 
     private static Vector2 ReferencePoint(ScriptStepContext c) =>

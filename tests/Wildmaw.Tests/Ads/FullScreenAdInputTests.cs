@@ -90,25 +90,30 @@ public class FullScreenAdInputTests
         Assert.Equal(before, game.World.Time.TimeScale);
     }
 
-    [Fact]
-    public void A_scene_loaded_while_a_fallback_video_plays_runs_at_time_scale_1_after_it()
+    [Theory]
+    [InlineData(null, 1f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    public void A_scene_loaded_behind_a_fallback_video_keeps_the_time_scale_it_set_or_runs_at_1(float? sceneSets, float after)
     {
         var game = new AdsGameFixture(new AdSimulation { VideoSeconds = 1f });
+        game.World.Scenes.Register(w => { if (sceneSets is { } scale) w.Time.TimeScale = scale; }, "FirstPage");
         game.Secondary.InitializeAds();
         game.Load(AdsGameFixture.LevelScene);
         game.Settle();
         game.Manager.ShowPrimaryInterstial();
-        game.World.Time.TimeScale = 0;
+        game.World.Time.TimeScale = 0.4f;
         game.Seconds(game.Simulation.LoadLatencySeconds + 0.1f);
-        game.Load("MainMenue");
+        game.Load("FirstPage");
 
         game.Seconds(game.Simulation.VideoSeconds + 0.5f);
 
-        Assert.Equal(1f, game.World.Time.TimeScale);
+        Assert.Null(game.Ads.SimulatedSecondary.ShowingScreen);
+        Assert.Equal(after, game.World.Time.TimeScale);
     }
 
     /// <summary>The level itself, over a secondary network only, with the first briefing answered: the interstitial it asks for covers the level.</summary>
-    private static (GameHarness H, AdServices Ads) LevelUnderFallbackInterstitial()
+    private static (GameHarness H, AdServices Ads) LevelUnderFallbackInterstitial(bool pauseBeforeTheAdArrives = false)
     {
         QuestManager.ResetStatics();
         gameplay.ResetStatics();
@@ -117,7 +122,6 @@ public class FullScreenAdInputTests
         {
             GameContent.RegisterScenes(w);
             w.Scenes.Register(AdsSetup.AddLaunchObjects, "Launch");
-            w.Scenes.Register(_ => { }, QuestManager.LevelSelectionScene);
         });
         var ads = AdServices.Install(h.World, new AdSimulation { VideoSeconds = 3f }, AdConfiguration.TestValues());
         h.Boot("Launch");
@@ -128,6 +132,7 @@ public class FullScreenAdInputTests
         h.Boot(LevelScene.Name);
         h.Seconds(6.5f);
         h.Click("InfoOk");
+        if (pauseBeforeTheAdArrives) h.Click("PauseButton");
         h.Seconds(ads.Simulation.LoadLatencySeconds + 0.2f);
         Assert.NotNull(ads.SimulatedSecondary.ShowingScreen);
         return (h, ads);
@@ -150,6 +155,23 @@ public class FullScreenAdInputTests
         Assert.Null(ads.SimulatedSecondary.ShowingScreen);
         Assert.Equal(1f, h.World.Time.TimeScale);
         h.Click("PauseButton");
+        Assert.True(pauseWindow.ActiveSelf);
+        Assert.Equal(0f, h.World.Time.TimeScale);
+        h.Click("ResumeButton");
+        Assert.Equal(1f, h.World.Time.TimeScale);
+        Assert.NotEmpty(h.FindButtons("PauseButton"));
+    }
+
+    [Fact]
+    public void A_fallback_ad_over_the_pause_window_gives_the_pause_back_with_its_resume_button()
+    {
+        var (h, ads) = LevelUnderFallbackInterstitial(pauseBeforeTheAdArrives: true);
+        var pauseWindow = h.World.FindByType<QuestManager>()!.pauseWindow!.SceneObject;
+        Assert.Empty(h.FindButtons("ResumeButton"));
+
+        h.Seconds(ads.Simulation.VideoSeconds + 0.5f);
+
+        Assert.Null(ads.SimulatedSecondary.ShowingScreen);
         Assert.True(pauseWindow.ActiveSelf);
         Assert.Equal(0f, h.World.Time.TimeScale);
         h.Click("ResumeButton");

@@ -130,4 +130,28 @@ public class ConsentSdkTests
         f.Frames(1);
         Assert.Equal(new[] { "second error 3", "first" }, results);
     }
+
+    [Fact]
+    public void Nothing_under_the_consent_form_can_be_pressed_until_it_is_answered()
+    {
+        var f = new AdsFixture(new AdSimulation { Consent = ConsentOutcome.Required });
+        var presses = 0;
+        var canvas = f.World.CreateObject("MenuCanvas", o => { o.AddComponent<Wildmaw.Engine.UI.Canvas>(); o.AddComponent<Wildmaw.Engine.UI.RectTransform>().Stretch(); });
+        f.World.CreateObject("MenuButton", o =>
+        {
+            o.AddComponent<Wildmaw.Engine.UI.RectTransform>().Stretch();
+            o.AddComponent<Wildmaw.Engine.UI.Image>();
+            o.AddComponent<Wildmaw.Engine.UI.Button>().AddListener(() => presses++);
+        }, canvas.Transform);
+        f.Ads.Consent.Update(Request, _ => f.Ads.Consent.LoadConsentForm((form, _) => form!.Show(_ => { })));
+        f.Seconds(1.2f);
+        Assert.True(f.IsOnScreen("ConsentForm"));
+
+        Assert.Empty(f.Harness.FindButtons("MenuButton"));
+        f.Harness.Click(ConsentFormDialog.AgreeButtonName);
+        f.Frames(1);
+
+        f.Harness.Click("MenuButton");
+        Assert.Equal(1, presses);
+    }
 }

@@ -45,6 +45,29 @@ public sealed class SqliteAnalyticsServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_read_only_event_log_is_reported_as_the_service_starts_before_any_event_is_sent()
+    {
+        using (var first = Make()) first.CustomEvent("earlier run");
+        using var locked = new ReadOnlyPath(DbPath);
+        using var analytics = Make();
+
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(2);
+        while (log.Lines.Count == 0 && DateTime.UtcNow < deadline)
+        {
+            analytics.Pump();
+            Thread.Sleep(10);
+        }
+
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains(DbPath, line.Text);
+        analytics.CustomEvent("lost");
+        Assert.True(analytics.Flush(Patience));
+        analytics.Pump();
+        Assert.Single(log.Lines);
+    }
+
+    [Fact]
     public void Events_queued_at_shutdown_are_written_and_later_runs_add_to_the_same_log()
     {
         using (var first = Make())

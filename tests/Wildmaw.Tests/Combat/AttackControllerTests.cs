@@ -163,6 +163,34 @@ public sealed class AttackControllerTests
         Assert.Same(beast, attack.mainModel);
     }
 
+    [Theory]
+    [InlineData("Fire1", 2, "attack", false)]
+    [InlineData("Fire2", 3, "fire", true)]
+    public void The_first_attack_or_skill_in_the_tutorial_moves_it_on_once_and_reveals_or_hides_the_skill_button(string button, int page, string key, bool skill)
+    {
+        var rig = new AttackRig();
+        var tutorials = rig.Manager.SceneObject.AddComponent<Wildmaw.Game.Mission.Tutorials>();
+        tutorials.progress = page;
+        rig.Controls.SetDrawingDisabled(2, !skill);
+        var tutorialBefore = rig.World.Store.GetInt("Tutorial", -1);
+        rig.Tap(button);
+        if (skill) rig.W.Seconds(0.25f);
+        Assert.True(tutorials.IsInvoking("tutorialOk"));
+        tutorials.CancelInvoke();
+        Assert.Equal(1, rig.World.Store.GetInt(key));
+        // The skill step marks the tutorial played but leaves "Tutorial" alone: stored here, a load in this moment
+        // would set up no mission and show no tutorial on every later load.
+        if (skill) Assert.Equal((1, tutorialBefore), (rig.World.Store.GetInt("tutpld"), rig.World.Store.GetInt("Tutorial", -1)));
+        rig.W.Seconds(1.6f);
+        Assert.Equal(skill, rig.Controls.IsDrawingDisabled(2));
+        if (!skill) Assert.True(rig.Controls.IsDrawingDisabled(0));
+
+        rig.W.Seconds(1.5f);
+        rig.Tap(button);
+        rig.W.Seconds(0.25f);
+        Assert.False(tutorials.IsInvoking("tutorialOk"));
+    }
+
     [Fact]
     public void A_paused_game_takes_no_attack_input()
     {

@@ -48,6 +48,22 @@ public sealed class FighterDeathTests
         Assert.Equal(new[] { 2 }, f.Manager.Amount);
     }
 
+    [Fact]
+    public void Two_blows_landing_in_the_same_physics_step_report_the_kill_once()
+    {
+        var f = Hunting(("Deer", 3));
+        var deer = Animal(f, "Deer", 50);
+        deer.SceneObject.AddComponent<Wildmaw.Engine.Physics.CharacterMover>();
+        f.Step();
+        var blow = CombatWorld.Blow(b => { b.variance = 0; b.damage = 30; b.damageMax = 30; b.penetrate = true; });
+        var at = deer.Transform.Position + new Vector3(0, 1, 0);
+        f.World.Spawn(blow, at, Quaternion.Identity).GetComponent<BulletStatusC>()!.Setting(0, 0, "Player", f.Level.Player);
+        f.World.Spawn(blow, at, Quaternion.Identity).GetComponent<BulletStatusC>()!.Setting(0, 0, "Player", f.Level.Player);
+        f.Step(3);
+        Assert.False(deer.SceneObject.IsAlive);
+        Assert.Equal(new[] { 2 }, f.Manager.Amount);
+    }
+
     [Theory]
     [InlineData("Deer", 3f)]
     [InlineData("Mate", 50f)]
@@ -64,10 +80,11 @@ public sealed class FighterDeathTests
     {
         var f = Hunting(("Deer", 3));
         var player = f.Level.Player;
-        var bar = f.World.CreateObject("PlayerBar", o => o.AddComponent<Slider>());
-        var hbc = f.World.CreateObject("HealthBar").AddComponent<HealthBarC>();
-        hbc.healthbar = bar.GetComponent<Slider>();
-        var s = player.AddComponent<StatusC>();
+        // The level's own health bar: the one a fighter's status finds.
+        var hbc = f.World.FindByType<HealthBarC>() ?? f.World.CreateObject("HealthBar").AddComponent<HealthBarC>();
+        hbc.healthbar ??= f.World.CreateObject("PlayerBar", o => o.AddComponent<Slider>()).GetComponent<Slider>();
+        var bar = hbc.healthbar!.SceneObject;
+        var s = player.GetComponent<StatusC>() ?? player.AddComponent<StatusC>();
         s.characterName = "Brumak";
         s.level = 3;
         s.atk = 12;

@@ -21,7 +21,6 @@ public sealed class LevelSceneLookTests
     {
         GameStatics.Reset();
         var h = new GameHarness(GameContent.RegisterScenes);
-        h.World.Scenes.Register(_ => { }, QuestManager.LevelSelectionScene);
         if (tutorialDone) h.Store.SetInt(StoredKeys.Tutorial, 0);
         h.Store.SetInt(StoredKeys.Quest, quest);
         h.Boot(LevelScene.Name);
@@ -62,35 +61,13 @@ public sealed class LevelSceneLookTests
                 break;
         }
 
-        var controls = new List<(string Name, SceneObject Object, UiRect Rect)>();
-        foreach (var button in h.World.Ui.ActiveButtons())
-        {
-            var caption = button.SceneObject.GetComponentInChildren<Text>();
-            Assert.False(string.IsNullOrWhiteSpace(caption?.Value), $"The button {button.SceneObject.Name} has no caption on the {screen} screen.");
-            controls.Add((button.SceneObject.Name, button.SceneObject, RectOf(button.SceneObject)));
-        }
+        var extra = new List<SceneObject>();
         foreach (var name in new[] { "btn_flyingUp", "btn_flyingdown" })
-            if (h.World.Find(name) is { ActiveInHierarchy: true } face) controls.Add((name, face, RectOf(face)));
+            if (h.World.Find(name) is { ActiveInHierarchy: true } face) extra.Add(face);
         foreach (var zone in h.World.FindAllByType<TouchZone>())
-            if (zone.SceneObject.ActiveInHierarchy && zone.IsShown && !zone.DrawingDisabled) controls.Add((zone.SceneObject.Name, zone.SceneObject, RectOf(zone.SceneObject)));
-        if (h.World.Find("MinimapFrame") is { ActiveInHierarchy: true } map) controls.Add(("MinimapFrame", map, RectOf(map)));
-        var boxes = new List<SceneObject>();
-        foreach (var name in new[] { "InfoBox", "InfoPanel", "PauseWindow", "GameOverBox", "SuccessBox", "RateBox", "SkipWindow", "TutorialPanel" })
-            if (h.World.Find(name) is { ActiveInHierarchy: true } box) boxes.Add(box);
-        Assert.True(controls.Count >= 1, $"Only {controls.Count} controls on the {screen} screen.");
-
-        var canvas = new UiRect(Vector2.Zero, h.World.Ui.CanvasSize);
-        for (var i = 0; i < controls.Count; i++)
-        {
-            Assert.True(Inside(controls[i].Rect, canvas), $"{controls[i].Name} reaches off the screen on the {screen} screen.");
-            for (var j = i + 1; j < controls.Count; j++)
-                Assert.False(Overlap(controls[i].Rect, controls[j].Rect), $"{controls[i].Name} and {controls[j].Name} overlap on the {screen} screen.");
-        }
-        // A box covers nothing but its own buttons.
-        foreach (var box in boxes)
-            foreach (var control in controls)
-                if (!IsWithin(control.Object.Transform, box.Transform))
-                    Assert.False(Overlap(RectOf(box), control.Rect), $"The box {box.Name} covers {control.Name} on the {screen} screen.");
+            if (zone.SceneObject.ActiveInHierarchy && zone.IsShown && !zone.DrawingDisabled) extra.Add(zone.SceneObject);
+        if (h.World.Find("MinimapFrame") is { ActiveInHierarchy: true } map) extra.Add(map);
+        ScreenLayout.AssertUsable(h.World, screen, extra, new[] { "InfoBox", "InfoPanel", "PauseWindow", "GameOverBox", "SuccessBox", "RateBox", "SkipWindow", "TutorialPanel" });
     }
 
     [Fact]
@@ -128,19 +105,4 @@ public sealed class LevelSceneLookTests
         Assert.True(ground.TryGetHeight(feet, out var height), $"The beast at {feet} is off the terrain.");
         Assert.InRange(feet.Y - height, -0.1f, 0.5f);
     }
-
-    private static bool IsWithin(Transform t, Transform box)
-    {
-        for (var p = t; p != null; p = p.Parent)
-            if (p == box) return true;
-        return false;
-    }
-
-    private static UiRect RectOf(SceneObject o) => o.GetComponent<RectTransform>()!.GetCanvasRect();
-
-    private static bool Overlap(UiRect a, UiRect b) =>
-        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
-
-    private static bool Inside(UiRect r, UiRect outer) =>
-        r.Min.X >= outer.Min.X && r.Min.Y >= outer.Min.Y && r.Max.X <= outer.Max.X && r.Max.Y <= outer.Max.Y;
 }

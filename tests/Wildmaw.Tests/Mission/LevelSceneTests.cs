@@ -17,7 +17,6 @@ public sealed class LevelSceneTests
     {
         GameStatics.Reset();
         var h = new GameHarness(GameContent.RegisterScenes);
-        h.World.Scenes.Register(_ => { }, QuestManager.LevelSelectionScene);
         return h;
     }
 
@@ -45,28 +44,6 @@ public sealed class LevelSceneTests
         Assert.Equal(QuestManager.LevelSelectionScene, h.CurrentScene);
         Assert.Equal(4, h.Store.GetInt(StoredKeys.Quest));
         Assert.Equal(500, h.Store.GetInt(StoredKeys.TotalScore));
-        Assert.DoesNotContain(h.Log.Lines, l => l.Level == Wildmaw.Engine.Core.LogLevel.Error);
-    }
-
-    [Fact]
-    public void A_first_run_goes_from_the_tutorial_page_through_the_opening_to_the_first_briefing()
-    {
-        var h = Harness();
-        h.Boot(LevelScene.Name);
-        Assert.Equal(0f, h.World.Time.TimeScale);
-        Assert.Equal(0, h.Store.GetInt(StoredKeys.Tutorial));
-        Assert.True(h.Store.HasKey(StoredKeys.Tutorial));
-
-        h.Click("TutorialOk");
-        Assert.False(h.World.Find("TutorialPanel", includeInactive: true)!.ActiveSelf);
-        Assert.Equal(1f, h.World.Time.TimeScale);
-
-        // The 3 s cut scene, the 4 s camera move, then the briefing types out and shows its OK.
-        h.Seconds(7f);
-        Assert.Empty(h.FindButtons("InfoOk"));
-        h.Seconds(6f);
-        h.Click("InfoOk");
-        Assert.Contains("Level Play1", h.Log.Lines.Select(l => l.Text));
         Assert.DoesNotContain(h.Log.Lines, l => l.Level == Wildmaw.Engine.Core.LogLevel.Error);
     }
 

@@ -1,6 +1,5 @@
 using Wildmaw.Game.Menus;
 using Wildmaw.Game.Mission;
-using Xunit;
 
 namespace Wildmaw.Tests.Mission;
 
@@ -8,7 +7,7 @@ namespace Wildmaw.Tests.Mission;
 [Collection("Statics")]
 public sealed class MissionRecordTests
 {
-    /// <summary>Mission 3 given what the level's missions 1, 2, 5 and 6 ask for, all at once.</summary>
+    /// <summary>The fixture level with mission 3 (a plain hunt opened by the cut-scene wait) dressed by the test.</summary>
     private static MissionFixture WithRecord(Action<AllQuests> dress)
     {
         var f = new MissionFixture();

@@ -71,7 +71,7 @@ public sealed class StartOkTests
         var frames = level.FlyingButton.Transform.Children.Take(4).ToList();
         foreach (var child in frames) child.SceneObject.GetComponent<Wildmaw.Engine.UI.Image>()!.Enabled = false;
         f.Manager.StartOK();
-        Assert.True(level.Flight.isFlying);
+        Assert.True(level.Flight.flying_status);
         Assert.True(level.FlyingButton.ActiveSelf);
         foreach (var name in new[] { "btn_flyin", "btn_flyingUp", "btn_flyingdown", "btn_flyingOut" })
             Assert.True(f.World.Find(name)!.ActiveSelf, name);
@@ -89,7 +89,7 @@ public sealed class StartOkTests
         var level = f.Boot(mission);
         f.AdvanceGameTime(7.1);
         f.Manager.StartOK();
-        Assert.False(level.Flight.isFlying);
+        Assert.False(level.Flight.flying_status);
         Assert.Equal(flightButton, level.FlyingButton.ActiveSelf);
         Assert.False(f.World.Find("btn_flyingOut", includeInactive: true)!.ActiveSelf);
         var takeOffImage = level.FlyingButton.Transform.GetChild(1).SceneObject.GetComponent<Wildmaw.Engine.UI.Image>()!;

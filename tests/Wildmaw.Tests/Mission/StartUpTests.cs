@@ -115,7 +115,11 @@ public sealed class StartUpTests
             };
             var level = f.Boot(mission);
             for (var g = 0; g < 12; g++) Assert.Equal(g == mission, level.CreatureGroups[g].ActiveSelf);
-            Assert.Equal(level.StartMarkers[mission].Transform.Position, level.Player.Transform.Position);
+            // Placed on the marker; the moving beast then settles onto the ground beneath it within a frame or two.
+            var marker = level.StartMarkers[mission].Transform.Position;
+            var at = level.Player.Transform.Position;
+            Assert.Equal((marker.X, marker.Z), (at.X, at.Z));
+            Assert.InRange(at.Y, marker.Y - 0.1f, marker.Y + 0.01f);
             Assert.Equal(level.StartMarkers[mission].Transform.Rotation, level.Player.Transform.Rotation);
             Assert.Equal(kila ?? asLoaded, level.Kila.ActiveSelf);
             Assert.Equal(colony ?? asLoaded, level.Colony.ActiveSelf);

@@ -1,4 +1,3 @@
-using Wildmaw.Packages.TouchControls;
 using System.Numerics;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Rendering;

@@ -5,7 +5,6 @@ using Wildmaw.Engine.Rendering;
 using Wildmaw.Engine.UI;
 using Wildmaw.Game.Mission;
 using Wildmaw.Packages.Minimap;
-using Wildmaw.Packages.TouchControls;
 using MinimapComponent = Wildmaw.Packages.Minimap.Minimap;
 
 namespace Wildmaw.Content.Scenes.Level;
@@ -39,8 +38,8 @@ public static class LevelInterface
 
         m.cnvs = Stretched(world, "PlayControlsCanvas", t).AddComponent<Canvas>();
         m.canvas = Stretched(world, "FlightCanvas", t).AddComponent<Canvas>();
-        m.sceneinfocanvas = Stretched(world, "StoryCanvas", t).AddComponent<Canvas>();
-        m.sceneinfocanvas.SortOrder = 5;
+        // A canvas of its own: switching it off hides the story, which a canvas inside another would not.
+        m.sceneinfocanvas = UiBuilder.Canvas(world, "StoryCanvas", 5).GetComponent<Canvas>();
 
         BuildFlightControls(world, m, t);
 
@@ -69,16 +68,7 @@ public static class LevelInterface
         BuildBoxes(world, m, t);
         BuildBanner(world, m, t);
 
-        // The panel's children are its pages; this level has one, closed by its button.
-        var tutorialPanel = Hidden(Rect(world, "TutorialPanel", t, Centre, Vector2.Zero, PanelSize));
-        var holder = tutorialPanel.AddComponent<Image>();
-        holder.Color = Color.Clear;
-        holder.ClickTarget = false;
-        var page = Panel(world, "TutorialPage0", tutorialPanel.Transform, m, "HOW TO PLAY").SceneObject;
-        Body(world, page.Transform, "Push the joystick to walk and turn. Tap ATTACK to fight, JUMP to leap and SKILL for magic; hold SPRINT to run.");
-        ButtonObject(world, "TutorialOk", "Let's go", page.Transform, Centre, new Vector2(0, 200), PanelButton, tutorials, nameof(Tutorials.tutorialOk));
-        tutorials.tutorialPanel = tutorialPanel.GetComponent<Image>();
-        tutorials.gm = m;
+        LevelTutorial.Build(world, m, tutorials, t);
     }
 
     /// <summary>

@@ -8,6 +8,7 @@ using Wildmaw.Game.Combat;
 using Wildmaw.Game.Menus;
 using Wildmaw.Game.Mission;
 using Wildmaw.Game.Movement;
+using Utiltiy;
 using PlayerMarker = Wildmaw.Game.Mission.player;
 
 using Wildmaw.Content.Scenes.Prefabs;
@@ -26,9 +27,8 @@ public static class LevelScene
     public const float MarkerRadius = 120f;
     public const float HerdDistance = 30f;
 
-    /// <summary>Where the main camera rides, in the beast's own frame, and the point of the beast it looks at.</summary>
+    /// <summary>Where the main camera starts, in the beast's own frame, before the follow camera takes it over.</summary>
     public static readonly Vector3 CameraOffset = new(0, 14, -21);
-    public static readonly Vector3 CameraAim = new(0, 4.5f, 8);
 
     public static void Build(World world) => Build(world, null);
 
@@ -59,7 +59,14 @@ public static class LevelScene
         BuildPlayer(world, m);
         BuildCameras(world, m);
         LevelInterface.Build(world, m, tutorials);
+        LevelMovement.Build(world, m);
+        LevelCombat.Build(world, m);
+        LevelCutscenes.Build(world, m, terrain);
+        LevelTriggers.Build(world, m, terrain);
+        LevelTargetMarks.Build(world, m);
+        LevelLook.Build(world, m);
         hooks?.Adjust?.Invoke(m);
+        if (hooks?.CheckContent ?? hooks?.Missions == null) LevelContentCheck.Verify(world, m, IsCreatureKind);
     }
 
     /// <summary>
@@ -107,28 +114,8 @@ public static class LevelScene
         m.zonePositions = markers;
 
         LevelLandmarks.Build(world, m, terrain, herds, clearings);
-        m.cutsceneObject = new[]
-        {
-            Hidden(CutsceneShot(world, "IntroCutscene", markers[0].Transform, new Vector3(-30, 26, 40))),
-            Hidden(CutsceneShot(world, "RivalCutscene", markers[6].Transform, new Vector3(35, 20, 30))),
-        };
         m.arrowObject = world.CreateObject("Arrow");
         m.Level7Text = Hidden(world.CreateObject("Level7Text"));
-        m.CSM = Hidden(world.CreateObject("CutsceneRig")).AddComponent<CutsceneManager>();
-    }
-
-    /// <summary>A cut scene's wide shot: its camera outranks the others while the object is shown.</summary>
-    private static SceneObject CutsceneShot(World world, string name, Transform subject, Vector3 offset)
-    {
-        var o = world.CreateObject(name);
-        var look = subject.Position + subject.Forward * 25 + new Vector3(0, 3, 0);
-        o.Transform.Position = subject.Position + Vector3.Transform(offset, subject.Rotation);
-        o.Transform.LookAt(look);
-        var camera = o.AddComponent<Camera>();
-        camera.Depth = 4;
-        camera.ClearColor = LevelWorld.Sky;
-        camera.FarClip = 210;
-        return o;
     }
 
     private static void BuildPlayer(World world, QuestManager m)
@@ -144,16 +131,9 @@ public static class LevelScene
         m.cm = beast.AddComponent<CharacterMotorC>();
         m.cm.Enabled = false;
         beast.AddComponent<PlayerMarker>();
-        var model = world.CreateObject("BrumakModel", beast.Transform);
-        model.AddComponent<MeshFilter>().Mesh = LevelMeshes.Beast();
-        model.AddComponent<MeshRenderer>().Materials = new[]
-        {
-            new Material("Beast hide", new Color(0.3f, 0.36f, 0.22f)),
-            new Material("Beast bone", new Color(0.86f, 0.8f, 0.62f)),
-            new Material("Beast eyes", new Color(1f, 0.45f, 0.1f)) { Unlit = true },
-        };
-        var animator = model.AddComponent<Animator>();
-        animator.Controller = BeastController();
+        var model = BeastModel.Build(world, beast.Transform, BeastController(), CharacterShapes.For(gameplay.count));
+        LevelCharacter.Dress(beast, model);
+        var animator = model.GetComponent<Animator>()!;
         beast.AddComponent<PlayerStateAnimationC>().animator = animator;
         var attack = beast.AddComponent<AttackTriggerC>();
         attack.mainModel = model;
@@ -167,18 +147,19 @@ public static class LevelScene
 
         var roster = world.CreateObject("Roster").AddComponent<dogsactive>();
         roster.germanshepherds = beast;
+        roster.models = new[] { model };
         roster.cams = world.CreateObject("PlayerCams");
         m.DSA = roster;
     }
 
     /// <summary>
-    /// The main camera rides on the beast, behind and above it, so the view follows wherever the beast goes;
-    /// the success and finishing-shot cameras ride on it too, from the side and the front.
+    /// The main camera, which the follow camera moves behind the beast; the success and finishing-shot cameras ride
+    /// on the beast, from the side and the front.
     /// </summary>
     private static void BuildCameras(World world, QuestManager m)
     {
         var beast = m.DSA!.germanshepherds!.Transform;
-        var main = Riding(world, "Main Camera", beast, CameraOffset, CameraAim);
+        var main = world.CreateObject("Main Camera");
         m.MainCamera = main.AddComponent<Camera>();
         Frame(m.MainCamera, 1);
         LevelAudio.AttachMusicAndListener(main);
@@ -216,17 +197,11 @@ public static class LevelScene
         camera.FieldOfView = 60;
     }
 
-    /// <summary>The beast's animator states and the parameter the mission screens switch.</summary>
-    public static AnimatorController BeastController()
-    {
-        var controller = new AnimatorController("Brumak").AddParameter("run", AnimatorParameterType.Bool);
-        var idle = controller.BaseLayer.AddState("idle");
-        idle.Loop = true;
-        controller.BaseLayer.DefaultState = idle;
-        controller.BaseLayer.AddState("run").Loop = true;
-        controller.BaseLayer.AddState("drink");
-        return controller;
-    }
+    /// <summary>The beast's animator: the states and parameters the movement, attack, flight and mission components use.</summary>
+    public static AnimatorController BeastController() => BeastAnimator.Build();
+
+    /// <summary>Whether a mission target names one of the animal kinds (the rest are places and pick-ups).</summary>
+    public static bool IsCreatureKind(string name) => Array.Exists(AnimalTable.Kinds, k => k.Name == name);
 
     private static SceneObject Hidden(SceneObject o)
     {

@@ -24,6 +24,7 @@ public sealed class ConsentFormDialog
     internal static ConsentFormDialog Build(World world, Action<bool> onChoice)
     {
         var root = HouseAdArt.Root(world, "ConsentForm", HouseAdArt.ConsentSortOrder);
+        root.GetComponent<Canvas>()!.TakesAllInput = true;
         var dialog = new ConsentFormDialog(root);
         var backdrop = HouseAdArt.Panel(world, "ConsentBackdrop", root, new Color(0, 0, 0, 0.7f));
         var card = HouseAdArt.Panel(world, "ConsentCard", backdrop, Color.FromBytes(245, 245, 240));

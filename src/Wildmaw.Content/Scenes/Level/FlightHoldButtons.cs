@@ -1,0 +1,40 @@
+using Wildmaw.Engine.Core;
+using Wildmaw.Engine.UI;
+using Wildmaw.Game.Movement;
+
+namespace Wildmaw.Content.Scenes.Level;
+
+/// <summary>
+/// Holds climb and dive while their on-screen button (or the key R or F) is held and stops when it is let go; the key T
+/// presses whichever of the take-off and landing buttons is showing.
+/// </summary>
+public sealed class FlightHoldButtons : Behaviour
+{
+    public const string ClimbKey = "R", DiveKey = "F", TakeOffKey = "T";
+
+    public flying? flight;
+    private bool climbing, diving;
+
+    protected override void OnFrame()
+    {
+        if (flight == null) return;
+        var climb = Held(flight.btn_up, ClimbKey);
+        var dive = Held(flight.btn_down, DiveKey);
+        if (climb && !climbing) flight.ups();
+        else if (dive && !diving) flight.dows();
+        else if ((climbing && !climb) || (diving && !dive)) flight.stop();
+        climbing = climb;
+        diving = dive;
+        if (Input.GetKeyDown(TakeOffKey))
+        {
+            var button = flight.flying_status ? flight.btn_flyout?.GetComponent<Button>() : flight.btn_flyin?.GetComponent<Button>();
+            if (button != null && button.CanBePressed) button.Press();
+        }
+    }
+
+    private bool Held(SceneObject? button, string key)
+    {
+        if (button == null || !button.ActiveInHierarchy) return false;
+        return Input.GetKey(key) || button.GetComponent<Button>()?.IsPressed == true;
+    }
+}

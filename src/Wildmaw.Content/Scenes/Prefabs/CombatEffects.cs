@@ -1,0 +1,138 @@
+using System.Numerics;
+using Wildmaw.Engine.Audio;
+using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Physics;
+using Wildmaw.Engine.Rendering;
+using Wildmaw.Game.Combat;
+
+namespace Wildmaw.Content.Scenes.Prefabs;
+
+/// <summary>The templates of a fight: damage popups, hit sparks, the skill's flare, and the blows themselves.</summary>
+public sealed class CombatEffects
+{
+    public CombatEffects()
+    {
+        HitSound = CombatSounds.Hit();
+        Popup = new Prefab("DamagePopup", o =>
+        {
+            var popup = o.AddComponent<DamagePopupC>();
+            popup.fontStyle = new GuiTextStyle { fontSize = 44, color = new Color(1f, 0.9f, 0.3f) };
+        });
+        EnemyPopup = new Prefab("DamagePopup", o =>
+        {
+            var popup = o.AddComponent<DamagePopupC>();
+            popup.fontStyle = new GuiTextStyle { fontSize = 40, color = new Color(1f, 0.35f, 0.3f) };
+        });
+        Spark = new Prefab("HitSpark", o =>
+        {
+            var sparks = o.AddComponent<ParticleEmitter>();
+            sparks.Capacity = 40;
+            sparks.Rate = 0;
+            sparks.Lifetime = 0.35f;
+            sparks.Speed = 9;
+            sparks.SpeedVariation = 0.5f;
+            sparks.ConeAngle = 80;
+            sparks.ShapeRadius = 0.6f;
+            sparks.StartSize = 0.7f;
+            sparks.EndSize = 0.1f;
+            sparks.GravityScale = 1;
+            sparks.StartColor = new Color(1f, 0.95f, 0.6f, 1f);
+            sparks.EndColor = new Color(1f, 0.45f, 0.1f, 0f);
+            o.AddComponent<BurstOnStart>().Count = 36;
+            var sound = o.AddComponent<AudioSource>();
+            sound.Clip = HitSound;
+            sound.PlayOnStart = true;
+            o.AddComponent<DestroyObjectC>().duration = 0.8f;
+        });
+        Flare = new Prefab("SkillFlare", o =>
+        {
+            var fire = o.AddComponent<ParticleEmitter>();
+            fire.Capacity = 120;
+            fire.Rate = 0;
+            fire.Lifetime = 0.8f;
+            fire.Speed = 6;
+            fire.ConeAngle = 35;
+            fire.ShapeRadius = 1.2f;
+            fire.StartSize = 1.6f;
+            fire.EndSize = 0.3f;
+            fire.StartColor = new Color(1f, 0.75f, 0.2f, 1f);
+            fire.EndColor = new Color(0.9f, 0.15f, 0.05f, 0f);
+            o.AddComponent<BurstOnStart>().Count = 100;
+            o.AddComponent<DestroyObjectC>().duration = 1.2f;
+        });
+    }
+
+    public AudioClip HitSound { get; }
+
+    /// <summary>The popup over a struck animal.</summary>
+    public Prefab Popup { get; }
+
+    /// <summary>The popup where a blow struck the player's side.</summary>
+    public Prefab EnemyPopup { get; }
+
+    public Prefab Spark { get; }
+
+    public Prefab Flare { get; }
+
+    /// <summary>A melee blow: a short-lived trigger ball that pushes what it hits.</summary>
+    public Prefab MeleeBlow(string name, float radius, int damage, int damageMax, float life = 0.15f) => new(name, o =>
+    {
+        Ball(o, radius);
+        var b = o.AddComponent<BulletStatusC>();
+        b.damage = damage;
+        b.damageMax = damageMax;
+        b.flinch = true;
+        b.Popup = Popup;
+        b.hitEffect = Spark;
+        o.AddComponent<DestroyObjectC>().duration = life;
+    });
+
+    /// <summary>The skill: a fire ball that flies ahead, burns what it touches and ends at walls or after its time.</summary>
+    public Prefab FireBall() => new("FireBall", o =>
+    {
+        Ball(o, 2.6f);
+        var b = o.AddComponent<BulletStatusC>();
+        b.damage = 40;
+        b.damageMax = 60;
+        b.AttackType = AtkType.Magic;
+        b.element = Elementala.Fire;
+        b.flinch = true;
+        b.penetrate = true;
+        b.Popup = Popup;
+        b.hitEffect = Spark;
+        var shot = o.AddComponent<BulletShotC>();
+        shot.Speed = 32;
+        shot.duration = 1.1f;
+        o.AddComponent<MeshFilter>().Mesh = MeshBuilder.Sphere(1.1f, 10, 7, "FireBall");
+        o.AddComponent<MeshRenderer>().Material = new Material("Fire", new Color(1f, 0.55f, 0.12f)) { Unlit = true };
+        var trail = o.AddComponent<ParticleEmitter>();
+        trail.Capacity = 80;
+        trail.Rate = 70;
+        trail.Lifetime = 0.4f;
+        trail.Speed = 1.5f;
+        trail.ShapeRadius = 0.9f;
+        trail.StartSize = 1.2f;
+        trail.EndSize = 0.2f;
+        trail.StartColor = new Color(1f, 0.8f, 0.3f, 0.9f);
+        trail.EndColor = new Color(0.8f, 0.1f, 0.02f, 0f);
+    });
+
+    // A kinematic body makes the blow a moving body, so it meets animals standing still as well as running ones.
+    private static void Ball(SceneObject o, float radius)
+    {
+        var sphere = o.AddComponent<SphereCollider>();
+        sphere.Radius = radius;
+        sphere.IsTrigger = true;
+        var body = o.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+    }
+}
+
+/// <summary>Emits a burst of particles once, when the effect starts.</summary>
+public sealed class BurstOnStart : Behaviour
+{
+    public int Count = 20;
+
+    protected override void OnStart() => GetComponent<ParticleEmitter>()?.Emit(Count);
+}

@@ -1,0 +1,17 @@
+using Wildmaw.Engine.Core;
+using Wildmaw.Engine.UI;
+
+namespace Wildmaw.Game.Menus;
+
+/// <summary>Shows the stored player name whenever its object is shown.</summary>
+public sealed class PlayerNameLabel : Behaviour
+{
+    public Text? label;
+    public string prefix = "";
+
+    protected override void OnEnabled()
+    {
+        var name = Store.GetString(StoredKeys.PlayerName);
+        MenuObjects.SetText(label, prefix + (name == "" ? PlayerInfo.DefaultName : name));
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Wildmaw.Content;
+using Wildmaw.Content.Scenes.Level;
+using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Testing;
+using Wildmaw.Game.Ads;
+using Wildmaw.Game.Menus;
+using Wildmaw.Game.Mission;
+using Wildmaw.Packages.TouchControls;
+
+namespace Wildmaw.Tests.Content;
+
+/// <summary>The level's beast answers the on-screen ATTACK and SKILL buttons with blows in front of its jaws.</summary>
+[Collection("Statics")]
+public sealed class LevelAttackTests
+{
+    private static GameHarness Playing(int quest)
+    {
+        QuestManager.ResetStatics();
+        gameplay.ResetStatics();
+        AdsSetup.ResetInstances();
+        var h = new GameHarness(GameContent.RegisterScenes);
+        h.Store.SetInt(StoredKeys.Tutorial, 0);
+        h.Store.SetInt(StoredKeys.TutorialPlayed, 1);
+        h.Store.SetInt(StoredKeys.Quest, quest);
+        h.Boot(LevelScene.Name);
+        for (var i = 0; i < 40 && h.FindButtons("InfoOk").Count == 0; i++) h.Seconds(0.5f);
+        h.Click("InfoOk");
+        h.Frames(2);
+        return h;
+    }
+
+    private static void Tap(GameHarness h, string button)
+    {
+        var touch = h.World.FindByType<TouchController>()!;
+        touch.HoldButton(button, true);
+        h.Frames(2);
+        touch.HoldButton(button, false);
+    }
+
+    [Theory]
+    [InlineData("Fire1", "ComboHit", 0.6f)]
+    [InlineData("Fire2", "FireBall", 1.6f)]
+    public void A_button_lands_its_blow_in_front_of_the_beast(string button, string blow, float within)
+    {
+        var h = Playing(3);
+        var beast = h.World.FindByType<dogsactive>()!.germanshepherds!.Transform;
+        Tap(h, button);
+        SceneObject? found = null;
+        for (var t = 0f; t < within && found == null; t += 1f / 60) { h.Frames(1); found = h.World.Find(blow); }
+        Assert.NotNull(found);
+        var ahead = Vector3.Dot(found.Transform.Position - beast.Position, beast.Forward);
+        Assert.InRange(ahead, 2f, 8f);
+        Assert.DoesNotContain(h.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Text.Json;
+using Wildmaw.Content;
+using Wildmaw.Engine.Testing;
+using Wildmaw.Game.Ads;
+using Wildmaw.Game.Menus;
+using Wildmaw.Game.Mission;
+
+namespace Wildmaw.Tests.Content;
+
+/// <summary>The play-through scripts under scripts/ keep working: every step of each succeeds, and each ends as it says.</summary>
+[Collection("Statics")]
+public sealed class LevelScriptsTests
+{
+    private static string ScriptsFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var scripts = Path.Combine(dir.FullName, "scripts");
+            if (File.Exists(Path.Combine(dir.FullName, "Wildmaw.slnx")) && Directory.Exists(scripts)) return scripts;
+        }
+        throw new DirectoryNotFoundException("scripts/ beside Wildmaw.slnx");
+    }
+
+    private static (int Code, List<JsonElement> Lines, GameHarness Harness) Run(string name)
+    {
+        QuestManager.ResetStatics();
+        gameplay.ResetStatics();
+        AdsSetup.ResetInstances();
+        var harness = new GameHarness(GameContent.RegisterScenes);
+        harness.Boot("test");
+        var output = new StringWriter();
+        var runner = new ScriptRunner(harness, output);
+        GameScriptSteps.Register(runner);
+        var code = runner.Run(File.ReadAllText(Path.Combine(ScriptsFolder(), name + ".script")));
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        return (code, lines, harness);
+    }
+
+    private static List<string> Failed(List<JsonElement> lines) =>
+        lines.Where(l => !l.GetProperty("ok").GetBoolean()).Select(l => l.GetProperty("step").GetString() + ": " + l.GetProperty("reason").GetString()).ToList();
+
+    [Theory]
+    [InlineData("first-run-tutorial", 0, false)]
+    [InlineData("mission-water", 3, true)]
+    [InlineData("mission-race-win", 7, true)]
+    [InlineData("mission-destination", 9, true)]
+    public void A_script_plays_its_mission_through(string script, int storedQuestAfter, bool won)
+    {
+        var (code, lines, h) = Run(script);
+        Assert.Empty(Failed(lines));
+        Assert.Equal(0, code);
+        Assert.Equal(storedQuestAfter, h.Store.GetInt(StoredKeys.Quest));
+        Assert.Equal(won ? 500 : 0, h.Store.GetInt(StoredKeys.TotalScore));
+    }
+
+    [Fact]
+    public void Waiting_at_the_start_loses_the_race()
+    {
+        var (code, lines, h) = Run("mission-race-lose");
+        Assert.Empty(Failed(lines));
+        Assert.Equal(0, code);
+        Assert.Contains(h.Log.Lines, l => l.Text == "Level Fail7");
+        Assert.Equal(6, h.Store.GetInt(StoredKeys.Quest));
+    }
+
+    [Fact]
+    public void The_pick_up_script_eats_the_meat_and_gets_the_controls_back()
+    {
+        var (code, lines, h) = Run("mission-pickup");
+        Assert.Empty(Failed(lines));
+        Assert.Equal(0, code);
+        Assert.Null(h.World.Find("Meat"));
+        var manager = h.World.FindByType<QuestManager>()!;
+        Assert.Equal(0, manager.Amount[Array.IndexOf(manager.target, "Meat")]);
+        Assert.True(manager.touchControlsObject!.ActiveSelf);
+        Assert.False(manager.pickUpButton!.SceneObject.ActiveSelf);
+    }
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Wildmaw.Content;
+using Wildmaw.Content.Scenes;
+using Wildmaw.Content.Scenes.Level;
+using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Testing;
+using Wildmaw.Engine.UI;
+using Wildmaw.Game.Ads;
+using Wildmaw.Game.Menus;
+using Wildmaw.Game.Mission;
+using Wildmaw.Game.Movement;
+using Wildmaw.Packages.Joystick;
+using Wildmaw.Packages.TouchControls;
+
+namespace Wildmaw.Tests.Content;
+
+/// <summary>The level's first run, played through its tutorial pages by the controls each page asks for.</summary>
+[Collection("Statics")]
+public sealed class LevelTutorialTests
+{
+    private static GameHarness FreshLevel()
+    {
+        QuestManager.ResetStatics();
+        gameplay.ResetStatics();
+        AdsSetup.ResetInstances();
+        var h = new GameHarness(GameContent.RegisterScenes);
+        h.Boot(LevelScene.Name);
+        return h;
+    }
+
+    private static int Progress(GameHarness h) => h.World.FindByType<Tutorials>()!.progress;
+
+    [Fact]
+    public void A_lesson_page_never_waits_for_a_control_the_player_cannot_reach()
+    {
+        var h = FreshLevel();
+        h.Click("TutorialBegin");
+        var m = h.World.FindByType<QuestManager>()!;
+        var touch = h.World.FindByType<Wildmaw.Packages.TouchControls.TouchController>(includeInactive: true)!;
+        // Some ways into the level left the controls hidden under the first pages.
+        m.touchControlsObject!.SetActive(false);
+        m.Joystick!.SetActive(false);
+        touch.HideZone(TouchControlsBuilder.Fire1Zone, animate: false);
+        h.Frames(2);
+        Assert.True(m.touchControlsObject.ActiveSelf && m.Joystick.ActiveSelf);
+
+        h.World.FindByType<Tutorials>()!.tutorialOk();
+        h.Frames(2);
+        Assert.StartsWith("ATTACK", PageTitle(h));
+        Assert.True(touch.GetZone(TouchControlsBuilder.Fire1Zone)!.Reports, "the ATTACK page's button does not work");
+
+        // A box opened over the page keeps its own rule: the controls stay put away behind it.
+        m.PauseMenu();
+        h.Frames(2);
+        Assert.False(m.touchControlsObject.ActiveSelf);
+    }
+
+    private static string PageTitle(GameHarness h)
+    {
+        var panel = h.World.Find("TutorialPanel", includeInactive: true)!.Transform;
+        for (var i = 0; i < panel.ChildCount; i++)
+            if (panel.GetChild(i).SceneObject.ActiveSelf) return panel.GetChild(i).SceneObject.GetComponentInChildren<Text>()!.Value;
+        return "";
+    }
+
+    private static void Hold(GameHarness h, string button, float seconds)
+    {
+        var touch = h.World.FindByType<TouchController>()!;
+        touch.HoldButton(button, true);
+        h.Seconds(seconds);
+        touch.HoldButton(button, false);
+        h.Frames(1);
+    }
+
+    private static void Stick(GameHarness h, float y, float seconds)
+    {
+        var stick = h.World.FindByType<VirtualJoystick>()!;
+        stick.SetDeflection(0, y);
+        h.Seconds(seconds);
+        stick.ReleaseDeflection();
+        h.Frames(2);
+    }
+
+    [Fact]
+    public void Every_page_names_its_control_with_a_keyboard_key_and_a_gamepad_button_or_the_pointer()
+    {
+        foreach (var (title, what, keys, _) in LevelTutorial.Pages)
+        {
+            Assert.False(string.IsNullOrWhiteSpace(what), title);
+            Assert.True(keys.Contains("Keyboard:") && keys.Contains("Gamepad:") || keys.Contains("Mouse:"), title);
+        }
+    }
+
+    [Fact]
+    public void A_first_run_plays_the_tutorial_by_its_lessons_then_opens_the_first_mission_and_stays_replayable()
+    {
+        var h = FreshLevel();
+        Assert.StartsWith("WALK", PageTitle(h));
+        Assert.Equal(0f, h.World.Time.TimeScale);
+        h.Click("TutorialBegin");
+        Assert.Equal(1f, h.World.Time.TimeScale);
+
+        // A hard push alone teaches nothing; a gentle one, let go, turns the page.
+        Stick(h, 1f, 0.5f);
+        h.Seconds(0.5f);
+        Assert.Equal(1, Progress(h));
+        Stick(h, 0.3f, 0.5f);
+        h.Seconds(0.3f);
+        Assert.StartsWith("ATTACK", PageTitle(h));
+        // The walking lesson's follow-up leaves the joystick: the sprint lesson still needs it to run.
+        Assert.True(h.World.FindByType<VirtualJoystick>(includeInactive: true)!.SceneObject.ActiveInHierarchy);
+
+        Hold(h, "Fire1", 0.1f);
+        h.Seconds(1.6f);
+        Assert.StartsWith("SKILL", PageTitle(h));
+        Hold(h, "Fire2", 0.1f);
+        h.Seconds(2.1f);
+        Assert.StartsWith("FLY", PageTitle(h));
+        Assert.Equal(1, h.Store.GetInt(StoredKeys.TutorialPlayed));
+
+        h.Click("btn_flyin");
+        h.Seconds(1.1f);
+        Assert.StartsWith("IN THE AIR", PageTitle(h));
+        Assert.True(h.World.FindByType<flying>()!.flying_status);
+        // The sprint button is put away in the air; the page's LAND brings the beast down for the ground lessons.
+        h.Click("btn_flyingOut");
+        Assert.False(h.World.FindByType<flying>()!.flying_status);
+        h.Click("TutorialNext4");
+        Assert.StartsWith("JUMP", PageTitle(h));
+        h.Click("TutorialNext5");
+        Assert.StartsWith("SPRINT", PageTitle(h));
+        h.Frames(1);
+        Assert.False(h.World.FindByType<TouchController>()!.GetZone(TouchControlsBuilder.SprintZone)!.DrawingDisabled);
+
+        // Sprinting only counts while running.
+        Hold(h, "Sprint", 0.3f);
+        h.Seconds(2.1f);
+        Assert.StartsWith("SPRINT", PageTitle(h));
+        var stick = h.World.FindByType<VirtualJoystick>()!;
+        stick.SetDeflection(0, 1);
+        Hold(h, "Sprint", 0.3f);
+        stick.ReleaseDeflection();
+        h.Seconds(2.1f);
+        Assert.StartsWith("READY", PageTitle(h));
+
+        h.Click("TutorialNext7");
+        Assert.False(h.World.Find("TutorialPanel", includeInactive: true)!.ActiveSelf);
+        Assert.False(h.World.FindByType<flying>()!.flying_status);
+        Assert.True(h.World.Find("IntroCutscene")!.ActiveSelf);
+
+        // The set piece, the fly-in, then the briefing types out and shows its OK.
+        h.Seconds(7.2f);
+        Assert.True(h.World.Find("InfoBox")!.ActiveSelf);
+        h.Seconds(2.1f);
+        h.Click("InfoOk");
+        Assert.Contains("Level Play1", h.Log.Lines.Select(l => l.Text));
+
+        h.Click("PauseButton");
+        h.Click("RestartButton");
+        h.Frames(2);
+        Assert.True(h.World.Find("IntroCutscene")!.ActiveSelf);
+        h.Seconds(9.3f);
+        h.Click("InfoOk");
+        Assert.Equal(2, h.Log.Lines.Count(l => l.Text == "Level Play1"));
+        Assert.DoesNotContain(h.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void The_story_beast_wakes_in_the_gas_grows_into_the_giant_and_hands_over_to_the_players_model()
+    {
+        var h = FreshLevel();
+        var tutorials = h.World.FindByType<Tutorials>()!;
+        while (h.World.Find("TutorialPanel", includeInactive: true)!.ActiveSelf) tutorials.tutorialOk();
+        h.Frames(1);
+        var story = h.World.Find("StoryBrumak")!;
+        var beast = h.World.FindByType<dogsactive>()!.germanshepherds!;
+        var model = h.World.Find("BrumakModel", includeInactive: true)!;
+        Assert.False(model.ActiveSelf);
+        // It lies where the player's beast stood as the opening began; the beast's motor, switched on as it lands,
+        // then settles it onto the ground's triangles by a few millimetres.
+        Assert.InRange(Vector3.Distance(beast.Transform.Position, story.Transform.Position), 0f, 0.01f);
+        Assert.Equal(BrumakScene.StoryText, h.World.Find("StoryText")!.GetComponent<Text>()!.Value);
+        Assert.True(h.World.FindByType<QuestManager>()!.sceneinfocanvas!.Enabled);
+
+        h.Seconds(1.1f);
+        Assert.NotNull(h.World.Find("ChemicalGas"));
+        h.Seconds(5.8f);
+        Assert.True(h.World.Find("CutsceneRig")!.ActiveSelf);
+        Assert.False(model.ActiveSelf);
+        h.Seconds(0.4f);
+        Assert.False(story.IsAlive);
+        Assert.True(model.ActiveSelf);
+        Assert.False(h.World.FindByType<QuestManager>()!.sceneinfocanvas!.Enabled);
+    }
+}
