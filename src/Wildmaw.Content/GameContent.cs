@@ -24,5 +24,6 @@ public static class GameContent
         world.Scenes.Register(DemoScene.Build, "demo");
         world.Scenes.Register(HuntShowcaseScene.Build, HuntShowcaseScene.Name);
         world.Scenes.Register(BeastShowcaseScene.Build, BeastShowcaseScene.Name);
+        world.Scenes.Register(CharacterLineupScene.Build, CharacterLineupScene.Name);
     }
 }

@@ -1,3 +1,4 @@
+using Wildmaw.Content.Scenes.Level;
 using Wildmaw.Game.Combat;
 using Wildmaw.Game.Movement;
 using Wildmaw.Engine.Testing;
@@ -19,6 +20,7 @@ public static class GameScriptSteps
         runner.AddWorldState(new PlayerWorldState());
         runner.AddWorldState(new FightersWorldState());
         MenuScriptSteps.Register(runner);
+        runner.AddWorldState(new TargetReachWorldState());
         var sent = new List<string>();
         AnalyticsServices.For(runner.Harness.World).EventSent += e => sent.Add(e.Kind == AnalyticsEventKind.Named ? e.Name : "custom: " + e.Name);
         runner.AddReporter("analytics", () =>

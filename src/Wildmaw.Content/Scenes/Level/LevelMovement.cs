@@ -30,7 +30,7 @@ public static class LevelMovement
         input.mainModel = model;
         input.staminaGauge = Bar("Stamina gauge", new Color(0.95f, 0.78f, 0.2f));
         input.staminaBorder = Frame("Stamina frame");
-        input.crashSound = LevelSounds.Click();
+        input.crashSound = Wildmaw.Content.Audio.GameSounds.Get("land");
         input.dodgeRollSetting.canDodgeRoll = true;
         input.dodgeRollSetting.dodgeForward = BeastClips.DodgeForward;
         input.dodgeRollSetting.dodgeBack = BeastClips.DodgeBack;

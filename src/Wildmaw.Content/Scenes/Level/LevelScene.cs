@@ -63,7 +63,10 @@ public static class LevelScene
         LevelCombat.Build(world, m);
         LevelCutscenes.Build(world, m, terrain);
         LevelTriggers.Build(world, m, terrain);
+        LevelTargetMarks.Build(world, m);
+        LevelLook.Build(world, m);
         hooks?.Adjust?.Invoke(m);
+        if (hooks?.CheckContent ?? hooks?.Missions == null) LevelContentCheck.Verify(world, m, IsCreatureKind);
     }
 
     /// <summary>
@@ -128,7 +131,7 @@ public static class LevelScene
         m.cm = beast.AddComponent<CharacterMotorC>();
         m.cm.Enabled = false;
         beast.AddComponent<PlayerMarker>();
-        var model = BeastModel.Build(world, beast.Transform, BeastController());
+        var model = BeastModel.Build(world, beast.Transform, BeastController(), CharacterShapes.For(gameplay.count));
         LevelCharacter.Dress(beast, model);
         var animator = model.GetComponent<Animator>()!;
         beast.AddComponent<PlayerStateAnimationC>().animator = animator;
@@ -196,6 +199,9 @@ public static class LevelScene
 
     /// <summary>The beast's animator: the states and parameters the movement, attack, flight and mission components use.</summary>
     public static AnimatorController BeastController() => BeastAnimator.Build();
+
+    /// <summary>Whether a mission target names one of the animal kinds (the rest are places and pick-ups).</summary>
+    public static bool IsCreatureKind(string name) => Array.Exists(AnimalTable.Kinds, k => k.Name == name);
 
     private static SceneObject Hidden(SceneObject o)
     {

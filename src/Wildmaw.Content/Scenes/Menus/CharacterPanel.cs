@@ -32,6 +32,7 @@ internal static class CharacterPanel
         panel.mainmenucanvas = mainCanvas;
         var music = world.CreateObject("PanelMusic", root.Transform).AddComponent<AudioSource>();
         music.Clip = MenuArt.Music();
+        music.Channel = AudioChannel.Music;
         music.Loop = true;
         music.PlayOnStart = true;
         panel.sManager = music;

@@ -22,6 +22,7 @@ public static class LevelSelectionScene
         var boarding = canvas.AddComponent<OnBoardCr>();
         var music = canvas.AddComponent<AudioSource>();
         music.Clip = MenuArt.Music();
+        music.Channel = AudioChannel.Music;
         music.Loop = true;
         music.PlayOnStart = true;
         manager.sManager = music;

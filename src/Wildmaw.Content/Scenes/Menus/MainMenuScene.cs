@@ -44,6 +44,7 @@ public static class MainMenuScene
         menu.menuCam = menuCam;
         var music = world.CreateObject("MenuMusic", managerObject.Transform).AddComponent<AudioSource>();
         music.Clip = MenuArt.Music();
+        music.Channel = AudioChannel.Music;
         music.Loop = true;
         music.PlayOnStart = true;
         menu.BgSound = music;

@@ -67,22 +67,8 @@ public static class MenuArt
     }, 32);
 
     /// <summary>A slow, quiet looping tune for the menus.</summary>
-    public static AudioClip Music()
-    {
-        const int rate = 22050;
-        float[] notes = { 220f, 277.2f, 329.6f, 277.2f, 246.9f, 293.7f, 370f, 293.7f };
-        const float noteSeconds = 0.5f;
-        var perNote = (int)(rate * noteSeconds);
-        var samples = new float[perNote * notes.Length];
-        for (var n = 0; n < notes.Length; n++)
-            for (var i = 0; i < perNote; i++)
-            {
-                var t = (float)i / rate;
-                var envelope = MathF.Min(1, i / 400f) * (1 - (float)i / perNote);
-                samples[n * perNote + i] = 0.12f * envelope * (MathF.Sin(2 * MathF.PI * notes[n] * t) + 0.3f * MathF.Sin(4 * MathF.PI * notes[n] * t));
-            }
-        return new AudioClip("MenuMusic", rate, 1, samples);
-    }
+    /// <summary>The menus' music: the game's calm menu loop, on the music channel.</summary>
+    public static AudioClip Music() => Wildmaw.Content.Audio.GameMusic.Menu;
 
     private static float Radius(float x, float y)
     {

@@ -43,7 +43,7 @@ public static class CharacterModels
     /// <summary>A template of one character for the stand: the beast's model, dressed as that character.</summary>
     public static Prefab Prefab(int index) => new(Looks[index].Name, root =>
     {
-        var model = BeastModel.Build(root.World, root.Transform, LevelScene.BeastController());
+        var model = BeastModel.Build(root.World, root.Transform, LevelScene.BeastController(), CharacterShapes.For(index));
         Dress(model, index);
     });
 

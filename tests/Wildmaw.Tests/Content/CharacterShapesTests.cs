@@ -1,0 +1,70 @@
+using Wildmaw.Content.Scenes.Level;
+using Wildmaw.Content.Scenes.Prefabs;
+using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Rendering;
+using Wildmaw.Game.Menus;
+using Wildmaw.Game.Mission;
+
+namespace Wildmaw.Tests.Content;
+
+/// <summary>
+/// The five characters are one skeleton in five silhouettes: the same joints for the same clips, their own
+/// materials, and the same figure on the character panel's stand as in the level.
+/// </summary>
+[Collection("Statics")]
+public sealed class CharacterShapesTests
+{
+    private static SceneObject Stand(World world, int index) => world.Spawn(CharacterModels.Prefab(index)).Transform.Children[0].SceneObject;
+
+    private static List<string> Joints(SceneObject model) => Walk(model.Transform).Where(t => !t.SceneObject.Name.EndsWith("Piece")).Select(t => t.SceneObject.Name).Order(StringComparer.Ordinal).ToList();
+
+    /// <summary>Every fixed piece by the joint it hangs on and where, so two figures compare part for part.</summary>
+    private static List<string> Figure(SceneObject model) => Walk(model.Transform).Where(t => t.SceneObject.Name.EndsWith("Piece"))
+        .Select(t => $"{t.Parent!.SceneObject.Name}/{t.SceneObject.Name}@{t.LocalPosition.X:0.00},{t.LocalPosition.Y:0.00},{t.LocalPosition.Z:0.00}")
+        .Order(StringComparer.Ordinal).ToList();
+
+    private static IEnumerable<Transform> Walk(Transform t)
+    {
+        foreach (var c in t.Children)
+        {
+            yield return c;
+            foreach (var d in Walk(c)) yield return d;
+        }
+    }
+
+    [Fact]
+    public void Every_character_has_the_joints_the_clips_swing_a_figure_of_its_own_and_materials_of_its_own()
+    {
+        var world = new World();
+        var standard = Joints(BeastModel.Build(world, world.CreateObject("Plain").Transform, LevelScene.BeastController()));
+        var figures = new HashSet<string>();
+        var seen = new HashSet<Material>();
+        for (var i = 0; i < CharacterModels.Count; i++)
+        {
+            var model = Stand(world, i);
+            Assert.Equal(standard, Joints(model));
+            Assert.True(figures.Add(string.Join(";", Figure(model))), $"{CharacterModels.NameOf(i)} looks like another character");
+            var materials = model.GetComponentsInChildren<MeshRenderer>().SelectMany(r => r.Materials).Where(m => !m.Unlit).Distinct();
+            Assert.All(materials, m => Assert.True(seen.Add(m), $"{CharacterModels.NameOf(i)} shares the material {m.Name} with another character"));
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_level_builds_the_chosen_character_as_the_stand_shows_it(int chosen)
+    {
+        gameplay.ResetStatics();
+        gameplay.count = chosen;
+        try
+        {
+            var world = new World();
+            LevelScene.Build(world);
+            var model = world.FindByType<QuestManager>()!.ATC!.mainModel!;
+            Assert.Equal(CharacterModels.BuildOf(chosen), model.Transform.LocalScale);
+            Assert.Equal(Figure(Stand(world, chosen)), Figure(model));
+        }
+        finally { gameplay.ResetStatics(); }
+    }
+}
