@@ -150,7 +150,7 @@ internal sealed class BotPilot
         }
         var (x, y) = StickFor(turn, distance, place);
         // An animal under the beast's feet or at its side cannot be struck: back off to get it in front again.
-        if (!place && distance < 2.5f && MathF.Abs(turn) > 45) y = -1;
+        if (!place && (distance < 1.5f || (distance < 2.5f && MathF.Abs(turn) > 45))) y = -1;
         hands.Stick(x, y);
         // A fleeing animal runs as fast as the beast walks: sprint to close in.
         if (!place && distance > SprintFrom && MathF.Abs(turn) < 20 && view.Grounded && sprintRest <= 0)
