@@ -23,18 +23,8 @@ public class JungleBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        level = new World();
-        GameContent.RegisterScenes(level);
-        level.Store.SetInt(StoredKeys.Tutorial, 0);
-        level.Store.SetInt(StoredKeys.Quest, 10);
-        level.Store.SetInt(StoredKeys.Restart, 1);
-        level.Scenes.Load(LevelScene.Name);
-        for (var i = 0; i < 420; i++) level.Step(1 / 60f);
-        level.FindByType<QuestManager>()!.StartOK();
+        level = BenchLevel.Running(quest: 10);
         marks = level.FindByType<MissionTargetMarks>()!;
-        level.Find(VirtualJoystick.MovementJoystickName)!.GetComponent<VirtualJoystick>()!.SetDeflection(0.3f, 1);
-        level.Input.SetAxis(InputBindings.Vertical, 1);
-        for (var i = 0; i < 600; i++) level.Step(1 / 60f);
     }
 
     [Benchmark(Description = "level frame in a hunt, the beast running through the dressed jungle")]

@@ -17,16 +17,8 @@ public class MissionBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        level = new World();
-        GameContent.RegisterScenes(level);
-        level.Store.SetInt(StoredKeys.Tutorial, 0);
-        level.Store.SetInt(StoredKeys.Quest, 7);
-        level.Store.SetInt(StoredKeys.Restart, 1);
-        level.Scenes.Load(LevelScene.Name);
-        for (var i = 0; i < 420; i++) level.Step(1 / 60f);
+        level = BenchLevel.InPlay(quest: 7);
         manager = level.FindByType<QuestManager>()!;
-        manager.StartOK();
-        for (var i = 0; i < 60; i++) level.Step(1 / 60f);
     }
 
     [Benchmark(Description = "level frame with the mission armed")]

@@ -20,19 +20,8 @@ public class MovementBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        level = new World();
-        GameContent.RegisterScenes(level);
-        level.Store.SetInt(StoredKeys.Tutorial, 0);
-        level.Store.SetInt(StoredKeys.Quest, 7);
-        level.Store.SetInt(StoredKeys.Restart, 1);
-        level.Scenes.Load(LevelScene.Name);
-        for (var i = 0; i < 420; i++) level.Step(1 / 60f);
-        level.FindByType<QuestManager>()!.StartOK();
+        level = BenchLevel.Running(quest: 7);
         beast = level.FindByType<PlayerInputControllerC>()!;
-        // A wide circle keeps the beast on open ground however long the run lasts.
-        level.Find(VirtualJoystick.MovementJoystickName)!.GetComponent<VirtualJoystick>()!.SetDeflection(0.3f, 1);
-        level.Input.SetAxis(InputBindings.Vertical, 1);
-        for (var i = 0; i < 600; i++) level.Step(1 / 60f);
     }
 
     [Benchmark(Description = "level frame with the beast running and the camera following")]
