@@ -14,6 +14,7 @@ public sealed record ParticleLook
     public float Rate { get; init; } = 10f;
     public float Lifetime { get; init; } = 2f;
     public float Speed { get; init; } = 2f;
+    public float SpeedVariation { get; init; } = 0.2f;
     public ParticleShape Shape { get; init; } = ParticleShape.Cone;
     public float ConeAngle { get; init; } = 25f;
     public float ShapeRadius { get; init; } = 0.1f;
@@ -34,6 +35,7 @@ public sealed record ParticleLook
         e.Rate = Rate;
         e.Lifetime = Lifetime;
         e.Speed = Speed;
+        e.SpeedVariation = SpeedVariation;
         e.Shape = Shape;
         e.ConeAngle = ConeAngle;
         e.ShapeRadius = ShapeRadius;

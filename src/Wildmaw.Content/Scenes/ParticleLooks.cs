@@ -71,4 +71,83 @@ public static class ParticleLooks
         StartColor = new Color(1f, 0.9f, 0.45f, 0.9f),
         EndColor = new Color(1f, 0.7f, 0.2f, 0f),
     };
+
+    /// <summary>A blow's sparks, thrown out in one burst where it lands.</summary>
+    public static readonly ParticleLook HitSparks = new()
+    {
+        Capacity = 40,
+        Rate = 0,
+        Lifetime = 0.35f,
+        Speed = 9,
+        SpeedVariation = 0.5f,
+        ConeAngle = 80,
+        ShapeRadius = 0.6f,
+        StartSize = 0.7f,
+        EndSize = 0.1f,
+        GravityScale = 1,
+        StartColor = new Color(1f, 0.95f, 0.6f, 1f),
+        EndColor = new Color(1f, 0.45f, 0.1f, 0f),
+    };
+
+    /// <summary>The skill's flare, one burst of fire.</summary>
+    public static readonly ParticleLook SkillFlare = new()
+    {
+        Capacity = 120,
+        Rate = 0,
+        Lifetime = 0.8f,
+        Speed = 6,
+        ConeAngle = 35,
+        ShapeRadius = 1.2f,
+        StartSize = 1.6f,
+        EndSize = 0.3f,
+        StartColor = new Color(1f, 0.75f, 0.2f, 1f),
+        EndColor = new Color(0.9f, 0.15f, 0.05f, 0f),
+    };
+
+    /// <summary>The fire ball's trail.</summary>
+    public static readonly ParticleLook FireBallTrail = new()
+    {
+        Capacity = 80,
+        Rate = 70,
+        Lifetime = 0.4f,
+        Speed = 1.5f,
+        ShapeRadius = 0.9f,
+        StartSize = 1.2f,
+        EndSize = 0.2f,
+        StartColor = new Color(1f, 0.8f, 0.3f, 0.9f),
+        EndColor = new Color(0.8f, 0.1f, 0.02f, 0f),
+    };
+
+    /// <summary>The chemical gas the story beast wakes in.</summary>
+    public static readonly ParticleLook ChemicalGas = new()
+    {
+        Capacity = 160,
+        Rate = 22,
+        Lifetime = 4f,
+        Speed = 0.6f,
+        ConeAngle = 70f,
+        ShapeRadius = 0.6f,
+        StartSize = 0.25f,
+        EndSize = 2.2f,
+        Sway = 0.4f,
+        StartColor = new Color(0.66f, 0.8f, 0.38f, 0.5f),
+        EndColor = new Color(0.45f, 0.55f, 0.35f, 0f),
+    };
+
+    /// <summary>Dust kicked up behind the beast's feet while it sprints.</summary>
+    public static readonly ParticleLook SprintDust = new()
+    {
+        Capacity = 120,
+        Rate = 40,
+        Lifetime = 1.2f,
+        Speed = 3,
+        ConeAngle = 40,
+        ShapeRadius = 1.5f,
+        Drag = 0.8f,
+        GravityScale = -0.02f,
+        StartSize = 1.2f,
+        EndSize = 3.5f,
+        StartColor = new Color(0.62f, 0.55f, 0.4f, 0.7f),
+        EndColor = new Color(0.75f, 0.7f, 0.58f, 0f),
+    };
 }

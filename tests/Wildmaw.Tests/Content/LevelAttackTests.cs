@@ -16,14 +16,7 @@ public sealed class LevelAttackTests
 {
     private static GameHarness Playing(int quest)
     {
-        QuestManager.ResetStatics();
-        gameplay.ResetStatics();
-        AdsSetup.ResetInstances();
-        var h = new GameHarness(GameContent.RegisterScenes);
-        h.Store.SetInt(StoredKeys.Tutorial, 0);
-        h.Store.SetInt(StoredKeys.TutorialPlayed, 1);
-        h.Store.SetInt(StoredKeys.Quest, quest);
-        h.Boot(LevelScene.Name);
+        var h = ReturningPlayer.InLevel(quest);
         for (var i = 0; i < 40 && h.FindButtons("InfoOk").Count == 0; i++) h.Seconds(0.5f);
         h.Click("InfoOk");
         h.Frames(2);

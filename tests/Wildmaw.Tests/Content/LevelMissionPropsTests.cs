@@ -13,14 +13,7 @@ public sealed class LevelMissionPropsTests
 {
     private static GameHarness Level(int quest)
     {
-        QuestManager.ResetStatics();
-        gameplay.ResetStatics();
-        AdsSetup.ResetInstances();
-        var h = new GameHarness(GameContent.RegisterScenes);
-        h.Store.SetInt(StoredKeys.Tutorial, 0);
-        h.Store.SetInt(StoredKeys.TutorialPlayed, 1);
-        h.Store.SetInt(StoredKeys.Quest, quest);
-        h.Boot(LevelScene.Name);
+        var h = ReturningPlayer.InLevel(quest);
         h.Frames(1);
         return h;
     }

@@ -47,21 +47,7 @@ public static class LevelCutscenes
         return root;
     }
 
-    private static Prefab GasCloud() => new("ChemicalGas", o =>
-    {
-        var gas = o.AddComponent<ParticleEmitter>();
-        gas.Capacity = 160;
-        gas.Rate = 22;
-        gas.Lifetime = 4f;
-        gas.Speed = 0.6f;
-        gas.ConeAngle = 70f;
-        gas.ShapeRadius = 0.6f;
-        gas.StartSize = 0.25f;
-        gas.EndSize = 2.2f;
-        gas.Sway = 0.4f;
-        gas.StartColor = new Color(0.66f, 0.8f, 0.38f, 0.5f);
-        gas.EndColor = new Color(0.45f, 0.55f, 0.35f, 0f);
-    });
+    private static Prefab GasCloud() => new("ChemicalGas", o => ParticleLooks.ChemicalGas.AddTo(o));
 
     /// <summary>Close to the ground in front of the small beast, rising and drawing back as it gets up; wherever the beast stands.</summary>
     private static SceneObject IntroSetPiece(World world, QuestManager m, SceneObject story)

@@ -94,19 +94,7 @@ public static class LevelMovement
         {
             o.Transform.LocalPosition = new Vector3(0, 0.3f, -1.2f);
             o.Transform.LocalRotation = MathUtil.FromEuler(-60, 0, 0);
-            var e = o.AddComponent<ParticleEmitter>();
-            e.Capacity = 120;
-            e.Rate = 40;
-            e.Lifetime = 1.2f;
-            e.Speed = 3;
-            e.ConeAngle = 40;
-            e.ShapeRadius = 1.5f;
-            e.Drag = 0.8f;
-            e.GravityScale = -0.02f;
-            e.StartSize = 1.2f;
-            e.EndSize = 3.5f;
-            e.StartColor = new Color(0.62f, 0.55f, 0.4f, 0.7f);
-            e.EndColor = new Color(0.75f, 0.7f, 0.58f, 0f);
+            ParticleLooks.SprintDust.AddTo(o);
         }, beast);
         dust.SetActive(false);
         return dust;

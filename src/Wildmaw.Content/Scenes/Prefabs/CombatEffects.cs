@@ -25,19 +25,7 @@ public sealed class CombatEffects
         });
         Spark = new Prefab("HitSpark", o =>
         {
-            var sparks = o.AddComponent<ParticleEmitter>();
-            sparks.Capacity = 40;
-            sparks.Rate = 0;
-            sparks.Lifetime = 0.35f;
-            sparks.Speed = 9;
-            sparks.SpeedVariation = 0.5f;
-            sparks.ConeAngle = 80;
-            sparks.ShapeRadius = 0.6f;
-            sparks.StartSize = 0.7f;
-            sparks.EndSize = 0.1f;
-            sparks.GravityScale = 1;
-            sparks.StartColor = new Color(1f, 0.95f, 0.6f, 1f);
-            sparks.EndColor = new Color(1f, 0.45f, 0.1f, 0f);
+            ParticleLooks.HitSparks.AddTo(o);
             o.AddComponent<BurstOnStart>().Count = 36;
             var sound = o.AddComponent<AudioSource>();
             sound.Clip = HitSound;
@@ -46,17 +34,7 @@ public sealed class CombatEffects
         });
         Flare = new Prefab("SkillFlare", o =>
         {
-            var fire = o.AddComponent<ParticleEmitter>();
-            fire.Capacity = 120;
-            fire.Rate = 0;
-            fire.Lifetime = 0.8f;
-            fire.Speed = 6;
-            fire.ConeAngle = 35;
-            fire.ShapeRadius = 1.2f;
-            fire.StartSize = 1.6f;
-            fire.EndSize = 0.3f;
-            fire.StartColor = new Color(1f, 0.75f, 0.2f, 1f);
-            fire.EndColor = new Color(0.9f, 0.15f, 0.05f, 0f);
+            ParticleLooks.SkillFlare.AddTo(o);
             o.AddComponent<BurstOnStart>().Count = 100;
             o.AddComponent<DestroyObjectC>().duration = 1.2f;
         });
@@ -105,16 +83,7 @@ public sealed class CombatEffects
         shot.duration = 1.1f;
         o.AddComponent<MeshFilter>().Mesh = MeshBuilder.Sphere(1.1f, 10, 7, "FireBall");
         o.AddComponent<MeshRenderer>().Material = new Material("Fire", new Color(1f, 0.55f, 0.12f)) { Unlit = true };
-        var trail = o.AddComponent<ParticleEmitter>();
-        trail.Capacity = 80;
-        trail.Rate = 70;
-        trail.Lifetime = 0.4f;
-        trail.Speed = 1.5f;
-        trail.ShapeRadius = 0.9f;
-        trail.StartSize = 1.2f;
-        trail.EndSize = 0.2f;
-        trail.StartColor = new Color(1f, 0.8f, 0.3f, 0.9f);
-        trail.EndColor = new Color(0.8f, 0.1f, 0.02f, 0f);
+        ParticleLooks.FireBallTrail.AddTo(o);
     });
 
     // A kinematic body makes the blow a moving body, so it meets animals standing still as well as running ones.
