@@ -62,7 +62,12 @@ public sealed class DelayedCalls
         if (due.Count == 0) return;
         due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
         foreach (var e in due)
-            if (e.Target.IsAlive) world.Messages.Call(e.Target, e.Method, null);
+        {
+            if (!e.Target.IsAlive) continue;
+            var before = world.AllocationWatch != null ? AllocationWatch.Now() : 0;
+            world.Messages.Call(e.Target, e.Method, null);
+            world.AllocationWatch?.Add("delayed call", e.Target.GetType(), before);
+        }
         due.Clear();
     }
 

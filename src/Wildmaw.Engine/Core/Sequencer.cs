@@ -112,6 +112,8 @@ public sealed class Sequencer
             if (seq.Finished || (seq.Owner != null && !seq.Owner.IsAlive)) { Finish(seq); return; }
             var top = seq.Stack.Peek();
             bool moved;
+            var watch = world.AllocationWatch;
+            var before = watch != null ? AllocationWatch.Now() : 0;
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
@@ -119,6 +121,7 @@ public sealed class Sequencer
                 Finish(seq);
                 return;
             }
+            watch?.Add("sequence step", top.GetType(), before);
             if (!moved)
             {
                 seq.Stack.Pop();

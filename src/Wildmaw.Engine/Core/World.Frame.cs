@@ -31,8 +31,21 @@ public sealed partial class World
         Time.UnscaledElapsedPrecise += dt;
         Time.DeltaTime = MathF.Min(dt, GameTime.MaximumDeltaTime) * Time.TimeScale;
         Time.ElapsedPrecise += Time.DeltaTime;
-        foreach (var phase in phases) phase.Run();
+        if (AllocationWatch is not { } watch)
+        {
+            foreach (var phase in phases) phase.Run();
+            return;
+        }
+        foreach (var phase in phases)
+        {
+            var before = AllocationWatch.Now();
+            phase.Run();
+            watch.Add(phase.Name, typeof(World), before);
+        }
     }
+
+    /// <summary>Counts what each callback, sequence step and phase allocates while set; null (off) by default.</summary>
+    public AllocationWatch? AllocationWatch { get; set; }
 
     private void RunInput()
     {
@@ -55,8 +68,10 @@ public sealed partial class World
             fixedAccumulator -= GameTime.FixedStep;
             Time.PhysicsStepCount++;
             Time.PhysicsStepElapsedPrecise += GameTime.FixedStep;
-            Walk(physicsCallbacks, static b => b.RunPhysicsStep());
+            Walk(physicsCallbacks, "physics step", static b => b.RunPhysicsStep());
+            var before = AllocationWatch != null ? AllocationWatch.Now() : 0;
             Physics.Step(GameTime.FixedStep);
+            AllocationWatch?.Add("physics world", typeof(Physics.PhysicsWorld), before);
             Sequences.RunPhysicsStepWaits();
         }
         Time.InPhysicsStep = false;
@@ -66,7 +81,7 @@ public sealed partial class World
     private void RunFrame()
     {
         RunPendingStarts();
-        Walk(frameCallbacks, static b => b.RunFrame());
+        Walk(frameCallbacks, "frame", static b => b.RunFrame());
     }
 
     private void RunSequences()
@@ -75,12 +90,12 @@ public sealed partial class World
         DelayedCalls.RunDue();
     }
 
-    private void RunAfterFrame() => Walk(afterFrameCallbacks, static b => b.RunAfterFrame());
+    private void RunAfterFrame() => Walk(afterFrameCallbacks, "after frame", static b => b.RunAfterFrame());
 
     private void RunGui()
     {
         Ui.BeginGui();
-        Walk(guiCallbacks, static b => b.RunGui());
+        Walk(guiCallbacks, "gui", static b => b.RunGui());
     }
 
     private void RunEndOfFrame()
@@ -109,15 +124,18 @@ public sealed partial class World
         {
             if (b.Started || !b.IsActiveAndEnabled) continue;
             b.Started = true;
+            var before = AllocationWatch != null ? AllocationWatch.Now() : 0;
             try { b.RunStart(); }
             catch (Exception e) { ReportCallbackFailure(b, e); }
+            AllocationWatch?.Add("start", b.GetType(), before);
         }
         startScratch.Clear();
     }
 
-    private void Walk(CallbackList list, Action<Behaviour> call)
+    private void Walk(CallbackList list, string where, Action<Behaviour> call)
     {
         var items = list.BeginWalk();
+        var watch = AllocationWatch;
         try
         {
             var count = items.Count;
@@ -125,8 +143,10 @@ public sealed partial class World
             {
                 var b = items[i];
                 if (!b.Started || !b.IsActiveAndEnabled) continue;
+                var before = watch != null ? AllocationWatch.Now() : 0;
                 try { call(b); }
                 catch (Exception e) { ReportCallbackFailure(b, e); }
+                watch?.Add(where, b.GetType(), before);
             }
         }
         finally { list.EndWalk(); }
@@ -147,6 +167,8 @@ public sealed partial class World
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || (b.Callbacks & CallbackSet.Trigger) == 0 || !b.IsActiveAndEnabled) continue;
+            var watch = target.World.AllocationWatch;
+            var before = watch != null ? AllocationWatch.Now() : 0;
             try
             {
                 switch (kind)
@@ -157,6 +179,7 @@ public sealed partial class World
                 }
             }
             catch (Exception e) { target.World.ReportCallbackFailure(b, e); }
+            watch?.Add("trigger", b.GetType(), before);
         }
     }
 
@@ -167,8 +190,11 @@ public sealed partial class World
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            var watch = mover.World.AllocationWatch;
+            var before = watch != null ? AllocationWatch.Now() : 0;
             try { b.RunMoverHit(hit); }
             catch (Exception e) { mover.World.ReportCallbackFailure(b, e); }
+            watch?.Add("mover hit", b.GetType(), before);
         }
     }
 

@@ -32,6 +32,10 @@ internal sealed class SpatialGrid
     private readonly int[] counts = new int[BucketCount];
     private readonly float[] tops = CreateTops();
 
+    // Entry arrays of buckets that emptied, handed to the next bucket that fills: a collider walking into fresh
+    // cells takes the arrays of the cells it left instead of allocating.
+    private readonly Stack<Entry[]> spare = new();
+
     public SpatialGrid(float cellSize)
     {
         CellSize = cellSize;
@@ -147,7 +151,7 @@ internal sealed class SpatialGrid
     private void Add(int bucket, Collider c, in Aabb fat)
     {
         var items = buckets[bucket];
-        if (items == null) buckets[bucket] = items = new Entry[16];
+        if (items == null) buckets[bucket] = items = spare.TryPop(out var reused) ? reused : new Entry[16];
         else if (counts[bucket] == items.Length) Array.Resize(ref buckets[bucket], items.Length * 2);
         buckets[bucket]![counts[bucket]++] = new Entry { Collider = c, Min = LowCorner(fat), Max = HighCorner(fat) };
         if (fat.Max.Y > tops[bucket]) tops[bucket] = fat.Max.Y;
@@ -163,7 +167,12 @@ internal sealed class SpatialGrid
             items[i] = items[n - 1];
             items[n - 1] = default;
             counts[bucket] = n - 1;
-            if (n == 1) tops[bucket] = float.NegativeInfinity;
+            if (n == 1)
+            {
+                tops[bucket] = float.NegativeInfinity;
+                spare.Push(items);
+                buckets[bucket] = null;
+            }
             return;
         }
     }

@@ -102,7 +102,12 @@ public abstract class AnalyticsServiceBase : IAnalyticsService
 
     /// <summary>Waits until every started dependency check has handed its result over (for shutdown and tests); false on timeout.</summary>
     public bool WaitForDependencyChecks(TimeSpan timeout) =>
-        SpinWait.SpinUntil(() => Volatile.Read(ref runningChecks) == 0, timeout);
+        ChecksDone() || SpinWait.SpinUntil(checksDone ??= ChecksDone, timeout);
+
+    // Kept, so the per-frame wait of headless runs allocates no delegate.
+    private Func<bool>? checksDone;
+
+    private bool ChecksDone() => Volatile.Read(ref runningChecks) == 0;
 
     /// <summary>Runs the check off the main thread and calls <paramref name="complete"/> with the status from there.</summary>
     protected virtual void StartDependencyCheck(int status, Action<int> complete) =>
