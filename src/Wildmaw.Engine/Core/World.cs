@@ -197,13 +197,24 @@ public sealed partial class World
     public List<T> FindAllByType<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
+        FindAllByType(result, includeInactive);
+        return result;
+    }
+
+    /// <summary>Adds every <typeparamref name="T"/> to <paramref name="result"/>, allocating nothing itself.</summary>
+    public void FindAllByType<T>(List<T> result, bool includeInactive = false) where T : class
+    {
         foreach (var o in objects)
         {
             if (!o.IsAlive || (!includeInactive && !o.ActiveInHierarchy)) continue;
-            foreach (var c in o.Components)
+            // By index: a foreach over the read-only list would box its enumerator for every object.
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
                 if (c is T match && c.IsAlive) result.Add(match);
+            }
         }
-        return result;
     }
 
     internal void OnComponentAdded(Component component)
