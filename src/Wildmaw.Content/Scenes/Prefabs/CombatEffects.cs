@@ -66,7 +66,12 @@ public sealed class CombatEffects
     });
 
     /// <summary>The skill: a fire ball that flies ahead, burns what it touches and ends at walls or after its time.</summary>
-    public Prefab FireBall() => new("FireBall", o =>
+    public Prefab FireBall()
+    {
+        // One mesh and material for every cast: a mesh per spawn would be built and uploaded again each time.
+        var mesh = MeshBuilder.Sphere(1.1f, 10, 7, "FireBall");
+        var material = new Material("Fire", new Color(1f, 0.55f, 0.12f)) { Unlit = true };
+        return new("FireBall", o =>
     {
         Ball(o, 2.6f);
         var b = o.AddComponent<BulletStatusC>();
@@ -81,10 +86,11 @@ public sealed class CombatEffects
         var shot = o.AddComponent<BulletShotC>();
         shot.Speed = 32;
         shot.duration = 1.1f;
-        o.AddComponent<MeshFilter>().Mesh = MeshBuilder.Sphere(1.1f, 10, 7, "FireBall");
-        o.AddComponent<MeshRenderer>().Material = new Material("Fire", new Color(1f, 0.55f, 0.12f)) { Unlit = true };
+        o.AddComponent<MeshFilter>().Mesh = mesh;
+        o.AddComponent<MeshRenderer>().Material = material;
         ParticleLooks.FireBallTrail.AddTo(o);
     });
+    }
 
     // A kinematic body makes the blow a moving body, so it meets animals standing still as well as running ones.
     private static void Ball(SceneObject o, float radius)
