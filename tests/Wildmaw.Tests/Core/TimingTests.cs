@@ -47,6 +47,38 @@ public class TimingTests
         Assert.InRange(waiter.ResumedAtReal!.Value, expectedReal - 0.011f, expectedReal + 0.011f);
     }
 
+    private sealed class Sleeper : Behaviour
+    {
+        public readonly List<(float Seconds, bool Unscaled, double ResumedAt)> Woken = new();
+        public IEnumerator Sleep(float seconds, bool unscaled)
+        {
+            yield return unscaled ? Wait.UnscaledSeconds(seconds) : Wait.Seconds(seconds);
+            Woken.Add((seconds, unscaled, World.Time.UnscaledElapsedPrecise));
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Waits_of_one_length_keep_their_own_clock_and_many_lengths_each_end_on_time(bool unscaledFirst)
+    {
+        // Waits are shared per length: a scaled and an unscaled one of the same length, asked for in either order,
+        // and more distinct lengths than are kept, must still each end when their own clock says.
+        var world = new World();
+        world.Time.TimeScale = 0.5f;
+        var sleeper = world.CreateObject("S").AddComponent<Sleeper>();
+        sleeper.StartSequence(sleeper.Sleep(1f, unscaledFirst));
+        sleeper.StartSequence(sleeper.Sleep(1f, !unscaledFirst));
+        for (var i = 1; i <= 300; i++) sleeper.StartSequence(sleeper.Sleep(i * 0.005f, unscaled: true));
+        Run(world, 2.1f);
+        Assert.Equal(302, sleeper.Woken.Count);
+        foreach (var (seconds, unscaled, resumedAt) in sleeper.Woken)
+        {
+            var expected = unscaled ? seconds : seconds / 0.5f;
+            Assert.InRange(resumedAt, expected - 1e-3, expected + 0.011);
+        }
+    }
+
     [Fact]
     public void A_scaled_wait_never_ends_at_time_scale_zero_and_no_fixed_step_runs()
     {

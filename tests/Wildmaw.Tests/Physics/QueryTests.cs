@@ -51,6 +51,33 @@ public class QueryTests
     }
 
     [Fact]
+    public void Colliders_that_hop_between_cells_are_found_where_they_are_and_nowhere_else()
+    {
+        // Cells a collider leaves hand their storage to cells others move into; nothing stale may stay behind.
+        var scene = new PhysicsScene();
+        var balls = new List<SceneObject>();
+        for (var i = 0; i < 6; i++) balls.Add(scene.Sphere("Ball" + i, new Vector3(i * 40, 0, 0), 1f));
+        var nearby = new List<Collider>();
+        for (var hop = 1; hop <= 12; hop++)
+        {
+            for (var i = 0; i < balls.Count; i++)
+                balls[i].Transform.Position = new Vector3(((i + hop) % 8) * 40, 0, (hop % 3) * 40);
+            scene.Frames(1);
+            for (var spot = 0; spot < 8; spot++)
+            {
+                var at = new Vector3(spot * 40, 0, (hop % 3) * 40);
+                nearby.Clear();
+                scene.Physics.OverlapSphere(at, 2f, nearby);
+                var expected = balls.Where(b => Vector3.Distance(b.Transform.Position, at) < 1).Select(b => b.Name).ToList();
+                Assert.Equal(expected, nearby.Select(c => c.SceneObject.Name).ToList());
+                var hits = scene.Physics.Raycast(at + new Vector3(0, 10, 0), -Vector3.UnitY, out var hit, 20);
+                Assert.Equal(expected.Count > 0, hits);
+                if (hits) Assert.Equal(expected[0], hit.Collider.SceneObject.Name);
+            }
+        }
+    }
+
+    [Fact]
     public void Triggers_are_passed_through_unless_asked_for()
     {
         var scene = Row();
