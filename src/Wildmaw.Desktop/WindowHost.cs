@@ -22,31 +22,38 @@ internal static class WindowHost
     public static int Run(HostOptions options)
     {
         if (options.IsMonkeyRun) return Monkey.WindowMonkey.Run(options);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Rasterising the interface font is the slowest step before the first frame; it overlaps everything up to the renderer.
         var earlyFont = FontSet.StartEarly();
         // The level's music is rendered in code; started now, it is ready by the time the level's first step wants it.
         Wildmaw.Content.Audio.GameMusic.WarmUp();
-        // The session and the world are made on a worker thread while this one opens the window and its GL context.
-        var preparing = Task.Run(() => LaunchPreparation.Prepare(options));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var early = LaunchPreparation.PeekSettings(options);
-        Raylib.SetConfigFlags(WindowChrome.FlagsFor(early));
         var (width, height) = options.WindowSize ?? (early.WindowWidth, early.WindowHeight);
+        // The sound device starts beside the window too; the first frame's sound waits for it, so none is lost.
+        var audio = new HostAudio();
+        audio.StartOpening();
+        // The session, the world and its first frame (the start scene's build) are made on a worker thread while
+        // this one opens the window and its GL context; the first frame's seconds are the window's (none has passed).
+        var firstFrame = new LaunchPreparation.FirstFrame(width, height, options.ScreenshotFile != null ? HeadlessRunner.FrameSeconds : 0f);
+        var preparing = Task.Run(() => LaunchPreparation.Prepare(options, firstFrame));
+        Raylib.SetConfigFlags(WindowChrome.FlagsFor(early));
         var raylibFolder = OpenWindowAwayFromWorkingFolder(width, height);
         LaunchTimeline.Mark("native library, window and GL context");
-        var (session, world, platform) = preparing.GetAwaiter().GetResult();
-        LaunchTimeline.Mark("waited for the data folder, store, world and services");
+        var prepared = preparing.GetAwaiter().GetResult();
+        LaunchTimeline.Mark("waited for the worker beside the window");
+        var (session, world, platform) = (prepared.Session, prepared.World, prepared.Platform);
         using var sessionScope = session;
-        platform.Log = world.Log;
-        var scene = GameSession.ChooseScene(world, options.Scene, out var error);
+        var scene = prepared.Scene;
         if (scene == null)
         {
+            audio.Shutdown();
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();
             TryDelete(raylibFolder);
-            return Program.Fail(error!);
+            return Program.Fail(prepared.SceneError!);
         }
         if (!Raylib.IsWindowReady())
         {
+            audio.Shutdown();
             TryDelete(raylibFolder);
             Console.Error.WriteLine("wildmaw: the window could not be opened.");
             return 1;
@@ -56,7 +63,6 @@ internal static class WindowHost
         Raylib.SetTargetFPS(benchmark ? 0 : 60);
         var exitCode = 0;
         FrameRenderer? renderer = null;
-        var audio = new HostAudio();
         try
         {
             renderer = new FrameRenderer(world.Log, earlyFont);
@@ -66,12 +72,12 @@ internal static class WindowHost
             var input = new DesktopInput();
             world.InputSource = input;
             audio.Initialize(world);
-            LaunchTimeline.Mark("audio device");
+            LaunchTimeline.Mark("waited for the audio device");
             using var tape = RunTape.Start(options, session, world, null);
             if (tape != null) chrome.Conventions.FocusLost = tape.NoteFocusLost;
             if (options.Replay?.Frames is [var first, ..]) Raylib.SetWindowSize((int)first.Screen.X, (int)first.Screen.Y);
-            world.Scenes.Load(scene);
-            exitCode = Loop(options, session, world, renderer, audio, chrome, input, tape);
+            if (!prepared.FirstStepTaken) world.Scenes.Load(scene);
+            exitCode = Loop(options, session, world, renderer, audio, chrome, input, tape, prepared);
             if (tape != null) exitCode = Math.Max(exitCode, tape.Finish(Console.Out));
         }
         finally
@@ -115,7 +121,7 @@ internal static class WindowHost
     }
 
     private static int Loop(HostOptions options, GameSession session, Wildmaw.Engine.Core.World world, FrameRenderer renderer, HostAudio audio,
-        WindowChrome chrome, DesktopInput input, RunTape? tape)
+        WindowChrome chrome, DesktopInput input, RunTape? tape, LaunchPreparation.Prepared prepared)
     {
         var benchFrames = options.BenchFrames ?? 0;
         var stats = benchFrames > 0 ? new FrameStats(benchFrames) : null;
@@ -136,10 +142,18 @@ internal static class WindowHost
             (world.Platform as DesktopPlatform)?.SetScreenSize(width, height);
             var beforeStep = GC.GetAllocatedBytesForCurrentThread();
             var seconds = fixedStep ? HeadlessRunner.FrameSeconds : Raylib.GetFrameTime();
-            if (tape != null && !tape.BeginFrame(ref seconds)) break;
-            world.Step(seconds);
+            if (frame == 1 && prepared.FirstStepTaken)
+            {
+                // Frame 1 was stepped beside the window; what it threw is thrown here, where this step would have.
+                prepared.FirstStepFailure?.Throw();
+            }
+            else
+            {
+                if (tape != null && !tape.BeginFrame(ref seconds)) break;
+                world.Step(seconds);
+            }
             var stepAllocated = GC.GetAllocatedBytesForCurrentThread() - beforeStep;
-            if (frame == 1) LaunchTimeline.Mark("scene build (first step)");
+            if (frame == 1) LaunchTimeline.Mark(prepared.FirstStepTaken ? "frame 1 handed over" : "scene build (first step)");
             chrome.AfterFrame(world, input);
             audio.Update(world);
             renderer.Draw(world, width, height);
