@@ -23,8 +23,7 @@ internal static class LaunchPreparation
     /// </summary>
     public static Prepared Prepare(HostOptions options, FirstFrame? firstFrame = null)
     {
-        LaunchTimeline.BeginLane();
-        var session = GameSession.Open(options, Console.Out);
+        var session = GameSession.Open(options, Console.Out, readFilesBeside: true);
         World world;
         DesktopPlatform platform;
         try
@@ -32,7 +31,7 @@ internal static class LaunchPreparation
             platform = new DesktopPlatform();
             world = session.CreateWorld(options, platform);
             platform.Log = world.Log;
-            LaunchTimeline.Mark("data folder, store, world and services");
+            LaunchTimeline.Mark("scenes");
         }
         catch
         {

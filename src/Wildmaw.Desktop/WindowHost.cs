@@ -23,23 +23,36 @@ internal static class WindowHost
     {
         if (options.IsMonkeyRun) return Monkey.WindowMonkey.Run(options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Rasterising the interface font is the slowest step before the first frame; it overlaps everything up to the renderer.
-        var earlyFont = FontSet.StartEarly();
-        // The level's music is rendered in code; started now, it is ready by the time the level's first step wants it.
-        Wildmaw.Content.Audio.GameMusic.WarmUp();
         var early = LaunchPreparation.PeekSettings(options);
         var (width, height) = options.WindowSize ?? (early.WindowWidth, early.WindowHeight);
-        // The sound device starts beside the window too; the first frame's sound waits for it, so none is lost.
         var audio = new HostAudio();
-        audio.StartOpening();
-        // The session, the world and its first frame (the start scene's build) are made on a worker thread while
-        // this one opens the window and its GL context; the first frame's seconds are the window's (none has passed).
+        // The first frame's seconds are the window's: none has passed yet (a screenshot run steps fixed frames).
         var firstFrame = new LaunchPreparation.FirstFrame(width, height, options.ScreenshotFile != null ? HeadlessRunner.FrameSeconds : 0f);
-        var preparing = Task.Run(() => LaunchPreparation.Prepare(options, firstFrame));
+        FontAtlas? earlyFont = null;
+        // Everything before the first frame that needs no GL context runs on a worker thread while this one opens the
+        // window: the interface font's packing (the slowest step), the level music's rendering, the sound device (the
+        // first frame's sound waits for it, so none is lost), then the session, the world and its first frame.
+        var preparing = new TaskCompletionSource<LaunchPreparation.Prepared>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var worker = new Thread(() =>
+        {
+            try
+            {
+                LaunchTimeline.BeginLane();
+                earlyFont = FontSet.StartEarly();
+                LaunchTimeline.Mark("font packing started");
+                Wildmaw.Content.Audio.GameMusic.WarmUp();
+                audio.StartOpening();
+                LaunchTimeline.Mark("music and sound device started");
+                preparing.SetResult(LaunchPreparation.Prepare(options, firstFrame));
+            }
+            catch (Exception e) { preparing.SetException(e); }
+        }) { Name = "launch preparation", IsBackground = true };
+        worker.Start();
         Raylib.SetConfigFlags(WindowChrome.FlagsFor(early));
         var raylibFolder = OpenWindowAwayFromWorkingFolder(width, height);
         LaunchTimeline.Mark("native library, window and GL context");
-        var prepared = preparing.GetAwaiter().GetResult();
+        // The worker's writes (the font, the sound device, the world) are seen here once its result is.
+        var prepared = preparing.Task.GetAwaiter().GetResult();
         LaunchTimeline.Mark("waited for the worker beside the window");
         var (session, world, platform) = (prepared.Session, prepared.World, prepared.Platform);
         using var sessionScope = session;
