@@ -13,7 +13,7 @@ internal static class LaunchPreparation
     /// threw, for the host to throw where its own first step would have.
     /// </summary>
     public sealed record Prepared(GameSession Session, World World, DesktopPlatform Platform, string? Scene, string? SceneError,
-        bool FirstStepTaken, ExceptionDispatchInfo? FirstStepFailure);
+        bool FirstStepTaken, ExceptionDispatchInfo? FirstStepFailure, MeshCache? Meshes = null);
 
     /// <summary>
     /// Opens the data folder, log and store, and makes the world with its services and scenes. When
@@ -47,7 +47,10 @@ internal static class LaunchPreparation
         try { world.Step(frame.Seconds); }
         catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
         LaunchTimeline.Mark("scene build (first step)");
-        return new Prepared(session, world, platform, scene, error, true, failure);
+        // What frame 1 draws is made ready to upload here, so the window's thread only uploads it.
+        var meshes = failure == null ? FrameRenderer.PrepareMeshes(world) : null;
+        LaunchTimeline.Mark("meshes for the first frame");
+        return new Prepared(session, world, platform, scene, error, true, failure, meshes);
     }
 
     /// <summary>The window's first frame as the worker steps it: the screen size the window opens at and the frame's seconds.</summary>

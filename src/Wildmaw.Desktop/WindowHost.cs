@@ -78,7 +78,7 @@ internal static class WindowHost
         FrameRenderer? renderer = null;
         try
         {
-            renderer = new FrameRenderer(world.Log, earlyFont);
+            renderer = new FrameRenderer(world.Log, earlyFont, prepared.Meshes);
             LaunchTimeline.Mark("shaders");
             // A replay's focus losses are the recording's, not this window's.
             var chrome = WindowChrome.Start(session, renderer.Font, world.Log, followDeviceFocus: options.Replay == null, applyWindowMode: options.Replay == null);
