@@ -28,6 +28,9 @@ internal static class LaunchTimeline
         lock (Steps) Steps.Clear();
     }
 
+    /// <summary>Milliseconds since the process started (since Main when the start time cannot be read).</summary>
+    public static double SinceProcessStartMs => Math.Max(0, runtimeMs) + Clock.Elapsed.TotalMilliseconds;
+
     /// <summary>Called first thing on a worker thread: its marks are charged from here, on the lane beside the window.</summary>
     public static void BeginLane()
     {

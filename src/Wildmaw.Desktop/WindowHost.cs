@@ -143,6 +143,7 @@ internal static class WindowHost
         var profile = renderer.Profile;
         profile.Enabled = options.Profile;
         var frame = 0;
+        var menuWatch = options.Profile ? new MenuReadyWatch(() => LaunchTimeline.SinceProcessStartMs) : null;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalMilliseconds;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
@@ -199,6 +200,7 @@ internal static class WindowHost
             }
 
             var now = clock.Elapsed.TotalMilliseconds;
+            if (menuWatch is { Done: false } && menuWatch.AfterFrame(world, now - last) is { } menuLine) Console.WriteLine(menuLine);
             var hostAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - stepAllocated;
             if (stats != null)
             {
