@@ -45,6 +45,12 @@ internal sealed class FrameRenderer : IDisposable
 
     public FontSet Font { get; }
 
+    /// <summary>Takes meshes made ready on the processor (<see cref="PrepareMeshes"/>) before anything is drawn.</summary>
+    public void TakeMeshes(MeshCache? prepared)
+    {
+        if (prepared != null) meshes.Adopt(prepared);
+    }
+
     /// <summary>This renderer's counts and phase times; the host closes each frame with <see cref="FrameProfile.EndFrame"/>.</summary>
     public FrameProfile Profile { get; } = new();
     public ProfileOverlay Overlay { get; } = new();

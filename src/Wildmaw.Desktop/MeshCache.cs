@@ -69,6 +69,14 @@ internal sealed unsafe class MeshCache : IDisposable
         Make(entry, mesh);
     }
 
+    /// <summary>Takes over the meshes another cache made ready (or uploaded), leaving it empty; those this one has stay.</summary>
+    public void Adopt(MeshCache other)
+    {
+        foreach (var (id, entry) in other.entries)
+            if (!entries.TryAdd(id, entry)) Unload(entry);
+        other.entries.Clear();
+    }
+
     private void Make(Entry entry, EngineMesh mesh)
     {
         entry.Version = mesh.Version;

@@ -1,3 +1,4 @@
+using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Services;
 using System.Diagnostics;
 using System.Numerics;
@@ -28,7 +29,7 @@ internal static class WindowHost
         var audio = new HostAudio();
         // The first frame's seconds are the window's: none has passed yet (a screenshot run steps fixed frames).
         var firstFrame = new LaunchPreparation.FirstFrame(width, height, options.ScreenshotFile != null ? HeadlessRunner.FrameSeconds : 0f);
-        FontAtlas? earlyFont = null;
+        var fontPacking = new TaskCompletionSource<FontAtlas?>(TaskCreationOptions.RunContinuationsAsynchronously);
         // Everything before the first frame that needs no GL context runs on a worker thread while this one opens the
         // window: the interface font's packing (the slowest step), the level music's rendering, the sound device (the
         // first frame's sound waits for it, so none is lost), then the session, the world and its first frame.
@@ -38,28 +39,41 @@ internal static class WindowHost
             try
             {
                 LaunchTimeline.BeginLane();
-                earlyFont = FontSet.StartEarly();
+                fontPacking.SetResult(FontSet.StartEarly());
                 LaunchTimeline.Mark("font packing started");
                 Wildmaw.Content.Audio.GameMusic.WarmUp();
                 audio.StartOpening();
                 LaunchTimeline.Mark("music and sound device started");
                 preparing.SetResult(LaunchPreparation.Prepare(options, firstFrame));
             }
-            catch (Exception e) { preparing.SetException(e); }
+            catch (Exception e)
+            {
+                fontPacking.TrySetResult(null);
+                preparing.SetException(e);
+            }
         }) { Name = "launch preparation", IsBackground = true };
         worker.Start();
         Raylib.SetConfigFlags(WindowChrome.FlagsFor(early));
         var raylibFolder = OpenWindowAwayFromWorkingFolder(width, height);
         LaunchTimeline.Mark("native library, window and GL context");
+        // The renderer (the font's upload, the shaders) needs only the GL context: made while the worker finishes.
+        // Its log lines wait for the world's log, and go there from then on.
+        var rendererLog = new EngineLog();
+        var earlyFont = fontPacking.Task.GetAwaiter().GetResult();
+        FrameRenderer? renderer = Raylib.IsWindowReady() ? new FrameRenderer(rendererLog, earlyFont) : null;
+        LaunchTimeline.Mark("shaders");
         // The worker's writes (the font, the sound device, the world) are seen here once its result is.
         var prepared = preparing.Task.GetAwaiter().GetResult();
         LaunchTimeline.Mark("waited for the worker beside the window");
         var (session, world, platform) = (prepared.Session, prepared.World, prepared.Platform);
         using var sessionScope = session;
+        ForwardLog(rendererLog, world.Log);
+        renderer?.TakeMeshes(prepared.Meshes);
         var scene = prepared.Scene;
         if (scene == null)
         {
             audio.Shutdown();
+            renderer?.Dispose();
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();
             TryDelete(raylibFolder);
             return Program.Fail(prepared.SceneError!);
@@ -75,11 +89,9 @@ internal static class WindowHost
         var benchmark = options.BenchFrames != null;
         Raylib.SetTargetFPS(benchmark ? 0 : 60);
         var exitCode = 0;
-        FrameRenderer? renderer = null;
         try
         {
-            renderer = new FrameRenderer(world.Log, earlyFont, prepared.Meshes);
-            LaunchTimeline.Mark("shaders");
+            renderer ??= new FrameRenderer(world.Log, earlyFont, prepared.Meshes);
             // A replay's focus losses are the recording's, not this window's.
             var chrome = WindowChrome.Start(session, renderer.Font, world.Log, followDeviceFocus: options.Replay == null, applyWindowMode: options.Replay == null);
             var input = new DesktopInput();
@@ -124,6 +136,18 @@ internal static class WindowHost
         try { Raylib.InitWindow(width, height, Title); }
         finally { Environment.CurrentDirectory = previous; }
         return scratch;
+    }
+
+    /// <summary>Writes what <paramref name="from"/> has said into <paramref name="to"/>, and everything it says from now on.</summary>
+    private static void ForwardLog(EngineLog from, EngineLog to)
+    {
+        static void Write(EngineLog log, LogLine line)
+        {
+            if (line.Level == LogLevel.Error) log.Error(line.Text);
+            else log.Info(line.Text);
+        }
+        foreach (var line in from.Lines) Write(to, line);
+        from.AddSink(line => Write(to, line));
     }
 
     internal static void TryDelete(string? folder)
