@@ -11,7 +11,18 @@ internal sealed class FrameRenderer : IDisposable
     private const int SweepEveryFrames = 600;
 
     private readonly SceneCollector scene = new();
-    private readonly MeshCache meshes = new();
+
+    /// <summary>Makes the meshes the world shows now ready to upload, on the processor: for a worker thread, before the first frame.</summary>
+    public static MeshCache PrepareMeshes(World world)
+    {
+        var cache = new MeshCache();
+        var shown = new SceneCollector();
+        shown.Collect(world);
+        foreach (var renderer in shown.Renderers)
+            if (renderer.DrawnMesh is { SubMeshCount: > 0 } mesh) cache.Prepare(mesh);
+        return cache;
+    }
+    private readonly MeshCache meshes;
     private readonly TextureCache textures = new();
     private readonly ParticleRenderer particles;
     private readonly SceneRenderer world3d;
@@ -19,8 +30,10 @@ internal sealed class FrameRenderer : IDisposable
     private readonly GuiRenderer gui;
 
     /// <param name="earlyFont">The font atlas packed while the window opened (<see cref="FontSet.StartEarly"/>), if any.</param>
-    public FrameRenderer(EngineLog log, FontAtlas? earlyFont = null)
+    /// <param name="preparedMeshes">Meshes made ready on the processor while the window opened, if any; uploaded when first drawn.</param>
+    public FrameRenderer(EngineLog log, FontAtlas? earlyFont = null, MeshCache? preparedMeshes = null)
     {
+        meshes = preparedMeshes ?? new MeshCache();
         Font = new FontSet(log, null, earlyFont);
         LaunchTimeline.Mark("font");
         textures.Profile = Profile;
@@ -31,6 +44,12 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     public FontSet Font { get; }
+
+    /// <summary>Takes meshes made ready on the processor (<see cref="PrepareMeshes"/>) before anything is drawn.</summary>
+    public void TakeMeshes(MeshCache? prepared)
+    {
+        if (prepared != null) meshes.Adopt(prepared);
+    }
 
     /// <summary>This renderer's counts and phase times; the host closes each frame with <see cref="FrameProfile.EndFrame"/>.</summary>
     public FrameProfile Profile { get; } = new();

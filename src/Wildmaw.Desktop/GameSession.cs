@@ -17,6 +17,7 @@ internal sealed class GameSession : IDisposable
     private readonly OpenedPreferenceStore opened;
     private readonly List<IDisposable> services = new();
     private readonly List<AdConsentRecorder> recorders = new();
+    private Task<DataFolderFiles>? files;
 
     private GameSession(string dataFolder, HostLog log, OpenedPreferenceStore opened)
     {
@@ -32,13 +33,20 @@ internal sealed class GameSession : IDisposable
     public DesktopSettings Settings { get; private set; } = new();
     public IPreferenceStore Store => opened.Store;
 
-    /// <summary>Opens the folder, log and store; <paramref name="console"/> gets the log lines (stderr when stdout carries a transcript).</summary>
-    public static GameSession Open(HostOptions options, TextWriter console)
+    /// <summary>
+    /// Opens the folder, log and store; <paramref name="console"/> gets the log lines (stderr when stdout carries a
+    /// transcript). With <paramref name="readFilesBeside"/>, the services' settings files are read on a worker thread
+    /// while the store opens, for the first world this session makes.
+    /// </summary>
+    public static GameSession Open(HostOptions options, TextWriter console, bool readFilesBeside = false)
     {
         var folder = Wildmaw.Engine.Storage.DataFolder.Resolve(options.DataDir);
         var log = HostLog.Open(folder, console);
-        var session = new GameSession(folder, log, PreferenceStoreOpener.Open(folder));
+        LaunchTimeline.Mark("data folder and log");
+        var files = readFilesBeside && Wildmaw.Engine.Storage.DataFolder.TryCreate(folder, out _) ? DataFolderFiles.StartReading(folder) : null;
+        var session = new GameSession(folder, log, PreferenceStoreOpener.Open(folder)) { files = files };
         CrashReport.Track(session);
+        LaunchTimeline.Mark("store");
         return session;
     }
 
@@ -47,6 +55,7 @@ internal sealed class GameSession : IDisposable
         GameMusic.WarmUp();
         var world = new World(new WorldOptions { Store = Store, Platform = platform, Seed = options.Seed });
         CrashReport.Track(world);
+        LaunchTimeline.Mark("world");
         Attach(world, options);
         new SoundSettings(Settings.MusicVolume, Settings.EffectsVolume).ApplyTo(world.Audio);
         GameContent.RegisterScenes(world);
@@ -61,6 +70,7 @@ internal sealed class GameSession : IDisposable
         if (opened.Notice is { } notice) ScreenNotice.Show(world, notice);
         var analytics = SqliteAnalyticsService.InDataFolder(DataFolder, world.Log);
         services.Add(analytics);
+        LaunchTimeline.Mark("analytics event log");
         AnalyticsServices.Install(world, analytics);
         var pump = world.CreateObject("AnalyticsPump", o =>
         {
@@ -69,11 +79,29 @@ internal sealed class GameSession : IDisposable
             p.SameFrameEveryRun = options.Headless;
         });
         world.KeepAcrossLoads(pump);
-        AdServices.InstallFromDataFolder(world, DataFolder, options.AdArguments, out _);
-        MenuLinks.InstallFromDataFolder(world, DataFolder);
+        // Files read beside the store serve the first world only; a later one reads them again.
+        var read = files?.GetAwaiter().GetResult();
+        files = null;
+        if (read != null)
+        {
+            DataFolderFiles.Report(read.SimulationLines, world.Log);
+            foreach (var e in AdSimulation.ApplyArguments(read.AdSimulation, options.AdArguments)) world.Log.Error(e);
+            DataFolderFiles.Report(read.ConfigurationLines, world.Log);
+            AdServices.Install(world, read.AdSimulation, read.AdConfiguration, DataFolder);
+            LaunchTimeline.Mark("ad networks");
+            DataFolderFiles.Report(read.LinksLines, world.Log);
+            MenuLinks.Install(world, read.MenuLinks);
+        }
+        else
+        {
+            AdServices.InstallFromDataFolder(world, DataFolder, options.AdArguments, out _);
+            LaunchTimeline.Mark("ad networks");
+            MenuLinks.InstallFromDataFolder(world, DataFolder);
+        }
         recorders.Add(AdConsentRecorder.Install(world, analytics));
         Settings = DesktopSettings.Load(DataFolder, world.Log);
         KeyBindingsFromSettings.Install(world, () => Settings);
+        LaunchTimeline.Mark("links, consent and settings");
     }
 
     /// <summary>Takes changed settings and writes the file (a folder that cannot be written costs one log line).</summary>

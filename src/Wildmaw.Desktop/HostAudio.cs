@@ -29,27 +29,44 @@ public sealed class HostAudio
     private readonly List<long> ended = new();
     private long updateCount;
     private bool initialized;
+    private Task<string?>? opening;
 
     public HostAudio(IHostAudioBackend? backend = null) => this.backend = backend ?? new RaylibAudioBackend();
 
     /// <summary>True when there is no device: nothing is played.</summary>
     public bool IsSilent { get; private set; }
 
+    /// <summary>
+    /// Starts the device on a worker thread, so it opens beside the window; <see cref="Initialize"/> waits for it and
+    /// says what it found, so no sound the world plays is lost or played before the device is ready.
+    /// </summary>
+    public void StartOpening()
+    {
+        if (initialized || opening != null) return;
+        opening = Task.Run(OpenDevice);
+    }
+
     public void Initialize(World world)
     {
         if (initialized) return;
         initialized = true;
-        string? failure = null;
+        var failure = opening != null ? opening.GetAwaiter().GetResult() : OpenDevice();
+        opening = null;
+        IsSilent = failure != null;
+        if (IsSilent) world.Log.Info(failure == "" ? NoDeviceMessage : $"{NoDeviceMessage} ({failure})");
+    }
+
+    /// <summary>Null when the device is open; else "" (there is none) or why it could not start.</summary>
+    private string? OpenDevice()
+    {
         try
         {
-            if (!backend.Open()) failure = "";
+            return backend.Open() ? null : "";
         }
         catch (Exception e)
         {
-            failure = e.Message;
+            return e.Message;
         }
-        IsSilent = failure != null;
-        if (IsSilent) world.Log.Info(failure == "" ? NoDeviceMessage : $"{NoDeviceMessage} ({failure})");
     }
 
     /// <summary>Brings the device in line with the world's voices; call once per frame after the world has stepped.</summary>
@@ -109,7 +126,13 @@ public sealed class HostAudio
 
     public void Shutdown()
     {
-        if (!initialized) return;
+        if (!initialized)
+        {
+            // A device started early but never used is still closed.
+            if (opening != null && opening.GetAwaiter().GetResult() == null) backend.Close();
+            opening = null;
+            return;
+        }
         if (!IsSilent) backend.Close();
         playing.Clear();
         clipHandles.Clear();

@@ -26,6 +26,8 @@ internal sealed unsafe class MeshCache : IDisposable
         public int Version;
         public int LastUsedFrame;
         public Piece[] Pieces = Array.Empty<Piece>();
+        /// <summary>False while the pieces are made on the processor only (<see cref="Prepare"/>); the next <see cref="Get"/> uploads them.</summary>
+        public bool Uploaded;
     }
 
     /// <summary>A drawable part of sub-mesh <see cref="SubMesh"/>; <see cref="Whole"/> when it is all of it (bounds are the mesh's).</summary>
@@ -38,7 +40,11 @@ internal sealed unsafe class MeshCache : IDisposable
         if (entries.TryGetValue(mesh.Id, out var entry))
         {
             entry.LastUsedFrame = frame;
-            if (entry.Version == mesh.Version) return entry;
+            if (entry.Version == mesh.Version)
+            {
+                if (!entry.Uploaded) UploadPrepared(entry, profile);
+                return entry;
+            }
             Unload(entry);
         }
         else
@@ -46,12 +52,50 @@ internal sealed unsafe class MeshCache : IDisposable
             entry = new Entry { LastUsedFrame = frame };
             entries[mesh.Id] = entry;
         }
+        Make(entry, mesh);
+        UploadPrepared(entry, profile);
+        return entry;
+    }
+
+    /// <summary>
+    /// Makes a mesh's pieces on the processor without uploading them, so a worker thread can do it before the GL
+    /// context is used (the cache is then handed to the thread that owns the context); <see cref="Get"/> uploads them.
+    /// </summary>
+    public void Prepare(EngineMesh mesh)
+    {
+        if (entries.ContainsKey(mesh.Id)) return;
+        var entry = new Entry();
+        entries[mesh.Id] = entry;
+        Make(entry, mesh);
+    }
+
+    /// <summary>Takes over the meshes another cache made ready (or uploaded), leaving it empty; those this one has stay.</summary>
+    public void Adopt(MeshCache other)
+    {
+        foreach (var (id, entry) in other.entries)
+            if (!entries.TryAdd(id, entry)) Unload(entry);
+        other.entries.Clear();
+    }
+
+    private void Make(Entry entry, EngineMesh mesh)
+    {
         entry.Version = mesh.Version;
+        entry.Uploaded = false;
         var pieces = new List<Piece>(mesh.SubMeshCount);
         for (var s = 0; s < mesh.SubMeshCount; s++) AddPieces(mesh, s, pieces);
         entry.Pieces = pieces.ToArray();
+    }
+
+    private static void UploadPrepared(Entry entry, FrameProfile? profile)
+    {
+        for (var i = 0; i < entry.Pieces.Length; i++)
+        {
+            var rl = entry.Pieces[i].Mesh;
+            Raylib.UploadMesh(&rl, false);
+            entry.Pieces[i] = entry.Pieces[i] with { Mesh = rl };
+        }
+        entry.Uploaded = true;
         if (profile != null) profile.Uploads++;
-        return entry;
     }
 
     private void AddPieces(EngineMesh mesh, int subMesh, List<Piece> pieces)
@@ -60,13 +104,13 @@ internal sealed unsafe class MeshCache : IDisposable
         var count = triangles.Count / 3;
         if (count <= SplitTriangles)
         {
-            var whole = Upload(mesh, triangles);
+            var whole = Copy(mesh, triangles);
             if (whole.VertexCount > 0) pieces.Add(new Piece(subMesh, whole, mesh.BoundsCenter, mesh.BoundingRadius, true));
             return;
         }
         foreach (var (cell, center, radius) in SplitByArea(mesh, triangles))
         {
-            var part = Upload(mesh, cell);
+            var part = Copy(mesh, cell);
             if (part.VertexCount > 0) pieces.Add(new Piece(subMesh, part, center, radius, false));
         }
     }
@@ -110,8 +154,8 @@ internal sealed unsafe class MeshCache : IDisposable
         return result;
     }
 
-    /// <summary>Copies triangles of a mesh with only the vertices they use; past 65535 of them they are sent unindexed, as Raylib's indices are 16-bit.</summary>
-    private RlMesh Upload(EngineMesh mesh, IReadOnlyList<int> triangles)
+    /// <summary>Copies triangles of a mesh, on the processor, with only the vertices they use; past 65535 of them they are sent unindexed, as Raylib's indices are 16-bit.</summary>
+    private RlMesh Copy(EngineMesh mesh, IReadOnlyList<int> triangles)
     {
         var result = default(RlMesh);
         if (triangles.Count == 0) return result;
@@ -161,7 +205,6 @@ internal sealed unsafe class MeshCache : IDisposable
             result.Indices = (ushort*)Raylib.MemAlloc((uint)(triangles.Count * sizeof(ushort)));
             for (var i = 0; i < triangles.Count; i++) result.Indices[i] = (ushort)remap[triangles[i]];
         }
-        Raylib.UploadMesh(&result, false);
         return result;
     }
 

@@ -1,3 +1,4 @@
+using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Services;
 using System.Diagnostics;
 using System.Numerics;
@@ -22,31 +23,64 @@ internal static class WindowHost
     public static int Run(HostOptions options)
     {
         if (options.IsMonkeyRun) return Monkey.WindowMonkey.Run(options);
-        // Rasterising the interface font is the slowest step before the first frame; it overlaps everything up to the renderer.
-        var earlyFont = FontSet.StartEarly();
-        // The level's music is rendered in code; started now, it is ready by the time the level's first step wants it.
-        Wildmaw.Content.Audio.GameMusic.WarmUp();
-        // The session and the world are made on a worker thread while this one opens the window and its GL context.
-        var preparing = Task.Run(() => LaunchPreparation.Prepare(options));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var early = LaunchPreparation.PeekSettings(options);
-        Raylib.SetConfigFlags(WindowChrome.FlagsFor(early));
         var (width, height) = options.WindowSize ?? (early.WindowWidth, early.WindowHeight);
+        var audio = new HostAudio();
+        // The first frame's seconds are the window's: none has passed yet (a screenshot run steps fixed frames).
+        var firstFrame = new LaunchPreparation.FirstFrame(width, height, options.ScreenshotFile != null ? HeadlessRunner.FrameSeconds : 0f);
+        var fontPacking = new TaskCompletionSource<FontAtlas?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        // Everything before the first frame that needs no GL context runs on a worker thread while this one opens the
+        // window: the interface font's packing (the slowest step), the level music's rendering, the sound device (the
+        // first frame's sound waits for it, so none is lost), then the session, the world and its first frame.
+        var preparing = new TaskCompletionSource<LaunchPreparation.Prepared>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var worker = new Thread(() =>
+        {
+            try
+            {
+                LaunchTimeline.BeginLane();
+                fontPacking.SetResult(FontSet.StartEarly());
+                LaunchTimeline.Mark("font packing started");
+                Wildmaw.Content.Audio.GameMusic.WarmUp();
+                audio.StartOpening();
+                LaunchTimeline.Mark("music and sound device started");
+                preparing.SetResult(LaunchPreparation.Prepare(options, firstFrame));
+            }
+            catch (Exception e)
+            {
+                fontPacking.TrySetResult(null);
+                preparing.SetException(e);
+            }
+        }) { Name = "launch preparation", IsBackground = true };
+        worker.Start();
+        Raylib.SetConfigFlags(WindowChrome.FlagsFor(early));
         var raylibFolder = OpenWindowAwayFromWorkingFolder(width, height);
         LaunchTimeline.Mark("native library, window and GL context");
-        var (session, world, platform) = preparing.GetAwaiter().GetResult();
-        LaunchTimeline.Mark("waited for the data folder, store, world and services");
+        // The renderer (the font's upload, the shaders) needs only the GL context: made while the worker finishes.
+        // Its log lines wait for the world's log, and go there from then on.
+        var rendererLog = new EngineLog();
+        var earlyFont = fontPacking.Task.GetAwaiter().GetResult();
+        FrameRenderer? renderer = Raylib.IsWindowReady() ? new FrameRenderer(rendererLog, earlyFont) : null;
+        LaunchTimeline.Mark("shaders");
+        // The worker's writes (the font, the sound device, the world) are seen here once its result is.
+        var prepared = preparing.Task.GetAwaiter().GetResult();
+        LaunchTimeline.Mark("waited for the worker beside the window");
+        var (session, world, platform) = (prepared.Session, prepared.World, prepared.Platform);
         using var sessionScope = session;
-        platform.Log = world.Log;
-        var scene = GameSession.ChooseScene(world, options.Scene, out var error);
+        ForwardLog(rendererLog, world.Log);
+        renderer?.TakeMeshes(prepared.Meshes);
+        var scene = prepared.Scene;
         if (scene == null)
         {
+            audio.Shutdown();
+            renderer?.Dispose();
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();
             TryDelete(raylibFolder);
-            return Program.Fail(error!);
+            return Program.Fail(prepared.SceneError!);
         }
         if (!Raylib.IsWindowReady())
         {
+            audio.Shutdown();
             TryDelete(raylibFolder);
             Console.Error.WriteLine("wildmaw: the window could not be opened.");
             return 1;
@@ -55,23 +89,20 @@ internal static class WindowHost
         var benchmark = options.BenchFrames != null;
         Raylib.SetTargetFPS(benchmark ? 0 : 60);
         var exitCode = 0;
-        FrameRenderer? renderer = null;
-        var audio = new HostAudio();
         try
         {
-            renderer = new FrameRenderer(world.Log, earlyFont);
-            LaunchTimeline.Mark("shaders");
+            renderer ??= new FrameRenderer(world.Log, earlyFont, prepared.Meshes);
             // A replay's focus losses are the recording's, not this window's.
             var chrome = WindowChrome.Start(session, renderer.Font, world.Log, followDeviceFocus: options.Replay == null, applyWindowMode: options.Replay == null);
             var input = new DesktopInput();
             world.InputSource = input;
             audio.Initialize(world);
-            LaunchTimeline.Mark("audio device");
+            LaunchTimeline.Mark("waited for the audio device");
             using var tape = RunTape.Start(options, session, world, null);
             if (tape != null) chrome.Conventions.FocusLost = tape.NoteFocusLost;
             if (options.Replay?.Frames is [var first, ..]) Raylib.SetWindowSize((int)first.Screen.X, (int)first.Screen.Y);
-            world.Scenes.Load(scene);
-            exitCode = Loop(options, session, world, renderer, audio, chrome, input, tape);
+            if (!prepared.FirstStepTaken) world.Scenes.Load(scene);
+            exitCode = Loop(options, session, world, renderer, audio, chrome, input, tape, prepared);
             if (tape != null) exitCode = Math.Max(exitCode, tape.Finish(Console.Out));
         }
         finally
@@ -107,6 +138,18 @@ internal static class WindowHost
         return scratch;
     }
 
+    /// <summary>Writes what <paramref name="from"/> has said into <paramref name="to"/>, and everything it says from now on.</summary>
+    private static void ForwardLog(EngineLog from, EngineLog to)
+    {
+        static void Write(EngineLog log, LogLine line)
+        {
+            if (line.Level == LogLevel.Error) log.Error(line.Text);
+            else log.Info(line.Text);
+        }
+        foreach (var line in from.Lines) Write(to, line);
+        from.AddSink(line => Write(to, line));
+    }
+
     internal static void TryDelete(string? folder)
     {
         if (folder == null) return;
@@ -115,7 +158,7 @@ internal static class WindowHost
     }
 
     private static int Loop(HostOptions options, GameSession session, Wildmaw.Engine.Core.World world, FrameRenderer renderer, HostAudio audio,
-        WindowChrome chrome, DesktopInput input, RunTape? tape)
+        WindowChrome chrome, DesktopInput input, RunTape? tape, LaunchPreparation.Prepared prepared)
     {
         var benchFrames = options.BenchFrames ?? 0;
         var stats = benchFrames > 0 ? new FrameStats(benchFrames) : null;
@@ -124,6 +167,7 @@ internal static class WindowHost
         var profile = renderer.Profile;
         profile.Enabled = options.Profile;
         var frame = 0;
+        var menuWatch = options.Profile ? new MenuReadyWatch(() => LaunchTimeline.SinceProcessStartMs) : null;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalMilliseconds;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
@@ -136,10 +180,18 @@ internal static class WindowHost
             (world.Platform as DesktopPlatform)?.SetScreenSize(width, height);
             var beforeStep = GC.GetAllocatedBytesForCurrentThread();
             var seconds = fixedStep ? HeadlessRunner.FrameSeconds : Raylib.GetFrameTime();
-            if (tape != null && !tape.BeginFrame(ref seconds)) break;
-            world.Step(seconds);
+            if (frame == 1 && prepared.FirstStepTaken)
+            {
+                // Frame 1 was stepped beside the window; what it threw is thrown here, where this step would have.
+                prepared.FirstStepFailure?.Throw();
+            }
+            else
+            {
+                if (tape != null && !tape.BeginFrame(ref seconds)) break;
+                world.Step(seconds);
+            }
             var stepAllocated = GC.GetAllocatedBytesForCurrentThread() - beforeStep;
-            if (frame == 1) LaunchTimeline.Mark("scene build (first step)");
+            if (frame == 1) LaunchTimeline.Mark(prepared.FirstStepTaken ? "frame 1 handed over" : "scene build (first step)");
             chrome.AfterFrame(world, input);
             audio.Update(world);
             renderer.Draw(world, width, height);
@@ -172,6 +224,7 @@ internal static class WindowHost
             }
 
             var now = clock.Elapsed.TotalMilliseconds;
+            if (menuWatch is { Done: false } && menuWatch.AfterFrame(world, now - last) is { } menuLine) Console.WriteLine(menuLine);
             var hostAllocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - stepAllocated;
             if (stats != null)
             {

@@ -30,12 +30,15 @@ public static class Composer
         new[] { 1, 0, 0, 0, 1, 0, 1, 1 },
     };
 
+    /// <summary>How many samples <see cref="Render"/> makes for a tune: its bars at its tempo.</summary>
+    public static int FrameCount(Tune tune) => Synth.Samples(60.0 / tune.Bpm * 4 * tune.Chords.Length);
+
     public static float[] Render(Tune tune)
     {
         var beat = 60.0 / tune.Bpm;
         var bar = beat * 4;
         var bars = tune.Chords.Length;
-        var synth = new Synth(Synth.Samples(bar * bars), wrap: true, seed: tune.Seed);
+        var synth = new Synth(FrameCount(tune), wrap: true, seed: tune.Seed);
         var band = new Band(synth);
         var random = new Xorshift(tune.Seed);
         var melodyNote = tune.Scale.Length / 2;

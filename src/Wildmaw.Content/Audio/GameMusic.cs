@@ -33,21 +33,18 @@ public static class GameMusic
         MelodyRests = bar => bar % 8 == 7,
     };
 
-    private static readonly Lazy<AudioClip> menu = new(() => Clip(MenuTune));
-    private static readonly Lazy<AudioClip> level = new(() => Clip(LevelTune));
+    // The clips exist at once (a scene can hold and start one); their samples render on first use.
+    public static AudioClip Menu { get; } = Clip(MenuTune);
+    public static AudioClip Level { get; } = Clip(LevelTune);
 
-    public static AudioClip Menu => menu.Value;
-    public static AudioClip Level => level.Value;
-
-    /// <summary>Starts rendering both loops in the background, so they are ready (or nearly) when the first scene wants one.</summary>
+    /// <summary>Starts rendering both loops in the background, so they are ready (or nearly) when a scene first plays one.</summary>
     public static void WarmUp()
     {
-        // Lazy values are thread-safe: a scene that asks early simply waits for the same render.
-        ThreadPool.QueueUserWorkItem(_ => _ = menu.Value);
-        ThreadPool.QueueUserWorkItem(_ => _ = level.Value);
+        Menu.Prepare();
+        Level.Prepare();
     }
 
-    private static AudioClip Clip(Tune tune) => new(tune.Name, Synth.SampleRate, 1, Composer.Render(tune));
+    private static AudioClip Clip(Tune tune) => new(tune.Name, Synth.SampleRate, 1, Composer.FrameCount(tune), () => Composer.Render(tune));
 
     private static int[][] Repeat(int[][] phrase, int times, int[][] bridge)
     {

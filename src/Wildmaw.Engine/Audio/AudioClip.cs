@@ -4,6 +4,7 @@ namespace Wildmaw.Engine.Audio;
 public sealed class AudioClip
 {
     private static int nextId;
+    private readonly Lazy<float[]> samples;
 
     public AudioClip(string name, int sampleRate, int channels, float[] samples)
     {
@@ -14,7 +15,33 @@ public sealed class AudioClip
         Name = name;
         SampleRate = sampleRate;
         Channels = channels;
-        Samples = samples;
+        FrameCount = samples.Length / channels;
+        this.samples = new Lazy<float[]>(samples);
+        Id = Interlocked.Increment(ref nextId);
+    }
+
+    /// <summary>
+    /// A clip whose samples are made on first use (or ahead, on a worker, with <see cref="Prepare"/>): its length is
+    /// known now, so a scene can hold and start it before it is rendered. A render of another length is an error.
+    /// </summary>
+    public AudioClip(string name, int sampleRate, int channels, int frameCount, Func<float[]> render)
+    {
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "A clip needs a positive sample rate.");
+        if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels), "A clip has one or two channels.");
+        ArgumentOutOfRangeException.ThrowIfNegative(frameCount);
+        ArgumentNullException.ThrowIfNull(render);
+        Name = name;
+        SampleRate = sampleRate;
+        Channels = channels;
+        FrameCount = frameCount;
+        // Thread-safe: a reader that comes while a worker renders waits for the same render.
+        this.samples = new Lazy<float[]>(() =>
+        {
+            var made = render();
+            if (made.Length != frameCount * channels)
+                throw new InvalidOperationException($"The clip {name} rendered {made.Length} samples instead of {frameCount * channels}.");
+            return made;
+        });
         Id = Interlocked.Increment(ref nextId);
     }
 
@@ -22,10 +49,20 @@ public sealed class AudioClip
     public string Name { get; }
     public int SampleRate { get; }
     public int Channels { get; }
-    public float[] Samples { get; }
+    /// <summary>The samples; a clip made on first use renders them now (or waits for the render under way).</summary>
+    public float[] Samples => samples.Value;
+
+    /// <summary>True once the samples exist.</summary>
+    public bool IsRendered => samples.IsValueCreated;
 
     /// <summary>Samples per channel.</summary>
-    public int FrameCount => Samples.Length / Channels;
+    public int FrameCount { get; }
+
+    /// <summary>Renders the samples on a worker thread now, so they are ready (or nearly) when first played.</summary>
+    public void Prepare()
+    {
+        if (!samples.IsValueCreated) ThreadPool.QueueUserWorkItem(static clip => _ = clip.samples.Value, this, preferLocal: false);
+    }
 
     /// <summary>Length in seconds.</summary>
     public float Length => (float)FrameCount / SampleRate;

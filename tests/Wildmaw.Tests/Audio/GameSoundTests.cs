@@ -49,6 +49,28 @@ public class GameSoundTests
         Assert.True(change > 0.2f, $"bars 17 to 24 repeat bars 1 to 8 (difference {change:0.00} of the loudness)");
     }
 
+    [Theory]
+    [InlineData("menu")]
+    [InlineData("level")]
+    public void A_music_clip_knows_its_length_before_rendering_and_renders_that_length(string which)
+    {
+        var tune = which == "menu" ? GameMusic.MenuTune : GameMusic.LevelTune;
+        var clip = new AudioClip(tune.Name, Synth.SampleRate, 1, Composer.FrameCount(tune), () => Composer.Render(tune));
+        Assert.False(clip.IsRendered);
+        Assert.True(clip.Length > 10, $"{which} loop is {clip.Length} s");
+        Assert.Equal(clip.FrameCount, clip.Samples.Length);
+        Assert.True(clip.IsRendered);
+    }
+
+    [Fact]
+    public void A_clip_that_renders_another_length_than_it_promised_fails_when_read()
+    {
+        var clip = new AudioClip("short", 100, 2, 10, () => new float[19]);
+        Assert.Equal(0.1f, clip.Length, 4);
+        var e = Assert.Throws<InvalidOperationException>(() => clip.Samples);
+        Assert.Contains("19 samples instead of 20", e.Message);
+    }
+
     [Fact]
     public void Sounds_render_the_same_every_time()
     {

@@ -6,13 +6,18 @@ namespace Wildmaw.Tests.Audio;
 
 public class HostAudioTests
 {
-    private sealed class FakeDevice(bool present, bool throws = false, bool failsToLoad = false) : IHostAudioBackend
+    private sealed class FakeDevice(bool present, bool throws = false, bool failsToLoad = false, ManualResetEventSlim? opensWhen = null) : IHostAudioBackend
     {
         public readonly List<string> Calls = new();
         private readonly List<bool> playing = new();
         private int clips;
 
-        public bool Open() => throws ? throw new DllNotFoundException("libraylib") : present;
+        public bool Open()
+        {
+            // A device that takes its time to start, as a real one may beside the window's opening.
+            if (opensWhen != null && !opensWhen.Wait(TimeSpan.FromSeconds(10))) throw new TimeoutException("the test never let the device open");
+            return throws ? throw new DllNotFoundException("libraylib") : present;
+        }
         public int LoadClip(AudioClip clip)
         {
             if (failsToLoad) throw new InvalidOperationException("device lost");
@@ -37,12 +42,15 @@ public class HostAudioTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Without_a_device_sources_still_play_and_the_host_logs_one_line(bool deviceThrows)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Without_a_device_sources_still_play_and_the_host_logs_one_line(bool deviceThrows, bool openedEarly)
     {
         var (world, source) = World();
         var host = new HostAudio(new FakeDevice(present: false, throws: deviceThrows));
+        if (openedEarly) host.StartOpening();
         host.Initialize(world);
         for (var i = 0; i < 30; i++)
         {
@@ -93,6 +101,37 @@ public class HostAudioTests
         host.Shutdown();
         Assert.Equal(new[] { "stop 0", "stop 2", "close" }, device.Calls);
         Assert.Empty(world.Log.Lines);
+    }
+
+    [Fact]
+    public async Task A_device_opening_beside_the_window_loses_no_sound_played_before_it_is_ready()
+    {
+        var (world, source) = World();
+        using var gate = new ManualResetEventSlim();
+        var device = new FakeDevice(present: true, opensWhen: gate);
+        var host = new HostAudio(device);
+        host.StartOpening();
+        source.PlayOneShot(AudioClip.Silence("click", 0.1f));
+        // The first frame's update waits for the device instead of dropping the click.
+        var update = Task.Run(() => host.Update(world));
+        Assert.NotSame(update, await Task.WhenAny(update, Task.Delay(50)));
+        gate.Set();
+        await update.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.False(host.IsSilent);
+        Assert.Equal(new[] { "load click", "voice 0", "play 0 1" }, device.Calls);
+        host.Shutdown();
+        Assert.Equal("close", device.Calls[^1]);
+        Assert.Empty(world.Log.Lines);
+    }
+
+    [Fact]
+    public void A_device_opened_early_but_never_used_is_closed()
+    {
+        var device = new FakeDevice(present: true);
+        var host = new HostAudio(device);
+        host.StartOpening();
+        host.Shutdown();
+        Assert.Equal(new[] { "close" }, device.Calls);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Wildmaw.Engine.Animation;
 using Wildmaw.Engine.Core;
@@ -26,12 +27,20 @@ public static class AnimalModels
     private static readonly Mesh Block = MeshBuilder.Box(Vector3.One);
     private static readonly Material EyeMaterial = new("Animal eyes", new Color(0.04f, 0.03f, 0.02f)) { Unlit = true };
 
+    /// <summary>
+    /// The part meshes (in the order the parts are made, the whole body last) and materials of each animal look:
+    /// every animal of a kind shares them, so a herd costs one mesh build and one upload a part, and its parts draw
+    /// together. Nothing changes a model's meshes or materials after it is built.
+    /// </summary>
+    private static readonly ConcurrentDictionary<AnimalTuning, (Mesh[] Meshes, Material[] Materials)> Looks = new();
+
     public static AnimalModel Build(World world, Transform parent, AnimalTuning t)
     {
-        var materials = new[] { new Material(t.Name + " hide", t.Hide), new Material(t.Name + " light", t.Light), EyeMaterial };
+        var cached = Looks.TryGetValue(t, out var look) ? look : default;
+        var materials = cached.Materials ?? new[] { new Material(t.Name + " hide", t.Hide), new Material(t.Name + " light", t.Light), EyeMaterial };
         var model = world.CreateObject(t.Name + "Model", parent);
         var rig = model.AddComponent<AnimalRig>();
-        var builder = new PartsBuilder(world, materials);
+        var builder = new PartsBuilder(world, materials, cached.Meshes);
         var width = t.Shape switch
         {
             AnimalShape.Bird => BuildBird(builder, model.Transform, rig, t),
@@ -47,7 +56,9 @@ public static class AnimalModels
         var player = model.AddComponent<LegacyAnimation>();
         player.PlayAutomatically = false;
         foreach (var clip in new[] { clips.Idle, clips.Walk, clips.Run, clips.Attack, clips.Hurt }) player.AddClip(clip);
-        return new AnimalModel(model, clips, builder.Carcass(t.Name + " body"), materials, width);
+        var carcass = builder.Carcass(t.Name + " body");
+        if (cached.Meshes == null) Looks.TryAdd(t, (builder.Made(carcass), materials));
+        return new AnimalModel(model, clips, carcass, materials, width);
     }
 
     private static float BuildQuadruped(PartsBuilder b, Transform model, AnimalRig rig, AnimalTuning t)
@@ -197,27 +208,37 @@ public static class AnimalModels
     {
         private readonly World world;
         private readonly Material[] materials;
+        private readonly Mesh[]? earlier;
+        private readonly List<Mesh> made = new();
         private readonly List<MeshPart> all = new();
         private readonly Dictionary<Transform, Vector3> offsets = new();
 
-        public PartsBuilder(World world, Material[] materials)
+        /// <param name="earlier">The meshes an earlier build of the same look made, to use instead of combining the parts again.</param>
+        public PartsBuilder(World world, Material[] materials, Mesh[]? earlier)
         {
             this.world = world;
             this.materials = materials;
+            this.earlier = earlier;
         }
 
         public Transform Piece(string name, Transform parent, Vector3 localAt, List<MeshPart> parts)
         {
             var o = world.CreateObject(name, parent);
             o.Transform.LocalPosition = localAt;
-            o.AddComponent<MeshFilter>().Mesh = MeshBuilder.Combine(parts, name);
+            var mesh = earlier != null ? earlier[made.Count] : MeshBuilder.Combine(parts, name);
+            made.Add(mesh);
+            o.AddComponent<MeshFilter>().Mesh = mesh;
             o.AddComponent<MeshRenderer>().Materials = materials;
+            if (earlier != null) return o.Transform;
             var offset = (offsets.TryGetValue(parent, out var p) ? p : Vector3.Zero) + localAt;
             offsets[o.Transform] = offset;
             foreach (var part in parts) all.Add(part with { Transform = part.Transform * Matrix4x4.CreateTranslation(offset) });
             return o.Transform;
         }
 
-        public Mesh Carcass(string name) => MeshBuilder.Combine(all, name);
+        public Mesh Carcass(string name) => earlier != null ? earlier[^1] : MeshBuilder.Combine(all, name);
+
+        /// <summary>The part meshes made, then the whole body.</summary>
+        public Mesh[] Made(Mesh carcass) => [.. made, carcass];
     }
 }
