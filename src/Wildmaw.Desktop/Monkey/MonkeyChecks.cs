@@ -65,7 +65,7 @@ internal sealed class MonkeyChecks
         }
 
         stoppedSeconds = world.Time.TimeScale == 0 ? stoppedSeconds + frameSeconds : 0;
-        if (stoppedSeconds >= SoftLockSeconds) return $"soft-lock: the time scale has been 0 for {SoftLockSeconds:0} s in scene \"{world.Scenes.ActiveSceneName}\"";
+        if (stoppedSeconds >= SoftLockSeconds) return $"soft-lock: the time scale has been 0 for {SoftLockSeconds:0} s in scene \"{world.Scenes.ActiveSceneName}\"; on screen: {OnScreen()}";
         if (++framesSinceWayOnCheck >= WayOnCheckEveryFrames)
         {
             framesSinceWayOnCheck = 0;
@@ -89,7 +89,9 @@ internal sealed class MonkeyChecks
             controls.Add($"touch controls {(c.SceneObject.ActiveInHierarchy ? "shown" : "hidden")}");
         foreach (var j in world.FindAllByType<VirtualJoystick>(includeInactive: true))
             controls.Add($"joystick {(j.SceneObject.ActiveInHierarchy ? "shown" : "hidden")}{(j.Visible ? "" : ", not drawn")}");
-        return shown + (controls.Count > 0 ? "; " + string.Join(", ", controls) : "");
+        var buttons = world.Ui.ActiveButtons();
+        var pressable = buttons.Count == 0 ? "no button to press" : "buttons " + string.Join(", ", buttons.Select(b => b.SceneObject.Name).Take(6));
+        return shown + "; " + pressable + (controls.Count > 0 ? "; " + string.Join(", ", controls) : "");
     }
 
     /// <summary>A pressable button, touch controls that report, or a shown joystick.</summary>
