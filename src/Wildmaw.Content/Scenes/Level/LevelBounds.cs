@@ -20,6 +20,10 @@ public static class LevelBounds
     private const float Thickness = 10f;
     private const float Bottom = -100f, Top = 2000f;
 
+    // Each wall is a row of short pieces: the physics files a piece in the few grid cells it covers, so only queries
+    // near the edge meet it, where one long wall would be tested by every query in the level.
+    private const int PiecesPerWall = 20;
+
     /// <summary>Distance from the level's centre to the walls' inner faces, along either axis.</summary>
     public static float Reach => LevelTerrain.Size / 2 - Inset;
 
@@ -29,17 +33,29 @@ public static class LevelBounds
         var middle = Reach + Thickness / 2;
         var height = Top - Bottom;
         var y = (Top + Bottom) / 2;
-        Wall(world, "NorthEdge", new Vector3(0, y, middle), new Vector3(span, height, Thickness));
-        Wall(world, "SouthEdge", new Vector3(0, y, -middle), new Vector3(span, height, Thickness));
-        Wall(world, "EastEdge", new Vector3(middle, y, 0), new Vector3(Thickness, height, span));
-        Wall(world, "WestEdge", new Vector3(-middle, y, 0), new Vector3(Thickness, height, span));
-    }
-
-    private static void Wall(World world, string name, Vector3 centre, Vector3 size) =>
-        world.CreateObject(name, o =>
+        // One object holds all the pieces: scene-wide searches walk one more object, not eighty.
+        world.CreateObject("LevelEdge", o =>
         {
             o.Layer = Layer;
-            o.Transform.Position = centre;
-            o.AddComponent<BoxCollider>().Size = size;
+            Wall(o, new Vector3(0, y, middle), new Vector3(span, height, Thickness));
+            Wall(o, new Vector3(0, y, -middle), new Vector3(span, height, Thickness));
+            Wall(o, new Vector3(middle, y, 0), new Vector3(Thickness, height, span));
+            Wall(o, new Vector3(-middle, y, 0), new Vector3(Thickness, height, span));
         });
+    }
+
+    private static void Wall(SceneObject edge, Vector3 centre, Vector3 size)
+    {
+        var alongX = size.X > size.Z;
+        var full = alongX ? size.X : size.Z;
+        var length = full / PiecesPerWall;
+        var piece = alongX ? size with { X = length } : size with { Z = length };
+        for (var i = 0; i < PiecesPerWall; i++)
+        {
+            var along = (i + 0.5f) * length - full / 2;
+            var box = edge.AddComponent<BoxCollider>();
+            box.Center = alongX ? centre + new Vector3(along, 0, 0) : centre + new Vector3(0, 0, along);
+            box.Size = piece;
+        }
+    }
 }
