@@ -18,7 +18,8 @@ public static class LevelBounds
     public const float Inset = 3f;
 
     private const float Thickness = 10f;
-    private const float Bottom = -100f, Top = 2000f;
+    // Flight has no ceiling: the walls reach far beyond any climb a player would hold for.
+    private const float Bottom = -100f, Top = 100_000f;
 
     // Each wall is a row of short pieces: the physics files a piece in the few grid cells it covers, so only queries
     // near the edge meet it, where one long wall would be tested by every query in the level.
