@@ -182,7 +182,8 @@ public sealed class VirtualJoystick : Behaviour
     /// </summary>
     private void MoveForward(Transform target, Vector3 offset)
     {
-        if (!ReferenceEquals(moverLookedUpFor, target))
+        // Looked up again while there is none, for a mover added after the joystick was bound.
+        if (!ReferenceEquals(moverLookedUpFor, target) || verticalMover is not { IsAlive: true })
         {
             moverLookedUpFor = target;
             verticalMover = target.SceneObject.GetComponent<CharacterMover>();

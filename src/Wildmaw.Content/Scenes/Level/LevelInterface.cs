@@ -12,8 +12,9 @@ namespace Wildmaw.Content.Scenes.Level;
 
 /// <summary>
 /// The level's interface at the 1920x1080 reference: the touch controls keep the lower corners; pause and
-/// information sit at the top left under the top banner, the health bar at the top middle, the minimap at the top right with the
-/// rewarded skill button under it; the flight buttons run along the bottom between joystick and touch buttons.
+/// information sit at the top left under the top banner, the health bar at the top middle, the minimap at the top
+/// right with the rewarded skill button under it; the flight buttons run along the bottom between joystick and touch
+/// buttons.
 /// Every box is centred with a title, its text and a row of buttons.
 /// </summary>
 public static class LevelInterface
