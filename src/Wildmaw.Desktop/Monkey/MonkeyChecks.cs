@@ -1,4 +1,5 @@
 using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Physics;
 using Wildmaw.Game.Menus;
 using Wildmaw.Packages.Joystick;
 using Wildmaw.Packages.TouchControls;
@@ -8,12 +9,15 @@ namespace Wildmaw.Desktop.Monkey;
 /// <summary>
 /// What must hold however the game is played: no error in the log (the ad networks' simulated failures aside), no
 /// soft-lock (the game stopped, or nothing to press and nothing to steer, for <see cref="SoftLockSeconds"/> of real
-/// time), and the store's invariants: coins never negative, the unlocked level never lowered but by a reset, the
+/// time), the player's character on the ground and over it, and the store's invariants: coins never negative, the unlocked level never lowered but by a reset, the
 /// mission index within 0..12.
 /// </summary>
 internal sealed class MonkeyChecks
 {
     public const float SoftLockSeconds = 30f;
+
+    /// <summary>How far the character's feet may sit under the ground below its middle before it counts as sunk.</summary>
+    public const float SunkDepth = 0.3f;
     private const int WayOnCheckEveryFrames = 15;
 
     /// <summary>Error lines the simulated ad networks and consent write on purpose; the consent step writes some of its news as errors.</summary>
@@ -29,6 +33,9 @@ internal sealed class MonkeyChecks
     private int framesSinceWayOnCheck;
     private bool lastWayOn = true;
     private int highestSavedQuest;
+    private TerrainCollider? terrain;
+    private SceneObject? player;
+    private int framesSinceGroundLookup = WayOnCheckEveryFrames;
 
     public MonkeyChecks(World world)
     {
@@ -64,8 +71,9 @@ internal sealed class MonkeyChecks
             highestSavedQuest = saved;
         }
 
+        if (GroundFault() is { } ground) return ground;
         stoppedSeconds = world.Time.TimeScale == 0 ? stoppedSeconds + frameSeconds : 0;
-        if (stoppedSeconds >= SoftLockSeconds) return $"soft-lock: the time scale has been 0 for {SoftLockSeconds:0} s in scene \"{world.Scenes.ActiveSceneName}\"";
+        if (stoppedSeconds >= SoftLockSeconds) return $"soft-lock: the time scale has been 0 for {SoftLockSeconds:0} s in scene \"{world.Scenes.ActiveSceneName}\"; on screen: {OnScreen()}";
         if (++framesSinceWayOnCheck >= WayOnCheckEveryFrames)
         {
             framesSinceWayOnCheck = 0;
@@ -74,6 +82,23 @@ internal sealed class MonkeyChecks
         noWayOnSeconds = lastWayOn ? 0 : noWayOnSeconds + frameSeconds;
         if (noWayOnSeconds >= SoftLockSeconds)
             return $"soft-lock: no button can be pressed and no control works for {SoftLockSeconds:0} s in scene \"{world.Scenes.ActiveSceneName}\"; on screen: {OnScreen()}";
+        return null;
+    }
+
+    /// <summary>The player's character under the ground or off it: a walk through a hillside, a fall out of the world.</summary>
+    private string? GroundFault()
+    {
+        // Scenes without them are searched again now and then, not every frame.
+        if ((terrain is not { IsAlive: true } || player is not { IsAlive: true }) && ++framesSinceGroundLookup >= WayOnCheckEveryFrames)
+        {
+            framesSinceGroundLookup = 0;
+            terrain = world.FindByType<TerrainCollider>();
+            player = world.FindWithTag("Player");
+        }
+        if (terrain is not { IsAlive: true } || player is not { IsAlive: true, ActiveInHierarchy: true }) return null;
+        var at = player.Transform.Position;
+        if (!terrain.TryGetHeight(at, out var ground)) return $"the player's character left the ground's edge, at {at}";
+        if (at.Y < ground - SunkDepth) return $"the player's character is {ground - at.Y:0.00} under the ground at {at}";
         return null;
     }
 
@@ -89,7 +114,9 @@ internal sealed class MonkeyChecks
             controls.Add($"touch controls {(c.SceneObject.ActiveInHierarchy ? "shown" : "hidden")}");
         foreach (var j in world.FindAllByType<VirtualJoystick>(includeInactive: true))
             controls.Add($"joystick {(j.SceneObject.ActiveInHierarchy ? "shown" : "hidden")}{(j.Visible ? "" : ", not drawn")}");
-        return shown + (controls.Count > 0 ? "; " + string.Join(", ", controls) : "");
+        var buttons = world.Ui.ActiveButtons();
+        var pressable = buttons.Count == 0 ? "no button to press" : "buttons " + string.Join(", ", buttons.Select(b => b.SceneObject.Name).Take(6));
+        return shown + "; " + pressable + (controls.Count > 0 ? "; " + string.Join(", ", controls) : "");
     }
 
     /// <summary>A pressable button, touch controls that report, or a shown joystick.</summary>

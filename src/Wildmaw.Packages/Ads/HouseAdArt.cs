@@ -14,7 +14,7 @@ internal static class HouseAdArt
     public const int ConsentSortOrder = 1100;
 
     /// <summary>Reference pixels per device-independent point of the ad sizes.</summary>
-    public const float PointScale = 2f;
+    public const float PointScale = AdSize.CanvasPixelsPerPoint;
 
     private static readonly (string Title, string Line, Color Back)[] Campaigns =
     {

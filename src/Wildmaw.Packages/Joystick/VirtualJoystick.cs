@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Input;
+using Wildmaw.Engine.Physics;
 using Wildmaw.Engine.Rendering;
 using Wildmaw.Engine.UI;
 using Wildmaw.Packages.Gestures;
@@ -25,6 +26,8 @@ public sealed class VirtualJoystick : Behaviour
     private int finger = -1;
     private Vector2? scripted;
     private bool wasMoving;
+    private Transform? moverLookedUpFor;
+    private CharacterMover? verticalMover;
 
     /// <summary>Degrees per second of turning at full horizontal deflection.</summary>
     public float HorizontalAxisSpeed { get; set; } = 100f;
@@ -170,7 +173,23 @@ public sealed class VirtualJoystick : Behaviour
         if (HorizontalTarget != null && HorizontalTarget.SceneObject.IsAlive && axis.X != 0)
             HorizontalTarget.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, axis.X * HorizontalAxisSpeed * dt * MathF.PI / 180f) * HorizontalTarget.Rotation;
         if (VerticalTarget != null && VerticalTarget.SceneObject.IsAlive && axis.Y != 0)
-            VerticalTarget.Position += FlatForward(VerticalTarget) * (axis.Y * VerticalAxisSpeed * dt);
+            MoveForward(VerticalTarget, FlatForward(VerticalTarget) * (axis.Y * VerticalAxisSpeed * dt));
+    }
+
+    /// <summary>
+    /// A target with a character mover walks through it, so the ground, slopes too steep to climb and other bodies
+    /// stop it; setting its position walked it into hillsides, under the terrain and into animals.
+    /// </summary>
+    private void MoveForward(Transform target, Vector3 offset)
+    {
+        // Looked up again while there is none, for a mover added after the joystick was bound.
+        if (!ReferenceEquals(moverLookedUpFor, target) || verticalMover is not { IsAlive: true })
+        {
+            moverLookedUpFor = target;
+            verticalMover = target.SceneObject.GetComponent<CharacterMover>();
+        }
+        if (verticalMover is { IsAlive: true, IsRegistered: true } mover) mover.Move(offset);
+        else target.Position += offset;
     }
 
     // Forward along the ground, so a pitched model walks rather than climbs; straight forward if it faces up or down.

@@ -165,6 +165,61 @@ public sealed class LevelTutorialTests
         Assert.DoesNotContain(h.Log.Lines, l => l.Level == LogLevel.Error);
     }
 
+    /// <summary>Ways a player pushes the joystick gently for a third of a second and lets go, through the devices.</summary>
+    public static TheoryData<string> GentlePushes => new() { "finger", "key" };
+
+    private static void PushGently(GameHarness h, string way)
+    {
+        var stick = h.World.FindByType<VirtualJoystick>()!;
+        var frames = 0;
+        if (way == "key")
+        {
+            // A short tap of W stays under half a deflection: the keys ramp up over a quarter of a second.
+            h.Input.KeyDown("W");
+            h.Frames(6);
+            h.Input.KeyUp("W");
+        }
+        else
+        {
+            // 90 pixels up on a pad of radius 180 with a dead zone of 60: a quarter deflection.
+            var at = stick.CentreOnScreen + new Vector2(0, -90);
+            h.Input.Add((input, _) => { input.SetTouch(1, at, ++frames <= 20); return frames <= 20; });
+            h.Frames(21);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(GentlePushes))]
+    public void Pushing_the_joystick_on_the_held_first_page_starts_the_world_and_teaches_the_walk(string way)
+    {
+        var h = FreshLevel();
+        Assert.Equal(0f, h.World.Time.TimeScale);
+        // Without its button, doing what the page asks must not leave the level stopped.
+        PushGently(h, way);
+        Assert.Equal(1f, h.World.Time.TimeScale);
+        Assert.False(h.World.Find("TutorialBegin", includeInactive: true)!.ActiveSelf);
+        h.Seconds(0.4f);
+        Assert.StartsWith("ATTACK", PageTitle(h));
+    }
+
+    [Fact]
+    public void A_push_under_a_full_screen_ad_or_after_the_page_is_gone_starts_nothing()
+    {
+        var h = FreshLevel();
+        var cover = UiBuilder.Canvas(h.World, "FullScreenCover", 1000).GetComponent<Canvas>()!;
+        cover.TakesAllInput = true;
+        PushGently(h, "key");
+        Assert.Equal(0f, h.World.Time.TimeScale);
+        cover.SceneObject.SetActive(false);
+
+        // The pause window holds the world too; the joystick does not end it.
+        h.Click("TutorialBegin");
+        h.Click("PauseButton");
+        Assert.Equal(0f, h.World.Time.TimeScale);
+        PushGently(h, "key");
+        Assert.Equal(0f, h.World.Time.TimeScale);
+    }
+
     [Fact]
     public void The_story_beast_wakes_in_the_gas_grows_into_the_giant_and_hands_over_to_the_players_model()
     {

@@ -56,7 +56,20 @@ public class MonkeyRunTests
         { "dead end", "soft-lock: no button can be pressed" },
         { "lower", "\"SavedQuest\" went down" },
         { "quest", "\"Quest\" is 13" },
+        { "sunk", "the player's character is 1.00 under the ground" },
+        { "off the edge", "the player's character left the ground's edge" },
     };
+
+    /// <summary>Flat ground from (0, 0) to (90, 90) and the player's character at a point.</summary>
+    private static void Ground(World w, Vector3 player)
+    {
+        w.CreateObject("Ground", o => o.AddComponent<Wildmaw.Engine.Physics.TerrainCollider>().Grid = new Wildmaw.Engine.Physics.HeightGrid(10, 10, 10f));
+        w.CreateObject("Character", o =>
+        {
+            o.Tag = "Player";
+            o.Transform.Position = player;
+        });
+    }
 
     private static void Plant(string fault, World w, Button pressed)
     {
@@ -68,6 +81,8 @@ public class MonkeyRunTests
             case "dead end": foreach (var b in w.FindAllByType<Button>()) b.Interactable = false; break;
             case "lower": w.Store.SetInt("SavedQuest", w.Store.GetInt("SavedQuest", 5) - 1); break;
             case "quest": w.Store.SetInt("Quest", 13); break;
+            case "sunk": Ground(w, new Vector3(45, -1, 45)); break;
+            case "off the edge": Ground(w, new Vector3(120, 5, 45)); break;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Physics;
 using Wildmaw.Packages.Joystick;
 
 namespace Wildmaw.Tests.DevicePackages;
@@ -33,6 +34,62 @@ public class JoystickTests
         Assert.Equal(4f, scene.Player.Position.X, 3);
         Assert.Equal(0f, scene.Player.Position.Y, 4);
         Assert.Equal(0f, scene.Player.Position.Z, 3);
+    }
+
+    /// <summary>What stands 6 units ahead of a player with a character mover (radius 0.5, feet at the origin).</summary>
+    public static TheoryData<string> ObstaclesAhead => new() { "hillside", "wall", "animal" };
+
+    private static void PlaceAhead(World w, string obstacle)
+    {
+        switch (obstacle)
+        {
+            case "hillside":
+                // Flat ground, then from z = 6 on a slope of 60 degrees: too steep to walk up.
+                var heights = new float[21, 21];
+                for (var x = 0; x < 21; x++)
+                    for (var z = 0; z < 21; z++)
+                        heights[x, z] = MathF.Max(0, z * 2 - 26) * MathF.Sqrt(3);
+                w.CreateObject("Hill", o =>
+                {
+                    o.Transform.Position = new Vector3(-20, 0, -20);
+                    o.AddComponent<TerrainCollider>().Grid = new HeightGrid(heights, 2f);
+                });
+                break;
+            case "wall":
+                w.CreateObject("Wall", o =>
+                {
+                    o.Transform.Position = new Vector3(0, 1, 6.5f);
+                    o.AddComponent<BoxCollider>().Size = new Vector3(10, 4, 1);
+                });
+                break;
+            default:
+                w.CreateObject("Animal", o =>
+                {
+                    o.Transform.Position = new Vector3(0, 0, 6.5f);
+                    o.AddComponent<CharacterMover>().Radius = 0.5f;
+                });
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ObstaclesAhead))]
+    public void A_bound_transform_with_a_character_mover_is_walked_through_it_and_stops_at_what_is_in_the_way(string obstacle)
+    {
+        SceneObject? player = null;
+        var scene = new ControlsScene(w =>
+        {
+            player = w.Find("Player");
+            player!.AddComponent<CharacterMover>();
+            PlaceAhead(w, obstacle);
+        });
+        scene.Joystick.SetDeflection(0, 1);
+        scene.Frames(120);
+        var at = scene.Player.Position;
+        // Setting the position walked it 16 units on, into the hill, through the wall or into the animal.
+        Assert.InRange(at.Z, 4f, 5.8f);
+        Assert.InRange(at.X, -0.1f, 0.1f);
+        if (scene.World.FindByType<TerrainCollider>() is { } hill && hill.TryGetHeight(at, out var ground)) Assert.True(at.Y >= ground - 0.01f, $"feet {at.Y} under the ground {ground}");
     }
 
     [Fact]

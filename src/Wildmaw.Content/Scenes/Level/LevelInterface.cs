@@ -4,6 +4,7 @@ using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Rendering;
 using Wildmaw.Engine.UI;
 using Wildmaw.Game.Mission;
+using Wildmaw.Packages.Ads.Primary;
 using Wildmaw.Packages.Minimap;
 using MinimapComponent = Wildmaw.Packages.Minimap.Minimap;
 
@@ -11,8 +12,9 @@ namespace Wildmaw.Content.Scenes.Level;
 
 /// <summary>
 /// The level's interface at the 1920x1080 reference: the touch controls keep the lower corners; pause and
-/// information sit at the top left, the health bar at the top middle, the minimap at the top right with the
-/// rewarded skill button under it; the flight buttons run along the bottom between joystick and touch buttons.
+/// information sit at the top left under the top banner, the health bar at the top middle, the minimap at the top
+/// right with the rewarded skill button under it; the flight buttons run along the bottom between joystick and touch
+/// buttons.
 /// Every box is centred with a title, its text and a row of buttons.
 /// </summary>
 public static class LevelInterface
@@ -21,6 +23,9 @@ public static class LevelInterface
     private static readonly Vector2 TopLeft = new(0, 0);
     private static readonly Vector2 TopRight = new(1, 0);
     private static readonly Vector2 BottomRight = new(1, 1);
+
+    // The top banner shows all through play; the pause and mission buttons sit under it, out of its reach.
+    private static readonly float TopRowY = AdSize.SmartBanner.CanvasHeight + 65;
     private static readonly Vector2 PanelSize = new(820, 600);
     private static readonly Vector2 PanelButton = new(240, 100);
     private static readonly Color PanelColor = new(0.07f, 0.11f, 0.09f, 0.94f);
@@ -52,8 +57,8 @@ public static class LevelInterface
         // The camera-turning drag area covers the middle of the screen; it works without being drawn.
         controls.TouchControls.SetDrawingDisabled(TouchControlsBuilder.HorizontalZone, true);
 
-        m.pausebutton = ButtonObject(world, "PauseButton", "Pause", t, TopLeft, new Vector2(130, 80), new Vector2(200, 90), m, nameof(QuestManager.PauseMenu));
-        m.infobutton = ButtonObject(world, "InfoButton", "Mission", t, TopLeft, new Vector2(350, 80), new Vector2(200, 90), m, nameof(QuestManager.inst));
+        m.pausebutton = ButtonObject(world, "PauseButton", "Pause", t, TopLeft, new Vector2(130, TopRowY), new Vector2(200, 90), m, nameof(QuestManager.PauseMenu));
+        m.infobutton = ButtonObject(world, "InfoButton", "Mission", t, TopLeft, new Vector2(350, TopRowY), new Vector2(200, 90), m, nameof(QuestManager.inst));
         m.slider = HealthBar(world, t);
 
         var (minimap, view) = MinimapBuilder.AddMinimap(world, canvas, null, 280);

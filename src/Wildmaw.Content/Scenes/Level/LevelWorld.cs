@@ -45,6 +45,7 @@ public static class LevelWorld
             o.Transform.Position = LevelTerrain.Origin;
             o.AddComponent<TerrainCollider>().Grid = terrain.Grid;
         });
+        LevelBounds.Build(world);
         var floor = new[] { new Material("Jungle floor", Color.White) };
         var span = LevelTerrain.PieceCells * LevelTerrain.Cell;
         for (var px = 0; px < terrain.PiecesPerSide; px++)

@@ -45,6 +45,7 @@ public sealed class TutorialControlsWatch : Behaviour
 
     protected override void OnAfterFrame()
     {
+        StartTheWorldWhenTheFirstLessonIsTried();
         ShowTheControlThePageAsksFor();
         KeepTheControlsUpForTheLessons();
         var flyingNow = Flight != null && Flight.flying_status;
@@ -55,6 +56,17 @@ public sealed class TutorialControlsWatch : Behaviour
         // Once per load: after its button the overlay has given its page away.
         flightOverlayShown = true;
         FlightOverlay.SetActive(true);
+    }
+
+    /// <summary>
+    /// The first page holds the world still and asks for the joystick: pushing it starts the world as "Try it" does.
+    /// Before, a player who did what the page said saw nothing happen, and the level stayed stopped until the button.
+    /// The push that starts the world is the lesson's own, so letting go turns the page.
+    /// </summary>
+    private void StartTheWorldWhenTheFirstLessonIsTried()
+    {
+        if (BeginButton == null || !BeginButton.ActiveInHierarchy || Time.TimeScale != 0 || World.Ui.InputOwner != null) return;
+        if (Manager?.joystick is { IsActiveAndEnabled: true, IsMoving: true }) Begin();
     }
 
     /// <summary>
