@@ -32,5 +32,7 @@ public sealed class HuntShowcaseTests
 
         Assert.Equal(500, h.Store.GetInt(StoredKeys.TotalScore));
         Assert.True(sawShards && sawPopup);
+        // The script restarts the mission once, from the pause window; a replay begun afresh by that reload would restart it again.
+        Assert.Single(h.Log.Lines, l => l.Text == "Level Restart1");
     }
 }

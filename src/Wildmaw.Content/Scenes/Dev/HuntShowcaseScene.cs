@@ -14,7 +14,11 @@ public static class HuntShowcaseScene
     public static void Build(World world)
     {
         LevelScene.Build(world);
-        world.CreateObject("InputReplay").AddComponent<InputReplay>().Script = FirstHuntScript();
+        // The script restarts the mission from the pause window: the replay outlives that reload and goes on.
+        if (world.FindByType<InputReplay>(includeInactive: true) != null) return;
+        var replay = world.CreateObject("InputReplay");
+        replay.AddComponent<InputReplay>().Script = FirstHuntScript();
+        world.KeepAcrossLoads(replay);
     }
 
     public static string FirstHuntScript()

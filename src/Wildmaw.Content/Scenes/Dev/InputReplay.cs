@@ -8,7 +8,8 @@ namespace Wildmaw.Content.Scenes.Dev;
 
 /// <summary>
 /// Plays the player's part of a script inside a running scene, one frame at a time, so a window run shows what
-/// the headless run did: "click NAME", "wait SECONDS", "stick X Y SECONDS" and "tap BUTTON"; other lines are skipped.
+/// the headless run did: "click NAME", "wait SECONDS", "frames N", "stick X Y SECONDS", "tap BUTTON" and
+/// "hold BUTTON SECONDS"; other lines are skipped.
 /// Frames are counted, not timed, so a screenshot run at fixed frames sees the same moments every time.
 /// </summary>
 public sealed class InputReplay : Behaviour
@@ -22,6 +23,8 @@ public sealed class InputReplay : Behaviour
     private int waitFrames;
     private int stickFrames = -1;
     private string? released;
+    private string? held;
+    private int holdFrames = -1;
     private VirtualJoystick? joystick;
     private TouchController? controls;
 
@@ -29,8 +32,9 @@ public sealed class InputReplay : Behaviour
 
     protected override void OnFrame()
     {
-        joystick ??= World.FindByType<VirtualJoystick>(includeInactive: true);
-        controls ??= World.FindByType<TouchController>(includeInactive: true);
+        // Found again after a reload, whose controls are new objects.
+        if (joystick is not { IsAlive: true }) joystick = World.FindByType<VirtualJoystick>(includeInactive: true);
+        if (controls is not { IsAlive: true }) controls = World.FindByType<TouchController>(includeInactive: true);
         if (released != null)
         {
             controls?.HoldButton(released, false);
@@ -38,6 +42,7 @@ public sealed class InputReplay : Behaviour
             waitFrames = Math.Max(waitFrames, 1);
         }
         if (stickFrames >= 0 && stickFrames-- == 0) joystick?.ReleaseDeflection();
+        if (holdFrames >= 0 && holdFrames-- == 0) controls?.HoldButton(held!, false);
         if (waitFrames > 0)
         {
             waitFrames--;
@@ -62,6 +67,14 @@ public sealed class InputReplay : Behaviour
             case "click" when w.Length == 2:
                 foreach (var button in World.Ui.ActiveButtons())
                     if (button.SceneObject.Name == w[1]) { button.Press(); break; }
+                return true;
+            case "frames" when w.Length == 2:
+                waitFrames = Math.Max(1, int.Parse(w[1], CultureInfo.InvariantCulture)) - 1;
+                return true;
+            case "hold" when w.Length == 3:
+                controls?.HoldButton(w[1], true);
+                held = w[1];
+                holdFrames = Frames(w[2]);
                 return true;
             case "stick" when w.Length == 4:
                 joystick?.SetDeflection(Number(w[1]), Number(w[2]));
