@@ -52,7 +52,6 @@ internal sealed class GameSession : IDisposable
 
     public World CreateWorld(HostOptions options, IPlatformServices? platform)
     {
-        GameMusic.WarmUp();
         var world = new World(new WorldOptions { Store = Store, Platform = platform, Seed = options.Seed });
         CrashReport.Track(world);
         LaunchTimeline.Mark("world");

@@ -103,6 +103,12 @@ public sealed class HostAudio
                 continue;
             }
             if (voice.Clip.FrameCount == 0) continue;
+            // A clip still rendering beside the game (the music) starts once its samples exist, not by holding up the frame.
+            if (!voice.Clip.IsRendered)
+            {
+                voice.Clip.Prepare();
+                continue;
+            }
             p = spare.Count > 0 ? spare.Pop() : new Playing();
             p.ClipId = voice.Clip.Id;
             p.Voice = TakeVoice(voice.Clip);

@@ -31,8 +31,8 @@ internal static class WindowHost
         var firstFrame = new LaunchPreparation.FirstFrame(width, height, options.ScreenshotFile != null ? HeadlessRunner.FrameSeconds : 0f);
         var fontPacking = new TaskCompletionSource<FontAtlas?>(TaskCreationOptions.RunContinuationsAsynchronously);
         // Everything before the first frame that needs no GL context runs on a worker thread while this one opens the
-        // window: the interface font's packing (the slowest step), the level music's rendering, the sound device (the
-        // first frame's sound waits for it, so none is lost), then the session, the world and its first frame.
+        // window: the interface font's packing (the slowest step), the sound device (the first frame's sound waits for
+        // it, so none is lost), then the session, the world and its first frame. The music renders after frame 1.
         var preparing = new TaskCompletionSource<LaunchPreparation.Prepared>(TaskCreationOptions.RunContinuationsAsynchronously);
         var worker = new Thread(() =>
         {
@@ -41,9 +41,8 @@ internal static class WindowHost
                 LaunchTimeline.BeginLane();
                 fontPacking.SetResult(FontSet.StartEarly());
                 LaunchTimeline.Mark("font packing started");
-                Wildmaw.Content.Audio.GameMusic.WarmUp();
                 audio.StartOpening();
-                LaunchTimeline.Mark("music and sound device started");
+                LaunchTimeline.Mark("sound device started");
                 preparing.SetResult(LaunchPreparation.Prepare(options, firstFrame));
             }
             catch (Exception e)
@@ -215,6 +214,8 @@ internal static class WindowHost
             if (frame == 1)
             {
                 LaunchTimeline.Mark("shown");
+                // Rendered beside the game from now on: before the first frame it slowed the window's opening.
+                Wildmaw.Content.Audio.GameMusic.WarmUp();
                 if (options.Profile) Console.WriteLine(LaunchTimeline.Summary());
             }
             if (frame == BenchWarmupFrames)

@@ -5,6 +5,7 @@ public sealed class AudioClip
 {
     private static int nextId;
     private readonly Lazy<float[]> samples;
+    private int prepareQueued;
 
     public AudioClip(string name, int sampleRate, int channels, float[] samples)
     {
@@ -58,10 +59,11 @@ public sealed class AudioClip
     /// <summary>Samples per channel.</summary>
     public int FrameCount { get; }
 
-    /// <summary>Renders the samples on a worker thread now, so they are ready (or nearly) when first played.</summary>
+    /// <summary>Renders the samples on a worker thread now, so they are ready (or nearly) when first played; once per clip, however often it is called.</summary>
     public void Prepare()
     {
-        if (!samples.IsValueCreated) ThreadPool.QueueUserWorkItem(static clip => _ = clip.samples.Value, this, preferLocal: false);
+        if (samples.IsValueCreated || Interlocked.Exchange(ref prepareQueued, 1) == 1) return;
+        ThreadPool.QueueUserWorkItem(static clip => _ = clip.samples.Value, this, preferLocal: false);
     }
 
     /// <summary>Length in seconds.</summary>

@@ -18,7 +18,7 @@ public sealed class MenuLinks
     private const string DefaultsResource = "Wildmaw.Game.menus.links.defaults.json";
 
     private static readonly ConditionalWeakTable<World, MenuLinks> Installed = new();
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true, TypeInfoResolver = MenuLinksJsonContext.Default };
 
     [JsonPropertyName("applicationId")] public string ApplicationId { get; set; } = "";
     [JsonPropertyName("gameFullName")] public string GameFullName { get; set; } = "";
@@ -54,7 +54,7 @@ public sealed class MenuLinks
     {
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(DefaultsResource)
             ?? throw new InvalidOperationException("The default links are missing from the game.");
-        return JsonSerializer.Deserialize<MenuLinks>(stream) ?? throw new InvalidOperationException("The default links are empty.");
+        return JsonSerializer.Deserialize(stream, MenuLinksJsonContext.Default.MenuLinks) ?? throw new InvalidOperationException("The default links are empty.");
     }
 
     /// <summary>Reads the file in the data folder, writing the defaults there when it is missing.</summary>
@@ -77,7 +77,7 @@ public sealed class MenuLinks
         }
         try
         {
-            var read = JsonSerializer.Deserialize<MenuLinks>(File.ReadAllText(path)) ?? throw new JsonException("the file is empty");
+            var read = JsonSerializer.Deserialize(File.ReadAllText(path), MenuLinksJsonContext.Default.MenuLinks) ?? throw new JsonException("the file is empty");
             read.FillMissingWith(defaults);
             return read;
         }

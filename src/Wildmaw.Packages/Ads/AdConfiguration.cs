@@ -81,7 +81,7 @@ public sealed class AdConfiguration
         }
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, new JsonSerializerOptions { WriteIndented = true });
+    public string ToJson() => JsonSerializer.Serialize(this, SettingsJson.Indented);
 
     // A file written by hand may leave lists out; JSON nulls must not reach the game as null strings.
     private void FillMissingWith(AdConfiguration defaults)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Wildmaw.Packages.Ads;
 
@@ -10,7 +11,19 @@ namespace Wildmaw.Packages.Ads;
 internal static class SettingsJson
 {
     private static readonly JsonDocumentOptions Document = new() { AllowDuplicateProperties = false };
-    private static readonly JsonSerializerOptions Serializer = new() { AllowDuplicateProperties = false };
+    private static readonly JsonSerializerOptions Serializer = new()
+    {
+        AllowDuplicateProperties = false,
+        // The shapes made at build time first; any other type falls back to reflection.
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(AdSettingsJsonContext.Default, new DefaultJsonTypeInfoResolver()),
+    };
+
+    /// <summary>How the settings files are written: indented, with the shapes made at build time.</summary>
+    public static readonly JsonSerializerOptions Indented = new()
+    {
+        WriteIndented = true,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(AdSettingsJsonContext.Default, new DefaultJsonTypeInfoResolver()),
+    };
 
     /// <summary>The file's top-level object.</summary>
     public static JsonObject ReadObject(string path)

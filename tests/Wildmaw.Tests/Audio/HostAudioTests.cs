@@ -125,6 +125,42 @@ public class HostAudioTests
     }
 
     [Fact]
+    public async Task Music_still_rendering_starts_once_its_samples_exist_without_holding_up_the_frame()
+    {
+        var (world, source) = World();
+        var device = new FakeDevice(present: true);
+        var host = new HostAudio(device);
+        host.Initialize(world);
+        using var rendered = new ManualResetEventSlim();
+        var renders = 0;
+        var music = new AudioClip("music", 100, 1, 50, () =>
+        {
+            Interlocked.Increment(ref renders);
+            if (!rendered.Wait(TimeSpan.FromSeconds(10))) throw new TimeoutException("the test never let the music render");
+            return new float[50];
+        });
+        source.Clip = music;
+        source.Loop = true;
+        source.Play();
+        source.PlayOneShot(AudioClip.Silence("click", 0.1f));
+
+        // Frames go on while the music renders on a worker; the click plays at once, the music is not loaded yet.
+        for (var i = 0; i < 3; i++)
+        {
+            var update = Task.Run(() => host.Update(world));
+            Assert.Same(update, await Task.WhenAny(update, Task.Delay(TimeSpan.FromSeconds(5))));
+        }
+        Assert.Equal(new[] { "load click", "voice 0", "play 0 1" }, device.Calls);
+
+        rendered.Set();
+        for (var i = 0; i < 500 && !music.IsRendered; i++) await Task.Delay(10);
+        host.Update(world);
+        Assert.Equal(new[] { "load click", "voice 0", "play 0 1", "load music", "voice 1", "play 1 1" }, device.Calls);
+        Assert.Equal(1, renders);
+        Assert.Empty(world.Log.Lines);
+    }
+
+    [Fact]
     public void A_device_opened_early_but_never_used_is_closed()
     {
         var device = new FakeDevice(present: true);
