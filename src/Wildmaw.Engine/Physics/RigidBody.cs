@@ -65,6 +65,15 @@ public sealed class RigidBody : Component
         return a;
     }
 
+    internal override bool CanBeReused => true;
+
+    internal override void RestoreForReuse(Component template)
+    {
+        FieldCopier.Copy(template, this);
+        Owner = null;
+        BodyIndex = -1;
+    }
+
     protected override void OnAttached()
     {
         LinkColliders();

@@ -15,30 +15,46 @@ public sealed class DamagePopupC : Behaviour
     public float duration = 0.5f;
     public int glide = 50;
 
-    private List<Camera>? cameras;
+    // Both kept for the popup's life and filled afresh at each start, so a popup handed out again allocates nothing.
+    private readonly List<Camera> cameras = new();
+    private readonly GlideSteps glideSteps;
     private Vector3 anchor;
+
+    public DamagePopupC() => glideSteps = new GlideSteps(this);
 
     protected override void OnStart()
     {
         anchor = Transform.Position;
-        cameras = World.FindAllByType<Camera>();
+        cameras.Clear();
+        World.FindAllByType(cameras);
         World.Remove(SceneObject, duration);
-        StartSequence(Glide());
+        glideSteps.Restart();
+        StartSequence(glideSteps);
     }
 
-    private IEnumerator Glide()
+    /// <summary>Raises the number by 2 every 0.03 s, for as long as the popup lives; one per popup, restarted at each start.</summary>
+    private sealed class GlideSteps(DamagePopupC popup) : IEnumerator
     {
-        var step = Wait.Seconds(0.03f);
-        while (true)
+        private static readonly WaitSeconds Step = Wait.Seconds(0.03f);
+        private bool waited;
+
+        public object Current => Step;
+
+        public void Restart() => waited = false;
+
+        public bool MoveNext()
         {
-            yield return step;
-            glide += 2;
+            if (waited) popup.glide += 2;
+            waited = true;
+            return true;
         }
+
+        public void Reset() => Restart();
     }
 
     protected override void OnGui()
     {
-        var camera = cameras == null ? null : RenderSettings.MainOf(cameras);
+        var camera = RenderSettings.MainOf(cameras);
         if (camera == null || damage.Length == 0) return;
         targetScreenPosition = camera.WorldToScreenPoint(anchor);
         if (targetScreenPosition.Z <= 0) return;
