@@ -319,6 +319,7 @@ public sealed partial class World
         ApplyRemovals();
         // The next scene builds its own templates; copies of this one's are not handed out again.
         parked.Clear();
+        cooling.Clear();
     }
 
     private static void SetSceneRecursive(Transform t, Scene? scene)
