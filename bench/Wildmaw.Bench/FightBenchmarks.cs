@@ -12,7 +12,8 @@ namespace Wildmaw.Bench;
 
 /// <summary>
 /// Level frames during a fight: ten animals round the beast (fleeing and idling), the companion hunting them, and
-/// a dead animal's body breaking into its shards; plus what one such body costs to spawn and shatter.
+/// a dead animal's body breaking into its shards; plus what one such body costs to spawn and shatter. The blows,
+/// popups and sparks are handed out again once removed, so the fight frame's Allocated column is the guard on that.
 /// </summary>
 [MemoryDiagnoser]
 public class FightBenchmarks
