@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Rendering;
@@ -15,12 +14,12 @@ public sealed class DamagePopupC : Behaviour
     public float duration = 0.5f;
     public int glide = 50;
 
-    // Both kept for the popup's life and filled afresh at each start, so a popup handed out again allocates nothing.
-    private readonly List<Camera> cameras = new();
-    private readonly GlideSteps glideSteps;
-    private Vector3 anchor;
+    private const float GlideStep = 0.03f;
 
-    public DamagePopupC() => glideSteps = new GlideSteps(this);
+    // Kept for the popup's life and filled afresh at each start, so a popup handed out again allocates nothing.
+    private readonly List<Camera> cameras = new();
+    private Vector3 anchor;
+    private double nextGlide;
 
     protected override void OnStart()
     {
@@ -28,28 +27,15 @@ public sealed class DamagePopupC : Behaviour
         cameras.Clear();
         World.FindAllByType(cameras);
         World.Remove(SceneObject, duration);
-        glideSteps.Restart();
-        StartSequence(glideSteps);
+        nextGlide = Time.ElapsedPrecise + GlideStep;
     }
 
-    /// <summary>Raises the number by 2 every 0.03 s, for as long as the popup lives; one per popup, restarted at each start.</summary>
-    private sealed class GlideSteps(DamagePopupC popup) : IEnumerator
+    /// <summary>Raises the number by 2 every 0.03 s of scaled time, each step counted from the frame the last one fell in.</summary>
+    protected override void OnAfterFrame()
     {
-        private static readonly WaitSeconds Step = Wait.Seconds(0.03f);
-        private bool waited;
-
-        public object Current => Step;
-
-        public void Restart() => waited = false;
-
-        public bool MoveNext()
-        {
-            if (waited) popup.glide += 2;
-            waited = true;
-            return true;
-        }
-
-        public void Reset() => Restart();
+        if (nextGlide > Time.ElapsedPrecise) return;
+        glide += 2;
+        nextGlide = Time.ElapsedPrecise + GlideStep;
     }
 
     protected override void OnGui()
