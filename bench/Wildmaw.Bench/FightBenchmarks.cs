@@ -12,7 +12,8 @@ namespace Wildmaw.Bench;
 
 /// <summary>
 /// Level frames during a fight: ten animals round the beast (fleeing and idling), the companion hunting them, and
-/// a dead animal's body breaking into its shards; plus what one such body costs to spawn and shatter.
+/// a dead animal's body breaking into its shards; plus what one such body costs to spawn and shatter, and what one
+/// blow's hit costs. The blows, popups, sparks and voices are handed out again once removed: the hit reads 0 B.
 /// </summary>
 [MemoryDiagnoser]
 public class FightBenchmarks
@@ -71,6 +72,34 @@ public class FightBenchmarks
     public void LetShardsGo()
     {
         for (var i = 0; i < 90; i++) level.Step(Frame);
+    }
+
+    private World range = null!;
+    private Prefab blow = null!;
+    private SceneObject dummy = null!;
+
+    /// <summary>A struck target that only takes damage: no reaction of its own, so the frames cost what the hit spawns.</summary>
+    [GlobalSetup(Target = nameof(BlowHitAndItsAftermath))]
+    public void SetupRange()
+    {
+        range = new World();
+        range.CreateObject("Camera").AddComponent<Wildmaw.Engine.Rendering.Camera>();
+        dummy = range.CreateObject("Dummy");
+        dummy.Tag = Sides.Enemy;
+        dummy.AddComponent<Wildmaw.Engine.Physics.SphereCollider>().Radius = 1;
+        var status = dummy.AddComponent<StatusC>();
+        status.maxHealth = status.health = int.MaxValue;
+        blow = new CombatEffects().MeleeBlow("ComboHit", 3.6f, 10, 20);
+        // The first hits make the copies the later ones are handed.
+        for (var i = 0; i < 4; i++) BlowHitAndItsAftermath();
+        if (status.health == int.MaxValue) throw new InvalidOperationException("The blow never struck the target.");
+    }
+
+    [Benchmark(Description = "a blow's hit: popup, sparks, sound and their removals (60 frames)")]
+    public void BlowHitAndItsAftermath()
+    {
+        range.Spawn(blow, dummy.Transform.Position, Quaternion.Identity);
+        for (var i = 0; i < 60; i++) range.Step(Frame);
     }
 
     [Benchmark(Description = "spawn a body and shatter it (two frames)")]

@@ -77,6 +77,9 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    // Its voices live in the audio system and stop when the source is disabled, so its fields are all it holds.
+    internal override bool CanBeReused => true;
+
     protected override void OnEnabled()
     {
         if (PlayOnStart) Play();

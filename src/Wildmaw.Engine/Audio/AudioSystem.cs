@@ -10,6 +10,8 @@ public sealed class AudioSystem
 {
     private readonly World world;
     private readonly List<AudioVoice> voices = new();
+    // Ended voices, started over for the next sound; the host tells plays apart by their ids, never by the record.
+    private readonly Stack<AudioVoice> spareVoices = new();
     private readonly List<AudioPlayEvent> played = new();
     private long nextVoiceId;
     private float masterVolume = 1f;
@@ -87,7 +89,15 @@ public sealed class AudioSystem
 
     internal AudioVoice Start(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
     {
-        var voice = new AudioVoice(++nextVoiceId, source, clip, volumeScale, oneShot, Now);
+        // Ended voices go first, as the host's reading of Voices does every frame, so a headless run reuses them too.
+        DropFinished();
+        AudioVoice voice;
+        if (spareVoices.TryPop(out var spare))
+        {
+            voice = spare;
+            voice.Begin(++nextVoiceId, source, clip, volumeScale, oneShot, Now);
+        }
+        else voice = new AudioVoice(++nextVoiceId, source, clip, volumeScale, oneShot, Now);
         voices.Add(voice);
         if (played.Count >= PlayedEventCapacity && played.Count > 0) played.RemoveAt(0);
         played.Add(new AudioPlayEvent(world.Time.FrameCount, world.Time.UnscaledElapsedPrecise, source.SceneObject.Name, clip.Name,
@@ -98,13 +108,13 @@ public sealed class AudioSystem
     internal void StopAll(AudioSource source)
     {
         for (var i = voices.Count - 1; i >= 0; i--)
-            if (voices[i].Source == source) voices.RemoveAt(i);
+            if (voices[i].Source == source) EndVoice(i);
     }
 
     internal void StopMain(AudioSource source)
     {
         for (var i = voices.Count - 1; i >= 0; i--)
-            if (voices[i].Source == source && !voices[i].OneShot) voices.RemoveAt(i);
+            if (voices[i].Source == source && !voices[i].OneShot) EndVoice(i);
     }
 
     internal bool IsSounding(AudioSource source, bool mainOnly)
@@ -119,6 +129,12 @@ public sealed class AudioSystem
     {
         var now = Now;
         for (var i = voices.Count - 1; i >= 0; i--)
-            if (voices[i].IsFinishedAt(now) || !voices[i].Source.IsAlive) voices.RemoveAt(i);
+            if (voices[i].IsFinishedAt(now) || !voices[i].Source.IsAlive) EndVoice(i);
+    }
+
+    private void EndVoice(int index)
+    {
+        spareVoices.Push(voices[index]);
+        voices.RemoveAt(index);
     }
 }

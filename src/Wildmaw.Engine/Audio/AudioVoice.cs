@@ -6,7 +6,12 @@ namespace Wildmaw.Engine.Audio;
 /// </summary>
 public sealed class AudioVoice
 {
-    internal AudioVoice(long id, AudioSource source, AudioClip clip, float volumeScale, bool oneShot, double startedAt)
+    internal AudioVoice(long id, AudioSource source, AudioClip clip, float volumeScale, bool oneShot, double startedAt) =>
+        Begin(id, source, clip, volumeScale, oneShot, startedAt);
+
+    /// <summary>Starts this record over for another play: the audio system keeps ended voices for the next sound.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Source), nameof(Clip))]
+    internal void Begin(long id, AudioSource source, AudioClip clip, float volumeScale, bool oneShot, double startedAt)
     {
         Id = id;
         Source = source;
@@ -16,16 +21,16 @@ public sealed class AudioVoice
         StartedAt = startedAt;
     }
 
-    public long Id { get; }
-    public AudioSource Source { get; }
-    public AudioClip Clip { get; }
-    public bool OneShot { get; }
+    public long Id { get; private set; }
+    public AudioSource Source { get; private set; }
+    public AudioClip Clip { get; private set; }
+    public bool OneShot { get; private set; }
 
     /// <summary>Real (unscaled) engine seconds at which the voice started; sound ignores the time scale.</summary>
-    public double StartedAt { get; }
+    public double StartedAt { get; private set; }
 
     /// <summary>The one-shot's own volume factor; 1 for the source's main clip.</summary>
-    public float VolumeScale { get; }
+    public float VolumeScale { get; private set; }
 
     public bool Loop => !OneShot && Source.Loop;
 

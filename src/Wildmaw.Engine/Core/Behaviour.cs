@@ -40,6 +40,16 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>Back to a behaviour that has not yet been created, enabled or started, as a reused copy joins again.</summary>
+    internal void ResetForReuse(bool enabledAsBuilt)
+    {
+        enabled = enabledAsBuilt;
+        Created = false;
+        Started = false;
+        EnabledCalled = false;
+        RunningSequences.Clear();
+    }
+
     public bool IsActiveAndEnabled => enabled && IsAlive && IsAttached && SceneObject.ActiveInHierarchy;
 
     protected GameTime Time => World.Time;

@@ -30,6 +30,22 @@ public abstract class Component
     /// <summary>Called when the object's active-in-hierarchy state changes.</summary>
     protected virtual void OnActiveInHierarchyChanged(bool active) { }
 
+    /// <summary>A copy of this component's fields as its template built them, kept to reset a reused copy.</summary>
+    internal Component CopyAsTemplate() => (Component)MemberwiseClone();
+
+    /// <summary>
+    /// Whether a copy of a reused template may carry this component: the game's own components are plain fields, which
+    /// <see cref="RestoreForReuse"/> copies back; an engine component says so only where it resets its bookkeeping.
+    /// </summary>
+    internal virtual bool CanBeReused => GetType().Assembly != typeof(Component).Assembly;
+
+    /// <summary>Puts this component's fields back to the template's, before the reused copy joins the world again.</summary>
+    internal virtual void RestoreForReuse(Component template)
+    {
+        if (!CanBeReused) throw new NotSupportedException($"{GetType().Name} cannot be reset for reuse.");
+        FieldCopier.Copy(template, this);
+    }
+
     internal void RunAttached() => OnAttached();
     internal void RunDetached() => OnDetached();
     internal void RunActiveInHierarchyChanged(bool active) => OnActiveInHierarchyChanged(active);

@@ -71,5 +71,16 @@ public sealed class DelayedCalls
         due.Clear();
     }
 
-    internal void DropFor(Behaviour target) => entries.RemoveAll(e => e.Target == target);
+    /// <summary>Drops the target's calls in place, keeping the others' order; no closure, as it runs for every removed behaviour.</summary>
+    internal void DropFor(Behaviour target)
+    {
+        var kept = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Target == target) continue;
+            if (kept != i) entries[kept] = entries[i];
+            kept++;
+        }
+        if (kept < entries.Count) entries.RemoveRange(kept, entries.Count - kept);
+    }
 }

@@ -40,11 +40,19 @@ public sealed class MessageDispatcher
     /// <summary>Calls <paramref name="method"/> on <paramref name="target"/>, passing the argument when it takes one; errors go to the log.</summary>
     public bool Call(object target, MethodInfo method, object? argument)
     {
-        var parameters = method.GetParameters();
+        var parameter = ParameterOf(method);
+        object?[]? arguments = null;
         try
         {
-            if (parameters.Length == 0) method.Invoke(target, null);
-            else method.Invoke(target, new[] { ConvertArgument(argument, parameters[0].ParameterType) });
+            if (parameter == null) method.Invoke(target, null);
+            else
+            {
+                // One argument array per thread, taken while in use, so a message sent from a receiver makes its own.
+                arguments = spareArguments ?? new object?[1];
+                spareArguments = null;
+                arguments[0] = ConvertArgument(argument, parameter);
+                method.Invoke(target, arguments);
+            }
             return true;
         }
         catch (TargetInvocationException e) when (e.InnerException != null)
@@ -57,6 +65,31 @@ public sealed class MessageDispatcher
             // A value that does not convert (text to a number, a number out of range) is the sender's mistake, not a crash.
             log.Error($"{target.GetType().Name}.{method.Name} cannot take that argument: {e.Message}");
             return false;
+        }
+        finally
+        {
+            if (arguments != null)
+            {
+                arguments[0] = null;
+                spareArguments = arguments;
+            }
+        }
+    }
+
+    [ThreadStatic] private static object?[]? spareArguments;
+
+    // A method's parameter list is copied on every ask; a receiver's one parameter type is looked up once.
+    private static readonly Dictionary<MethodInfo, Type?> ParameterCache = new();
+
+    private static Type? ParameterOf(MethodInfo method)
+    {
+        lock (CacheLock)
+        {
+            if (ParameterCache.TryGetValue(method, out var cached)) return cached;
+            var parameters = method.GetParameters();
+            var type = parameters.Length == 0 ? null : parameters[0].ParameterType;
+            ParameterCache[method] = type;
+            return type;
         }
     }
 

@@ -31,6 +31,22 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>For a copy of a reused template: what the builder made, to reset it when it is handed out again.</summary>
+    internal ReusedCopy? Reuse { get; set; }
+
+    /// <summary>True while the copy waits in its template's pool, out of the world.</summary>
+    internal bool Parked { get; set; }
+
+    /// <summary>Brings a parked copy back as a fresh object would be: alive, with the template's flags, no callbacks yet.</summary>
+    internal void Revive(bool active)
+    {
+        IsAlive = true;
+        IsRemovalPending = false;
+        activeSelf = active;
+        var parent = Transform.Parent;
+        ActiveInHierarchy = active && (parent == null || parent.SceneObject.ActiveInHierarchy);
+    }
+
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active itself and every ancestor active; cached, refreshed when the flag or the parent changes.</summary>

@@ -18,6 +18,8 @@ public sealed class Sequencer
     private readonly List<Sequence> conditions = new();
     private readonly List<Sequence> newConditions = new();
     private readonly List<(Sequence Seq, int Token)> dueScratch = new();
+    // Ended sequences' records, started again: queue entries of an earlier run are stale by their token.
+    private readonly Stack<Sequence> spare = new();
     private long order;
 
     internal Sequencer(World world) => this.world = world;
@@ -26,7 +28,9 @@ public sealed class Sequencer
 
     public SequenceHandle Start(IEnumerator routine, Behaviour? owner = null)
     {
-        var sequence = new Sequence { Owner = owner };
+        var sequence = spare.Count > 0 ? spare.Pop() : new Sequence();
+        sequence.Owner = owner;
+        sequence.Finished = false;
         sequence.Stack.Push(routine);
         var handle = new SequenceHandle(sequence);
         if (owner != null)
@@ -72,7 +76,7 @@ public sealed class Sequencer
             var seq = conditions[i];
             if (seq.Finished) { conditions.RemoveAt(i); Finish(seq); continue; }
             bool ready;
-            if (seq.WaitingFor != null) ready = !seq.WaitingFor.IsRunning;
+            if (seq.WaitingFor is { } other) ready = !other.IsRunning;
             else
             {
                 try { ready = seq.Condition!(); }
@@ -171,5 +175,10 @@ public sealed class Sequencer
         seq.Counted = false;
         seq.Owner?.RunningSequences.Remove(seq);
         RunningCount--;
+        seq.Owner = null;
+        seq.Condition = null;
+        seq.WaitingFor = null;
+        seq.Generation++;
+        spare.Push(seq);
     }
 }

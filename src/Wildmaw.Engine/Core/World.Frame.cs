@@ -209,17 +209,16 @@ public sealed partial class World
         }
         // A removal handler may ask for more removals; they take effect in this same pass.
         for (var i = 0; i < pendingRemovals.Count; i++) RemoveTreeNow(pendingRemovals[i].Transform);
-        if (pendingRemovals.Count > 0)
-        {
-            pendingRemovals.Clear();
-            removedAny = true;
-        }
+        if (pendingRemovals.Count > 0) removedAny = true;
         if (!removedAny) return;
         objects.RemoveAll(static o => !o.IsAlive);
         frameCallbacks.Compact();
         afterFrameCallbacks.Compact();
         physicsCallbacks.Compact();
         guiCallbacks.Compact();
+        // Only once no list holds them any more do copies of reused templates go back to their pools.
+        for (var i = 0; i < pendingRemovals.Count; i++) Park(pendingRemovals[i]);
+        pendingRemovals.Clear();
     }
 
     private void RemoveTreeNow(Transform t)

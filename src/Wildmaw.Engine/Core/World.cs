@@ -118,6 +118,7 @@ public sealed partial class World
     /// <summary>Spawns a fresh copy of a template; the copy carries the template's name.</summary>
     public SceneObject Spawn(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
+        if (prefab.Reused && TryTakeParked(prefab, position, rotation, parent) is { } reused) return reused;
         constructionDepth++;
         try
         {
@@ -125,6 +126,7 @@ public sealed partial class World
             root.Transform.Position = position;
             root.Transform.Rotation = rotation;
             prefab.Build(root);
+            if (prefab.Reused) root.Reuse = ReusedCopy.Record(prefab, root);
             return root;
         }
         finally { EndConstruction(); }
@@ -315,6 +317,9 @@ public sealed partial class World
                 pendingRemovals.Add(o);
             }
         ApplyRemovals();
+        // The next scene builds its own templates; copies of this one's are not handed out again.
+        parked.Clear();
+        cooling.Clear();
     }
 
     private static void SetSceneRecursive(Transform t, Scene? scene)

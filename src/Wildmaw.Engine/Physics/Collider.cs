@@ -18,7 +18,8 @@ public abstract class Collider : Component
     private int cachedTransformVersion = -1;
     private Aabb bounds;
 
-    internal readonly int Id = Interlocked.Increment(ref nextId);
+    // Not read-only: a reused collider takes a new one, so pairs and their order are those of a fresh one.
+    internal int Id = Interlocked.Increment(ref nextId);
     internal PhysicsWorld? Owner;
     internal int RegistryIndex = -1;
     internal int MovingIndex = -1;
@@ -113,6 +114,27 @@ public abstract class Collider : Component
 
     /// <summary>The normal of the face touched at <paramref name="point"/>, for slope tests; curved shapes use the contact normal.</summary>
     internal virtual Vector3 SurfaceNormal(Vector3 point, Vector3 contactNormal) => contactNormal;
+
+    /// <summary>The template's shape and flags, with the physics bookkeeping of a collider never registered.</summary>
+    private protected void RestoreColliderForReuse(Collider template)
+    {
+        FieldCopier.Copy(template, this);
+        Id = Interlocked.Increment(ref nextId);
+        Owner = null;
+        RegistryIndex = -1;
+        MovingIndex = -1;
+        QueryStamp = 0;
+        IgnoreCount = 0;
+        FatBounds = default;
+        CellMinX = CellMinZ = CellMaxX = CellMaxZ = 0;
+        InGrid = InLargeList = Settled = false;
+        FiledIn = null;
+        AttachedBody = null;
+        cachedShapeVersion = -1;
+        cachedTransformVersion = -1;
+        cachedShapeStamp = 0;
+        bounds = default;
+    }
 
     protected override void OnAttached()
     {

@@ -19,6 +19,9 @@ public sealed partial class PhysicsWorld
         public int SeenStep;
     }
 
+    /// <summary>True while leave reports of removed colliders wait for the next physics step.</summary>
+    internal bool HasPendingLeaves => pendingLeaves.Count > 0;
+
     private readonly record struct TriggerReport(Collider A, Collider B, TriggerEvent Kind);
 
     /// <summary>The number of trigger pairs currently overlapping.</summary>

@@ -65,6 +65,15 @@ public sealed class RigidBody : Component
         return a;
     }
 
+    internal override bool CanBeReused => true;
+
+    internal override void RestoreForReuse(Component template)
+    {
+        FieldCopier.Copy(template, this);
+        Owner = null;
+        BodyIndex = -1;
+    }
+
     protected override void OnAttached()
     {
         LinkColliders();
@@ -89,12 +98,21 @@ public sealed class RigidBody : Component
     /// <summary>Colliders on this object and below move with the nearest body above them.</summary>
     private void LinkColliders()
     {
-        foreach (var c in SceneObject.GetComponentsInChildren<Collider>(includeInactive: true))
+        LinkColliders(SceneObject.Transform);
+    }
+
+    // Walks the tree by index, so a body joining or leaving (a blow, every swing) allocates nothing.
+    private static void LinkColliders(Transform t)
+    {
+        var components = t.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            if (components[i] is not Collider c || !c.IsAlive) continue;
             var body = c.SceneObject.GetComponentInParent<RigidBody>();
             if (ReferenceEquals(c.AttachedBody, body)) continue;
             c.AttachedBody = body;
             c.Owner?.UpdateMoving(c);
         }
+        for (var i = 0; i < t.ChildCount; i++) LinkColliders(t.GetChild(i));
     }
 }

@@ -16,6 +16,10 @@ public sealed class SphereCollider : Collider
 
     internal override ShapeKind Kind => ShapeKind.Sphere;
 
+    internal override bool CanBeReused => true;
+
+    internal override void RestoreForReuse(Core.Component template) => RestoreColliderForReuse((Collider)template);
+
     private protected override Aabb ComputeWorldShape()
     {
         WorldCenter = Transform.TransformPoint(center);

@@ -16,7 +16,20 @@ public sealed class ParticleEmitter : Behaviour
     private Particle[] pool = new Particle[256];
     private int alive;
     private float emitDebt;
-    private uint randomState = 0x9E3779B9u ^ (uint)Interlocked.Increment(ref emitterCount) * 2654435761u;
+    private uint randomState = NewSeed();
+
+    private static uint NewSeed() => 0x9E3779B9u ^ (uint)Interlocked.Increment(ref emitterCount) * 2654435761u;
+
+    internal override bool CanBeReused => true;
+
+    /// <summary>The template's look with no particle alive and a seed of its own, as a new emitter would have.</summary>
+    internal override void RestoreForReuse(Component template)
+    {
+        FieldCopier.Copy(template, this);
+        alive = 0;
+        emitDebt = 0;
+        randomState = NewSeed();
+    }
 
     /// <summary>When false, no new particles are born; the live ones play out.</summary>
     public bool Emitting { get; set; } = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Physics;
 
@@ -25,6 +26,10 @@ public sealed class BulletStatusC : Behaviour
     public string popDamage = "";
     public AtkType AttackType = AtkType.Physic;
     public Elementala element = Elementala.Normal;
+
+    // The push's direction in one box per blow, filled at each hit: the receiver takes a copy of the value, and a blow
+    // handed out again keeps its box, so a hit's push allocates nothing.
+    private readonly object pushDirection = Vector3.Zero;
 
     /// <summary>Takes the attacker's numbers and rolls the damage dealt on every hit.</summary>
     public void Setting(int str, int mag, string tag, SceneObject owner)
@@ -94,7 +99,8 @@ public sealed class BulletStatusC : Behaviour
         {
             var away = victim.Transform.Position - Transform.Position;
             var length = away.Length();
-            victim.SendMessage(Sides.FlinchMessage, length > 1e-6f ? away / length : Vector3.Zero);
+            Unsafe.Unbox<Vector3>(pushDirection) = length > 1e-6f ? away / length : Vector3.Zero;
+            victim.SendMessage(Sides.FlinchMessage, pushDirection);
         }
         if (!penetrate) World.Remove(SceneObject);
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Rendering;
@@ -15,30 +14,33 @@ public sealed class DamagePopupC : Behaviour
     public float duration = 0.5f;
     public int glide = 50;
 
-    private List<Camera>? cameras;
+    private const float GlideStep = 0.03f;
+
+    // Kept for the popup's life and filled afresh at each start, so a popup handed out again allocates nothing.
+    private readonly List<Camera> cameras = new();
     private Vector3 anchor;
+    private double nextGlide;
 
     protected override void OnStart()
     {
         anchor = Transform.Position;
-        cameras = World.FindAllByType<Camera>();
+        cameras.Clear();
+        World.FindAllByType(cameras);
         World.Remove(SceneObject, duration);
-        StartSequence(Glide());
+        nextGlide = Time.ElapsedPrecise + GlideStep;
     }
 
-    private IEnumerator Glide()
+    /// <summary>Raises the number by 2 every 0.03 s of scaled time, each step counted from the frame the last one fell in.</summary>
+    protected override void OnAfterFrame()
     {
-        var step = Wait.Seconds(0.03f);
-        while (true)
-        {
-            yield return step;
-            glide += 2;
-        }
+        if (nextGlide > Time.ElapsedPrecise) return;
+        glide += 2;
+        nextGlide = Time.ElapsedPrecise + GlideStep;
     }
 
     protected override void OnGui()
     {
-        var camera = cameras == null ? null : RenderSettings.MainOf(cameras);
+        var camera = RenderSettings.MainOf(cameras);
         if (camera == null || damage.Length == 0) return;
         targetScreenPosition = camera.WorldToScreenPoint(anchor);
         if (targetScreenPosition.Z <= 0) return;

@@ -17,12 +17,12 @@ public sealed class CombatEffects
         {
             var popup = o.AddComponent<DamagePopupC>();
             popup.fontStyle = new GuiTextStyle { fontSize = 44, color = new Color(1f, 0.9f, 0.3f) };
-        });
+        }) { Reused = true };
         EnemyPopup = new Prefab("DamagePopup", o =>
         {
             var popup = o.AddComponent<DamagePopupC>();
             popup.fontStyle = new GuiTextStyle { fontSize = 40, color = new Color(1f, 0.35f, 0.3f) };
-        });
+        }) { Reused = true };
         Spark = new Prefab("HitSpark", o =>
         {
             ParticleLooks.HitSparks.AddTo(o);
@@ -31,13 +31,13 @@ public sealed class CombatEffects
             sound.Clip = HitSound;
             sound.PlayOnStart = true;
             o.AddComponent<DestroyObjectC>().duration = 0.8f;
-        });
+        }) { Reused = true };
         Flare = new Prefab("SkillFlare", o =>
         {
             ParticleLooks.SkillFlare.AddTo(o);
             o.AddComponent<BurstOnStart>().Count = 100;
             o.AddComponent<DestroyObjectC>().duration = 1.2f;
-        });
+        }) { Reused = true };
     }
 
     public AudioClip HitSound { get; }
@@ -53,6 +53,7 @@ public sealed class CombatEffects
     public Prefab Flare { get; }
 
     /// <summary>A melee blow: a short-lived trigger ball that pushes what it hits.</summary>
+    // Every copy of a fight's templates is handed out again once removed: a fight spawns them with every swing and hit.
     public Prefab MeleeBlow(string name, float radius, int damage, int damageMax, float life = 0.15f) => new(name, o =>
     {
         Ball(o, radius);
@@ -63,7 +64,7 @@ public sealed class CombatEffects
         b.Popup = Popup;
         b.hitEffect = Spark;
         o.AddComponent<DestroyObjectC>().duration = life;
-    });
+    }) { Reused = true };
 
     /// <summary>The skill: a fire ball that flies ahead, burns what it touches and ends at walls or after its time.</summary>
     public Prefab FireBall()
