@@ -36,7 +36,14 @@ public static class AnimalModels
 
     public static AnimalModel Build(World world, Transform parent, AnimalTuning t)
     {
-        var cached = Looks.TryGetValue(t, out var look) ? look : default;
+        if (Looks.TryGetValue(t, out var look)) return Build(world, parent, t, look);
+        // The first of a look is built under the lock, so worlds building side by side (tests, the launch worker)
+        // all share the meshes that end up cached instead of one keeping a set of its own.
+        lock (Looks) return Build(world, parent, t, Looks.TryGetValue(t, out look) ? look : default);
+    }
+
+    private static AnimalModel Build(World world, Transform parent, AnimalTuning t, (Mesh[]? Meshes, Material[]? Materials) cached)
+    {
         var materials = cached.Materials ?? new[] { new Material(t.Name + " hide", t.Hide), new Material(t.Name + " light", t.Light), EyeMaterial };
         var model = world.CreateObject(t.Name + "Model", parent);
         var rig = model.AddComponent<AnimalRig>();
