@@ -30,7 +30,7 @@ public static class Program
     {
         Directory.CreateDirectory(folder);
         WavFile.Write(Path.Combine(folder, "level-music.wav"), GameMusic.Level);
-        foreach (var name in new[] { "footstep", "footstepWater", "attack3", "skill", "hit", "animalCall", "roar", "coin", "rewardJingle" })
+        foreach (var name in new[] { "footstep", "footstepWater", "giantStep", "giantSplash", "attack3", "skill", "hit", "animalCall", "roar", "coin", "rewardJingle" })
             WavFile.Write(Path.Combine(folder, name + ".wav"), GameSounds.Get(name));
         Console.WriteLine($"Sounds written to {Path.GetFullPath(folder)}");
     }

@@ -14,6 +14,24 @@ public static class GameSounds
     {
         Add("footstep", s => { s.Note(0, 0.12, 90, 55, Wave.Sine, 0.7f, attack: 0.002, decay: 8); s.Noise(0, 0.08, 0.35f, 0.35f, 0.15f, decay: 8); }, 0.14);
         Add("footstepWater", s => { s.Noise(0, 0.3, 0.5f, 0.8f, 0.3f, attack: 0.01, decay: 5); s.Note(0.02, 0.15, 500, 900, Wave.Sine, 0.15f, decay: 6); }, 0.32);
+        // A giant's footfall: a deep body thump that rings on in the ground, a rumble and a short crunch of gravel.
+        Add("giantStep", s =>
+        {
+            s.Note(0, 0.5, 68, 30, Wave.Sine, 0.9f, attack: 0.003, release: 0.12, decay: 5);
+            s.Note(0, 0.14, 150, 60, Wave.Triangle, 0.35f, attack: 0.002, decay: 7);
+            s.Noise(0, 0.45, 0.5f, 0.06f, 0.02f, attack: 0.004, release: 0.12, decay: 4);
+            s.Noise(0.005, 0.07, 0.22f, 0.45f, 0.2f, decay: 6);
+        }, 0.52);
+        // A giant's foot coming down in water: a heavy slap, the spray rushing out, then drops falling back.
+        Add("giantSplash", s =>
+        {
+            s.Noise(0, 0.55, 0.7f, 0.7f, 0.15f, attack: 0.008, release: 0.15, decay: 4);
+            s.Note(0, 0.22, 90, 45, Wave.Sine, 0.4f, attack: 0.003, decay: 6);
+            s.Noise(0.12, 0.35, 0.3f, 0.5f, 0.25f, attack: 0.03, release: 0.12, decay: 3);
+            double[] drops = { 0.16, 0.22, 0.27, 0.35, 0.41, 0.5 };
+            for (var i = 0; i < drops.Length; i++)
+                s.Note(drops[i], 0.06, 700 + 130 * i, 1300 + 170 * i, Wave.Sine, 0.12f, attack: 0.002, release: 0.03, decay: 6);
+        }, 0.66);
         Add("sprint", s => { s.Noise(0, 0.45, 0.5f, 0.1f, 0.5f, attack: 0.08, release: 0.2, decay: 1.5); s.Note(0, 0.4, 70, 110, Wave.Sine, 0.3f, attack: 0.05, decay: 2); }, 0.46);
         Add("dodge", s => s.Noise(0, 0.35, 0.8f, 0.05f, 0.6f, attack: 0.05, release: 0.15, decay: 2), 0.36);
         Add("jump", s => { s.Note(0, 0.25, 80, 160, Wave.Sine, 0.6f, attack: 0.003, decay: 5); s.Noise(0, 0.2, 0.3f, 0.3f, 0.5f, decay: 5); }, 0.26);

@@ -2,6 +2,7 @@ using Wildmaw.Engine.Animation;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Physics;
 using Wildmaw.Engine.UI;
+using Wildmaw.Game.Movement;
 
 namespace Wildmaw.Game.Mission;
 
@@ -9,7 +10,7 @@ namespace Wildmaw.Game.Mission;
 /// A pick-up's trigger volume offers the pick-up button while the player stands in it; the water point
 /// ("WaterProDaytime") plays the drinking shot instead. An ally in either only drinks.
 /// </summary>
-public sealed class collisionDetector : Behaviour
+public sealed class collisionDetector : Behaviour, IWaterContact
 {
     public const string WaterPointName = "WaterProDaytime";
 
@@ -17,6 +18,8 @@ public sealed class collisionDetector : Behaviour
 
     /// <summary>True while the player is inside the water volume; read by the footsteps.</summary>
     public bool waterpoint;
+
+    public bool InWater => waterpoint;
 
     /// <summary>The object that carries the mission manager.</summary>
     public SceneObject? Go;

@@ -38,7 +38,8 @@ public static class LevelMovement
         input.dodgeRollSetting.dodgeRight = BeastClips.DodgeRight;
         beast.AddComponent<AudioSource>();
 
-        model.AddComponent<AudioSource>();
+        // The model's own sound source (its footsteps' too), which the bridge stops when the stick is let go.
+        if (model.GetComponent<AudioSource>() == null) model.AddComponent<AudioSource>();
         var bridge = model.AddComponent<JoystickEvent>();
         bridge.joystick = m.joystick?.SceneObject;
         bridge.questM = m;

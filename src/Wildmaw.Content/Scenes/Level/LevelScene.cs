@@ -63,6 +63,7 @@ public static class LevelScene
         LevelCombat.Build(world, m);
         LevelCutscenes.Build(world, m, terrain);
         LevelTriggers.Build(world, m, terrain);
+        LevelFootsteps.Build(world, m);
         LevelTargetMarks.Build(world, m);
         LevelLook.Build(world, m);
         hooks?.Adjust?.Invoke(m);

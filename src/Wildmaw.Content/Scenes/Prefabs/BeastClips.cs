@@ -10,7 +10,18 @@ namespace Wildmaw.Content.Scenes.Prefabs;
 /// </summary>
 public static class BeastClips
 {
+    /// <summary>The message a foot's contact with the ground sends to the model (its footsteps answer it).</summary>
+    public const string FootstepEvent = nameof(Wildmaw.Game.Movement.soundsettwalk.soundset);
+
     private static Vector3 V(float x, float y = 0, float z = 0) => new(x, y, z);
+
+    /// <summary>A footstep at each foot's contact: the moments a leg reaches the end of its swing and is planted.</summary>
+    private static PartClip Steps(PartClip clip, float left, float right)
+    {
+        clip.AddEvent(left, FootstepEvent);
+        clip.AddEvent(right, FootstepEvent);
+        return clip;
+    }
 
     /// <summary>A two-beat gait: legs and arms swing in opposite phase, the hips bob twice, the tail sways with the stride.</summary>
     private static PartClip Gait(string name, float length, float legSwing, float knee, float armSwing, float lean, float bob, float tailSway, float direction = 1)
@@ -18,7 +29,8 @@ public static class BeastClips
         var h = length / 2;
         var q = length / 4;
         var s = legSwing * direction;
-        return new PartClip(name, length, WrapMode.Loop)
+        // The left leg is at the end of its swing at the start, the right one half a cycle later.
+        return Steps(new PartClip(name, length, WrapMode.Loop)
             .Turn(P.LegL, (0, V(-s)), (h, V(s)), (length, V(-s)))
             .Turn(P.LegR, (0, V(s)), (h, V(-s)), (length, V(s)))
             .Turn(P.ShinL, (0, V(knee * 0.3f)), (q, V(knee)), (h, V(knee * 0.2f)), (length, V(knee * 0.3f)))
@@ -30,16 +42,17 @@ public static class BeastClips
             .Shift(P.Hips, (0, V(0)), (q, V(0, -bob)), (h, V(0)), (h + q, V(0, -bob)), (length, V(0)))
             .Turn(P.Tail1, (0, V(-12, tailSway)), (h, V(-12, -tailSway)), (length, V(-12, tailSway)))
             .Turn(P.Tail2, (0, V(8, -tailSway * 0.4f)), (q, V(8, tailSway)), (h + q, V(8, -tailSway)), (length, V(8, -tailSway * 0.4f)))
-            .Turn(P.Tail3, (0, V(10, -tailSway)), (h, V(10, tailSway * 1.3f)), (length, V(10, -tailSway)));
+            .Turn(P.Tail3, (0, V(10, -tailSway)), (h, V(10, tailSway * 1.3f)), (length, V(10, -tailSway))), 0, h);
     }
 
-    private static PartClip SideStep(string name, float side) =>
+    // Each foot is lifted, then set down 0.2 s later: the left at 0.4 s, the right at the end of the cycle.
+    private static PartClip SideStep(string name, float side) => Steps(
         new PartClip(name, 0.8f, WrapMode.Loop)
             .Turn(P.LegL, (0, V(0, 0, -side * 4)), (0.2f, V(-12, 0, -side * 18)), (0.4f, V(0, 0, side * 4)), (0.8f, V(0, 0, -side * 4)))
             .Turn(P.LegR, (0, V(0, 0, -side * 4)), (0.4f, V(0, 0, side * 4)), (0.6f, V(-12, 0, -side * 18)), (0.8f, V(0, 0, -side * 4)))
             .Turn(P.Torso, (0, V(14, 0, side * 4)), (0.4f, V(14, 0, -side * 4)), (0.8f, V(14, 0, side * 4)))
             .Turn(P.Tail1, (0, V(-12, side * 14)), (0.4f, V(-12, side * 4)), (0.8f, V(-12, side * 14)))
-            .Shift(P.Hips, (0, V(0)), (0.2f, V(0, -0.12f)), (0.4f, V(0)), (0.6f, V(0, -0.12f)), (0.8f, V(0)));
+            .Shift(P.Hips, (0, V(0)), (0.2f, V(0, -0.12f)), (0.4f, V(0)), (0.6f, V(0, -0.12f)), (0.8f, V(0))), 0.4f, 0);
 
     /// <summary>A roll with the body tucked low: the hips turn a full circle about <paramref name="axis"/> and drop to the ground mid-roll.</summary>
     private static PartClip Roll(string name, Vector3 axis) =>

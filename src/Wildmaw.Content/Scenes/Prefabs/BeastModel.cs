@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wildmaw.Engine.Animation;
+using Wildmaw.Engine.Audio;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Rendering;
+using Wildmaw.Game.Movement;
 
 namespace Wildmaw.Content.Scenes.Prefabs;
 
@@ -9,6 +11,8 @@ namespace Wildmaw.Content.Scenes.Prefabs;
 /// The player's giant beast: a hunched, horned brute on two thick legs, with long clawed arms, folded bat wings on
 /// its back and a spiked tail; about 7 units tall, facing +z with its feet at the origin. Each moving part is its own
 /// object (named in <see cref="Parts"/>) so the animator's clips can swing it; <see cref="PartPoser"/> applies them.
+/// The model carries its feet's sound source and footsteps, which its gaits call at every step; they stay silent
+/// until the level gives them their sounds.
 /// </summary>
 public static class BeastModel
 {
@@ -47,6 +51,8 @@ public static class BeastModel
         var animator = model.AddComponent<Animator>();
         animator.Controller = controller;
         var poser = model.AddComponent<PartPoser>();
+        model.AddComponent<AudioSource>();
+        model.AddComponent<soundsettwalk>();
         var t = model.Transform;
 
         var hips = Joint(world, poser, Parts.Hips, t, new Vector3(0, 3.2f, 0));
