@@ -99,13 +99,16 @@ public sealed class LevelFootstepsTests
     }
 
     [Fact]
-    public void The_level_points_the_footsteps_at_the_lakes_water_point()
+    public void The_level_points_the_footsteps_at_the_lakes_water_point_on_the_effects_volume()
     {
         var h = Playing(1);
         var steps = h.World.FindByType<QuestManager>()!.ATC!.mainModel!.GetComponent<soundsettwalk>()!;
         Assert.Same(h.World.Find(collisionDetector.WaterPointName), steps.water);
         Assert.NotNull(steps.water!.GetComponent<collisionDetector>());
         Assert.Equal((LevelFootsteps.Step, LevelFootsteps.Splash), (steps.runsound?.Name, steps.watersound?.Name));
+        // They are effects: the player's effects volume sets how loud they are.
+        h.World.Audio.EffectsVolume = 0.3f;
+        Assert.Equal(0.3f, h.World.Audio.GainOf(steps.AudioSource!), 3);
     }
 
     /// <summary>The beast's real model and clips striding on the spot, with its footsteps pointed at a water point's volume.</summary>
