@@ -23,7 +23,7 @@ public sealed class AudioSystem
     /// <summary>Every start of a clip, in order (kept for tests and the script transcript).</summary>
     public IReadOnlyList<AudioPlayEvent> PlayedEvents => played;
 
-    /// <summary>How many play records the memory keeps; older ones drop out first.</summary>
+    /// <summary>How many play records the memory keeps at most; when it is full the older half drops out at once.</summary>
     public int PlayedEventCapacity { get; set; } = 10000;
 
     public float MasterVolume
@@ -99,7 +99,8 @@ public sealed class AudioSystem
         }
         else voice = new AudioVoice(++nextVoiceId, source, clip, volumeScale, oneShot, Now);
         voices.Add(voice);
-        if (played.Count >= PlayedEventCapacity && played.Count > 0) played.RemoveAt(0);
+        // Half at a time, so a long session does not shift the whole list on every sound once it is full.
+        if (played.Count >= PlayedEventCapacity && played.Count > 0) played.RemoveRange(0, Math.Max(1, played.Count / 2));
         played.Add(new AudioPlayEvent(world.Time.FrameCount, world.Time.UnscaledElapsedPrecise, source.SceneObject.Name, clip.Name,
             Math.Clamp(source.Volume * volumeScale, 0f, 1f), oneShot, !oneShot && source.Loop));
         return voice;

@@ -97,4 +97,18 @@ public class AudioSourceTests
         Assert.Equal(22050 * 3, clip.FrameCount);
         Assert.Equal(3f, clip.Length);
     }
+
+    [Fact]
+    public void A_full_play_memory_drops_its_oldest_records_and_keeps_the_newest_in_order()
+    {
+        var world = new World();
+        AudioSource source = null!;
+        world.CreateObject("S", o => source = o.AddComponent<AudioSource>());
+        world.Audio.PlayedEventCapacity = 4;
+        for (var i = 0; i < 11; i++) source.PlayOneShot(AudioClip.Silence("clip" + i, 0.01f));
+
+        var names = world.Audio.PlayedEvents.Select(e => e.ClipName).ToList();
+        Assert.InRange(names.Count, 2, 4);
+        Assert.Equal(Enumerable.Range(11 - names.Count, names.Count).Select(i => "clip" + i), names);
+    }
 }
