@@ -26,7 +26,12 @@ public sealed class PlayerStateAnimationC : Behaviour
     public bool attacking;
     public bool flinch;
 
+    /// <summary>How long the mover may miss the ground before the beast counts as in the air: running over a bump
+    /// loses contact for a frame or two, which would flick the stride into the jump pose and start it over.</summary>
+    public const float AirborneGrace = 0.12f;
+
     private AttackTriggerC? attack;
+    private float ungroundedSeconds;
 
     protected override void OnStart()
     {
@@ -47,10 +52,15 @@ public sealed class PlayerStateAnimationC : Behaviour
         if (attacking || flinch) return;
         if (controller == null || (controller.CollisionFlags & CollisionFlags.Below) == 0)
         {
-            jumping = true;
-            animator.SetBool(jumpState, true);
+            ungroundedSeconds += Time.DeltaTime;
+            if (controller == null || ungroundedSeconds > AirborneGrace || jumping)
+            {
+                jumping = true;
+                animator.SetBool(jumpState, true);
+            }
             return;
         }
+        ungroundedSeconds = 0;
         animator.SetFloat(moveHorizontalState, Input.GetAxis(InputBindings.Horizontal));
         animator.SetFloat(moveVerticalState, Input.GetAxis(InputBindings.Vertical));
         if (jumping)

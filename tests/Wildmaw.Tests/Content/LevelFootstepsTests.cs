@@ -39,6 +39,25 @@ public sealed class LevelFootstepsTests
 
     private static List<AudioPlayEvent> Played(World world, string clip) => world.Audio.PlayedEvents.Where(e => e.ClipName == clip).ToList();
 
+    [Fact]
+    public void Running_over_the_level_s_hills_the_stride_never_flicks_into_the_jump_pose()
+    {
+        var h = Playing(0, 0);
+        try
+        {
+            var animator = h.World.FindByType<QuestManager>()!.ATC!.mainModel!.GetComponent<Animator>()!;
+            h.Input.KeyDown("W");
+            var jumpFrames = 0;
+            for (var f = 0; f < 60 * 8; f++)
+            {
+                h.Frames(1);
+                if (animator.GetBool("jump")) jumpFrames++;
+            }
+            Assert.Equal(0, jumpFrames);
+        }
+        finally { gameplay.ResetStatics(); }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -72,7 +72,7 @@ public class PlayerAnimationTests
     {
         var rig = new Rig(new Vector3(0, 40, 0));
         rig.World.Input.SetAxis(InputBindings.Vertical, 1);
-        rig.Frames(3);
+        rig.Frames(5);
         Assert.True(rig.Animator.GetBool("jump"));
         Assert.Equal(0, rig.Animator.GetFloat("vertical"));
         Assert.Equal("jump", rig.Animator.CurrentStateName());
