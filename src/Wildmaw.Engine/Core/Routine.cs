@@ -30,6 +30,16 @@ public abstract class Routine : IEnumerator
     /// </summary>
     protected abstract object? Step();
 
+    /// <summary>
+    /// Makes copies up front for runs known to overlap (a routine that starts itself again from its last step needs
+    /// one), so even the first overlap allocates nothing in a frame.
+    /// </summary>
+    public void KeepCopies(int count)
+    {
+        var last = this;
+        for (var i = 0; i < count; i++) last = last.spareCopy ??= last.IdleCopy();
+    }
+
     /// <summary>This instance if idle, else the first idle copy behind it (made on the first overlap), set to stage 0.</summary>
     internal Routine Begin()
     {
