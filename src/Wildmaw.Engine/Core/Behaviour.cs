@@ -88,7 +88,10 @@ public abstract class Behaviour : Component
     protected virtual void OnDisabled() { }
     protected virtual void OnRemoved() { }
 
-    /// <summary>Runs the routine up to its first wait now, then resumes it as its waits end.</summary>
+    /// <summary>
+    /// Runs the routine up to its first wait now, then resumes it as its waits end. An iterator method makes a new
+    /// object per start; a kept <see cref="Routine"/> is started again without allocating.
+    /// </summary>
     public SequenceHandle StartSequence(IEnumerator routine) => World.Sequences.Start(routine, this);
 
     public void StopSequence(SequenceHandle handle) => handle.Stop();

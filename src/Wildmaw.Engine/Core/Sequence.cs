@@ -19,15 +19,30 @@ internal sealed class Sequence
 
     public Func<bool>? Condition;
     public SequenceHandle? WaitingFor;
+
+    /// <summary>Pushes a step to run, taking an idle instance of a routine.</summary>
+    public void Push(IEnumerator steps) => Stack.Push(steps is Routine routine ? routine.Begin() : steps);
+
+    /// <summary>Drops the step on top, letting its routine be started again.</summary>
+    public void Pop()
+    {
+        if (Stack.Pop() is Routine routine) routine.End();
+    }
+
+    public void Clear()
+    {
+        while (Stack.Count > 0) Pop();
+    }
 }
 
 /// <summary>
 /// A handle to a started sequence; stopping it ends the sequence before its next step. Once its sequence has ended
-/// it stays not running, whatever the sequence's record runs next.
+/// it stays not running, whatever the sequence's record runs next. A value, so a start hands it out without
+/// allocating; the default handle belongs to no sequence and is not running.
 /// </summary>
-public sealed class SequenceHandle
+public readonly struct SequenceHandle
 {
-    private readonly Sequence sequence;
+    private readonly Sequence? sequence;
     private readonly int generation;
 
     internal SequenceHandle(Sequence sequence)
@@ -36,10 +51,10 @@ public sealed class SequenceHandle
         generation = sequence.Generation;
     }
 
-    public bool IsRunning => sequence.Generation == generation && !sequence.Finished;
+    public bool IsRunning => sequence != null && sequence.Generation == generation && !sequence.Finished;
 
     public void Stop()
     {
-        if (IsRunning) sequence.Finished = true;
+        if (IsRunning) sequence!.Finished = true;
     }
 }

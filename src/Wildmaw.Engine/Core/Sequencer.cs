@@ -31,13 +31,21 @@ public sealed class Sequencer
         var sequence = spare.Count > 0 ? spare.Pop() : new Sequence();
         sequence.Owner = owner;
         sequence.Finished = false;
-        sequence.Stack.Push(routine);
         var handle = new SequenceHandle(sequence);
         if (owner != null)
         {
-            if (!owner.IsAlive) { sequence.Finished = true; return handle; }
+            // A removed behaviour's start ends at once: the record goes back unused and the handle reads ended.
+            if (!owner.IsAlive)
+            {
+                sequence.Finished = true;
+                sequence.Owner = null;
+                sequence.Generation++;
+                spare.Push(sequence);
+                return handle;
+            }
             owner.RunningSequences.Add(sequence);
         }
+        sequence.Push(routine);
         RunningCount++;
         sequence.Counted = true;
         Advance(sequence);
@@ -128,7 +136,7 @@ public sealed class Sequencer
             watch?.Add("sequence step", top.GetType(), before);
             if (!moved)
             {
-                seq.Stack.Pop();
+                seq.Pop();
                 if (seq.Stack.Count == 0) { Finish(seq); return; }
                 continue;
             }
@@ -157,7 +165,7 @@ public sealed class Sequencer
                     newConditions.Add(seq);
                     return;
                 case IEnumerator nested:
-                    seq.Stack.Push(nested);
+                    seq.Push(nested);
                     continue;
                 default:
                     nextFrame.Add((seq, token));
@@ -170,7 +178,7 @@ public sealed class Sequencer
     {
         seq.Finished = true;
         seq.WaitToken++;
-        seq.Stack.Clear();
+        seq.Clear();
         if (!seq.Counted) return;
         seq.Counted = false;
         seq.Owner?.RunningSequences.Remove(seq);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Wildmaw.Engine.Animation;
 using Wildmaw.Engine.Audio;
@@ -12,7 +11,7 @@ namespace Wildmaw.Game.Combat;
 /// The companion's state machine, shared by both ally variants: follow the master, chase a target, stand and
 /// attack in bouts of swings that spawn blows on the player's side, idle. It dies with its master.
 /// </summary>
-public abstract class AllyAI : Behaviour
+public abstract partial class AllyAI : Behaviour
 {
     public const string NoMasterLog = "Please Assign It's Master first";
     public const float LungeSpeed = 5f;
@@ -57,6 +56,20 @@ public abstract class AllyAI : Behaviour
     private CharacterMover? mover;
     private AudioSource? voice;
     private LegacyAnimation? clips;
+
+    // Kept and started again at each bout, lunge and hit, so the companion's fighting allocates nothing.
+    private readonly Attack attack;
+    private readonly MeleeDash meleeDash;
+    private readonly KnockBack knockBack;
+
+    protected AllyAI()
+    {
+        attack = new Attack(this);
+        // A bout that ends within reach of its target starts the next from its own last step.
+        attack.KeepCopies(1);
+        meleeDash = new MeleeDash(this);
+        knockBack = new KnockBack(this);
+    }
 
     /// <summary>Whether this variant takes the nearest enemy as its target.</summary>
     protected abstract bool TakesTargets { get; }
@@ -204,7 +217,7 @@ public abstract class AllyAI : Behaviour
                 else if (TargetDistance <= approachDistance)
                 {
                     SwitchTo(AIStatef.Pausing);
-                    StartSequence(Attack());
+                    StartSequence(attack);
                 }
                 else if (TargetDistance >= lostSight)
                 {
@@ -267,59 +280,9 @@ public abstract class AllyAI : Behaviour
         else if (TargetDistance <= approachDistance)
         {
             ModelMotion.FaceFlat(Transform, followTarget!.Position);
-            StartSequence(Attack());
+            StartSequence(attack);
         }
         else SwitchTo(AIStatef.Moving);
-    }
-
-    private IEnumerator Attack()
-    {
-        atk = status?.atk ?? atk;
-        mag = status?.matk ?? mag;
-        cancelAttack = false;
-        var counter = 0;
-        if (flinch) yield return null;
-        while (counter < continueAttack && HasTarget)
-        {
-            freeze = true;
-            if (attackType == AIatkType.MeleeDash) StartSequence(MeleeDash());
-            ModelMotion.FaceFlat(Transform, followTarget!.Position);
-            if (!useStateAnimator && counter < attackAnimation.Length) ModelMotion.PlayNow(clips, attackAnimation[counter]);
-            yield return Wait.Seconds(attackCast);
-            var frozen = status != null && status.freeze;
-            if (flinch || frozen)
-            {
-                freeze = false;
-                counter = continueAttack;
-                yield return null;
-            }
-            if (!cancelAttack || (status != null && status.freeze))
-            {
-                if (counter < attackVoice.Length && attackVoice[counter] != null) voice?.PlayOneShot(attackVoice[counter]);
-                if (attackTemplate != null && attackPoint != null)
-                {
-                    var blow = World.Spawn(attackTemplate, attackPoint.Position, attackPoint.Rotation);
-                    blow.GetComponent<BulletStatusC>()?.Setting(atk, mag, Sides.Player, SceneObject);
-                }
-                counter++;
-                yield return Wait.Seconds(continueAttackDelay);
-            }
-            else
-            {
-                freeze = false;
-                counter = continueAttack;
-            }
-        }
-        yield return Wait.Seconds(attackDelay);
-        freeze = false;
-        CheckDistance();
-    }
-
-    private IEnumerator MeleeDash()
-    {
-        meleefwd = true;
-        yield return Wait.Seconds(0.2f);
-        meleefwd = false;
     }
 
     /// <summary>The hit reaction: turn to the target and get pushed back from it for a moment.</summary>
@@ -329,19 +292,12 @@ public abstract class AllyAI : Behaviour
         if (hurtVoice != null && status != null && status.health > 0) voice?.PlayOneShot(hurtVoice);
         cancelAttack = true;
         if (HasTarget) ModelMotion.FaceFlat(Transform, followTarget!.Position);
-        StartSequence(KnockBack());
+        StartSequence(knockBack);
         if (!useStateAnimator)
         {
             ModelMotion.PlayNow(clips, hurtAnimation);
             ModelMotion.CrossFade(clips, movingAnimation, 0.2f);
         }
         followState = AIStatef.Moving;
-    }
-
-    private IEnumerator KnockBack()
-    {
-        flinch = true;
-        yield return Wait.Seconds(0.2f);
-        flinch = false;
     }
 }

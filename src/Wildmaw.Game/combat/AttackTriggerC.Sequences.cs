@@ -20,62 +20,6 @@ public sealed partial class AttackTriggerC
 
     private Tutorials? LevelTutorials => questM?.GetComponent<Tutorials>();
 
-    private IEnumerator AttackCombo()
-    {
-        // The attack lesson checks its page, its stored key and a turn already on its way itself.
-        if (LevelTutorials?.Attacked() == true) StartSequence(waitTime());
-        var finishedWait = 0f;
-        if (c >= attackCombo.Length || attackCombo[c] == null)
-        {
-            Log.Info(MissingComboLog);
-            yield return Wait.Seconds(0.1f);
-            ModelAnimator?.SetBool("attack", false);
-            yield break;
-        }
-        RefreshAttack();
-        isCasting = true;
-        if (whileAttack == whileAtk.MeleeFwd)
-        {
-            SetControl(false);
-            StartSequence(MeleeDash());
-        }
-        else if (whileAttack == whileAtk.Immobile)
-        {
-            SetControl(false);
-        }
-        if (c < sound.attackComboVoice.Length) PlayVoice(sound.attackComboVoice[c]);
-
-        while (true)
-        {
-            var clip = c < attackCombo.Length ? attackCombo[c] : null;
-            if (conCombo <= 0 || clip == null)
-            {
-                isCasting = false;
-                SetControl(true);
-                yield return Wait.Seconds(0.1f);
-                ModelAnimator?.SetBool("attack", false);
-                yield break;
-            }
-            finishedWait = StartComboAnimation(clip);
-            yield return Wait.Seconds(atkDelay1);
-
-            c++;
-            nextFire = Time.Elapsed + attackSpeed;
-            SpawnBlow(attackTemplate, attackPoint);
-            conCombo--;
-
-            if (c < ComboLength)
-            {
-                yield return Wait.Seconds(attackSpeed);
-                continue;
-            }
-            c = 0;
-            atkDelay = true;
-            yield return Wait.Seconds(finishedWait);
-            atkDelay = false;
-        }
-    }
-
     /// <summary>Starts a combo clip and returns the wait after a finished combo.</summary>
     private float StartComboAnimation(AnimationClip clip)
     {
@@ -106,20 +50,6 @@ public sealed partial class AttackTriggerC
         if (template == null || at == null) return;
         var blow = World.Spawn(template, at.Position, at.Rotation);
         blow.GetComponent<BulletStatusC>()?.Setting(str, matk, Sides.Player, SceneObject);
-    }
-
-    private IEnumerator MeleeDash()
-    {
-        meleefwd = true;
-        yield return Wait.Seconds(0.2f);
-        meleefwd = false;
-    }
-
-    private IEnumerator KnockBack()
-    {
-        flinch = true;
-        yield return Wait.Seconds(KnockSeconds);
-        flinch = false;
     }
 
     private IEnumerator MagicSkill(int skillID)

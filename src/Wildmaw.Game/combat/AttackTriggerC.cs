@@ -92,6 +92,20 @@ public sealed partial class AttackTriggerC : Behaviour, IRewardedAttackReceiver
     private TouchController? controls;
     private Camera? aimCamera;
 
+    // Kept and started again at each combo, lunge and hit, so the beast's fighting allocates nothing.
+    private readonly Combo combo;
+    private readonly MeleeDash meleeDash;
+    private readonly KnockBack knockBack;
+
+    public AttackTriggerC()
+    {
+        combo = new Combo(this);
+        // A combo's last tenth of a second runs on beside the next press.
+        combo.KeepCopies(1);
+        meleeDash = new MeleeDash(this);
+        knockBack = new KnockBack(this);
+    }
+
     private Animator? ModelAnimator => mainModel?.GetComponent<Animator>();
     private LegacyAnimation? ModelClips => mainModel?.GetComponent<LegacyAnimation>();
 
@@ -167,7 +181,7 @@ public sealed partial class AttackTriggerC : Behaviour, IRewardedAttackReceiver
             if (attackCombo.Length >= 1)
             {
                 conCombo++;
-                StartSequence(AttackCombo());
+                StartSequence(combo);
             }
         }
         if (ButtonDown(Fire2) && now > nextFire && !isCasting && SkillAt(skillEquip) != null && (status == null || !status.silence))
@@ -208,7 +222,7 @@ public sealed partial class AttackTriggerC : Behaviour, IRewardedAttackReceiver
     {
         if (sound.hurtVoice != null && status != null && status.health > 0) voice?.PlayOneShot(sound.hurtVoice);
         knock = dir;
-        StartSequence(KnockBack());
+        StartSequence(knockBack);
         if (!useStateAnimator && hurt != null)
         {
             var clips = ModelClips;

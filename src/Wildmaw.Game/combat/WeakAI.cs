@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Wildmaw.Engine.Animation;
 using Wildmaw.Engine.Audio;
@@ -11,7 +10,7 @@ namespace Wildmaw.Game.Combat;
 /// A hunted animal: idles until the player comes near, then runs off along its own back, left or right for a few
 /// seconds with its model turned that way, and idles again; a hit slides it back for a moment.
 /// </summary>
-public sealed class WeakAI : Behaviour
+public sealed partial class WeakAI : Behaviour
 {
     public const float KnockSpeed = 6f;
     public const float KnockSeconds = 0.2f;
@@ -49,11 +48,22 @@ public sealed class WeakAI : Behaviour
     /// <summary>Moves carry the animal down slopes; off for animals that stay aloft.</summary>
     public bool keepOnGround = true;
 
-    private readonly List<Collider> nearby = new();
+    // Room for a crowd round the animal up front, so a larger crowd than before does not grow the list in a frame.
+    private readonly List<Collider> nearby = new(32);
     private CharacterMover? mover;
     private StatusC? status;
     private AudioSource? voice;
     private LegacyAnimation? clips;
+
+    // Kept and started again at each flight and hit, so a fight's reactions allocate nothing.
+    private readonly Flight flight;
+    private readonly KnockBack knockBack;
+
+    public WeakAI()
+    {
+        flight = new Flight(this);
+        knockBack = new KnockBack(this);
+    }
 
     protected override void OnStart()
     {
@@ -88,7 +98,7 @@ public sealed class WeakAI : Behaviour
         {
             if (!nearby[i].SceneObject.CompareTag(Sides.Player)) continue;
             followTarget = nearby[i].Transform;
-            StartSequence(running());
+            StartSequence(flight);
         }
         nearby.Clear();
         if (useStateAnimator) animator?.SetBool("hurt", flinch);
@@ -100,33 +110,6 @@ public sealed class WeakAI : Behaviour
     {
         var p = followTarget?.Position ?? Vector3.Zero;
         return new Vector3(p.X, Transform.Position.Y, p.Z);
-    }
-
-    private IEnumerator running()
-    {
-        if (allowTurn)
-        {
-            switch (Random.Range(0, 3))
-            {
-                case 0: runDirection = new Vector3(0, 0, -1); angle = 180; break;
-                case 1: runDirection = new Vector3(-1, 0, 0); angle = -90; break;
-                default: runDirection = new Vector3(1, 0, 0); angle = 90; break;
-            }
-        }
-        else
-        {
-            runDirection = new Vector3(0, 0, -1);
-        }
-        followState = AIState.Moving;
-        RunningInRange = true;
-        var turned = angle;
-        TurnModel(turned);
-        ModelMotion.CrossFade(clips, movingAnimation, 0.2f);
-        yield return Wait.Seconds(turnDelay);
-        TurnModel(-turned);
-        ModelMotion.CrossFade(clips, idleAnimation, 0.2f);
-        RunningInRange = false;
-        followState = AIState.Idle;
     }
 
     private void TurnModel(int degrees)
@@ -143,19 +126,12 @@ public sealed class WeakAI : Behaviour
         if (hurtVoice != null && status != null && status.health > 0) voice?.PlayOneShot(hurtVoice);
         cancelAttack = true;
         knock = Transform.TransformDirection(new Vector3(0, 0, -1));
-        StartSequence(KnockBack());
+        StartSequence(knockBack);
         if (!useStateAnimator)
         {
             ModelMotion.PlayNow(clips, hurtAnimation);
             ModelMotion.CrossFade(clips, movingAnimation, 0.2f);
         }
         followState = AIState.Moving;
-    }
-
-    private IEnumerator KnockBack()
-    {
-        flinch = true;
-        yield return Wait.Seconds(KnockSeconds);
-        flinch = false;
     }
 }

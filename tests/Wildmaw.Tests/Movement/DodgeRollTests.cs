@@ -107,7 +107,7 @@ public class DodgeRollTests
         rig.Frames(1);
         Assert.True(rig.Status.dodge);
         Assert.False(rig.Motor.canControl);
-        Assert.False(rig.Controller.StartSequence(rig.Controller.DodgeRoll(null)) == null);
+        Assert.False(rig.Controller.StartSequence(rig.Controller.DodgeRoll(null)).IsRunning); // a second dodge mid-roll ends at once
         Assert.Equal(75, rig.Controller.stamina);
         rig.Seconds(0.6f);
         Assert.False(rig.Controller.dodging);
