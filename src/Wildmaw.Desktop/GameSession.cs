@@ -50,6 +50,8 @@ internal sealed class GameSession : IDisposable
         return session;
     }
 
+    private const int PlayedSoundsKept = 256;
+
     public World CreateWorld(HostOptions options, IPlatformServices? platform)
     {
         var world = new World(new WorldOptions { Store = Store, Platform = platform, Seed = options.Seed });
@@ -64,6 +66,8 @@ internal sealed class GameSession : IDisposable
     /// <summary>Connects a world to this run: the log, the store's messages, the analytics event log, the ad networks and the menus' links; the launch scene runs the analytics check.</summary>
     public void Attach(World world, HostOptions options)
     {
+        // Only tests read the play records: a played game keeps a few, with room for them made now.
+        world.Audio.PlayedEventCapacity = PlayedSoundsKept;
         Log.Attach(world.Log);
         opened.ReportTo(world.Log);
         if (opened.Notice is { } notice) ScreenNotice.Show(world, notice);

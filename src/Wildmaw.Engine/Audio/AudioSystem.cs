@@ -23,8 +23,21 @@ public sealed class AudioSystem
     /// <summary>Every start of a clip, in order (kept for tests and the script transcript).</summary>
     public IReadOnlyList<AudioPlayEvent> PlayedEvents => played;
 
-    /// <summary>How many play records the memory keeps at most; when it is full the older half drops out at once.</summary>
-    public int PlayedEventCapacity { get; set; } = 10000;
+    /// <summary>
+    /// How many play records the memory keeps at most; when it is full the older half drops out at once. Setting it
+    /// makes room for that many up front, so the records never grow their list while a game plays.
+    /// </summary>
+    public int PlayedEventCapacity
+    {
+        get => playedCapacity;
+        set
+        {
+            playedCapacity = Math.Max(1, value);
+            if (played.Capacity < playedCapacity) played.Capacity = playedCapacity;
+        }
+    }
+
+    private int playedCapacity = 10000;
 
     public float MasterVolume
     {
