@@ -46,6 +46,9 @@ public sealed class LogoPresetation : Behaviour
             return;
         }
         firstLaunch = false;
+        // The bar fills in game time; a level left from its pause window (a process started in the level) hands over a
+        // stopped clock, which the menu behind this screen would only start again once the bar is full.
+        Time.TimeScale = 1;
         MenuObjects.Hide(mainCanvas);
         execution = true;
     }

@@ -68,6 +68,39 @@ public sealed class LevelExitRoutesTests
         else Assert.True(f.Shown("MainMenuCanvas"), "The menu did not open at once on the way back.");
     }
 
+    /// <summary>
+    /// A process that starts in the level (the developer's scene option) meets the logo screen first on its way home,
+    /// with the clock still stopped by the pause window; the logo's bar fills all the same and the menu opens.
+    /// </summary>
+    [Fact]
+    public void Home_from_the_pause_as_the_first_visit_to_the_menu_passes_the_logo_screen()
+    {
+        var f = new MenuFixture();
+        f.Store.SetInt(StoredKeys.Tutorial, 0);
+        f.Store.SetInt(StoredKeys.Quest, 3);
+        f.Store.SetInt(StoredKeys.SavedQuest, 3);
+        f.Store.SetInt(StoredKeys.PrivacyPolicy, 1);
+        f.Store.SetInt(StoredKeys.NameAdded, 1);
+        f.Store.SetInt(StoredKeys.OnBoardLevels, 1);
+        f.Boot(LevelScene.Name);
+        f.Seconds(6.5f);
+        f.Click(nameof(QuestManager.StartOK));
+        f.CloseAnyAd();
+        f.Click(nameof(QuestManager.PauseMenu));
+        f.CloseAnyAd();
+        f.Click("HomeButton");
+        f.Harness.Frames(2);
+        f.CloseAnyAd();
+        Assert.Equal(SceneNames.MainMenu, f.Scene);
+        Assert.True(f.Shown("LogoCanvas"), "The first visit to the menu in a process starts at the logo screen.");
+
+        f.Seconds(10);
+        f.CloseAnyAd();
+        Assert.False(f.Shown("LogoCanvas"), "The logo screen stayed up.");
+        Assert.True(f.Shown("MainMenuCanvas"), "The menu did not open after the logo screen.");
+        Assert.Equal(1f, f.World.Time.TimeScale);
+    }
+
     [Fact]
     public void A_watched_fail_screen_skip_video_opens_level_selection_with_the_next_level_open()
     {
