@@ -2,33 +2,49 @@ using Wildmaw.Engine.Core;
 
 namespace Wildmaw.Desktop;
 
-/// <summary>Sends the engine log to the console and to wildmaw.log in the data folder.</summary>
+/// <summary>
+/// Sends the engine log to the console and to wildmaw.log in the data folder. Once the file passes
+/// <see cref="MaxFileBytes"/> it becomes wildmaw.log.1 (replacing an older one) and a new file starts, so a long
+/// run or years of launches keep at most two files' worth of log on disk.
+/// </summary>
 public sealed class HostLog : IDisposable
 {
     public const string FileName = "wildmaw.log";
     /// <summary>How many of the last lines a crash report carries.</summary>
     public const int RecentCapacity = 200;
+    /// <summary>The size past which the log file is set aside for a new one.</summary>
+    public const long DefaultMaxFileBytes = 8 * 1024 * 1024;
     private readonly Queue<string> recent = new(RecentCapacity);
     private StreamWriter? file;
     private readonly TextWriter console;
+    private readonly string? path;
+    private long written;
 
-    private HostLog(StreamWriter? file, TextWriter console)
+    private HostLog(StreamWriter? file, TextWriter console, string? path = null, long maxFileBytes = DefaultMaxFileBytes)
     {
         this.file = file;
         this.console = console;
+        this.path = path;
+        MaxFileBytes = maxFileBytes;
+        written = file?.BaseStream.Length ?? 0;
     }
+
+    public long MaxFileBytes { get; }
 
     /// <summary>Why the log file could not be opened, or null.</summary>
     public string? Problem { get; private init; }
 
     /// <summary>Opens (appends to) the log file; a folder that cannot be written leaves console-only logging and a <see cref="Problem"/>.</summary>
-    public static HostLog Open(string dataFolder, TextWriter console)
+    public static HostLog Open(string dataFolder, TextWriter console, long maxFileBytes = DefaultMaxFileBytes)
     {
         try
         {
             Directory.CreateDirectory(dataFolder);
-            var stream = new FileStream(Path.Combine(dataFolder, FileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            return new HostLog(new StreamWriter(stream) { AutoFlush = true }, console);
+            var path = Path.Combine(dataFolder, FileName);
+            // An old file that cannot be set aside is appended to as before.
+            try { if (File.Exists(path) && new FileInfo(path).Length > maxFileBytes) SetAside(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            return new HostLog(OpenFile(path), console, path, maxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -61,14 +77,31 @@ public sealed class HostLog : IDisposable
             recent.Enqueue($"[{line.Frame}] {text}");
         }
         if (file == null) return;
-        try { file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} [{line.Frame}] {text}"); }
-        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        try
+        {
+            if (written > MaxFileBytes && path != null)
+            {
+                file.Dispose();
+                SetAside(path);
+                file = OpenFile(path);
+                written = 0;
+            }
+            var entry = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss} [{line.Frame}] {text}";
+            file.WriteLine(entry);
+            written += entry.Length + 1;
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
         {
             // A full or vanished disk must not break the game that is logging; the console keeps the lines.
             file = null;
             console.WriteLine($"error: the log file can no longer be written ({e.Message}); logging to the console only.");
         }
     }
+
+    private static StreamWriter OpenFile(string path) =>
+        new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+
+    private static void SetAside(string path) => File.Move(path, path + ".1", overwrite: true);
 
     public void Dispose() => file?.Dispose();
 }
