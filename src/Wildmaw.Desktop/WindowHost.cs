@@ -214,8 +214,10 @@ internal static class WindowHost
             if (frame == 1)
             {
                 LaunchTimeline.Mark("shown");
-                // Rendered beside the game from now on: before the first frame it slowed the window's opening.
+                // The music and the effects are rendered beside the game from now on: before the first frame it slowed
+                // the window's opening.
                 Wildmaw.Content.Audio.GameMusic.WarmUp();
+                Wildmaw.Content.Audio.GameSounds.WarmUp();
                 if (options.Profile) Console.WriteLine(LaunchTimeline.Summary());
             }
             if (frame == BenchWarmupFrames)

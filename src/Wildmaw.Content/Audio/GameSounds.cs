@@ -76,18 +76,26 @@ public static class GameSounds
     public static AudioClip Get(string name) =>
         clips.TryGetValue(name, out var clip) ? clip.Value : throw new KeyNotFoundException($"No sound effect named \"{name}\".");
 
+    /// <summary>Starts synthesising every effect in the background, so each is ready before it is first heard.</summary>
+    public static void WarmUp()
+    {
+        foreach (var clip in clips.Values) clip.Value.Prepare();
+    }
+
     public static IEnumerable<AudioClip> All()
     {
         foreach (var clip in clips.Values) yield return clip.Value;
     }
 
+    // A clip knows its length at once and synthesises its samples when first heard (the host renders it beside the
+    // game), so a scene that holds a dozen effects is built without waiting for them.
     private static void Add(string name, Action<Synth> play, double seconds) =>
-        clips.Add(name, new Lazy<AudioClip>(() =>
+        clips.Add(name, new Lazy<AudioClip>(() => new AudioClip(name, Synth.SampleRate, 1, Synth.Samples(seconds), () =>
         {
             var synth = new Synth(Synth.Samples(seconds), wrap: false, seed: StableSeed(name));
             play(synth);
-            return new AudioClip(name, Synth.SampleRate, 1, synth.Normalized(0.8f));
-        }));
+            return synth.Normalized(0.8f);
+        })));
 
     /// <summary>FNV-1a of the name: the same seed in every process (string hash codes differ per run).</summary>
     private static uint StableSeed(string name)
