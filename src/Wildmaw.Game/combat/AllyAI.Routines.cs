@@ -78,38 +78,4 @@ public abstract partial class AllyAI
         var blow = World.Spawn(attackTemplate, attackPoint.Position, attackPoint.Rotation);
         blow.GetComponent<BulletStatusC>()?.Setting(atk, mag, Sides.Player, SceneObject);
     }
-
-    /// <summary>A lunge with the swing: the frame callback carries the companion forward while it lasts.</summary>
-    private sealed class MeleeDash(AllyAI ally) : Routine
-    {
-        protected override object? Step()
-        {
-            switch (Stage++)
-            {
-                case 0:
-                    ally.meleefwd = true;
-                    return Wait.Seconds(0.2f);
-                default:
-                    ally.meleefwd = false;
-                    return Done;
-            }
-        }
-    }
-
-    /// <summary>A hit's push: the frame callback moves the companion back while it lasts.</summary>
-    private sealed class KnockBack(AllyAI ally) : Routine
-    {
-        protected override object? Step()
-        {
-            switch (Stage++)
-            {
-                case 0:
-                    ally.flinch = true;
-                    return Wait.Seconds(0.2f);
-                default:
-                    ally.flinch = false;
-                    return Done;
-            }
-        }
-    }
 }

@@ -59,16 +59,16 @@ public abstract partial class AllyAI : Behaviour
 
     // Kept and started again at each bout, lunge and hit, so the companion's fighting allocates nothing.
     private readonly Attack attack;
-    private readonly MeleeDash meleeDash;
-    private readonly KnockBack knockBack;
+    private readonly RaisedFor meleeDash;
+    private readonly RaisedFor knockBack;
 
     protected AllyAI()
     {
         attack = new Attack(this);
         // A bout that ends within reach of its target starts the next from its own last step.
         attack.KeepCopies(1);
-        meleeDash = new MeleeDash(this);
-        knockBack = new KnockBack(this);
+        meleeDash = new RaisedFor(on => meleefwd = on, 0.2f);
+        knockBack = new RaisedFor(on => flinch = on, 0.2f);
     }
 
     /// <summary>Whether this variant takes the nearest enemy as its target.</summary>

@@ -86,38 +86,4 @@ public sealed partial class AttackTriggerC
         }
         if (c < sound.attackComboVoice.Length) PlayVoice(sound.attackComboVoice[c]);
     }
-
-    /// <summary>A lunge with the swing: the frame callback carries the beast forward while it lasts.</summary>
-    private sealed class MeleeDash(AttackTriggerC beast) : Routine
-    {
-        protected override object? Step()
-        {
-            switch (Stage++)
-            {
-                case 0:
-                    beast.meleefwd = true;
-                    return Wait.Seconds(0.2f);
-                default:
-                    beast.meleefwd = false;
-                    return Done;
-            }
-        }
-    }
-
-    /// <summary>A hit's push: the frame callback moves the beast along the blow while it lasts.</summary>
-    private sealed class KnockBack(AttackTriggerC beast) : Routine
-    {
-        protected override object? Step()
-        {
-            switch (Stage++)
-            {
-                case 0:
-                    beast.flinch = true;
-                    return Wait.Seconds(KnockSeconds);
-                default:
-                    beast.flinch = false;
-                    return Done;
-            }
-        }
-    }
 }

@@ -94,16 +94,16 @@ public sealed partial class AttackTriggerC : Behaviour, IRewardedAttackReceiver
 
     // Kept and started again at each combo, lunge and hit, so the beast's fighting allocates nothing.
     private readonly Combo combo;
-    private readonly MeleeDash meleeDash;
-    private readonly KnockBack knockBack;
+    private readonly RaisedFor meleeDash;
+    private readonly RaisedFor knockBack;
 
     public AttackTriggerC()
     {
         combo = new Combo(this);
         // A combo's last tenth of a second runs on beside the next press.
         combo.KeepCopies(1);
-        meleeDash = new MeleeDash(this);
-        knockBack = new KnockBack(this);
+        meleeDash = new RaisedFor(on => meleefwd = on, 0.2f);
+        knockBack = new RaisedFor(on => flinch = on, KnockSeconds);
     }
 
     private Animator? ModelAnimator => mainModel?.GetComponent<Animator>();

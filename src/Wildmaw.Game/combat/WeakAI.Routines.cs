@@ -46,21 +46,4 @@ public sealed partial class WeakAI
             default: runDirection = new Vector3(1, 0, 0); angle = 90; break;
         }
     }
-
-    /// <summary>A hit's slide: the frame callback moves the animal back while it lasts.</summary>
-    private sealed class KnockBack(WeakAI animal) : Routine
-    {
-        protected override object? Step()
-        {
-            switch (Stage++)
-            {
-                case 0:
-                    animal.flinch = true;
-                    return Wait.Seconds(KnockSeconds);
-                default:
-                    animal.flinch = false;
-                    return Done;
-            }
-        }
-    }
 }

@@ -57,12 +57,12 @@ public sealed partial class WeakAI : Behaviour
 
     // Kept and started again at each flight and hit, so a fight's reactions allocate nothing.
     private readonly Flight flight;
-    private readonly KnockBack knockBack;
+    private readonly RaisedFor knockBack;
 
     public WeakAI()
     {
         flight = new Flight(this);
-        knockBack = new KnockBack(this);
+        knockBack = new RaisedFor(on => flinch = on, KnockSeconds);
     }
 
     protected override void OnStart()
