@@ -9,8 +9,8 @@ namespace Wildmaw.Tests.Menus;
 [Collection("Statics")]
 public sealed class LevelExitRoutesTests
 {
-    /// <summary>Launched (so the ads run), then the level at mission 3 past its briefing.</summary>
-    private static MenuFixture Playing()
+    /// <summary>A store that has seen the privacy notice, the name box and the tutorial, at mission 3.</summary>
+    private static MenuFixture ReturningPlayerAtMission3()
     {
         var f = new MenuFixture();
         f.Store.SetInt(StoredKeys.Tutorial, 0);
@@ -19,6 +19,13 @@ public sealed class LevelExitRoutesTests
         f.Store.SetInt(StoredKeys.PrivacyPolicy, 1);
         f.Store.SetInt(StoredKeys.NameAdded, 1);
         f.Store.SetInt(StoredKeys.OnBoardLevels, 1);
+        return f;
+    }
+
+    /// <summary>Launched (so the ads run), then the level at mission 3 past its briefing.</summary>
+    private static MenuFixture Playing()
+    {
+        var f = ReturningPlayerAtMission3();
         f.Boot(GameContent.FirstScene);
         f.Seconds(1.5f);
         f.World.Scenes.Load(LevelScene.Name);
@@ -75,13 +82,7 @@ public sealed class LevelExitRoutesTests
     [Fact]
     public void Home_from_the_pause_as_the_first_visit_to_the_menu_passes_the_logo_screen()
     {
-        var f = new MenuFixture();
-        f.Store.SetInt(StoredKeys.Tutorial, 0);
-        f.Store.SetInt(StoredKeys.Quest, 3);
-        f.Store.SetInt(StoredKeys.SavedQuest, 3);
-        f.Store.SetInt(StoredKeys.PrivacyPolicy, 1);
-        f.Store.SetInt(StoredKeys.NameAdded, 1);
-        f.Store.SetInt(StoredKeys.OnBoardLevels, 1);
+        var f = ReturningPlayerAtMission3();
         f.Boot(LevelScene.Name);
         f.Seconds(6.5f);
         f.Click(nameof(QuestManager.StartOK));
