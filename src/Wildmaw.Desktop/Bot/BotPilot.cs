@@ -1,4 +1,7 @@
 using System.Numerics;
+using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Physics;
+using Wildmaw.Game.Combat;
 
 namespace Wildmaw.Desktop.Bot;
 
@@ -30,6 +33,7 @@ internal sealed class BotPilot
     private float skillRest;
     private int climb;
     private float sprintRest;
+    private readonly ObstacleSteering steering = new();
 
     public BotPilot(int seed)
     {
@@ -66,6 +70,7 @@ internal sealed class BotPilot
             return;
         }
         var (turn, distance) = Bearing(view.Position, view.Facing, goal);
+        if (!view.Flying && distance > strikeReach) turn = RoundObstacles(hands.Harness.World, view, turn);
         var rise = goal.Y - view.Position.Y;
         Lift(view, hands, rise, distance);
         Steer(view, hands, turn, distance, rise, place, seconds);
@@ -82,6 +87,17 @@ internal sealed class BotPilot
         if (turn > 180) turn -= 360;
         if (turn <= -180) turn += 360;
         return (turn, MathF.Sqrt(dx * dx + dz * dz));
+    }
+
+    /// <summary>The turn towards the goal bent round a tree, wall or rock that stands on the way, as a walker's eyes would.</summary>
+    private float RoundObstacles(World world, BotView view, float turn)
+    {
+        var mover = world.FindWithTag("Player")?.GetComponent<CharacterMover>();
+        if (mover == null) return turn;
+        var heading = (view.Facing + turn) * MathF.PI / 180f;
+        steering.Steer(world, mover, new Vector3(MathF.Sin(heading), 0, MathF.Cos(heading)), SprintFrom);
+        var bent = turn + steering.Offset;
+        return bent > 180 ? bent - 360 : bent <= -180 ? bent + 360 : bent;
     }
 
     /// <summary>The joystick for a turn: full to one side from 30 degrees on, walking on only while roughly facing the goal.</summary>

@@ -61,6 +61,7 @@ public abstract partial class AllyAI : Behaviour
     private readonly Attack attack;
     private readonly RaisedFor meleeDash;
     private readonly RaisedFor knockBack;
+    private readonly ObstacleSteering steering = new();
 
     protected AllyAI()
     {
@@ -226,7 +227,7 @@ public abstract partial class AllyAI : Behaviour
                 }
                 else
                 {
-                    ModelMotion.Walk(mover, Transform.Forward * speed * dt, dt);
+                    ModelMotion.Walk(mover, steering.Steer(World, mover, Transform.Forward, speed) * speed * dt, dt);
                     ModelMotion.FaceFlat(Transform, followTarget!.Position);
                 }
                 break;
@@ -260,7 +261,7 @@ public abstract partial class AllyAI : Behaviour
                 if (Vector3.Distance(Transform.Position, master!.Position) <= ArriveDistance) SwitchTo(AIStatef.Idle);
                 else
                 {
-                    ModelMotion.Walk(mover, Transform.Forward * speed * dt, dt);
+                    ModelMotion.Walk(mover, steering.Steer(World, mover, Transform.Forward, speed) * speed * dt, dt);
                     ModelMotion.FaceFlat(Transform, master.Position);
                 }
                 break;

@@ -23,6 +23,7 @@ public sealed partial class WeakAI
                     ModelMotion.CrossFade(animal.clips, animal.movingAnimation, 0.2f);
                     return Wait.Seconds(animal.turnDelay);
                 default:
+                    animal.FaceSteering(0);
                     animal.TurnModel(-turned);
                     ModelMotion.CrossFade(animal.clips, animal.idleAnimation, 0.2f);
                     animal.RunningInRange = false;

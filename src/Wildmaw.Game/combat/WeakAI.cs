@@ -58,6 +58,10 @@ public sealed partial class WeakAI : Behaviour
     // Kept and started again at each flight and hit, so a fight's reactions allocate nothing.
     private readonly Flight flight;
     private readonly RaisedFor knockBack;
+    private readonly ObstacleSteering steering = new();
+
+    // How far the model is turned off its flight heading to face the way round an obstacle, in degrees.
+    private float steeredYaw;
 
     public WeakAI()
     {
@@ -89,7 +93,9 @@ public sealed partial class WeakAI : Behaviour
         var dt = Time.DeltaTime;
         if (RunningInRange)
         {
-            ModelMotion.Walk(mover, Transform.TransformDirection(runDirection) * speed * dt, keepOnGround ? dt : 0);
+            var way = steering.Steer(World, mover, Transform.TransformDirection(runDirection), speed);
+            FaceSteering(steering.Offset);
+            ModelMotion.Walk(mover, way * speed * dt, keepOnGround ? dt : 0);
             return;
         }
         followTarget = null;
@@ -112,7 +118,15 @@ public sealed partial class WeakAI : Behaviour
         return new Vector3(p.X, Transform.Position.Y, p.Z);
     }
 
-    private void TurnModel(int degrees)
+    /// <summary>Turns the model from its flight heading to the way the steering took; 0 turns it back.</summary>
+    private void FaceSteering(float degrees)
+    {
+        if (degrees == steeredYaw) return;
+        TurnModel(degrees - steeredYaw);
+        steeredYaw = degrees;
+    }
+
+    private void TurnModel(float degrees)
     {
         if (mainModel == null) return;
         var t = mainModel.Transform;

@@ -36,10 +36,10 @@ public static class LevelLandmarks
             var yaw = i * MathF.PI / 2;
             var side = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw)) * 13f;
             var at = terrain.OnGround(fortAt.X + side.X, fortAt.Z + side.Z);
-            LevelWorld.Place(world, "FortWall", wall, stone, at + new Vector3(0, 2.4f, 0), yaw, Vector3.One, m.kila.Transform);
+            LevelSolids.Slab(LevelWorld.Place(world, "FortWall", wall, stone, at + new Vector3(0, 2.4f, 0), yaw, Vector3.One, m.kila.Transform), new Vector3(26, 6, 2.2f));
             var corner = new Vector3(MathF.Sin(yaw + MathF.PI / 4), 0, MathF.Cos(yaw + MathF.PI / 4)) * 18.4f;
             var c = terrain.OnGround(fortAt.X + corner.X, fortAt.Z + corner.Z, -0.5f);
-            LevelWorld.Place(world, "FortTower", tower, stone, c, 0, Vector3.One, m.kila.Transform);
+            LevelSolids.Post(LevelWorld.Place(world, "FortTower", tower, stone, c, 0, Vector3.One, m.kila.Transform), 2.9f, 10f);
             LevelWorld.Place(world, "FortRoof", spire, roof, c + new Vector3(0, 10, 0), 0, Vector3.One, m.kila.Transform);
         }
         clearings.Add(new LevelWorld.Clearing(fortAt.X, fortAt.Z, 22));
@@ -51,7 +51,7 @@ public static class LevelLandmarks
         {
             var a = i * MathF.Tau / 5;
             var at = terrain.OnGround(colonyAt.X + MathF.Cos(a) * 10, colonyAt.Z + MathF.Sin(a) * 10, -0.3f);
-            LevelWorld.Place(world, "Hut", hut, wood, at, a, Vector3.One, m.colony.Transform);
+            LevelSolids.Post(LevelWorld.Place(world, "Hut", hut, wood, at, a, Vector3.One, m.colony.Transform), 3.2f, 6.6f);
             LevelWorld.Place(world, "HutRoof", hutRoof, thatch, at + new Vector3(0, 3.2f, 0), a, Vector3.One, m.colony.Transform);
             var item = terrain.OnGround(colonyAt.X + MathF.Cos(a + 0.6f) * 5, colonyAt.Z + MathF.Sin(a + 0.6f) * 5, 0.8f);
             LevelWorld.Place(world, "Crate", crate, wood, item, a, Vector3.One, m.colonyItems.Transform);
@@ -67,13 +67,14 @@ public static class LevelLandmarks
         {
             var a = i * MathF.Tau / 6 + 0.4f;
             var at = terrain.OnGround(eleventh.X + MathF.Cos(a) * 14, eleventh.Z + MathF.Sin(a) * 14);
-            LevelWorld.Place(world, "Boulder", boulder, rockMaterial, at, a, new Vector3(3.4f, 2.4f, 3f), m.zone11objectsoff.Transform);
+            LevelSolids.Rock(LevelWorld.Place(world, "Boulder", boulder, rockMaterial, at, a, new Vector3(3.4f, 2.4f, 3f), m.zone11objectsoff.Transform));
         }
 
         var denAt = Ring(terrain, 180, 74);
-        LevelWorld.Place(world, "Den", boulder, rockMaterial, denAt, 0, new Vector3(9, 6, 8));
-        LevelWorld.Place(world, "DenMouth", MeshBuilder.Sphere(1f, 10, 6), new Material("Den mouth", new Color(0.05f, 0.04f, 0.03f)) { Unlit = true }, denAt + DirectionOf(180) * -7.2f + new Vector3(0, 1.2f, 0), 0, new Vector3(3.5f, 3.2f, 1.2f));
-        Volume(world, "Home", denAt + DirectionOf(180) * -10f, new Vector3(10, 8, 10));
+        LevelSolids.Rock(LevelWorld.Place(world, "Den", boulder, rockMaterial, denAt, 0, new Vector3(9, 6, 8)));
+        // The mouth faces out, towards the race's start line, so the way home runs up to it and not into the rock.
+        LevelWorld.Place(world, "DenMouth", MeshBuilder.Sphere(1f, 10, 6), new Material("Den mouth", new Color(0.05f, 0.04f, 0.03f)) { Unlit = true }, denAt + DirectionOf(180) * 7.2f + new Vector3(0, 1.2f, 0), 0, new Vector3(3.5f, 3.2f, 1.2f));
+        Volume(world, "Home", denAt + DirectionOf(180) * 10f, new Vector3(10, 8, 10));
         clearings.Add(new LevelWorld.Clearing(denAt.X, denAt.Z, 14));
 
         var drink = Ring(terrain, 60, LevelTerrain.LakeRadius + 6);

@@ -81,8 +81,10 @@ public static class LevelWorld
             if (!TryPick(random, terrain, clearings, InnerEdge + 8, OuterEdge, 6, out var at)) continue;
             placed++;
             var ridge = MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Z)) > 150;
-            var mesh = ridge || random.Next(4) == 0 ? conifer : broad;
-            Scenery(world, "Tree", mesh, new[] { bark, canopy[random.Next(canopy.Length)] }, at - new Vector3(0, 0.3f, 0), Next(random, 0, MathF.Tau), new Vector3(Next(random, 0.8f, 1.4f)));
+            var tall = ridge || random.Next(4) == 0;
+            var tree = Scenery(world, "Tree", tall ? conifer : broad, new[] { bark, canopy[random.Next(canopy.Length)] }, at - new Vector3(0, 0.3f, 0), Next(random, 0, MathF.Tau), new Vector3(Next(random, 0.8f, 1.4f)));
+            if (tall) LevelSolids.ConiferTrunk(tree);
+            else LevelSolids.BroadTrunk(tree);
         }
         for (var placed = 0; placed < 34;)
         {
@@ -91,7 +93,7 @@ public static class LevelWorld
             var at = terrain.OnGround(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
             if (at.Y < LevelTerrain.WaterLevel + 0.3f || InClearing(clearings, at, 4)) continue;
             placed++;
-            Scenery(world, "Palm", palm, new[] { bark, palmLeaves }, at, angle + MathF.PI, new Vector3(Next(random, 0.8f, 1.2f)));
+            LevelSolids.PalmTrunk(Scenery(world, "Palm", palm, new[] { bark, palmLeaves }, at, angle + MathF.PI, new Vector3(Next(random, 0.8f, 1.2f))));
         }
         for (var placed = 0; placed < 90;)
         {
@@ -104,7 +106,7 @@ public static class LevelWorld
             if (!TryPick(random, terrain, clearings, InnerEdge - 4, OuterEdge + 6, 3, out var at)) continue;
             placed++;
             var s = Next(random, 0.6f, 2.6f);
-            Scenery(world, "Rock", rock, random.Next(2) == 0 ? stone : mossy, at, Next(random, 0, MathF.Tau), new Vector3(s * 1.3f, s * 0.75f, s));
+            LevelSolids.Rock(Scenery(world, "Rock", rock, random.Next(2) == 0 ? stone : mossy, at, Next(random, 0, MathF.Tau), new Vector3(s * 1.3f, s * 0.75f, s)));
         }
     }
 
@@ -115,11 +117,15 @@ public static class LevelWorld
         ParticleLooks.FallingLeaves.AddTo(o);
     }
 
-    private static void Scenery(World world, string name, Mesh mesh, Material material, Vector3 at, float yaw, Vector3 scale) =>
-        Place(world, name, mesh, material, at, yaw, scale).Layer = SceneryLayer;
+    private static SceneObject Scenery(World world, string name, Mesh mesh, Material material, Vector3 at, float yaw, Vector3 scale) =>
+        Scenery(world, name, mesh, new[] { material }, at, yaw, scale);
 
-    private static void Scenery(World world, string name, Mesh mesh, Material[] materials, Vector3 at, float yaw, Vector3 scale) =>
-        Place(world, name, mesh, materials, at, yaw, scale).Layer = SceneryLayer;
+    private static SceneObject Scenery(World world, string name, Mesh mesh, Material[] materials, Vector3 at, float yaw, Vector3 scale)
+    {
+        var o = Place(world, name, mesh, materials, at, yaw, scale);
+        o.Layer = SceneryLayer;
+        return o;
+    }
 
     public static SceneObject Place(World world, string name, Mesh mesh, Material material, Vector3 at, float yaw, Vector3 scale, Transform? parent = null) =>
         Place(world, name, mesh, new[] { material }, at, yaw, scale, parent);
