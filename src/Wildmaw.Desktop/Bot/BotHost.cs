@@ -42,7 +42,11 @@ internal static class BotHost
         var runner = new ScriptRunner(harness, TextWriter.Null);
         GameScriptSteps.Register(runner);
         var run = new BotRun(new BotHands(runner), scene, options.Seed, options.BotMissions ?? AllMissions, Console.WriteLine, screenshots);
+        var watch = new CameraWatch();
+        harness.FrameWatch = watch.Check;
         run.Play();
+        harness.FrameWatch = null;
+        foreach (var line in watch.Lines()) Console.WriteLine("bot: " + line);
         var gameSeconds = run.Frames / 60.0;
         var speed = gameSeconds / Math.Max(1e-6, run.RealSeconds);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -39,6 +39,9 @@ public sealed class GameHarness
     /// <summary>Shows each stepped frame (a window); null when the run is headless.</summary>
     public IHarnessView? View { get; set; }
 
+    /// <summary>Called after every stepped frame, for watchers that check each frame (the camera's place, the fight in view).</summary>
+    public Action<World>? FrameWatch { get; set; }
+
     /// <summary>Loads a scene, then runs two frames: the load takes effect at the end of the first, the scene starts in the second.</summary>
     public GameHarness Boot(string sceneName)
     {
@@ -54,6 +57,7 @@ public sealed class GameHarness
         for (var i = 0; i < count; i++)
         {
             World.Step(seconds);
+            FrameWatch?.Invoke(World);
             View?.FrameStepped();
         }
     }

@@ -60,6 +60,8 @@ public static class LevelCutscenes
         move.To = new Vector3(2.0f, 1.1f, 2.8f);
         move.LookFrom = new Vector3(0, 0.2f, 0);
         move.LookTo = new Vector3(0, 0.45f, 0);
+        // Close to the small beast: low over the ground, but never in it.
+        LevelScene.Guard(o, 2.5f, clearance: 0.7f, margin: 0.6f);
         var wake = o.AddComponent<IntroWakeUp>();
         wake.Manager = m;
         wake.StoryBeast = story;
@@ -82,6 +84,7 @@ public static class LevelCutscenes
         move.To = middle - forward * 14 - right * 10 + new Vector3(0, 11, 0);
         move.LookFrom = middle + new Vector3(0, 4, 0);
         move.LookTo = home + new Vector3(0, 2, 0);
+        LevelScene.Guard(o, 16f);
         return o;
     }
 
@@ -109,6 +112,7 @@ public static class LevelCutscenes
         camera.FieldOfView = 55;
         var rig = rigObject.AddComponent<CutsceneManager>();
         rig.speed = RigSpeed;
+        LevelScene.Guard(rigObject, 30f, clearance: 3f, margin: 1.5f);
 
         var markers = m.zonePositions;
         var records = new CutsceneManager.Scenes[13];

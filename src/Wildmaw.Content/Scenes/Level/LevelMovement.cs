@@ -70,6 +70,8 @@ public static class LevelMovement
         camera.Transform.Position = beast.Transform.TransformPoint(LevelScene.CameraOffset);
         camera.Transform.Rotation = MathUtil.FromEuler(camera.Angle, beast.Transform.EulerAngles.Y, 0);
         camera.SceneObject.AddComponent<LockMouseC>();
+        // After the follow camera in the frame: it lifts the view off the ground and out of trunks and walls.
+        LevelScene.Guard(camera.SceneObject, CameraDistance, clearance: 2.5f, margin: 1.5f);
         camera.Hero1 = camera.Hero2 = camera.cameraSwitchView = Viewpoints(world);
     }
 

@@ -165,13 +165,30 @@ public static class LevelScene
         Frame(m.MainCamera, 1);
         LevelAudio.AttachMusicAndListener(main);
         m.Vcam = main.AddComponent<VehicleCamera>();
-        var rotating = Hidden(Riding(world, "RotateCamera", beast, new Vector3(-16, 8, 12), new Vector3(0, 4, 0)));
+        var rotating = Hidden(Riding(world, "RotateCamera", beast, VictoryOffset, VictoryAim));
         m.Rotatecamera = rotating.AddComponent<Camera>();
         Frame(m.Rotatecamera, 2);
+        var orbit = rotating.AddComponent<VictoryOrbit>();
+        orbit.Offset = VictoryOffset;
+        orbit.Aim = VictoryAim;
+        Guard(rotating, VictoryOffset.Length());
         var action = Hidden(Riding(world, "ActionCamera", beast, new Vector3(8, 5, 11), new Vector3(0, 4, 1)));
         m.Actioncamera = action.AddComponent<Camera>();
         Frame(m.Actioncamera, 3);
+        Guard(action, 12);
         m.CutSceneCam = Hidden(world.CreateObject("CutSceneCam"));
+    }
+
+    private static readonly Vector3 VictoryOffset = new(-16, 8, 12), VictoryAim = new(0, 4, 0);
+
+    /// <summary>Keeps a camera out of the ground and the jungle's solids; <paramref name="focus"/> is how far ahead its subject is.</summary>
+    public static CameraGuard Guard(SceneObject camera, float focus, float clearance = 2f, float margin = 1.2f)
+    {
+        var guard = camera.AddComponent<CameraGuard>();
+        guard.Focus = focus;
+        guard.Clearance = clearance;
+        guard.Margin = margin;
+        return guard;
     }
 
     private static SceneObject Riding(World world, string name, Transform beast, Vector3 offset, Vector3 aim)
