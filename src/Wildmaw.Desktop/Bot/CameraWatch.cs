@@ -85,19 +85,39 @@ internal sealed class CameraWatch
 
     public enum Seen { InView, OffScreen, BehindBeast }
 
-    /// <summary>On screen, in front of the camera, and the line from the camera to its middle passes clear of the beast's body.</summary>
+    /// <summary>
+    /// Whether the animal shows: some part of it (its middle, its back, its flanks as the camera sees them) is on
+    /// screen, in front of the camera, with the line from the camera to it clear of the beast's body.
+    /// </summary>
     public static Seen Sight(World world, Camera camera, SceneObject animal)
     {
         var mover = animal.GetComponent<CharacterMover>();
         var middle = animal.Transform.Position + (mover != null ? mover.Center : new Vector3(0, 1, 0));
-        var screen = camera.WorldToScreenPoint(middle);
+        var up = new Vector3(0, mover != null ? MathF.Max(0, mover.Height / 2 - 0.1f) : 0.5f, 0);
+        var across = camera.Transform.Right * (mover != null ? mover.Radius * 0.8f : 0.5f);
+        var onScreen = false;
+        Span<Vector3> parts = stackalloc Vector3[] { middle, middle + up, middle + across, middle - across };
+        foreach (var part in parts)
+        {
+            if (!OnScreen(camera, part)) continue;
+            onScreen = true;
+            if (!BehindBeast(world, camera.Transform.Position, part)) return Seen.InView;
+        }
+        return onScreen ? Seen.BehindBeast : Seen.OffScreen;
+    }
+
+    private static bool OnScreen(Camera camera, Vector3 point)
+    {
+        var screen = camera.WorldToScreenPoint(point);
         var (x, y, w, h) = camera.PixelViewport;
-        if (screen.Z <= camera.NearClip || screen.X < x || screen.X > x + w || screen.Y < y || screen.Y > y + h) return Seen.OffScreen;
-        var from = camera.Transform.Position;
-        var to = middle - from;
+        return screen.Z > camera.NearClip && screen.X >= x && screen.X <= x + w && screen.Y >= y && screen.Y <= y + h;
+    }
+
+    private static bool BehindBeast(World world, Vector3 from, Vector3 point)
+    {
+        var to = point - from;
         var length = to.Length();
-        if (length < 1e-3f) return Seen.InView;
-        return world.Physics.Raycast(from, to / length, out _, length, 1 << LevelMovement.PlayerLayer) ? Seen.BehindBeast : Seen.InView;
+        return length > 1e-3f && world.Physics.Raycast(from, to / length, out _, length, 1 << LevelMovement.PlayerLayer);
     }
 
     private static string ViewOf(Camera camera) => camera.SceneObject.Name switch

@@ -26,6 +26,9 @@ public sealed class VehicleCamera : Behaviour
     public float yVelocity;
     public int Switch;
 
+    /// <summary>Degrees the followed heading is turned from the target's (0: straight behind); a fight's framing swings it.</summary>
+    public float yawOffset;
+
     protected override void OnStart()
     {
         if (gameplay.count == 0) cameraSwitchView = Hero1;
@@ -43,7 +46,7 @@ public sealed class VehicleCamera : Behaviour
             return;
         }
         if (target == null || !target.SceneObject.IsAlive) return;
-        var heading = SmoothDampAngle(Transform.EulerAngles.Y, target.EulerAngles.Y, ref yVelocity, smooth, Time.DeltaTime);
+        var heading = SmoothDampAngle(Transform.EulerAngles.Y, target.EulerAngles.Y + yawOffset, ref yVelocity, smooth, Time.DeltaTime);
         Transform.Rotation = MathUtil.FromEuler(Angle, heading, 0);
         var lookFrom = target.Position + Vector3.UnitY * height;
         var backward = -Transform.Forward;

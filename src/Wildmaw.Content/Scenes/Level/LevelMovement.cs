@@ -16,7 +16,8 @@ namespace Wildmaw.Content.Scenes.Level;
 public static class LevelMovement
 {
     public const int PlayerLayer = 9;
-    public const float CameraDistance = 22, CameraHeight = 6;
+    // The beast stands in the lower part of the view: the look-from point rides well above its back.
+    public const float CameraDistance = 24, CameraHeight = 8, CameraPitch = 22;
     public const int ClimbSpeed = 8, DiveSpeed = 10;
 
     public static void Build(World world, QuestManager m)
@@ -65,11 +66,13 @@ public static class LevelMovement
         var camera = m.Vcam!;
         camera.distance = CameraDistance;
         camera.height = CameraHeight;
+        camera.Angle = CameraPitch;
         camera.lineOfSightMask = 1 << 0;
         camera.target = beast.Transform;
         camera.Transform.Position = beast.Transform.TransformPoint(LevelScene.CameraOffset);
         camera.Transform.Rotation = MathUtil.FromEuler(camera.Angle, beast.Transform.EulerAngles.Y, 0);
         camera.SceneObject.AddComponent<LockMouseC>();
+        camera.SceneObject.AddComponent<FightFraming>().Camera = camera;
         // After the follow camera in the frame: it lifts the view off the ground and out of trunks and walls.
         LevelScene.Guard(camera.SceneObject, CameraDistance, clearance: 2.5f, margin: 1.5f);
         camera.Hero1 = camera.Hero2 = camera.cameraSwitchView = Viewpoints(world);
