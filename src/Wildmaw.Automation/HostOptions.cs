@@ -1,4 +1,4 @@
-namespace Wildmaw.Desktop;
+namespace Wildmaw.Automation;
 
 /// <summary>What the command line asked for.</summary>
 public sealed record HostOptions

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Wildmaw.Desktop;
+namespace Wildmaw.Automation;
 
 /// <summary>The program's version as `--version`, crash reports and replay files give it.</summary>
 public static class VersionInfo

@@ -1,6 +1,6 @@
 using Wildmaw.Packages.Ads.Consent;
 
-namespace Wildmaw.Desktop.Bot;
+namespace Wildmaw.Automation.Bot;
 
 /// <summary>
 /// The scene-flow layer: on each screen or box it presses what a player would to get on with the game, each

@@ -4,7 +4,7 @@ using Wildmaw.Engine.Input;
 using Wildmaw.Engine.Testing;
 using Wildmaw.Packages.Joystick;
 
-namespace Wildmaw.Desktop.Bot;
+namespace Wildmaw.Automation.Bot;
 
 /// <summary>
 /// The bot's fingers: every press goes through the script runner's own steps (click, tap, hold, wait, screenshot),

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wildmaw.Desktop.Bot;
+namespace Wildmaw.Automation.Bot;
 
 /// <summary>
 /// The mission layer and the steering under it: picks the goal for the running mission's next target (the nearest

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Wildmaw.Engine.Testing;
 
-namespace Wildmaw.Desktop.Bot;
+namespace Wildmaw.Automation.Bot;
 
 /// <summary>One mission's line in the bot's log.</summary>
 internal sealed record BotMissionResult(int Index, bool Won, double GameSeconds, double RealSeconds, int Tries)
@@ -17,6 +17,9 @@ internal sealed record BotMissionResult(int Index, bool Won, double GameSeconds,
 /// </summary>
 internal sealed class BotRun
 {
+    /// <summary>The campaign's missions: a run plays until it has won this many unless told fewer.</summary>
+    public const int AllMissions = 12;
+
     /// <summary>Frames between two looks: a tenth of a second.</summary>
     public const int FramesPerLook = 6;
     /// <summary>A mission the bot has not won after this much play is given up, and the run ends.</summary>

@@ -7,7 +7,7 @@ using Wildmaw.Game.Combat;
 using Wildmaw.Game.Mission;
 using Wildmaw.Game.Movement;
 
-namespace Wildmaw.Desktop.Bot;
+namespace Wildmaw.Automation.Bot;
 
 /// <summary>One target of the running mission as the world state reports it.</summary>
 internal readonly record struct BotTarget(string Name, int Done, int Needed)

@@ -4,7 +4,7 @@ using Wildmaw.Game.Menus;
 using Wildmaw.Packages.Joystick;
 using Wildmaw.Packages.TouchControls;
 
-namespace Wildmaw.Desktop.Monkey;
+namespace Wildmaw.Automation.Monkey;
 
 /// <summary>
 /// What must hold however the game is played: no error in the log (the ad networks' simulated failures aside), no

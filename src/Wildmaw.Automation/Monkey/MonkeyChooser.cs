@@ -4,7 +4,7 @@ using Wildmaw.Engine.UI;
 using Wildmaw.Packages.Joystick;
 using Wildmaw.Packages.TouchControls;
 
-namespace Wildmaw.Desktop.Monkey;
+namespace Wildmaw.Automation.Monkey;
 
 /// <summary>
 /// Picks the next event the way a player's fingers might: mostly taps on buttons that can be pressed, some taps

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wildmaw.Desktop.Monkey;
+namespace Wildmaw.Automation.Monkey;
 
 /// <summary>What one monkey event does with the devices.</summary>
 public enum MonkeyEventKind

@@ -3,7 +3,7 @@ using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Input;
 using Wildmaw.Engine.UI;
 
-namespace Wildmaw.Desktop.Monkey;
+namespace Wildmaw.Automation.Monkey;
 
 /// <summary>The devices as the monkey's fingers work them: plays one event at a time, a frame per poll.</summary>
 internal sealed class MonkeyInput : IInputSource

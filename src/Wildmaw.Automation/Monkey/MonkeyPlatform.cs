@@ -1,7 +1,7 @@
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Services;
 
-namespace Wildmaw.Desktop.Monkey;
+namespace Wildmaw.Automation.Monkey;
 
 /// <summary>
 /// The machine as a monkey run sees it: links are only counted (no browser opens), a quit is counted and the run

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Wildmaw.Desktop.Monkey;
+namespace Wildmaw.Automation.Monkey;
 
 /// <summary>
 /// A replay file: what a run started from (the game's seed, the start scene, the ad settings) and its events, one

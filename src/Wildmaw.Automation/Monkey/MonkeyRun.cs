@@ -1,6 +1,6 @@
 using Wildmaw.Engine.Core;
 
-namespace Wildmaw.Desktop.Monkey;
+namespace Wildmaw.Automation.Monkey;
 
 /// <summary>
 /// One monkey run over a world, frame by frame, so the headless runner and the window drive it alike: before each

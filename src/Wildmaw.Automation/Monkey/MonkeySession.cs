@@ -2,8 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using Wildmaw.Content;
 using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Testing;
 
-namespace Wildmaw.Desktop.Monkey;
+namespace Wildmaw.Automation.Monkey;
 
 /// <summary>
 /// A monkey run from launch: a fresh data folder (unless <c>--data-dir</c> names one), the game's own scenes from
@@ -15,7 +16,7 @@ internal sealed class MonkeySession : IDisposable
     public const int DefaultEvents = 2000;
     public const int MaxEvents = 10_000_000;
 
-    private readonly GameSession game;
+    private readonly IRunSession game;
     private readonly MonkeyPlatform platform;
     private readonly string firstScene;
     private readonly bool freshFolder;
@@ -24,7 +25,7 @@ internal sealed class MonkeySession : IDisposable
     private readonly Stopwatch clock = new();
     private int quitsSeen;
 
-    private MonkeySession(HostOptions options, GameSession game, MonkeyPlatform platform, World world, string firstScene, bool freshFolder, MonkeyReplay? replay)
+    private MonkeySession(HostOptions options, IRunSession game, MonkeyPlatform platform, World world, string firstScene, bool freshFolder, MonkeyReplay? replay)
     {
         this.options = options;
         this.game = game;
@@ -39,8 +40,8 @@ internal sealed class MonkeySession : IDisposable
     public World World { get; }
     public MonkeyRun Run { get; }
 
-    /// <summary>Sets the run up; null with a one-line reason (a bad replay file, an unknown scene).</summary>
-    public static MonkeySession? Open(HostOptions options, out string? error)
+    /// <summary>Sets the run up in a session <paramref name="openSession"/> opens; null with a one-line reason (a bad replay file, an unknown scene).</summary>
+    public static MonkeySession? Open(HostOptions options, Func<HostOptions, IRunSession> openSession, out string? error)
     {
         MonkeyReplay? replay = null;
         if (options.MonkeyReplayFile is { } file)
@@ -60,11 +61,11 @@ internal sealed class MonkeySession : IDisposable
 
         var fresh = options.DataDir == null;
         options = options with { DataDir = options.DataDir ?? Directory.CreateTempSubdirectory("wildmaw-monkey-").FullName };
-        var game = GameSession.Open(options, TextWriter.Null);
+        var game = openSession(options);
         var platform = new MonkeyPlatform();
         var world = game.CreateWorld(options, platform);
         platform.World = world;
-        var scene = GameSession.ChooseScene(world, options.Scene, out error);
+        var scene = StartScene.Choose(world, options.Scene, out error);
         if (scene == null)
         {
             game.Dispose();
@@ -105,13 +106,13 @@ internal sealed class MonkeySession : IDisposable
         while (!Run.Finished)
         {
             BeforeFrame();
-            try { World.Step(HeadlessRunner.FrameSeconds); }
+            try { World.Step(GameHarness.FrameSeconds); }
             catch (Exception e)
             {
                 Run.Crashed(e);
                 break;
             }
-            AfterFrame(HeadlessRunner.FrameSeconds);
+            AfterFrame(GameHarness.FrameSeconds);
         }
         return Finish();
     }
@@ -124,7 +125,7 @@ internal sealed class MonkeySession : IDisposable
         var played = Run.Played.Count;
         var rate = (played / seconds).ToString("0", CultureInfo.InvariantCulture);
         var what = replay != null ? $"replay of seed {options.MonkeySeed}" : $"seed {options.MonkeySeed}";
-        var gameSeconds = (Run.Frames * HeadlessRunner.FrameSeconds).ToString("0", CultureInfo.InvariantCulture);
+        var gameSeconds = (Run.Frames * GameHarness.FrameSeconds).ToString("0", CultureInfo.InvariantCulture);
         if (Run.Failure == null)
         {
             Console.WriteLine($"monkey: {what}: {played} events, {gameSeconds} s of play, {seconds:0.0} s taken ({rate} events/s), scene \"{World.Scenes.ActiveSceneName}\" at the end, no failure.");

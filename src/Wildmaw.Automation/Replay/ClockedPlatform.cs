@@ -1,7 +1,7 @@
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Services;
 
-namespace Wildmaw.Desktop.Replay;
+namespace Wildmaw.Automation.Replay;
 
 /// <summary>
 /// The platform of a recorded or replayed run: the local time is the run's start time plus its real time so far, and

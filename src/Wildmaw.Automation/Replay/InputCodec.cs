@@ -4,7 +4,7 @@ using System.Text;
 using System.Text.Json;
 using Wildmaw.Engine.Input;
 
-namespace Wildmaw.Desktop.Replay;
+namespace Wildmaw.Automation.Replay;
 
 /// <summary>
 /// Writes one frame's input as the changes from the frame before, in short space-separated words, and reads them

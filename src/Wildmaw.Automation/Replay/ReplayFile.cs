@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 
-namespace Wildmaw.Desktop.Replay;
+namespace Wildmaw.Automation.Replay;
 
 /// <summary>One recorded frame: its real seconds, the screen size it ran at and its input words (see <see cref="InputCodec"/>).</summary>
 public readonly record struct ReplayFrame(float Seconds, Vector2 Screen, string Words);
@@ -22,7 +22,10 @@ public sealed class ReplayFile
     public const string ScriptMode = "script";
 
     /// <summary>The data files a run reads at start, kept so a replay starts from the same ones.</summary>
-    public static readonly string[] DataFiles = { "ads.json", "ad-config.json", "consent.json", DesktopSettings.FileName };
+    public static readonly string[] DataFiles = { "ads.json", "ad-config.json", "consent.json", SettingsFile };
+
+    /// <summary>The player's settings file in the data folder (the window's key bindings, volumes and window mode).</summary>
+    public const string SettingsFile = "settings.json";
 
     public string Version { get; init; } = VersionInfo.Text;
     public string Mode { get; init; } = PlayMode;

@@ -2,7 +2,7 @@ using System.Text;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Input;
 
-namespace Wildmaw.Desktop.Replay;
+namespace Wildmaw.Automation.Replay;
 
 /// <summary>
 /// Plays a recording's input into the world, frame by frame. A play run is driven by it: the host asks
@@ -74,7 +74,7 @@ internal sealed class ReplayPlayback : IInputSource
 
     private void WindowEvent(string name)
     {
-        if (name == WindowEvents.FocusLost) Window.FocusLoss.ApplyTo(world);
+        if (name == WindowEvents.FocusLost) Wildmaw.Content.FocusLoss.ApplyTo(world);
         else Drift ??= $"frame {next} has a window event \"{name}\" this version does not know";
     }
 

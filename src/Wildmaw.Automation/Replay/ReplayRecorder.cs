@@ -4,7 +4,7 @@ using System.Text;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Input;
 
-namespace Wildmaw.Desktop.Replay;
+namespace Wildmaw.Automation.Replay;
 
 /// <summary>
 /// <c>--record FILE</c>: writes the run's header, then every frame's input as the world's input source delivered it
@@ -41,7 +41,7 @@ internal sealed class ReplayRecorder : IInputSource, IDisposable
     /// Starts recording when the command line asked for it: after the world is connected to the data folder (so the
     /// data files read are the ones the run uses) and its input source is set, before the first frame. Null when not asked.
     /// </summary>
-    public static ReplayRecorder? StartIfAsked(HostOptions options, GameSession session, World world, string? script)
+    public static ReplayRecorder? StartIfAsked(HostOptions options, IRunSession session, World world, string? script)
     {
         if (options.RecordFile == null) return null;
         var files = new Dictionary<string, string>(StringComparer.Ordinal);

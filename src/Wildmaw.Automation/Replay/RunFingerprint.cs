@@ -5,7 +5,7 @@ using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Storage;
 using Wildmaw.Packages.Analytics;
 
-namespace Wildmaw.Desktop.Replay;
+namespace Wildmaw.Automation.Replay;
 
 /// <summary>
 /// What a run ended with, reduced to what a replay must reproduce: the store, the analytics events sent (kind, name,

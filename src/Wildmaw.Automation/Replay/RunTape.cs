@@ -1,7 +1,7 @@
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Services;
 
-namespace Wildmaw.Desktop.Replay;
+namespace Wildmaw.Automation.Replay;
 
 /// <summary>
 /// What a host does for <c>--record</c> and <c>--replay</c>, whichever run it is (frames, script or window): it
@@ -32,7 +32,7 @@ internal sealed class RunTape : IDisposable
     /// Call once the world is connected to the session and its input source is set, before the first frame; null
     /// when neither recording nor replaying. <paramref name="script"/> is the script of a script run.
     /// </summary>
-    public static RunTape? Start(HostOptions options, GameSession session, World world, string? script)
+    public static RunTape? Start(HostOptions options, IRunSession session, World world, string? script)
     {
         if (options.Replay is { } file)
         {

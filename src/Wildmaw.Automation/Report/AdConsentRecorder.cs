@@ -4,7 +4,7 @@ using Wildmaw.Packages.Ads;
 using Wildmaw.Packages.Ads.Consent;
 using Wildmaw.Packages.Analytics;
 
-namespace Wildmaw.Desktop.Report;
+namespace Wildmaw.Automation.Report;
 
 /// <summary>
 /// Copies what the ad networks and the consent flow did into the local event log as rows of their own kinds

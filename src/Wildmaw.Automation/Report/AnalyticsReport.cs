@@ -1,7 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Wildmaw.Packages.Analytics;
 
-namespace Wildmaw.Desktop.Report;
+namespace Wildmaw.Automation.Report;
 
 /// <summary>`--report DIR`: reads analytics.db from the data folder and writes DIR/index.html with its charts.</summary>
 public static class AnalyticsReport

@@ -1,7 +1,7 @@
 using System.Globalization;
 using ScottPlot;
 
-namespace Wildmaw.Desktop.Report;
+namespace Wildmaw.Automation.Report;
 
 /// <summary>Draws the report's charts as PNG files: grouped bars with their values written on them.</summary>
 internal static class ReportCharts

@@ -3,7 +3,7 @@ using Wildmaw.Game.Ads;
 using Wildmaw.Packages.Ads;
 using Wildmaw.Packages.Analytics;
 
-namespace Wildmaw.Desktop.Report;
+namespace Wildmaw.Automation.Report;
 
 /// <summary>One level's line of the mission funnel.</summary>
 public sealed record LevelFunnel(int Level)

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Net;
 using System.Text;
 
-namespace Wildmaw.Desktop.Report;
+namespace Wildmaw.Automation.Report;
 
 /// <summary>
 /// Writes the report's index.html: each chart beside a table of the same figures. Every text that comes from the

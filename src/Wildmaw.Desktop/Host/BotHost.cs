@@ -1,8 +1,9 @@
+using Wildmaw.Automation.Bot;
 using System.Globalization;
 using Wildmaw.Content;
 using Wildmaw.Engine.Testing;
 
-namespace Wildmaw.Desktop.Bot;
+namespace Wildmaw.Desktop;
 
 /// <summary>
 /// Runs the bot, headless as fast as the machine allows or in the window at 60 frames a second (the attract mode):
@@ -10,14 +11,12 @@ namespace Wildmaw.Desktop.Bot;
 /// </summary>
 internal static class BotHost
 {
-    public const int AllMissions = 12;
-
     public static int Run(HostOptions options, bool inWindow)
     {
         using var session = GameSession.Open(options, Console.Error);
         var harness = new GameHarness(GameContent.RegisterScenes, new HarnessOptions { Store = session.Store, Seed = options.Seed });
         session.Attach(harness.World, options);
-        var scene = GameSession.ChooseScene(harness.World, options.Scene, out var error);
+        var scene = StartScene.Choose(harness.World, options.Scene, out var error);
         if (scene == null) return Program.Fail(error!);
         if (!inWindow) return Play(harness, scene, options, session, null);
 
@@ -41,7 +40,7 @@ internal static class BotHost
         }
         var runner = new ScriptRunner(harness, TextWriter.Null);
         GameScriptSteps.Register(runner);
-        var run = new BotRun(new BotHands(runner), scene, options.Seed, options.BotMissions ?? AllMissions, Console.WriteLine, screenshots);
+        var run = new BotRun(new BotHands(runner), scene, options.Seed, options.BotMissions ?? BotRun.AllMissions, Console.WriteLine, screenshots);
         run.Play();
         var gameSeconds = run.Frames / 60.0;
         var speed = gameSeconds / Math.Max(1e-6, run.RealSeconds);

@@ -107,7 +107,7 @@ public static class CommandLine
                     options = options with { MonkeySeed = monkey };
                     break;
                 case "--events":
-                    if (!TakeInt(args, ref i, inline, flag, 1, out var events, out error, Monkey.MonkeySession.MaxEvents)) return Fail(error);
+                    if (!TakeInt(args, ref i, inline, flag, 1, out var events, out error, Automation.Monkey.MonkeySession.MaxEvents)) return Fail(error);
                     options = options with { MonkeyEvents = events };
                     break;
                 case "--monkey-replay":
@@ -119,7 +119,7 @@ public static class CommandLine
                     options = options with { Bot = true };
                     break;
                 case "--bot-missions":
-                    if (!TakeInt(args, ref i, inline, flag, 1, out var wins, out error, Bot.BotHost.AllMissions)) return Fail(error);
+                    if (!TakeInt(args, ref i, inline, flag, 1, out var wins, out error, Automation.Bot.BotRun.AllMissions)) return Fail(error);
                     options = options with { BotMissions = wins };
                     break;
                 case "--ad-fill" or "--ad-latency" or "--ad-fail" or "--ad-watch" or "--ad-consent":

@@ -12,7 +12,7 @@ namespace Wildmaw.Desktop;
 /// </summary>
 public sealed record DesktopSettings
 {
-    public const string FileName = "settings.json";
+    public const string FileName = Wildmaw.Automation.Replay.ReplayFile.SettingsFile;
 
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;

@@ -1,6 +1,7 @@
 using Wildmaw.Content.Audio;
 using Wildmaw.Content;
-using Wildmaw.Desktop.Report;
+using Wildmaw.Automation;
+using Wildmaw.Automation.Report;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Services;
 using Wildmaw.Engine.Storage;
@@ -12,7 +13,7 @@ using Wildmaw.Packages.Analytics;
 namespace Wildmaw.Desktop;
 
 /// <summary>What every run needs before its first frame: the data folder, the log, the store and the chosen start scene.</summary>
-internal sealed class GameSession : IDisposable
+internal sealed class GameSession : IRunSession
 {
     private readonly OpenedPreferenceStore opened;
     private readonly List<IDisposable> services = new();
@@ -112,18 +113,6 @@ internal sealed class GameSession : IDisposable
     {
         Settings = changed;
         changed.TrySave(DataFolder, log);
-    }
-
-    /// <summary>The scene to start in, or null with a message naming the registered scenes.</summary>
-    public static string? ChooseScene(World world, string? requested, out string? error)
-    {
-        var name = requested ?? GameContent.FirstScene;
-        error = null;
-        if (world.Scenes.Has(name)) return name;
-        var known = new List<string>();
-        for (var i = 0; i < world.Scenes.SceneCount; i++) known.Add(world.Scenes.NameOf(i));
-        error = $"unknown scene \"{name}\"; the scenes are: {string.Join(", ", known)}.";
-        return null;
     }
 
     public void Dispose()

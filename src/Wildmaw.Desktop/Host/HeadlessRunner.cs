@@ -1,4 +1,4 @@
-using Wildmaw.Desktop.Replay;
+using Wildmaw.Automation.Replay;
 
 namespace Wildmaw.Desktop;
 
@@ -16,7 +16,7 @@ internal static class HeadlessRunner
     {
         using var session = GameSession.Open(options, Console.Out);
         var world = session.CreateWorld(options, null);
-        var scene = GameSession.ChooseScene(world, options.Scene, out var error);
+        var scene = StartScene.Choose(world, options.Scene, out var error);
         if (scene == null) return Program.Fail(error!);
         using var tape = RunTape.Start(options, session, world, null);
         world.Scenes.Load(scene);

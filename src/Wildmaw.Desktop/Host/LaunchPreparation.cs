@@ -38,7 +38,7 @@ internal static class LaunchPreparation
             session.Dispose();
             throw;
         }
-        var scene = GameSession.ChooseScene(world, options.Scene, out var error);
+        var scene = StartScene.Choose(world, options.Scene, out var error);
         if (scene == null || firstFrame is not { } frame || !CanStepAhead(options, session)) return new Prepared(session, world, platform, scene, error, false, null);
         world.Ui.ScreenSize = new System.Numerics.Vector2(frame.Width, frame.Height);
         platform.SetScreenSize(frame.Width, frame.Height);

@@ -23,16 +23,16 @@ public static class Program
         try
         {
             if (options.ReportDir != null) return WriteReport(options);
-            if (options.ReplayFile != null) return Replay.ReplayRunner.Run(options);
-            if (options.Bot && options.Headless) return Bot.BotHost.Run(options, inWindow: false);
-            if (options.Headless && options.IsMonkeyRun) return Monkey.MonkeyRunner.RunHeadless(options);
+            if (options.ReplayFile != null) return ReplayRunner.Run(options);
+            if (options.Bot && options.Headless) return BotHost.Run(options, inWindow: false);
+            if (options.Headless && options.IsMonkeyRun) return MonkeyRunner.RunHeadless(options);
             if (options.Headless) return HeadlessRunner.Run(options);
             if (!WindowHost.HasDisplay())
             {
                 Console.Error.WriteLine("wildmaw: no display (DISPLAY and WAYLAND_DISPLAY are unset); run under xvfb-run, or use --headless.");
                 return 1;
             }
-            if (options.Bot) return Bot.BotHost.Run(options, inWindow: true);
+            if (options.Bot) return BotHost.Run(options, inWindow: true);
             return options.ScriptFile != null ? ScriptHost.Run(options, inWindow: true) : WindowHost.Run(options);
         }
         catch (Exception e)
@@ -63,9 +63,9 @@ public static class Program
     {
         var folder = Wildmaw.Engine.Storage.DataFolder.Resolve(options.DataDir);
         var database = Path.Combine(folder, Wildmaw.Packages.Analytics.AnalyticsEventLog.FileName);
-        var problem = Report.AnalyticsReport.Write(database, options.ReportDir!, DateTime.UtcNow);
+        var problem = Automation.Report.AnalyticsReport.Write(database, options.ReportDir!, DateTime.UtcNow);
         if (problem != null) return Fail(problem, 1);
-        Console.WriteLine("The analytics report is " + Path.GetFullPath(Path.Combine(options.ReportDir!, Report.AnalyticsReport.PageName)));
+        Console.WriteLine("The analytics report is " + Path.GetFullPath(Path.Combine(options.ReportDir!, Automation.Report.AnalyticsReport.PageName)));
         return 0;
     }
 

@@ -1,6 +1,7 @@
+using Wildmaw.Automation.Replay;
 using System.Text.Json;
 
-namespace Wildmaw.Desktop.Replay;
+namespace Wildmaw.Desktop;
 
 /// <summary>
 /// <c>--replay FILE</c>: reads the recording, restores the store and data files it started from into a data folder

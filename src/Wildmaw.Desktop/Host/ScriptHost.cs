@@ -1,5 +1,5 @@
 using Wildmaw.Content;
-using Wildmaw.Desktop.Replay;
+using Wildmaw.Automation.Replay;
 using Wildmaw.Desktop.Window;
 using Wildmaw.Engine.Testing;
 
@@ -27,7 +27,7 @@ internal static class ScriptHost
         using var session = GameSession.Open(options, Console.Error);
         var harness = new GameHarness(GameContent.RegisterScenes, new HarnessOptions { Store = session.Store, Seed = options.Seed });
         session.Attach(harness.World, options);
-        var scene = GameSession.ChooseScene(harness.World, options.Scene, out var error);
+        var scene = StartScene.Choose(harness.World, options.Scene, out var error);
         if (scene == null) return Program.Fail(error!);
         using var tape = RunTape.Start(options, session, harness.World, text);
         if (!inWindow) return BootAndRun(harness, scene, text, null, tape);

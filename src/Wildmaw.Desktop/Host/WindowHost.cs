@@ -3,7 +3,7 @@ using Wildmaw.Engine.Services;
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
-using Wildmaw.Desktop.Replay;
+using Wildmaw.Automation.Replay;
 using Wildmaw.Desktop.Window;
 
 namespace Wildmaw.Desktop;
@@ -22,7 +22,7 @@ internal static class WindowHost
 
     public static int Run(HostOptions options)
     {
-        if (options.IsMonkeyRun) return Monkey.WindowMonkey.Run(options);
+        if (options.IsMonkeyRun) return WindowMonkey.Run(options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var early = LaunchPreparation.PeekSettings(options);
         var (width, height) = options.WindowSize ?? (early.WindowWidth, early.WindowHeight);

@@ -1,15 +1,16 @@
+using Wildmaw.Automation.Monkey;
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 
-namespace Wildmaw.Desktop.Monkey;
+namespace Wildmaw.Desktop;
 
 /// <summary>The monkey in the window, to watch it play: frames of 1/60 s at up to 60 a second, drawn and heard as in a game.</summary>
 internal static class WindowMonkey
 {
     public static int Run(HostOptions options)
     {
-        var monkey = MonkeySession.Open(options, out var error);
+        var monkey = MonkeySession.Open(options, o => GameSession.Open(o, TextWriter.Null), out var error);
         if (monkey == null) return Program.Fail(error!);
         using (monkey)
         {

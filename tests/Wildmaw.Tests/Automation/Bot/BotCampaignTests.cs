@@ -1,6 +1,6 @@
 using Wildmaw.Content;
-using Wildmaw.Desktop.Bot;
-using Wildmaw.Desktop.Monkey;
+using Wildmaw.Automation.Bot;
+using Wildmaw.Automation.Monkey;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Storage;
 using Wildmaw.Engine.Testing;
@@ -19,7 +19,7 @@ public sealed class BotCampaignTests
         var runner = new ScriptRunner(harness, TextWriter.Null);
         GameScriptSteps.Register(runner);
         var lines = new List<string>();
-        var run = new BotRun(new BotHands(runner), GameContent.FirstScene, seed: 11, missionsWanted: BotHost.AllMissions, lines.Add);
+        var run = new BotRun(new BotHands(runner), GameContent.FirstScene, seed: 11, missionsWanted: BotRun.AllMissions, lines.Add);
 
         run.Play();
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Wildmaw.Content;
-using Wildmaw.Desktop.Bot;
+using Wildmaw.Automation.Bot;
 using Wildmaw.Engine.Storage;
 using Wildmaw.Engine.Testing;
 

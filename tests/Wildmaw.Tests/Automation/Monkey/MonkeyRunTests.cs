@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vector3 = System.Numerics.Vector3;
-using Wildmaw.Desktop.Monkey;
+using Wildmaw.Automation.Monkey;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.UI;
 
@@ -143,10 +143,7 @@ public class MonkeyFingersTests
     [Fact]
     public void A_drag_on_the_joystick_pad_walks_the_beast()
     {
-        Wildmaw.Game.Mission.QuestManager.ResetStatics();
-        Wildmaw.Game.Menus.gameplay.ResetStatics();
-        Wildmaw.Game.Ads.AdsSetup.ResetInstances();
-        var h = new Wildmaw.Engine.Testing.GameHarness(Wildmaw.Content.GameContent.RegisterScenes);
+        var h = FreshGame.Harness();
         h.Store.SetInt(Wildmaw.Game.Menus.StoredKeys.Tutorial, 0);
         h.Store.SetInt(Wildmaw.Game.Menus.StoredKeys.Quest, 3);
         h.Boot(Wildmaw.Content.Scenes.Level.LevelScene.Name);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Wildmaw.Desktop;
-using Wildmaw.Desktop.Replay;
+using Wildmaw.Automation.Replay;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Input;
 using Wildmaw.Engine.Storage;
@@ -161,7 +161,7 @@ public sealed class ReplayPlayRunTests : IDisposable
         try
         {
             Console.SetError(said);
-            code = Wildmaw.Desktop.Replay.ReplayRunner.Run(new HostOptions { ReplayFile = file, Headless = true, DataDir = replayed });
+            code = Wildmaw.Desktop.ReplayRunner.Run(new HostOptions { ReplayFile = file, Headless = true, DataDir = replayed });
         }
         finally { Console.SetError(error); }
 

@@ -2,7 +2,7 @@ using Wildmaw.Content.Scenes.Menus;
 using System.Text.RegularExpressions;
 using Wildmaw.Content;
 using Wildmaw.Desktop;
-using Wildmaw.Desktop.Report;
+using Wildmaw.Automation.Report;
 using Wildmaw.Engine.Testing;
 using Wildmaw.Game.Ads;
 using Wildmaw.Packages.Ads;

@@ -11,7 +11,7 @@ public sealed class ControlsTableTests
     [Fact]
     public void The_readme_shows_the_same_table_the_overlay_draws()
     {
-        var readme = File.ReadAllLines(Path.Combine(RepositoryRoot(), "README.md"));
+        var readme = File.ReadAllLines(RepositoryFiles.Path("README.md"));
         var start = Array.FindIndex(readme, l => l.StartsWith("| action | keyboard", StringComparison.Ordinal));
         Assert.True(start >= 0, "the README has a controls table");
         var end = Array.FindIndex(readme, start, l => !l.StartsWith('|'));
@@ -73,12 +73,5 @@ public sealed class ControlsTableTests
         for (var i = 0; i < pixels.Length; i += 4)
             if (pixels[i] > 240 && pixels[i + 1] > 240) white++;
         Assert.True(white > 20, "the fangs show");
-    }
-
-    internal static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Wildmaw.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("the repository root (with Wildmaw.slnx) was not found above " + AppContext.BaseDirectory);
     }
 }

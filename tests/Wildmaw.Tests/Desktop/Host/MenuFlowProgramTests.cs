@@ -13,20 +13,13 @@ public sealed class MenuFlowProgramTests : IDisposable
         catch (IOException) { }
     }
 
-    private static string RepositoryFile(params string[] parts)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Wildmaw.slnx"))) return Path.Combine([dir.FullName, .. parts]);
-        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
-
     private static List<JsonElement> Transcript(DesktopProgram.Result result) =>
         result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
 
     [Fact]
     public void A_first_run_goes_from_launch_through_the_menus_into_the_level_and_home_again()
     {
-        var result = DesktopProgram.Run(new[] { "--headless", "--script", RepositoryFile("scripts", "menu-flow.script"), "--data-dir", folder }, withDisplay: false);
+        var result = DesktopProgram.Run(new[] { "--headless", "--script", RepositoryFiles.Path("scripts", "menu-flow.script"), "--data-dir", folder }, withDisplay: false);
 
         var failed = Transcript(result).Where(l => !l.GetProperty("ok").GetBoolean()).Select(l => l.GetRawText()).ToList();
         Assert.True(result.ExitCode == 0 && failed.Count == 0, string.Join("\n", failed) + result.Error);

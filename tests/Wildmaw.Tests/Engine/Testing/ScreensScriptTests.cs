@@ -9,12 +9,7 @@ namespace Wildmaw.Tests.Testing;
 [Collection("Statics")]
 public sealed class ScreensScriptTests
 {
-    private static string ScriptPath()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Wildmaw.slnx"))) return Path.Combine(dir.FullName, "scripts", "screens.script");
-        throw new FileNotFoundException("The repository root (Wildmaw.slnx) was not found above " + AppContext.BaseDirectory);
-    }
+    private static string ScriptPath() => RepositoryFiles.Path("scripts", "screens.script");
 
     [Fact]
     public void Every_registered_scene_is_loaded_and_pictured()
@@ -35,8 +30,7 @@ public sealed class ScreensScriptTests
     [Fact]
     public void Headless_only_the_pictures_fail()
     {
-        QuestManager.ResetStatics();
-        var harness = new GameHarness(GameContent.RegisterScenes).Boot(GameContent.FirstScene);
+        var harness = FreshGame.Harness().Boot(GameContent.FirstScene);
 
         var (code, lines) = ScriptRun.Run(harness, File.ReadAllText(ScriptPath()));
 

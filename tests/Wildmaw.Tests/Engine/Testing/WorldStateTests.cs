@@ -11,8 +11,7 @@ public sealed class WorldStateTests
 {
     private static GameHarness Level()
     {
-        QuestManager.ResetStatics();
-        return new GameHarness(GameContent.RegisterScenes).Boot("Level");
+        return FreshGame.Harness().Boot("Level");
     }
 
     [Fact]

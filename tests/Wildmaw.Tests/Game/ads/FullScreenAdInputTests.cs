@@ -115,14 +115,7 @@ public class FullScreenAdInputTests
     /// <summary>The level itself, over a secondary network only, with the first briefing answered: the interstitial it asks for covers the level.</summary>
     private static (GameHarness H, AdServices Ads) LevelUnderFallbackInterstitial(bool pauseBeforeTheAdArrives = false)
     {
-        QuestManager.ResetStatics();
-        gameplay.ResetStatics();
-        AdsSetup.ResetInstances();
-        var h = new GameHarness(w =>
-        {
-            GameContent.RegisterScenes(w);
-            w.Scenes.Register(AdsSetup.AddLaunchObjects, "Launch");
-        });
+        var h = FreshGame.Harness(launchObjects: true);
         var ads = AdServices.Install(h.World, new AdSimulation { VideoSeconds = 3f }, AdConfiguration.TestValues());
         h.Boot("Launch");
         AdsInitialize.instance!.InitializeAds();

@@ -13,12 +13,7 @@ public sealed class FirstHuntScriptTests : IDisposable
         catch (IOException) { }
     }
 
-    private static string ScriptPath()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Wildmaw.slnx"))) dir = dir.Parent;
-        return Path.Combine(dir!.FullName, "scripts", "first-hunt.script");
-    }
+    private static string ScriptPath() => RepositoryFiles.Path("scripts", "first-hunt.script");
 
     [Fact]
     public void The_beast_wins_the_first_hunt_with_the_attack_and_skill_buttons_and_the_coins_are_stored()

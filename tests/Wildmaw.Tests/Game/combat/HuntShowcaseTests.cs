@@ -14,10 +14,7 @@ public sealed class HuntShowcaseTests
     [Fact]
     public void The_showcase_plays_the_shipped_first_hunt_inside_the_level_and_wins_it()
     {
-        QuestManager.ResetStatics();
-        gameplay.ResetStatics();
-        AdsSetup.ResetInstances();
-        var h = new GameHarness(GameContent.RegisterScenes);
+        var h = FreshGame.Harness();
         Assert.Contains("tap Fire1", HuntShowcaseScene.FirstHuntScript());
 
         h.World.Scenes.Load(HuntShowcaseScene.Name);

@@ -16,14 +16,7 @@ public sealed class RewardedSkillTests
     [Fact]
     public void In_the_level_a_watched_video_from_the_free_skill_button_casts_the_skill_again()
     {
-        QuestManager.ResetStatics();
-        gameplay.ResetStatics();
-        AdsSetup.ResetInstances();
-        var h = new GameHarness(w =>
-        {
-            GameContent.RegisterScenes(w);
-            w.Scenes.Register(AdsSetup.AddLaunchObjects, "Launch");
-        });
+        var h = FreshGame.Harness(launchObjects: true);
         var simulation = new AdSimulation { VideoSeconds = 1f };
         AdServices.Install(h.World, simulation, AdConfiguration.TestValues());
         h.Boot("Launch");

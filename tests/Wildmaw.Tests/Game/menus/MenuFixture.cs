@@ -19,9 +19,8 @@ internal sealed class MenuFixture
 {
     public MenuFixture(IPreferenceStore? store = null, AdSimulation? ads = null)
     {
-        FreshProcess();
         Platform = new RecordingPlatform { Now = new DateTime(2026, 3, 10, 9, 30, 0, DateTimeKind.Local) };
-        Harness = new GameHarness(GameContent.RegisterScenes, new HarnessOptions { Store = store, Platform = Platform });
+        Harness = FreshGame.Harness(new HarnessOptions { Store = store, Platform = Platform });
         Analytics = new RecordingAnalytics();
         AnalyticsServices.Install(World, Analytics);
         World.KeepAcrossLoads(World.CreateObject("AnalyticsPump", o => o.AddComponent<AnalyticsPump>().Service = Analytics));
@@ -35,18 +34,6 @@ internal sealed class MenuFixture
     public RecordingAnalytics Analytics { get; }
     public AdServices Ads { get; }
     public string Scene => Harness.CurrentScene;
-
-    /// <summary>What a new process starts with: every static the menus and the level keep across scenes.</summary>
-    public static void FreshProcess()
-    {
-        AdsSetup.ResetInstances();
-        QuestManager.ResetStatics();
-        gameplay.ResetStatics();
-        mainmenu.ResetStatics();
-        LogoPresetation.ResetStatics();
-        TimeReward.ResetStatics();
-        timescripit.ResetStatics();
-    }
 
     public MenuFixture Boot(string scene)
     {

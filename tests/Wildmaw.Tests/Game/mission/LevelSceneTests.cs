@@ -15,8 +15,7 @@ public sealed class LevelSceneTests
 {
     private static GameHarness Harness()
     {
-        GameStatics.Reset();
-        var h = new GameHarness(GameContent.RegisterScenes);
+        var h = FreshGame.Harness();
         return h;
     }
 

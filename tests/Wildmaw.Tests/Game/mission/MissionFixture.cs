@@ -1,3 +1,4 @@
+using Wildmaw.Game;
 using Wildmaw.Content.Scenes.Level;
 using System.Numerics;
 using Wildmaw.Engine.Audio;
@@ -36,8 +37,7 @@ public sealed class MissionFixture
 
     public MissionFixture()
     {
-        QuestManager.ResetStatics();
-        gameplay.ResetStatics();
+        GameStatics.Reset();
         Timeline = new Timeline();
         Ads = new RecordingAds(Timeline);
         Analytics = new RecordingAnalytics();

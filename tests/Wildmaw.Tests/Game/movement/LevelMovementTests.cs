@@ -20,9 +20,7 @@ public class LevelMovementTests
     {
         public Level()
         {
-            QuestManager.ResetStatics();
-            gameplay.ResetStatics();
-            H = new GameHarness(GameContent.RegisterScenes);
+            H = FreshGame.Harness();
             H.Store.SetInt(StoredKeys.Tutorial, 0);
             H.Store.SetInt(StoredKeys.Quest, 3);
             H.Boot(LevelScene.Name);
