@@ -23,14 +23,11 @@ public abstract class Collider : Component
     internal PhysicsWorld? Owner;
     internal int RegistryIndex = -1;
     internal int MovingIndex = -1;
-    internal int QueryStamp;
     internal int IgnoreCount;
     internal Aabb FatBounds;
-    internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
-    internal bool InGrid;
-    internal bool InLargeList;
+    internal int TreeLeaf = BoundingTree.None;
     internal bool Settled;
-    internal SpatialGrid? FiledIn;
+    internal BoundingTree? FiledIn;
 
     public bool IsTrigger
     {
@@ -123,11 +120,10 @@ public abstract class Collider : Component
         Owner = null;
         RegistryIndex = -1;
         MovingIndex = -1;
-        QueryStamp = 0;
         IgnoreCount = 0;
         FatBounds = default;
-        CellMinX = CellMinZ = CellMaxX = CellMaxZ = 0;
-        InGrid = InLargeList = Settled = false;
+        TreeLeaf = BoundingTree.None;
+        Settled = false;
         FiledIn = null;
         AttachedBody = null;
         cachedShapeVersion = -1;

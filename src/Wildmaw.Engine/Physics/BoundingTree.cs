@@ -1,0 +1,294 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
+namespace Wildmaw.Engine.Physics;
+
+/// <summary>
+/// The broad phase: a dynamic bounding-volume tree over the colliders' padded bounds. Leaves hold colliders;
+/// each inner node bounds its two children. A new leaf goes down the side that grows the tree's surface least,
+/// and rotations on the way back up keep the tree balanced, so a query visits about log n nodes however many
+/// colliders a scene holds and wherever they stand. Node storage and the walk stack are kept and reused, so
+/// queries allocate nothing.
+/// </summary>
+internal sealed class BoundingTree
+{
+    public const int None = -1;
+
+    public struct Node
+    {
+        /// <summary>Bounds as (x, y, z, −10³⁰) and (x, y, z, 0), the fourth lanes chosen so vector tests can ignore them.</summary>
+        public Vector128<float> Min;
+        public Vector128<float> Max;
+        public int Parent;
+        public int Left;
+        public int Right;
+        public int Height;
+        public Collider? Collider;
+
+        public readonly bool IsLeaf => Left == None;
+    }
+
+    private Node[] nodes = new Node[64];
+    private int freeList = None;
+    private int used;
+    private int[] stack = new int[128];
+    private float[] nearStack = new float[128];
+
+    public int Root { get; private set; } = None;
+    public int LeafCount { get; private set; }
+
+    /// <summary>The nodes, indexed by <see cref="Root"/> and the children's indices; only valid until the next insert.</summary>
+    public Node[] Nodes => nodes;
+
+    public static Vector128<float> LowCorner(in Aabb box) => Vector128.Create(box.Min.X, box.Min.Y, box.Min.Z, -1e30f);
+    public static Vector128<float> HighCorner(in Aabb box) => Vector128.Create(box.Max.X, box.Max.Y, box.Max.Z, 0f);
+
+    /// <summary>A walk stack that holds any path of this tree, kept for the next query.</summary>
+    public int[] Stack
+    {
+        get
+        {
+            var need = 2 * (Root == None ? 1 : nodes[Root].Height + 2);
+            if (stack.Length < need) stack = new int[Math.Max(need, stack.Length * 2)];
+            return stack;
+        }
+    }
+
+    /// <summary>Beside <see cref="Stack"/>: the distance at which the ray enters each node waiting on it.</summary>
+    public float[] NearStack
+    {
+        get
+        {
+            if (nearStack.Length < stack.Length) nearStack = new float[stack.Length];
+            return nearStack;
+        }
+    }
+
+    public void Insert(Collider c, in Aabb fat)
+    {
+        c.FatBounds = fat;
+        var leaf = Allocate();
+        ref var n = ref nodes[leaf];
+        n.Min = LowCorner(fat);
+        n.Max = HighCorner(fat);
+        n.Collider = c;
+        n.Height = 0;
+        c.TreeLeaf = leaf;
+        c.FiledIn = this;
+        LeafCount++;
+        InsertLeaf(leaf);
+    }
+
+    public void Remove(Collider c)
+    {
+        if (!ReferenceEquals(c.FiledIn, this)) return;
+        var leaf = c.TreeLeaf;
+        RemoveLeaf(leaf);
+        Free(leaf);
+        LeafCount--;
+        c.TreeLeaf = None;
+        c.FiledIn = null;
+    }
+
+    /// <summary>Adds every collider whose padded bounds overlap the box.</summary>
+    public void Query(in Aabb box, List<Collider> results)
+    {
+        if (Root == None) return;
+        var boxMin = LowCorner(box);
+        var boxMax = HighCorner(box);
+        var walk = Stack;
+        var top = 0;
+        walk[top++] = Root;
+        while (top > 0)
+        {
+            ref var n = ref nodes[walk[--top]];
+            if (!Overlaps(n, boxMin, boxMax)) continue;
+            if (n.IsLeaf)
+            {
+                results.Add(n.Collider!);
+                continue;
+            }
+            walk[top++] = n.Left;
+            walk[top++] = n.Right;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool Overlaps(in Node n, Vector128<float> boxMin, Vector128<float> boxMax) =>
+        Vector128.LessThanOrEqualAll(n.Min, boxMax) && Vector128.GreaterThanOrEqualAll(n.Max, boxMin);
+
+    private int Allocate()
+    {
+        int index;
+        if (freeList != None)
+        {
+            index = freeList;
+            freeList = nodes[index].Parent;
+        }
+        else
+        {
+            if (used == nodes.Length) Array.Resize(ref nodes, nodes.Length * 2);
+            index = used++;
+        }
+        nodes[index] = new Node { Parent = None, Left = None, Right = None };
+        return index;
+    }
+
+    private void Free(int index)
+    {
+        nodes[index] = new Node { Parent = freeList, Left = None, Right = None, Height = -1 };
+        freeList = index;
+    }
+
+    private static float Area(Vector128<float> min, Vector128<float> max)
+    {
+        var d = max - min;
+        var x = d.GetElement(0);
+        var y = d.GetElement(1);
+        var z = d.GetElement(2);
+        return x * y + y * z + z * x;
+    }
+
+    private static Vector128<float> LowOf(Vector128<float> a, Vector128<float> b) => Vector128.Min(a, b);
+    private static Vector128<float> HighOf(Vector128<float> a, Vector128<float> b) => Vector128.Max(a, b);
+
+    private void InsertLeaf(int leaf)
+    {
+        if (Root == None)
+        {
+            Root = leaf;
+            nodes[leaf].Parent = None;
+            return;
+        }
+        var leafMin = nodes[leaf].Min;
+        var leafMax = nodes[leaf].Max;
+
+        // Go down the side where the cost of holding the new leaf, counting the growth of every bound on the way, is lowest.
+        var index = Root;
+        while (!nodes[index].IsLeaf)
+        {
+            ref var n = ref nodes[index];
+            var area = Area(n.Min, n.Max);
+            var combined = Area(LowOf(n.Min, leafMin), HighOf(n.Max, leafMax));
+            var siblingCost = 2 * combined;
+            var inherited = 2 * (combined - area);
+            var leftCost = ChildCost(n.Left, leafMin, leafMax) + inherited;
+            var rightCost = ChildCost(n.Right, leafMin, leafMax) + inherited;
+            if (siblingCost < leftCost && siblingCost < rightCost) break;
+            index = leftCost < rightCost ? n.Left : n.Right;
+        }
+
+        var sibling = index;
+        var oldParent = nodes[sibling].Parent;
+        var parent = Allocate();
+        ref var p = ref nodes[parent];
+        p.Parent = oldParent;
+        p.Min = LowOf(nodes[sibling].Min, leafMin);
+        p.Max = HighOf(nodes[sibling].Max, leafMax);
+        p.Height = nodes[sibling].Height + 1;
+        p.Left = sibling;
+        p.Right = leaf;
+        nodes[sibling].Parent = parent;
+        nodes[leaf].Parent = parent;
+        if (oldParent == None) Root = parent;
+        else if (nodes[oldParent].Left == sibling) nodes[oldParent].Left = parent;
+        else nodes[oldParent].Right = parent;
+
+        Refit(parent);
+    }
+
+    private float ChildCost(int child, Vector128<float> leafMin, Vector128<float> leafMax)
+    {
+        ref var c = ref nodes[child];
+        var combined = Area(LowOf(c.Min, leafMin), HighOf(c.Max, leafMax));
+        return c.IsLeaf ? combined : combined - Area(c.Min, c.Max);
+    }
+
+    private void RemoveLeaf(int leaf)
+    {
+        if (leaf == Root)
+        {
+            Root = None;
+            return;
+        }
+        var parent = nodes[leaf].Parent;
+        var grandParent = nodes[parent].Parent;
+        var sibling = nodes[parent].Left == leaf ? nodes[parent].Right : nodes[parent].Left;
+        if (grandParent == None)
+        {
+            Root = sibling;
+            nodes[sibling].Parent = None;
+            Free(parent);
+            return;
+        }
+        if (nodes[grandParent].Left == parent) nodes[grandParent].Left = sibling;
+        else nodes[grandParent].Right = sibling;
+        nodes[sibling].Parent = grandParent;
+        Free(parent);
+        Refit(grandParent);
+    }
+
+    /// <summary>Walks from a node to the root, balancing each node and fitting its bounds and height to its children.</summary>
+    private void Refit(int index)
+    {
+        while (index != None)
+        {
+            index = Balance(index);
+            ref var n = ref nodes[index];
+            ref var l = ref nodes[n.Left];
+            ref var r = ref nodes[n.Right];
+            n.Height = 1 + Math.Max(l.Height, r.Height);
+            n.Min = LowOf(l.Min, r.Min);
+            n.Max = HighOf(l.Max, r.Max);
+            index = n.Parent;
+        }
+    }
+
+    /// <summary>Rotates the taller child up when one side is more than one level taller; returns the node now in this place.</summary>
+    private int Balance(int a)
+    {
+        ref var na = ref nodes[a];
+        if (na.IsLeaf || na.Height < 2) return a;
+        var b = na.Left;
+        var c = na.Right;
+        var balance = nodes[c].Height - nodes[b].Height;
+        if (balance > 1) return RotateUp(a, c, b, rightChild: true);
+        if (balance < -1) return RotateUp(a, b, c, rightChild: false);
+        return a;
+    }
+
+    /// <summary>Lifts <paramref name="up"/> (a child of <paramref name="a"/>) into a's place; a keeps its other child and up's shorter child.</summary>
+    private int RotateUp(int a, int up, int other, bool rightChild)
+    {
+        ref var nu = ref nodes[up];
+        var f = nu.Left;
+        var g = nu.Right;
+        nu.Left = a;
+        nu.Parent = nodes[a].Parent;
+        nodes[a].Parent = up;
+        if (nu.Parent != None)
+        {
+            if (nodes[nu.Parent].Left == a) nodes[nu.Parent].Left = up;
+            else nodes[nu.Parent].Right = up;
+        }
+        else Root = up;
+
+        var (keep, give) = nodes[f].Height > nodes[g].Height ? (f, g) : (g, f);
+        nu.Right = keep;
+        if (rightChild) nodes[a].Right = give;
+        else nodes[a].Left = give;
+        nodes[give].Parent = a;
+
+        ref var na = ref nodes[a];
+        ref var no = ref nodes[other];
+        ref var ng = ref nodes[give];
+        na.Min = LowOf(no.Min, ng.Min);
+        na.Max = HighOf(no.Max, ng.Max);
+        na.Height = 1 + Math.Max(no.Height, ng.Height);
+        ref var nk = ref nodes[keep];
+        nu.Min = LowOf(na.Min, nk.Min);
+        nu.Max = HighOf(na.Max, nk.Max);
+        nu.Height = 1 + Math.Max(na.Height, nk.Height);
+        return up;
+    }
+}
