@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
@@ -36,6 +37,24 @@ internal sealed class BoundingTree
 
     public int Root { get; private set; } = None;
     public int LeafCount { get; private set; }
+
+    /// <summary>Leaves inserted one by one since the tree was last built whole.</summary>
+    public int InsertsSinceBuild { get; private set; }
+
+    // Kept for the next whole build: the leaves, their centres, and the bins a split is chosen from.
+    private Node[] buildLeaves = Array.Empty<Node>();
+    private Vector128<float>[] buildCentres = Array.Empty<Vector128<float>>();
+    private readonly Bin[] bins = new Bin[BinCount];
+    private readonly float[] rightAreas = new float[BinCount];
+    private const int BinCount = 12;
+    private const int MaxBuildDepth = 64;
+
+    private struct Bin
+    {
+        public Vector128<float> Min;
+        public Vector128<float> Max;
+        public int Count;
+    }
 
     /// <summary>The nodes, indexed by <see cref="Root"/> and the children's indices; only valid until the next insert.</summary>
     public Node[] Nodes => nodes;
@@ -76,6 +95,7 @@ internal sealed class BoundingTree
         c.TreeLeaf = leaf;
         c.FiledIn = this;
         LeafCount++;
+        InsertsSinceBuild++;
         InsertLeaf(leaf);
     }
 
@@ -103,6 +123,31 @@ internal sealed class BoundingTree
         {
             ref var n = ref nodes[walk[--top]];
             if (!Overlaps(n, boxMin, boxMax)) continue;
+            if (n.IsLeaf)
+            {
+                results.Add(n.Collider!);
+                continue;
+            }
+            walk[top++] = n.Left;
+            walk[top++] = n.Right;
+        }
+    }
+
+    /// <summary>Adds every collider whose padded bounds come within the sphere: nodes beyond its round surface are skipped, not just those beyond its box.</summary>
+    public void QuerySphere(Vector3 center, float radius, List<Collider> results)
+    {
+        if (Root == None) return;
+        var c = Vector128.Create(center.X, center.Y, center.Z, 0f);
+        var radiusSquared = radius * radius;
+        var walk = Stack;
+        var top = 0;
+        walk[top++] = Root;
+        while (top > 0)
+        {
+            ref var n = ref nodes[walk[--top]];
+            // The nearest point of the box to the centre; the fourth lanes give (0 − 0)² = 0.
+            var d = c - Vector128.Min(Vector128.Max(c, n.Min), n.Max.WithElement(3, 0f));
+            if (Vector128.Dot(d, d) > radiusSquared) continue;
             if (n.IsLeaf)
             {
                 results.Add(n.Collider!);
@@ -291,4 +336,152 @@ internal sealed class BoundingTree
         nu.Height = 1 + Math.Max(na.Height, nk.Height);
         return up;
     }
+
+    /// <summary>
+    /// Builds the tree whole again when more than a quarter of its leaves came in one by one since the last build
+    /// (a scene just put together, or many colliders moved far): one at a time, leaves land where the greedy
+    /// descent puts them, and a whole build splits every node where the split's surface cost is lowest.
+    /// </summary>
+    public bool RebuildIfWorn()
+    {
+        if (InsertsSinceBuild < 32 || InsertsSinceBuild * 4 < LeafCount) return false;
+        Rebuild();
+        return true;
+    }
+
+    /// <summary>
+    /// Builds the whole tree again from its leaves. Nodes are laid out in the order a walk meets them (each node,
+    /// then its left subtree, then its right), so a walk mostly moves forward through memory.
+    /// </summary>
+    public void Rebuild()
+    {
+        InsertsSinceBuild = 0;
+        if (LeafCount < 3) return;
+        if (buildLeaves.Length < LeafCount)
+        {
+            buildLeaves = new Node[LeafCount * 2];
+            buildCentres = new Vector128<float>[LeafCount * 2];
+        }
+        var n = 0;
+        for (var i = 0; i < used; i++)
+        {
+            ref var node = ref nodes[i];
+            if (node.Height != 0 || !node.IsLeaf || node.Collider == null) continue;
+            buildLeaves[n] = node;
+            buildCentres[n++] = (node.Min + node.Max) * 0.5f;
+        }
+        used = 0;
+        freeList = None;
+        Root = Build(0, n, None, 0);
+        Array.Clear(buildLeaves, 0, n);
+    }
+
+    /// <summary>Builds the subtree over leaves [start, end) and returns its root.</summary>
+    private int Build(int start, int end, int parent, int depth)
+    {
+        var index = used++;
+        if (end - start == 1)
+        {
+            ref var leaf = ref nodes[index];
+            leaf = buildLeaves[start];
+            leaf.Parent = parent;
+            leaf.Collider!.TreeLeaf = index;
+            return index;
+        }
+        // Past a depth no sensible scene reaches, halves keep the walk's stack and this recursion bounded.
+        var mid = depth < MaxBuildDepth ? Split(start, end) : (start + end) / 2;
+        var left = Build(start, mid, index, depth + 1);
+        var right = Build(mid, end, index, depth + 1);
+        ref var n = ref nodes[index];
+        n.Parent = parent;
+        n.Left = left;
+        n.Right = right;
+        n.Collider = null;
+        n.Min = LowOf(nodes[left].Min, nodes[right].Min);
+        n.Max = HighOf(nodes[left].Max, nodes[right].Max);
+        n.Height = 1 + Math.Max(nodes[left].Height, nodes[right].Height);
+        return index;
+    }
+
+    /// <summary>Orders leaves [start, end) about the cheapest of the binned split planes on the centres' longest axis; returns the first of the right side.</summary>
+    private int Split(int start, int end)
+    {
+        var lo = buildCentres[start];
+        var hi = lo;
+        for (var i = start + 1; i < end; i++)
+        {
+            lo = Vector128.Min(lo, buildCentres[i]);
+            hi = Vector128.Max(hi, buildCentres[i]);
+        }
+        var extent = hi - lo;
+        var axis = extent.GetElement(0) >= extent.GetElement(1)
+            ? (extent.GetElement(0) >= extent.GetElement(2) ? 0 : 2)
+            : (extent.GetElement(1) >= extent.GetElement(2) ? 1 : 2);
+        var axisLo = lo.GetElement(axis);
+        var axisExtent = extent.GetElement(axis);
+        if (axisExtent <= 1e-6f) return (start + end) / 2;
+        var scale = BinCount / axisExtent;
+
+        for (var b = 0; b < BinCount; b++) bins[b] = new Bin { Min = Vector128.Create(float.MaxValue), Max = Vector128.Create(float.MinValue) };
+        for (var i = start; i < end; i++)
+        {
+            ref var bin = ref bins[BinOf(buildCentres[i].GetElement(axis), axisLo, scale)];
+            ref var leaf = ref buildLeaves[i];
+            bin.Min = Vector128.Min(bin.Min, leaf.Min);
+            bin.Max = Vector128.Max(bin.Max, leaf.Max);
+            bin.Count++;
+        }
+
+        // Sweep from the right for the areas, then from the left for the costs.
+        var rMin = Vector128.Create(float.MaxValue);
+        var rMax = Vector128.Create(float.MinValue);
+        for (var b = BinCount - 1; b > 0; b--)
+        {
+            if (bins[b].Count > 0)
+            {
+                rMin = Vector128.Min(rMin, bins[b].Min);
+                rMax = Vector128.Max(rMax, bins[b].Max);
+            }
+            rightAreas[b] = bins[b].Count > 0 || b < BinCount - 1 ? Area(rMin, rMax) : 0;
+        }
+        var lMin = Vector128.Create(float.MaxValue);
+        var lMax = Vector128.Create(float.MinValue);
+        var leftCount = 0;
+        var bestCost = float.MaxValue;
+        var bestBin = -1;
+        var total = end - start;
+        for (var b = 0; b < BinCount - 1; b++)
+        {
+            if (bins[b].Count > 0)
+            {
+                lMin = Vector128.Min(lMin, bins[b].Min);
+                lMax = Vector128.Max(lMax, bins[b].Max);
+            }
+            leftCount += bins[b].Count;
+            if (leftCount == 0 || leftCount == total) continue;
+            var cost = Area(lMin, lMax) * leftCount + rightAreas[b + 1] * (total - leftCount);
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                bestBin = b;
+            }
+        }
+        if (bestBin < 0) return (start + end) / 2;
+
+        var i0 = start;
+        var i1 = end - 1;
+        while (i0 <= i1)
+        {
+            if (BinOf(buildCentres[i0].GetElement(axis), axisLo, scale) <= bestBin) i0++;
+            else
+            {
+                (buildLeaves[i0], buildLeaves[i1]) = (buildLeaves[i1], buildLeaves[i0]);
+                (buildCentres[i0], buildCentres[i1]) = (buildCentres[i1], buildCentres[i0]);
+                i1--;
+            }
+        }
+        return i0 == start || i0 == end ? (start + end) / 2 : i0;
+    }
+
+    private static int BinOf(float value, float lo, float scale) => Math.Clamp((int)((value - lo) * scale), 0, BinCount - 1);
 }

@@ -17,6 +17,7 @@ public abstract class Collider : Component
     private int cachedShapeStamp;
     private int cachedTransformVersion = -1;
     private Aabb bounds;
+    private Transform? ownTransform;
 
     // Not read-only: a reused collider takes a new one, so pairs and their order are those of a fresh one.
     internal int Id = Interlocked.Increment(ref nextId);
@@ -74,7 +75,9 @@ public abstract class Collider : Component
     /// <summary>Brings the cached world shape in line with the transform; true when it changed.</summary>
     internal bool Refresh()
     {
-        var version = Transform.Version;
+        // The transform is kept on the collider: a query refreshes every candidate, and going through the scene
+        // object costs a cache miss per candidate in a large scene.
+        var version = (ownTransform ??= Transform).Version;
         var stamp = HasShapeStamp ? ShapeStamp : 0;
         if (version == cachedTransformVersion && shapeVersion == cachedShapeVersion && stamp == cachedShapeStamp) return false;
         cachedTransformVersion = version;
@@ -130,6 +133,7 @@ public abstract class Collider : Component
         cachedTransformVersion = -1;
         cachedShapeStamp = 0;
         bounds = default;
+        ownTransform = null;
     }
 
     protected override void OnAttached()

@@ -38,15 +38,14 @@ public sealed partial class PhysicsWorld
         results.Clear();
         if (!IsFinite(center) || !(radius >= 0) || !float.IsFinite(radius)) return 0;
         SyncIfNeeded();
-        var box = new Aabb(center - new Vector3(radius), center + new Vector3(radius));
-        var candidates = Gather(box, includeTriggers: triggers == QueryTriggers.Collide);
+        var candidates = GatherSphere(center, radius, includeTriggers: triggers == QueryTriggers.Collide);
         try
         {
             for (var i = 0; i < candidates.Count; i++)
             {
                 var c = candidates[i];
-                if (!Accepts(c, layerMask, triggers)) continue;
-                if (ShapeOverlap.RoundedVs(c, center, center, radius)) results.Add(c);
+                // The shape first: it reads only the collider, the layer its scene object.
+                if (ShapeOverlap.RoundedVs(c, center, center, radius) && Accepts(c, layerMask, triggers)) results.Add(c);
             }
         }
         finally { Return(candidates); }

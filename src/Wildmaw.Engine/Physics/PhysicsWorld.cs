@@ -153,6 +153,8 @@ public sealed partial class PhysicsWorld
             if (c.Refresh() && c is not TerrainCollider) Refile(c);
             c.Settled = true;
         }
+        solids.RebuildIfWorn();
+        triggerTree.RebuildIfWorn();
     }
 
     /// <summary>A collider that moved itself (a mover after its move, a body after its step) updates its place in the tree.</summary>
@@ -191,6 +193,21 @@ public sealed partial class PhysicsWorld
         var list = Rent();
         solids.Query(box, list);
         if (includeTriggers) triggerTree.Query(box, list);
+        return Freshen(list, box);
+    }
+
+    /// <summary>As <see cref="Gather"/> for a sphere: the tree skips what lies outside its round surface, not just outside its box.</summary>
+    internal List<Collider> GatherSphere(Vector3 center, float radius, bool includeTriggers)
+    {
+        var list = Rent();
+        solids.QuerySphere(center, radius, list);
+        if (includeTriggers) triggerTree.QuerySphere(center, radius, list);
+        return Freshen(list, new Aabb(center - new Vector3(radius), center + new Vector3(radius)));
+    }
+
+    /// <summary>Refreshes the tree's candidates, keeps those whose current bounds overlap the box, and adds the terrain that does.</summary>
+    private List<Collider> Freshen(List<Collider> list, in Aabb box)
+    {
         var kept = 0;
         for (var i = 0; i < list.Count; i++)
         {

@@ -106,8 +106,9 @@ public class BoundingTreeTests
         // Colliders placed along a line, the order that unbalances a tree that never rotates.
         var scene = new PhysicsScene();
         for (var i = 0; i < 4096; i++) scene.Sphere("S" + i, new Vector3(i * 2f, 0, 0), 0.5f);
+        Assert.InRange(scene.Physics.BroadPhaseDepth, 13, 2 * 12 + 2);
+        // The first step builds the tree whole.
         scene.Frames(1);
-        var depth = scene.Physics.BroadPhaseDepth;
-        Assert.InRange(depth, 12, 2 * 12 + 2);
+        Assert.InRange(scene.Physics.BroadPhaseDepth, 13, 15);
     }
 }
