@@ -109,7 +109,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
 
-        SetLighting(world, Matrix4x4.Invert(view, out var cameraToWorld) ? cameraToWorld.Translation : camera.Transform.Position);
+        SetLighting(world, Matrix4x4.Invert(view, out var cameraToWorld) ? cameraToWorld.Translation : camera.Transform.Position, camera.UsesFog);
         DrawnCount = 0;
         CulledCount = 0;
         DrawCalls = 0;
@@ -157,7 +157,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             0, 0, -2 * far * near / (far - near), 0);
     }
 
-    private void SetLighting(World world, Vector3 eye)
+    private void SetLighting(World world, Vector3 eye, bool fogged)
     {
         var light = world.Rendering.Light;
         if (light != null)
@@ -173,7 +173,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var fog = world.Rendering.Fog;
         var fogColor = new Vector3(fog.Color.R, fog.Color.G, fog.Color.B);
-        foreach (var shader in shaders) shader.SetFog(fog.Enabled, fogColor, fog.Start, fog.End, eye);
+        foreach (var shader in shaders) shader.SetFog(fog.Enabled && fogged, fogColor, fog.Start, fog.End, eye);
         lastShader = 0;
     }
 
@@ -224,7 +224,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static float FogHidesBeyond(World world, EngineCamera camera)
     {
         var fog = world.Rendering.Fog;
-        if (!fog.Enabled || camera.Orthographic) return float.PositiveInfinity;
+        if (!fog.Enabled || !camera.UsesFog || camera.Orthographic) return float.PositiveInfinity;
         var clear = camera.ClearColor;
         var same = MathF.Abs(clear.R - fog.Color.R) < 0.002f && MathF.Abs(clear.G - fog.Color.G) < 0.002f && MathF.Abs(clear.B - fog.Color.B) < 0.002f;
         return same ? MathF.Max(fog.Start, fog.End) : float.PositiveInfinity;

@@ -26,6 +26,9 @@ public sealed class Camera : Behaviour
 
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>Whether the scene's fog shows in this camera's picture; a map seen from above has none.</summary>
+    public bool UsesFog { get; set; } = true;
+
     /// <summary>A camera with a target texture redraws it every this many frames (a minimap need not change every frame).</summary>
     public int RefreshInterval { get; set; } = 1;
 

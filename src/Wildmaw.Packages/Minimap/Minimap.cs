@@ -29,6 +29,15 @@ public sealed class Minimap : Behaviour
 
     public RenderTexture? Texture => MinimapCamera?.TargetTexture;
 
+    /// <summary>
+    /// The view that shows the map: when set, the map is drawn at the view's own size on the window, pixel for
+    /// pixel, so it stays sharp however large the window is (a new texture each time that size changes).
+    /// </summary>
+    public MinimapView? SharpFor { get; set; }
+
+    /// <summary>Largest side of the picture, in pixels, whatever the window.</summary>
+    public const int MaxTextureSize = 2048;
+
     protected override void OnCreated()
     {
         if (MinimapCamera != null) return;
@@ -47,7 +56,22 @@ public sealed class Minimap : Behaviour
         Follow();
     }
 
-    protected override void OnAfterFrame() => Follow();
+    protected override void OnAfterFrame()
+    {
+        Follow();
+        MatchView();
+    }
+
+    /// <summary>Gives the camera a texture of the view's size on the window when the two differ by more than a pixel.</summary>
+    public void MatchView()
+    {
+        if (SharpFor?.ScreenRect is not { } rect || MinimapCamera == null) return;
+        var width = Math.Clamp((int)MathF.Round(rect.Size.X), 16, MaxTextureSize);
+        var height = Math.Clamp((int)MathF.Round(rect.Size.Y), 16, MaxTextureSize);
+        var current = MinimapCamera.TargetTexture;
+        if (current != null && Math.Abs(current.Width - width) <= 1 && Math.Abs(current.Height - height) <= 1) return;
+        MinimapCamera.TargetTexture = new RenderTexture(width, height, current?.Texture.Name ?? "Minimap");
+    }
 
     /// <summary>Puts the camera straight above the tracked transform, looking down.</summary>
     public void Follow()

@@ -65,6 +65,7 @@ public static class LevelScene
         LevelTriggers.Build(world, m, terrain);
         LevelFootsteps.Build(world, m);
         LevelTargetMarks.Build(world, m);
+        LevelMinimap.Build(world, m, terrain);
         LevelLook.Build(world, m);
         hooks?.Adjust?.Invoke(m);
         if (hooks?.CheckContent ?? hooks?.Missions == null) LevelContentCheck.Verify(world, m, IsCreatureKind);

@@ -14,6 +14,9 @@ public static class LevelWorld
     public static readonly Color Sky = new(0.58f, 0.74f, 0.84f);
     private const float InnerEdge = 58f;
 
+    /// <summary>The radius of the lake's water surface round the level's middle.</summary>
+    public const float LakeExtent = InnerEdge - 3;
+
     /// <summary>The layer of trees, bushes and rocks, which the minimap leaves out: it reads better, and costs less to draw.</summary>
     public const int SceneryLayer = 8;
     private const float OuterEdge = 172f;
@@ -57,7 +60,7 @@ public static class LevelWorld
                 piece.AddComponent<MeshRenderer>().Materials = floor;
             }
         var water = new Material("Lake", new Color(0.18f, 0.42f, 0.6f, 0.72f));
-        Place(world, "Lake", MeshBuilder.Cylinder(InnerEdge - 3, InnerEdge - 3, 0.05f, 40), water, new Vector3(0, LevelTerrain.WaterLevel, 0), 0, Vector3.One);
+        Place(world, "Lake", MeshBuilder.Cylinder(LakeExtent, LakeExtent, 0.05f, 40), water, new Vector3(0, LevelTerrain.WaterLevel, 0), 0, Vector3.One);
         return ground;
     }
 

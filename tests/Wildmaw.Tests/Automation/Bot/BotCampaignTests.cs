@@ -20,6 +20,8 @@ public sealed class BotCampaignTests
         GameScriptSteps.Register(runner);
         var lines = new List<string>();
         var run = new BotRun(new BotHands(runner), GameContent.FirstScene, seed: 11, missionsWanted: BotRun.AllMissions, lines.Add);
+        var watch = new CameraWatch();
+        harness.FrameWatch = watch.Check;
 
         run.Play();
 
@@ -32,5 +34,10 @@ public sealed class BotCampaignTests
         Assert.Equal(12 * QuestManager.MissionCoins, store.GetInt("TotalScore"));
         var errors = harness.Log.Lines.Where(l => l.Level == LogLevel.Error && !MonkeyChecks.IsSimulatedAdLine(l.Text)).Select(l => l.Text).ToList();
         Assert.Empty(errors);
+        // Every frame of play, the twelve openings and victory orbits included: no camera in the ground or a solid,
+        // and the struck animal in view through the fights.
+        Assert.Equal(0, watch.FailingFrames);
+        Assert.True(watch.ByView["openings"].Frames > 12 * 200 && watch.ByView["victory orbit"].Frames > 12 * 250, string.Join("; ", watch.Lines()));
+        Assert.True(watch.InViewShare >= 0.9, string.Join("; ", watch.Lines()));
     }
 }
