@@ -123,7 +123,7 @@ internal sealed class CameraWatch
     private static string ViewOf(Camera camera) => camera.SceneObject.Name switch
     {
         "Main Camera" => "follow",
-        "CutsceneRig" or "IntroCutscene" or "RivalCutscene" => "openings",
+        "CutsceneRigCamera" or "IntroCutscene" or "RivalCutscene" => "openings",
         "RotateCamera" => "victory orbit",
         "ActionCamera" => "finishing shot",
         var other => other,

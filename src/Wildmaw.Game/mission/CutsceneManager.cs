@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Collections;
 using Wildmaw.Engine.Core;
 
@@ -38,10 +37,6 @@ public sealed class CutsceneManager : Behaviour
     /// <summary>One record per mission index.</summary>
     public Scenes[] scene = Array.Empty<Scenes>();
 
-    // The rig's own course: each frame goes on from here, not from wherever a camera guard may have nudged the view.
-    private Vector3 course;
-    private bool onCourse;
-
     /// <summary>Plays record <paramref name="quest"/> for <paramref name="time"/> seconds.</summary>
     /// <remarks>Without a record for that index (the game-completed load may have none) the rig stays hidden and
     /// still, so its camera shows no stray view; the mission manager's wait still opens the briefing on time.</remarks>
@@ -52,8 +47,6 @@ public sealed class CutsceneManager : Behaviour
         SceneObject.SetActive(true);
         var start = Record()?.initialPoint;
         if (start != null && start.IsAlive) Transform.Position = start.Transform.Position;
-        course = Transform.Position;
-        onCourse = true;
         StartSequence(startScene(time));
     }
 
@@ -69,16 +62,9 @@ public sealed class CutsceneManager : Behaviour
     protected override void OnFrame()
     {
         if (!started) return;
-        if (!onCourse)
-        {
-            course = Transform.Position;
-            onCourse = true;
-        }
-        Transform.Position = course;
         var actor = Record()?.actor;
         if (actor != null && actor.IsAlive) Transform.LookAt(actor.Transform.Position);
-        course += Transform.Forward * (speed * Time.DeltaTime);
-        Transform.Position = course;
+        Transform.Position += Transform.Forward * (speed * Time.DeltaTime);
         // One pending removal is enough: the first call removes the model and any later one would find nothing.
         if (!IsInvoking(nameof(ModelOff))) Invoke(nameof(ModelOff), ModelOffDelay);
     }

@@ -13,7 +13,7 @@ namespace Wildmaw.Tests.Content;
 public sealed class CameraViewsTests
 {
     /// <summary>Frames checked, frames failing and frames drawn by each camera, over <paramref name="seconds"/> of play.</summary>
-    private static (int Checked, List<string> Failing, Dictionary<string, int> ByCamera) Watch(GameHarness h, float seconds)
+    private static (int Checked, List<string> Failing, Dictionary<string, int> ByCamera) Watch(GameHarness h, float seconds, Action<World>? also = null)
     {
         var failing = new List<string>();
         var byCamera = new Dictionary<string, int>();
@@ -21,6 +21,7 @@ public sealed class CameraViewsTests
         var count = 0;
         h.FrameWatch = world =>
         {
+            also?.Invoke(world);
             var camera = world.Rendering.FindMainCamera();
             if (camera == null) return;
             count++;
@@ -47,7 +48,7 @@ public sealed class CameraViewsTests
         Assert.True(frames > 500);
         Assert.Empty(failing);
         // The rig drew the opening (the game-completed load too), so the check saw it.
-        Assert.True(byCamera.GetValueOrDefault("CutsceneRig") > 150, string.Join(", ", byCamera));
+        Assert.True(byCamera.GetValueOrDefault(LevelCutscenes.RigCameraName) > 150, string.Join(", ", byCamera));
         if (quest == 0 || quest == 6) Assert.True(byCamera.GetValueOrDefault(quest == 0 ? "IntroCutscene" : "RivalCutscene") > 100, string.Join(", ", byCamera));
     }
 
@@ -63,17 +64,15 @@ public sealed class CameraViewsTests
         var headings = new List<float>();
         foreach (var boar in h.World.FindAllWithTag("Enemy").Where(o => o.Name == "Boar").ToList()) manager.targetKilled(boar);
 
-        h.FrameWatch = _ =>
+        var (_, failing, byCamera) = Watch(h, 7f, _ =>
         {
             if (!orbit.SceneObject.ActiveInHierarchy) return;
             var from = orbit.Position - beast.Position;
             headings.Add(MathF.Atan2(from.X, from.Z) * 180 / MathF.PI);
-        };
-        h.Seconds(1.2f);
-        var (_, failing, byCamera) = Watch(h, 6f);
+        });
 
         Assert.Empty(failing);
-        Assert.True(byCamera.GetValueOrDefault("RotateCamera") >= 270, string.Join(", ", byCamera));
+        Assert.True(byCamera.GetValueOrDefault("RotateCamera") >= 290, string.Join(", ", byCamera));
         // It goes round: its bearing from the beast sweeps through a good part of a turn.
         var swept = headings.Zip(headings.Skip(1), (a, b) => MathF.Abs(((b - a) % 360 + 540) % 360 - 180)).Sum();
         Assert.True(swept > 60, $"swept {swept} degrees");

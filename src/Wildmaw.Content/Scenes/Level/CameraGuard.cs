@@ -37,7 +37,13 @@ public sealed class CameraGuard : Behaviour
     /// <summary>The shift applied in the last frame, world units.</summary>
     public Vector3 Shift => shift;
 
-    protected override void OnAfterFrame()
+    // Shown in the middle of a frame (a view switched on by a sequence), a camera draws before its first after-frame
+    // callback: it is set right at once.
+    protected override void OnEnabled() => Apply(eased: false);
+
+    protected override void OnAfterFrame() => Apply(eased: true);
+
+    private void Apply(bool eased)
     {
         var t = Transform;
         // Where the camera's owner wants it: what it wrote this frame, or what it wanted last frame when it wrote nothing.
@@ -49,14 +55,19 @@ public sealed class CameraGuard : Behaviour
 
         var subject = raw + Vector3.Transform(Vector3.UnitZ, rawTurn) * MathF.Max(Focus, 1);
         var wanted = Clear(raw, subject, Clearance, Margin) - raw;
-        var dt = Time.UnscaledDeltaTime;
+        var dt = eased ? Time.UnscaledDeltaTime : 0;
         var k = EaseSeconds > 0 && dt > 0 ? 1 - MathF.Exp(-dt / EaseSeconds) : 1;
         shift = dt > 0 ? Vector3.Lerp(shift, wanted, k) : shift;
-        var at = Clear(raw + shift, subject, HardClearance, HardMargin);
-        shift = at - raw;
+        // A shift eased all but away is gone: the owner gets its own place back exactly.
+        if (wanted == Vector3.Zero && shift.LengthSquared() < 1e-6f) shift = Vector3.Zero;
+        // Eased round one side of a trunk while its owner has gone past to the other, the camera would be held on the
+        // wrong side for good: it is set clear from where its owner wants it instead (one short hop past the trunk).
+        var candidate = raw + shift;
+        var at = InsideAny(candidate, HardMargin) ? Clear(raw, subject, HardClearance, HardMargin) : Clear(candidate, subject, HardClearance, HardMargin);
+        if (eased) shift = at - raw;
 
         t.Position = at;
-        t.Rotation = Focus > 0 && shift.LengthSquared() > 1e-8f ? Aim(at, raw + Vector3.Transform(Vector3.UnitZ, rawTurn) * Focus, rawTurn) : rawTurn;
+        t.Rotation = Focus > 0 && (at - raw).LengthSquared() > 1e-8f ? Aim(at, raw + Vector3.Transform(Vector3.UnitZ, rawTurn) * Focus, rawTurn) : rawTurn;
         writtenLocal = t.LocalPosition;
         writtenLocalTurn = t.LocalRotation;
         wrote = true;

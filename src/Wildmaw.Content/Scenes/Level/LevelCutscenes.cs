@@ -17,6 +17,7 @@ public static class LevelCutscenes
     public const float RigSpeed = 12f;
     public const int SetPieceDepth = 5;
     public const int RigDepth = 4;
+    public const string RigCameraName = "CutsceneRigCamera";
     private static readonly Color GlowColor = new(1f, 0.86f, 0.35f, 0.35f);
 
     public static void Build(World world, QuestManager m, LevelTerrain terrain)
@@ -105,14 +106,16 @@ public static class LevelCutscenes
     private static CutsceneManager BuildRig(World world, QuestManager m, LevelTerrain terrain, SceneObject story)
     {
         var rigObject = Hidden(world.CreateObject("CutsceneRig"));
-        var camera = rigObject.AddComponent<Camera>();
+        // The view rides on the rig, so the rig keeps its own course while its camera is kept out of the ground.
+        var view = world.CreateObject(RigCameraName, rigObject.Transform);
+        var camera = view.AddComponent<Camera>();
         camera.Depth = RigDepth;
         camera.ClearColor = LevelWorld.Sky;
         camera.FarClip = 240;
         camera.FieldOfView = 55;
+        LevelScene.Guard(view, 30f, clearance: 3f, margin: 1.5f);
         var rig = rigObject.AddComponent<CutsceneManager>();
         rig.speed = RigSpeed;
-        LevelScene.Guard(rigObject, 30f, clearance: 3f, margin: 1.5f);
 
         var markers = m.zonePositions;
         var records = new CutsceneManager.Scenes[13];

@@ -44,6 +44,42 @@ public sealed class WildAnimalTests
     }
 
     [Fact]
+    public void A_fleeing_animal_goes_round_a_trunk_in_its_way_and_its_model_turns_back_when_it_stops()
+    {
+        // The player in front sends it off backwards (along -z), where a trunk stands 4 units behind it.
+        var f = new Field(new Vector3(0, 0, 6f));
+        var trunk = f.W.World.CreateObject("Tree", o =>
+        {
+            o.Transform.Position = new Vector3(0, 0, -4f);
+            var post = o.AddComponent<CapsuleCollider>();
+            post.Radius = 0.7f;
+            post.Height = 10f;
+            post.Center = new Vector3(0, 5f, 0);
+        });
+        // Off already (the player is in range from the first frame): its model faces back along the flight.
+        var before = Yaw(f.Animal.SceneObject);
+        var closest = float.PositiveInfinity;
+        var turnedAway = false;
+        for (var i = 0; i < 60 * f.Animal.turnDelay - 2; i++)
+        {
+            f.W.Step();
+            var p = f.Animal.Transform.Position;
+            closest = MathF.Min(closest, new Vector2(p.X, p.Z + 4f).Length());
+            turnedAway |= MathF.Abs(((Yaw(f.Model) - before - 180) % 360 + 540) % 360 - 180) > 10;
+
+        }
+
+        // It got past the trunk, never into it, turning its model the way it went.
+        Assert.True(f.Animal.Transform.Position.Z < -7f, $"stuck at {f.Animal.Transform.Position}");
+        Assert.True(closest >= 0.7f + 0.5f - 0.05f, $"came within {closest} of the trunk's axis");
+        Assert.True(turnedAway);
+        f.W.Seconds(0.2f);
+        Assert.False(f.Animal.RunningInRange);
+        Assert.True(MathF.Abs(((Yaw(f.Model) - before) % 360 + 540) % 360 - 180) < 1, $"{before} then {Yaw(f.Model)}");
+        Assert.True(trunk.IsAlive);
+    }
+
+    [Fact]
     public void An_idle_animal_flees_only_once_a_player_collider_reaches_its_range()
     {
         // The player's capsule has radius 0.5, so its centre at 15.6 keeps it outside a range of 15.
