@@ -42,6 +42,9 @@ internal sealed class BotRun
     private bool lossCounted;
     private bool winCounted;
     private bool shotTaken;
+    private bool wonShotTaken;
+    private long fightSeenAt = -1;
+    private long wonAt = -1;
     private long idleFrames;
     private bool movedOn;
     private long playingFrames;
@@ -109,7 +112,8 @@ internal sealed class BotRun
             missionStartFrame = Frames;
             missionStartReal = RealSeconds;
             tries = 1;
-            lossCounted = winCounted = shotTaken = false;
+            lossCounted = winCounted = shotTaken = wonShotTaken = false;
+            fightSeenAt = wonAt = -1;
             playingFrames = 0;
         }
         if (view.MissionIndex != current) return;
@@ -122,6 +126,7 @@ internal sealed class BotRun
         if (view.Won && !winCounted)
         {
             winCounted = true;
+            wonAt = Frames;
             Wins++;
             Record(true);
         }
@@ -144,13 +149,22 @@ internal sealed class BotRun
     {
         var playing = pilot.Goal != null;
         playingFrames = playing ? playingFrames + ran : playingFrames;
-        // One picture a mission: at its first strike or skill, or on the way to a place three seconds in.
+        // Pictures of a mission: just after its first strike or skill, or on the way to a place three seconds in.
         var inPlay = view.Button("PauseMenu") != null;
-        var worthAPicture = inPlay && (pilot.Fighting || (pilot.HeadingForPlace && playingFrames > 3 * 60));
+        // A strike's picture is taken a moment after it, once the follow camera has framed the fight.
+        if (inPlay && pilot.Fighting && fightSeenAt < 0) fightSeenAt = Frames;
+        var fightFramed = fightSeenAt >= 0 && Frames - fightSeenAt >= 40;
+        var worthAPicture = inPlay && (fightFramed || (pilot.HeadingForPlace && playingFrames > 3 * 60));
         if (screenshotFolder != null && worthAPicture && !shotTaken && Harness.View != null)
         {
             shotTaken = true;
             hands.Step($"screenshot {Path.Combine(screenshotFolder, $"bot-mission-{current + 1:00}.png")}");
+        }
+        // And one of the victory orbit, halfway round.
+        if (screenshotFolder != null && wonAt >= 0 && !wonShotTaken && Frames - wonAt >= 3 * 60 && Harness.View != null)
+        {
+            wonShotTaken = true;
+            hands.Step($"screenshot {Path.Combine(screenshotFolder, $"bot-mission-{current + 1:00}-won.png")}");
         }
         idleFrames = acted || playing ? 0 : idleFrames + ran;
         if (idleFrames == 20 * 60 && (view.Won || !view.HasMission))
