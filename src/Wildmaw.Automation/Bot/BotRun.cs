@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Wildmaw.Engine.Testing;
+using Wildmaw.Game.Combat;
 
 namespace Wildmaw.Automation.Bot;
 
@@ -43,8 +44,7 @@ internal sealed class BotRun
     private bool winCounted;
     private bool shotTaken;
     private bool wonShotTaken;
-    private long fightSeenAt = -1;
-    private long wonAt = -1;
+    private long orbitFrames;
     private long idleFrames;
     private bool movedOn;
     private long playingFrames;
@@ -113,7 +113,7 @@ internal sealed class BotRun
             missionStartReal = RealSeconds;
             tries = 1;
             lossCounted = winCounted = shotTaken = wonShotTaken = false;
-            fightSeenAt = wonAt = -1;
+            orbitFrames = 0;
             playingFrames = 0;
         }
         if (view.MissionIndex != current) return;
@@ -126,7 +126,6 @@ internal sealed class BotRun
         if (view.Won && !winCounted)
         {
             winCounted = true;
-            wonAt = Frames;
             Wins++;
             Record(true);
         }
@@ -151,17 +150,18 @@ internal sealed class BotRun
         playingFrames = playing ? playingFrames + ran : playingFrames;
         // Pictures of a mission: just after its first strike or skill, or on the way to a place three seconds in.
         var inPlay = view.Button("PauseMenu") != null;
-        // A strike's picture is taken a moment after it, once the follow camera has framed the fight.
-        if (inPlay && pilot.Fighting && fightSeenAt < 0) fightSeenAt = Frames;
-        var fightFramed = fightSeenAt >= 0 && Frames - fightSeenAt >= 40;
-        var worthAPicture = inPlay && (fightFramed || (pilot.HeadingForPlace && playingFrames > 3 * 60));
+        // The fight's picture: a moment after a blow has landed, once the follow camera has framed the fight.
+        var struck = Harness.World.FindWithTag("Player")?.GetComponent<ShowEnemyHealthC>();
+        var fightFramed = inPlay && struck is { show: true, wait: >= 0.7f and < 1.5f } && struck.target is { IsAlive: true };
+        var worthAPicture = fightFramed || (inPlay && pilot.HeadingForPlace && playingFrames > 3 * 60);
         if (screenshotFolder != null && worthAPicture && !shotTaken && Harness.View != null)
         {
             shotTaken = true;
             hands.Step($"screenshot {Path.Combine(screenshotFolder, $"bot-mission-{current + 1:00}.png")}");
         }
         // And one of the victory orbit, halfway round.
-        if (screenshotFolder != null && wonAt >= 0 && !wonShotTaken && Frames - wonAt >= 3 * 60 && Harness.View != null)
+        orbitFrames = Harness.World.Rendering.FindMainCamera()?.SceneObject.Name == "RotateCamera" ? orbitFrames + ran : 0;
+        if (screenshotFolder != null && orbitFrames >= 150 && !wonShotTaken && Harness.View != null)
         {
             wonShotTaken = true;
             hands.Step($"screenshot {Path.Combine(screenshotFolder, $"bot-mission-{current + 1:00}-won.png")}");

@@ -15,6 +15,7 @@ public sealed class DamagePopupC : Behaviour
     public int glide = 50;
 
     private const float GlideStep = 0.03f;
+    private static readonly Vector2[] Rim = { new(1, 1), new(-1, 1), new(1, -1), new(-1, -1), new(0, 1.2f) };
 
     // Kept for the popup's life and filled afresh at each start, so a popup handed out again allocates nothing.
     private readonly List<Camera> cameras = new();
@@ -44,9 +45,16 @@ public sealed class DamagePopupC : Behaviour
         if (camera == null || damage.Length == 0) return;
         targetScreenPosition = camera.WorldToScreenPoint(anchor);
         if (targetScreenPosition.Z <= 0) return;
-        var size = fontStyle.fontSize * 4;
-        var rect = new UiRect(new Vector2(targetScreenPosition.X - size / 2f, targetScreenPosition.Y - glide * 2 - size / 4f), new Vector2(size, size / 2f));
-        World.Ui.Gui.Label(new UiRect(rect.Min + new Vector2(2, 2), rect.Size), damage, fontStyle.fontSize, new Color(0, 0, 0, 0.8f), fontStyle.alignment);
-        World.Ui.Gui.Label(rect, damage, fontStyle.fontSize, fontStyle.color, fontStyle.alignment);
+        // Sized for the reference screen and scaled with the window, so the number reads alike at every size.
+        var scale = World.Ui.ScaleFactor;
+        var font = Math.Max(1, (int)MathF.Round(fontStyle.fontSize * scale));
+        var size = font * 4;
+        var rect = new UiRect(new Vector2(targetScreenPosition.X - size / 2f, targetScreenPosition.Y - glide * 2 * scale - size / 4f), new Vector2(size, size / 2f));
+        // A dark rim all round keeps it readable against the sky, the water and the grass.
+        var rim = MathF.Max(2, 2.5f * scale);
+        var shadow = new Color(0, 0, 0, 0.8f);
+        for (var i = 0; i < Rim.Length; i++)
+            World.Ui.Gui.Label(new UiRect(rect.Min + Rim[i] * rim, rect.Size), damage, font, shadow, fontStyle.alignment);
+        World.Ui.Gui.Label(rect, damage, font, fontStyle.color, fontStyle.alignment);
     }
 }

@@ -16,12 +16,12 @@ public sealed class CombatEffects
         Popup = new Prefab("DamagePopup", o =>
         {
             var popup = o.AddComponent<DamagePopupC>();
-            popup.fontStyle = new GuiTextStyle { fontSize = 44, color = new Color(1f, 0.9f, 0.3f) };
+            popup.fontStyle = new GuiTextStyle { fontSize = 56, color = new Color(1f, 0.9f, 0.3f) };
         }) { Reused = true };
         EnemyPopup = new Prefab("DamagePopup", o =>
         {
             var popup = o.AddComponent<DamagePopupC>();
-            popup.fontStyle = new GuiTextStyle { fontSize = 40, color = new Color(1f, 0.35f, 0.3f) };
+            popup.fontStyle = new GuiTextStyle { fontSize = 50, color = new Color(1f, 0.35f, 0.3f) };
         }) { Reused = true };
         Spark = new Prefab("HitSpark", o =>
         {

@@ -25,7 +25,7 @@ public class ReusedPopupTests
 
         var again = world.Spawn(effects.Popup, new Vector3(4, 5, 6), Quaternion.Identity);
         Assert.Same(first, again);
-        Assert.Equal(("", 50, 44), (popup.damage, popup.glide, popup.fontStyle.fontSize));
+        Assert.Equal(("", 50, 56), (popup.damage, popup.glide, popup.fontStyle.fontSize));
         var fresh = world.Spawn(new Prefab("DamagePopup", o => o.AddComponent<DamagePopupC>()), new Vector3(4, 5, 6), Quaternion.Identity)
             .GetComponent<DamagePopupC>()!;
         for (var i = 0; i < 20; i++)
