@@ -22,6 +22,12 @@ public sealed class CameraGuard : Behaviour
     /// <summary>How far ahead the camera's subject is, for keeping it in view when moved; 0 leaves the turn alone.</summary>
     public float Focus;
 
+    /// <summary>Move in front of whatever stands between the subject and the camera (a view of the beast from round it).</summary>
+    public bool KeepInSight;
+
+    /// <summary>Layers that do not block the view to the subject: the subject's own.</summary>
+    public int SeeThroughLayers = 1 << LevelMovement.PlayerLayer;
+
     // The hard floor: never nearer the ground or a solid than this, whatever the easing.
     private const float HardClearance = 0.6f;
     private const float HardMargin = 0.45f;
@@ -54,7 +60,7 @@ public sealed class CameraGuard : Behaviour
         var rawTurn = parent != null ? parent.Rotation * rawLocalTurn : rawLocalTurn;
 
         var subject = raw + Vector3.Transform(Vector3.UnitZ, rawTurn) * MathF.Max(Focus, 1);
-        var wanted = Clear(raw, subject, Clearance, Margin) - raw;
+        var wanted = Clear(KeepInSight ? InSight(raw, subject) : raw, subject, Clearance, Margin) - raw;
         var dt = eased ? Time.UnscaledDeltaTime : 0;
         var k = EaseSeconds > 0 && dt > 0 ? 1 - MathF.Exp(-dt / EaseSeconds) : 1;
         shift = dt > 0 ? Vector3.Lerp(shift, wanted, k) : shift;
@@ -64,6 +70,8 @@ public sealed class CameraGuard : Behaviour
         // wrong side for good: it is set clear from where its owner wants it instead (one short hop past the trunk).
         var candidate = raw + shift;
         var at = InsideAny(candidate, HardMargin) ? Clear(raw, subject, HardClearance, HardMargin) : Clear(candidate, subject, HardClearance, HardMargin);
+        // Eased, pushed aside or lagging round an orbit, the view may still have something in front of its subject.
+        if (KeepInSight && !Sees(subject, at)) at = Clear(InSight(at, subject), subject, HardClearance, HardMargin);
         if (eased) shift = at - raw;
 
         t.Position = at;
@@ -89,6 +97,24 @@ public sealed class CameraGuard : Behaviour
             if (!InsideAny(q, margin * 0.9f)) return q;
         }
         return pushed;
+    }
+
+    private bool Sees(Vector3 subject, Vector3 p)
+    {
+        var away = p - subject;
+        var length = away.Length();
+        return length < 1e-3f || !World.Physics.Raycast(subject, away / length, out _, length, ~SeeThroughLayers);
+    }
+
+    /// <summary>Where the camera sees its subject: in front of the first thing on the line from the subject out to it.</summary>
+    private Vector3 InSight(Vector3 p, Vector3 subject)
+    {
+        var away = p - subject;
+        var length = away.Length();
+        if (length < 1e-3f) return p;
+        var direction = away / length;
+        if (!World.Physics.Raycast(subject, direction, out var hit, length, ~SeeThroughLayers)) return p;
+        return subject + direction * MathF.Max(1f, hit.Distance - Margin);
     }
 
     private bool InsideAny(Vector3 p, float margin)

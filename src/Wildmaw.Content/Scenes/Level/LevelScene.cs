@@ -172,11 +172,11 @@ public static class LevelScene
         var orbit = rotating.AddComponent<VictoryOrbit>();
         orbit.Offset = VictoryOffset;
         orbit.Aim = VictoryAim;
-        Guard(rotating, VictoryOffset.Length());
+        Guard(rotating, (VictoryAim - VictoryOffset).Length()).KeepInSight = true;
         var action = Hidden(Riding(world, "ActionCamera", beast, new Vector3(8, 5, 11), new Vector3(0, 4, 1)));
         m.Actioncamera = action.AddComponent<Camera>();
         Frame(m.Actioncamera, 3);
-        Guard(action, 12);
+        Guard(action, 12).KeepInSight = true;
         m.CutSceneCam = Hidden(world.CreateObject("CutSceneCam"));
     }
 
