@@ -114,6 +114,12 @@ public sealed class CameraGuard : Behaviour
         if (length < 1e-3f) return p;
         var direction = away / length;
         if (!World.Physics.Raycast(subject, direction, out var hit, length, ~SeeThroughLayers)) return p;
+        // Over the top first, as a crane would rise: only where that does not do, in front of what is in the way.
+        for (var lift = 6f; lift <= 24f; lift += 6f)
+        {
+            var over = p + new Vector3(0, lift, 0);
+            if (Sees(subject, over) && !InsideAny(over, Margin)) return over;
+        }
         return subject + direction * MathF.Max(1f, hit.Distance - Margin);
     }
 
