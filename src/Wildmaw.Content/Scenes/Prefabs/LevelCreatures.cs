@@ -36,9 +36,11 @@ public sealed class LevelCreatures
         var look = AnimalModels.Build(world, creature.Transform, tuning);
 
         var mover = creature.AddComponent<CharacterMover>();
-        var radius = Math.Clamp(MathF.Max(look.Width, tuning.Length * 0.3f) * 0.5f, 0.4f, 1.4f);
+        // Sized from the model file's bounds, so a model made bigger or smaller in an editor moves as big as it looks.
+        var extents = look.File.BindMesh.BoundsExtents;
+        var radius = Math.Clamp(MathF.Max(extents.X, extents.Z * 0.45f), 0.4f, 2.6f);
         mover.Radius = radius;
-        mover.Height = MathF.Max(tuning.Height, radius * 2);
+        mover.Height = MathF.Max(look.File.BoundsMax.Y, radius * 2);
         mover.Center = new Vector3(0, mover.Height / 2, 0);
         mover.StepOffset = 0.5f;
         creature.AddComponent<AudioSource>();
