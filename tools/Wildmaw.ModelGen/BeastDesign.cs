@@ -13,9 +13,10 @@ public static class BeastDesign
 
     private static Vector3 V(float x, float y = 0, float z = 0) => new(x, y, z);
 
-    /// <summary>A folded wing's angles, for the right wing (+1) or the left (-1): the arm lies back along the back, the skin over it.</summary>
-    public static Vector3 FoldedWing(int side) => V(-10, side * 95, side * 40);
-    public static Vector3 FoldedTip(int side) => V(0, side * 165, side * -10);
+    /// <summary>A folded wing's angles, for the right wing (+1) or the left (-1): the arm runs back from the shoulder, the skin hangs down the flank.</summary>
+    public static Vector3 FoldedWing(int side) => V(-70, side * 60, side * 35);
+    /// <summary>The folded hand: it hangs down from the end of the arm, its skin behind the arm's.</summary>
+    public static Vector3 FoldedTip(int side) => V(0, side * 100, 0);
 
     public static Creature Build(BeastShape shape, (Vector3 Hide, Vector3 Light) colours)
     {
