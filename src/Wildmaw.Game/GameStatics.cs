@@ -15,5 +15,6 @@ public static class GameStatics
         QuestManager.ResetStatics();
         gameplay.ResetStatics();
         AdsSetup.ResetInstances();
+        Wildmaw.Game.Movement.BodySpace.ResetTallies();
     }
 }

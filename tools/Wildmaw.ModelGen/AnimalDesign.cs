@@ -46,9 +46,17 @@ public static class AnimalDesign
         var head = MathF.Max(0.45f, len * 0.2f * MathF.Sqrt(t.Bulk));
         var sprawl = low ? 1 : 0;
         var legX = width * (low ? 0.62f : 0.36f);
-        var upper = legLen * 0.5f;
-        var lower = legLen * 0.5f + bodyH * 0.05f;
         var hipY = -bodyH * 0.15f;
+        var legR = MathF.Max(0.12f, width * (low ? 0.16f : 0.13f));
+        // From the hip (a little below the body's centre line) down to the ground, less the hoof.
+        var reach = bodyY + hipY - legR * 0.5f;
+        var upper = reach * 0.5f;
+        var lower = reach * 0.5f;
+        if (low)
+        {
+            // Sprawled legs reach down at a slant.
+            upper /= MathF.Cos(55 * MathF.PI / 180);
+        }
 
         var rig = new Rig();
         rig.Add("Body", null, V(0, bodyY, -len * 0.22f), tip: V(0, 0, len * 0.45f));
@@ -90,7 +98,6 @@ public static class AnimalDesign
         if (low)
             for (var i = 0; i < 6; i++)
                 s.Spike(Light, i < 3 ? "Body" : "Tail", V(0, bodyH * (i < 3 ? 0.45f : 0.2f), len * (0.2f - (i % 3) * 0.12f)), V(0, bodyH * (i < 3 ? 0.65f : 0.4f), len * (0.17f - (i % 3) * 0.12f)), bodyH * 0.12f, 4);
-        var legR = MathF.Max(0.12f, width * (low ? 0.16f : 0.13f));
         foreach (var name in new[] { "Front", "Hind" })
             for (var side = -1; side <= 1; side += 2)
             {

@@ -68,7 +68,8 @@ public static class GlbWriter
         var body = scene.CreateNode(c.Name + "Body");
         body.Mesh = mesh;
         var skin = model.CreateSkin(c.Name + "Skin");
-        skin.BindJoints(nodes);
+        // The mesh is in model space, as the joints are: each inverse bind matrix undoes its joint's whole rest placement.
+        skin.BindJoints(Matrix4x4.Identity, nodes);
         body.Skin = skin;
 
         foreach (var clip in c.Clips) Animate(model, clip, c.Rig, nodes);

@@ -28,6 +28,10 @@ namespace Wildmaw.ModelGen
             yield return (AnimalTable.Companion.Name + ".glb", GlbWriter.Write(AnimalDesign.Build(AnimalTable.Companion)));
         }
 
+        /// <summary>The file names <see cref="All"/> writes, without making them.</summary>
+        public static IEnumerable<string> Names() =>
+            CharacterShapes.All.Select(s => s.Name + ".glb").Concat(AnimalTable.Kinds.Select(k => k.Name + ".glb")).Append(AnimalTable.Companion.Name + ".glb");
+
         private static Vector3 ToVector(Wildmaw.Engine.Rendering.Color c) => new(c.R, c.G, c.B);
 
         /// <summary>The game's model folder: found from the working folder up to the checkout's solution file.</summary>

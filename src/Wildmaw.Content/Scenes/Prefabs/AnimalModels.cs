@@ -41,6 +41,18 @@ public static class AnimalModels
         return new AnimalModel(parts.Model, clips, look.Carcass, look.Materials, file.BindMesh.BoundsExtents.X * 2, file);
     }
 
+    /// <summary>The creature's room on the ground, from its model's bounds: as wide as its body, as long and as tall.</summary>
+    public static Wildmaw.Game.Movement.Footprint Footprint(SceneObject creature, AnimalModel look)
+    {
+        var extents = look.File.BindMesh.BoundsExtents;
+        var footprint = creature.AddComponent<Wildmaw.Game.Movement.Footprint>();
+        footprint.Radius = MathF.Max(0.3f, extents.X * 0.8f);
+        footprint.HalfLength = MathF.Max(0, extents.Z - footprint.Radius);
+        footprint.Height = MathF.Max(0.5f, look.File.BoundsMax.Y);
+        footprint.Facing = look.Model.Transform;
+        return footprint;
+    }
+
     /// <summary>The kind's clips from its file, with how each wraps; a file without one of them throws with its name.</summary>
     public static AnimalClips ClipsOf(CreatureModel file, string kind)
     {

@@ -4,6 +4,7 @@ using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Physics;
 using Wildmaw.Engine.Rendering;
 using Wildmaw.Game.Combat;
+using Wildmaw.Game.Movement;
 
 namespace Wildmaw.Content.Scenes.Prefabs;
 
@@ -38,12 +39,14 @@ public sealed class LevelCreatures
         var mover = creature.AddComponent<CharacterMover>();
         // Sized from the model file's bounds, so a model made bigger or smaller in an editor moves as big as it looks.
         var extents = look.File.BindMesh.BoundsExtents;
-        var radius = Math.Clamp(MathF.Max(extents.X, extents.Z * 0.45f), 0.4f, 2.6f);
+        // The body's girth: a bird's wings and a crocodile's length reach past it.
+        var radius = Math.Clamp(MathF.Min(extents.X, extents.Z), 0.4f, 2.6f);
         mover.Radius = radius;
         mover.Height = MathF.Max(look.File.BoundsMax.Y, radius * 2);
         mover.Center = new Vector3(0, mover.Height / 2, 0);
         mover.StepOffset = 0.5f;
         creature.AddComponent<AudioSource>();
+        AnimalModels.Footprint(creature, look);
 
         var (hurt, death) = VoicesOf(tuning);
         var status = creature.AddComponent<StatusC>();

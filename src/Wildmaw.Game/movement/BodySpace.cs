@@ -1,0 +1,89 @@
+using System.Numerics;
+using Wildmaw.Engine.Core;
+
+namespace Wildmaw.Game.Movement;
+
+/// <summary>
+/// The beast's body as a standing cylinder round its chest: after everything has moved in a frame, every creature's
+/// <see cref="Footprint"/> that reaches into it (or stands on its back) is set back out, along the line from the
+/// body's centre, to just touching. The tallies count, over the whole process, the frames in which any creature was
+/// still inside beyond contact after that (the aim is none) and the pushes made.
+/// </summary>
+public sealed class BodySpace : Behaviour
+{
+    /// <summary>How far one shape may reach into the other and still count as touching.</summary>
+    public const float Contact = 0.3f;
+
+    public float Radius = 2.4f;
+    public float Height = 7f;
+
+    /// <summary>How far ahead of the feet the chest stands.</summary>
+    public float Ahead = 0.4f;
+
+    public static long OverlapFrames { get; private set; }
+    public static long Pushes { get; private set; }
+    public static long FramesWatched { get; private set; }
+
+    public static void ResetTallies() => OverlapFrames = Pushes = FramesWatched = 0;
+
+    protected override void OnAfterFrame()
+    {
+        var all = Footprints.Of(World).All;
+        var centre = Centre;
+        var inside = false;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var f = all[i];
+            if (!f.IsActiveAndEnabled || !Overlaps(f, centre, out var depth, out var away)) continue;
+            if (depth > 0.01f)
+            {
+                f.Transform.Position += away * depth;
+                Pushes++;
+            }
+            if (Overlaps(f, centre, out var left, out _) && left > Contact) inside = true;
+        }
+        FramesWatched++;
+        if (inside) OverlapFrames++;
+    }
+
+    private Vector3 Centre => Transform.Position + Flat(Transform.Forward) * Ahead;
+
+    /// <summary>
+    /// Whether the footprint reaches into the body: how deep, and the level direction that takes it out (from the
+    /// body's centre through the nearest point of the footprint's spine).
+    /// </summary>
+    public bool Overlaps(Footprint f, Vector3 centre, out float depth, out Vector3 away)
+    {
+        depth = 0;
+        away = Vector3.Zero;
+        var bottom = Transform.Position.Y;
+        var y = f.Transform.Position.Y;
+        if (y > bottom + Height || y + f.Height < bottom) return false;
+        var along = Flat(f.Forward) * f.HalfLength;
+        var a = f.Transform.Position - along;
+        var b = f.Transform.Position + along;
+        var nearest = Nearest(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z), new Vector2(centre.X, centre.Z));
+        var offset = nearest - new Vector2(centre.X, centre.Z);
+        var distance = offset.Length();
+        depth = Radius + f.Radius - distance;
+        if (depth <= 0) return false;
+        // Dead centre: out behind the creature, the way it would back off.
+        var flat = distance > 1e-4f ? offset / distance : new Vector2(-f.Forward.X, -f.Forward.Z);
+        if (flat.LengthSquared() < 1e-8f) flat = Vector2.UnitX;
+        away = Vector3.Normalize(new Vector3(flat.X, 0, flat.Y));
+        return true;
+    }
+
+    private static Vector2 Nearest(Vector2 a, Vector2 b, Vector2 p)
+    {
+        var ab = b - a;
+        var t = ab.LengthSquared() < 1e-8f ? 0 : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
+        return a + ab * t;
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0;
+        return v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.UnitZ;
+    }
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Wildmaw.Engine.Core;
+
+namespace Wildmaw.Game.Movement;
+
+/// <summary>
+/// A creature's room on the ground: a capsule lying along its facing (its length runs <see cref="HalfLength"/> ahead
+/// of and behind its centre, <see cref="Radius"/> round that), from its feet up to <see cref="Height"/>. The beast's
+/// <see cref="BodySpace"/> keeps every footprint out of its body.
+/// </summary>
+public sealed class Footprint : Behaviour
+{
+    public float Radius = 1f;
+    public float HalfLength;
+    public float Height = 2f;
+
+    /// <summary>What the creature faces by (its model, which turns while the root does not); the object itself when empty.</summary>
+    public Transform? Facing;
+
+    public Vector3 Forward => (Facing ?? Transform).Forward;
+
+    protected override void OnStart() => Footprints.Of(World).All.Add(this);
+
+    protected override void OnRemoved() => Footprints.Of(World).All.Remove(this);
+}
+
+/// <summary>The world's footprints, for the beast's body to keep clear of.</summary>
+public sealed class Footprints
+{
+    public readonly List<Footprint> All = new();
+
+    public static Footprints Of(World world) => world.Services.GetOrCreate<Footprints, World>(world, static _ => new Footprints());
+}
