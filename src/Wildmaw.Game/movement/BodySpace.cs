@@ -37,7 +37,10 @@ public sealed class BodySpace : Behaviour
             if (!f.IsActiveAndEnabled || !Overlaps(f, centre, out var depth, out var away)) continue;
             if (depth > 0.01f)
             {
-                f.Transform.Position += away * depth;
+                // Moved as it walks, so walls, trees and the level's edge still hold it.
+                var mover = f.Mover;
+                if (mover != null && mover.Enabled) mover.Move(away * depth);
+                else f.Transform.Position += away * depth;
                 Pushes++;
             }
             if (Overlaps(f, centre, out var left, out _) && left > Contact) inside = true;
@@ -58,7 +61,8 @@ public sealed class BodySpace : Behaviour
         away = Vector3.Zero;
         var bottom = Transform.Position.Y;
         var y = f.Transform.Position.Y;
-        if (y > bottom + Height || y + f.Height < bottom) return false;
+        // A creature up to its own height under the feet counts too: the beast would be standing on its back.
+        if (y > bottom + Height || y + f.Height * 2 < bottom) return false;
         var along = Flat(f.Forward) * f.HalfLength;
         var a = f.Transform.Position - along;
         var b = f.Transform.Position + along;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Physics;
 
 namespace Wildmaw.Game.Movement;
 
@@ -18,6 +19,11 @@ public sealed class Footprint : Behaviour
     public Transform? Facing;
 
     public Vector3 Forward => (Facing ?? Transform).Forward;
+
+    private CharacterMover? mover;
+
+    /// <summary>The creature's mover, which a push goes through (null without one).</summary>
+    public CharacterMover? Mover => mover != null && mover.IsAlive ? mover : mover = GetComponent<CharacterMover>();
 
     protected override void OnStart() => Footprints.Of(World).All.Add(this);
 

@@ -39,18 +39,24 @@ public static class BestiaryScene
         {
             var stand = world.CreateObject(kind.Name + "Stand");
             var lift = kind.Shape == AnimalShape.Bird ? 4f : 0;
-            stand.Transform.Position = new Vector3(rowWidth[row] / 2 - at, lift, row * 14);
-            stand.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+            stand.Transform.Position = new Vector3(at - rowWidth[row] / 2, lift, row * 16);
+            // Turned three-quarters towards the camera.
+            stand.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + 0.6f);
             var look = AnimalModels.Build(world, stand.Transform, kind);
             var player = look.Model.GetComponent<Wildmaw.Engine.Animation.LegacyAnimation>()!;
             player.Play(look.Clips.Idle.Name);
         }
+        // The standard beast at the back row's end, for scale.
+        var beastStand = world.CreateObject("BeastStand");
+        beastStand.Transform.Position = new Vector3(rowWidth[1] / 2 + 5, 0, 16);
+        beastStand.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + 0.6f);
+        BeastModel.Build(world, beastStand.Transform, LevelScene.BeastController());
         world.CreateObject("BestiaryCamera", o =>
         {
             var span = MathF.Max(rowWidth[0], rowWidth[1]);
             var distance = span * 0.5f / MathF.Tan(MathF.PI / 6) / (16f / 9f) + 10;
-            o.Transform.Position = new Vector3(0, distance * 0.32f, -distance);
-            o.Transform.LookAt(new Vector3(0, 2.5f, 6));
+            o.Transform.Position = new Vector3(0, distance * 0.45f, -distance * 0.85f);
+            o.Transform.LookAt(new Vector3(0, 1.5f, 8));
             var camera = o.AddComponent<Camera>();
             camera.ClearColor = LevelWorld.Sky;
             camera.FieldOfView = 60;

@@ -50,8 +50,8 @@ public static class MotionStripScene
         for (var i = 0; i < Frames; i++)
         {
             var stand = world.CreateObject("Frame" + i);
-            stand.Transform.Position = new Vector3(((Frames - 1) / 2f - i) * spacing, lift, 0);
-            // Side on, facing screen left, so the strip reads left to right as the creature moves.
+            stand.Transform.Position = new Vector3((i - (Frames - 1) / 2f) * spacing, lift, 0);
+            // Side on, facing screen right, so the strip reads left to right as the creature moves on.
             stand.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
             var parts = CreatureBuild.Build(world, stand.Transform, modelName + "Model", file, materials);
             var held = parts.Model.AddComponent<HeldPose>();
