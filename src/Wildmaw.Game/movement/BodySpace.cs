@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Physics;
 
 namespace Wildmaw.Game.Movement;
 
@@ -25,6 +26,26 @@ public sealed class BodySpace : Behaviour
     public static long FramesWatched { get; private set; }
 
     public static void ResetTallies() => OverlapFrames = Pushes = FramesWatched = 0;
+
+    protected override void OnStart()
+    {
+        var list = Footprints.Of(World);
+        list.Bodies.Add(this);
+        foreach (var f in list.All) LetThrough(f);
+    }
+
+    protected override void OnRemoved() => Footprints.Of(World).Bodies.Remove(this);
+
+    /// <summary>
+    /// The beast's mover and the creature's pass through each other: the body's push keeps them apart softly, where
+    /// the movers' collision would let the giant climb onto an animal's back or shove it through the ground.
+    /// </summary>
+    public void LetThrough(Footprint f)
+    {
+        var own = GetComponent<CharacterMover>();
+        var theirs = f.Mover;
+        if (own != null && theirs != null) World.Physics.IgnoreCollision(own, theirs);
+    }
 
     protected override void OnAfterFrame()
     {

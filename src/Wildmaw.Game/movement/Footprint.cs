@@ -25,7 +25,12 @@ public sealed class Footprint : Behaviour
     /// <summary>The creature's mover, which a push goes through (null without one).</summary>
     public CharacterMover? Mover => mover != null && mover.IsAlive ? mover : mover = GetComponent<CharacterMover>();
 
-    protected override void OnStart() => Footprints.Of(World).All.Add(this);
+    protected override void OnStart()
+    {
+        var list = Footprints.Of(World);
+        list.All.Add(this);
+        foreach (var body in list.Bodies) body.LetThrough(this);
+    }
 
     protected override void OnRemoved() => Footprints.Of(World).All.Remove(this);
 }
@@ -34,6 +39,7 @@ public sealed class Footprint : Behaviour
 public sealed class Footprints
 {
     public readonly List<Footprint> All = new();
+    public readonly List<BodySpace> Bodies = new();
 
     public static Footprints Of(World world) => world.Services.GetOrCreate<Footprints, World>(world, static _ => new Footprints());
 }
