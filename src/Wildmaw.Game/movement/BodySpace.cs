@@ -55,8 +55,9 @@ public sealed class BodySpace : Behaviour
         for (var i = 0; i < all.Count; i++)
         {
             var f = all[i];
-            if (!f.IsActiveAndEnabled || !Overlaps(f, centre, out var depth, out var away)) continue;
-            if (depth > 0.01f)
+            if (!f.IsActiveAndEnabled) continue;
+            // A long creature lying through the body comes out in a few steps: each takes its nearest point out.
+            for (var step = 0; step < 4 && Overlaps(f, centre, out var depth, out var away) && depth > 0.01f; step++)
             {
                 // Moved as it walks, so walls, trees and the level's edge still hold it.
                 var mover = f.Mover;
