@@ -9,7 +9,7 @@ using Wildmaw.Game.Movement;
 namespace Wildmaw.Content.Scenes.Prefabs;
 
 /// <summary>
-/// The level's wild animals as templates, by their mission-target names, each a fighter: a model with moving parts
+/// The level's wild animals as templates, by their mission-target names, each a fighter: a skinned model from its file
 /// and its clips, a status, the fleeing animal's behaviour, a mover, voices, and a body that shatters when it dies.
 /// </summary>
 public sealed class LevelCreatures
