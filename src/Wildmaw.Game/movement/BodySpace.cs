@@ -7,7 +7,7 @@ namespace Wildmaw.Game.Movement;
 /// <summary>
 /// The beast's body as a standing cylinder round its chest: after everything has moved in a frame, every creature's
 /// <see cref="Footprint"/> that reaches into it (or stands on its back) is set back out, along the line from the
-/// body's centre, to just touching. The tallies count, over the whole process, the frames in which any creature was
+/// body's centre, to just touching; one that cannot move further holds the beast back instead. The tallies count, over the whole process, the frames in which any creature was
 /// still inside beyond contact after that (the aim is none) and the pushes made.
 /// </summary>
 public sealed class BodySpace : Behaviour
@@ -25,7 +25,16 @@ public sealed class BodySpace : Behaviour
     public static long Pushes { get; private set; }
     public static long FramesWatched { get; private set; }
 
-    public static void ResetTallies() => OverlapFrames = Pushes = FramesWatched = 0;
+    /// <summary>The deepest reach into the body left after the pushes, and whose (for finding what holds a creature in).</summary>
+    public static float DeepestLeft { get; private set; }
+    public static string DeepestWho { get; private set; } = "";
+
+    public static void ResetTallies()
+    {
+        OverlapFrames = Pushes = FramesWatched = 0;
+        DeepestLeft = 0;
+        DeepestWho = "";
+    }
 
     protected override void OnStart()
     {
@@ -65,7 +74,22 @@ public sealed class BodySpace : Behaviour
                 else f.Transform.Position += away * depth;
                 Pushes++;
             }
-            if (Overlaps(f, centre, out var left, out _) && left > Contact) inside = true;
+            // One that cannot be moved further (a wall, a herd, the lake's edge behind it) holds the beast back instead.
+            if (Overlaps(f, centre, out var stuck, out var outward) && stuck > 0.01f)
+            {
+                var own = GetComponent<CharacterMover>();
+                if (own != null && own.Enabled) own.Move(-outward * stuck);
+                else Transform.Position -= outward * stuck;
+                centre = Centre;
+                Pushes++;
+            }
+            if (!Overlaps(f, centre, out var left, out _) || left <= Contact) continue;
+            inside = true;
+            if (left > DeepestLeft)
+            {
+                DeepestLeft = left;
+                DeepestWho = f.SceneObject.Name;
+            }
         }
         FramesWatched++;
         if (inside) OverlapFrames++;

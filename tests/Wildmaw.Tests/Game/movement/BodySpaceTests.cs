@@ -65,6 +65,26 @@ public class BodySpaceTests
     }
 
     [Fact]
+    public void A_creature_pinned_against_a_wall_holds_the_beast_back_instead()
+    {
+        var (world, body) = Beast();
+        // A wall just behind the creature, which stands in the beast's chest.
+        var wall = world.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0, 2, 3.2f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(20, 4, 0.4f);
+        var deer = Creature(world, new Vector3(0, 0, 2.2f), MathF.PI / 2, halfLength: 0.5f);
+        var mover = deer.SceneObject.AddComponent<CharacterMover>();
+        mover.Radius = 0.8f;
+        mover.Height = 3;
+        mover.Center = new Vector3(0, 1.5f, 0);
+        BodySpace.ResetTallies();
+        world.Step(1 / 60f);
+        Assert.True(deer.Transform.Position.Z < 3.2f, "the wall let the creature through");
+        Assert.True(body.Transform.Position.Z < -0.5f, $"the beast was not held back: it stands at {body.Transform.Position}");
+        Assert.Equal(0, BodySpace.OverlapFrames);
+    }
+
+    [Fact]
     public void A_creature_beside_or_high_above_is_left_where_it_is()
     {
         var (world, _) = Beast();
