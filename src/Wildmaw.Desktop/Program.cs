@@ -18,7 +18,7 @@ public static class Program
             return 0;
         }
         if (!parsed.IsValid) return Fail(parsed.Error + "\n" + CommandLine.Usage);
-        var options = parsed.Options!;
+        var options = parsed.Options!.WithFullDataDir();
         if (options.RecordFile != null && CannotWrite(options.RecordFile) is { } why) return Fail($"the recording {options.RecordFile} cannot be written: {why}");
         try
         {

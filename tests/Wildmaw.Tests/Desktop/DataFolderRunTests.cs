@@ -77,4 +77,18 @@ public sealed class DataFolderRunTests : IDisposable
             Assert.StartsWith("wildmaw: --data-dir", result.Error);
         }
     }
+
+    [DisplayFact]
+    public void A_relative_data_folder_in_window_play_is_the_one_beside_the_working_folder()
+    {
+        var played = Path.Combine(folder, "played");
+        using (var store = SqlitePreferenceStore.Open(Path.Combine(Directory.CreateDirectory(played).FullName, DataFolder.PreferenceFileName), out _)!)
+            store.SetInt("TotalScore", 700);
+
+        // The window's opening moves the working folder for a moment while the data folder is opened beside it.
+        var result = DesktopProgram.Run(new[] { "--data-dir", "played", "--frames", "30", "--scene", "test" }, workingDirectory: folder);
+
+        Assert.True(result.ExitCode == 0, result.Error + result.Output);
+        Assert.True(File.Exists(Path.Combine(played, "wildmaw.log")), "The run kept its log somewhere else: " + result.Output);
+    }
 }
