@@ -27,7 +27,13 @@ internal static class DesktopProgram
         throw new FileNotFoundException("The built desktop program was not found; looked at " + string.Join(", ", candidates));
     }
 
-    public static Result Run(IEnumerable<string> args, bool withDisplay = true, string? workingDirectory = null)
+    /// <summary>Runs the program with no display, as a headless machine would.</summary>
+    public static Result Run(IEnumerable<string> args, string? workingDirectory = null) => Start(args, withDisplay: false, workingDirectory);
+
+    /// <summary>Runs the program with this machine's display; only a <see cref="DisplayFactAttribute"/> or <see cref="DisplayTheoryAttribute"/> test may call it.</summary>
+    public static Result RunInWindow(IEnumerable<string> args, string? workingDirectory = null) => Start(args, withDisplay: true, workingDirectory);
+
+    private static Result Start(IEnumerable<string> args, bool withDisplay, string? workingDirectory)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -58,8 +64,19 @@ internal static class DesktopProgram
 /// <summary>A test that needs a display; skipped with a clear message when there is none (run the tests under xvfb-run -a).</summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
+    public const string NoDisplay = "No display: DISPLAY and WAYLAND_DISPLAY are unset. Run the tests under `xvfb-run -a dotnet test` to include the window tests.";
+
     public DisplayFactAttribute()
     {
-        if (!DesktopProgram.HasDisplay) Skip = "No display: DISPLAY and WAYLAND_DISPLAY are unset. Run the tests under `xvfb-run -a dotnet test` to include the window tests.";
+        if (!DesktopProgram.HasDisplay) Skip = NoDisplay;
+    }
+}
+
+/// <summary>A table of cases that needs a display; skipped like <see cref="DisplayFactAttribute"/> when there is none.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (!DesktopProgram.HasDisplay) Skip = DisplayFactAttribute.NoDisplay;
     }
 }

@@ -34,9 +34,9 @@ public sealed class ReplayProgramTests : IDisposable
         }
         File.WriteAllText(In("mission.script"), ScriptedMission.Text);
 
-        var recorded = DesktopProgram.Run(new[] { "--headless", "--script", In("mission.script"), "--data-dir", In("played"), "--record", In("run.replay") }, withDisplay: false);
+        var recorded = DesktopProgram.Run(new[] { "--headless", "--script", In("mission.script"), "--data-dir", In("played"), "--record", In("run.replay") });
         Assert.True(recorded.ExitCode == 0, recorded.Error);
-        var replayed = DesktopProgram.Run(new[] { "--headless", "--replay", In("run.replay"), "--data-dir", In("replayed") }, withDisplay: false);
+        var replayed = DesktopProgram.Run(new[] { "--headless", "--replay", In("run.replay"), "--data-dir", In("replayed") });
 
         Assert.True(replayed.ExitCode == 0, replayed.Error);
         Assert.Contains("The replay ended as the recording did", replayed.Error);
@@ -51,11 +51,11 @@ public sealed class ReplayProgramTests : IDisposable
     [Fact]
     public void A_recording_from_another_version_is_refused_with_a_clear_line()
     {
-        var record = DesktopProgram.Run(new[] { "--headless", "--frames", "30", "--data-dir", In("a"), "--record", In("run.replay") }, withDisplay: false);
+        var record = DesktopProgram.Run(new[] { "--headless", "--frames", "30", "--data-dir", In("a"), "--record", In("run.replay") });
         Assert.True(record.ExitCode == 0, record.Error);
         File.WriteAllText(In("old.replay"), File.ReadAllText(In("run.replay")).Replace("version " + VersionInfo.Text + "\n", "version 0.9.0\n"));
 
-        var replay = DesktopProgram.Run(new[] { "--headless", "--replay", In("old.replay") }, withDisplay: false);
+        var replay = DesktopProgram.Run(new[] { "--headless", "--replay", In("old.replay") });
 
         Assert.Equal(1, replay.ExitCode);
         Assert.Contains($"cannot be played: it was recorded by version 0.9.0 of the game and this is version {VersionInfo.Text}", replay.Error);
@@ -66,12 +66,12 @@ public sealed class ReplayProgramTests : IDisposable
     public void A_replay_that_drifts_from_its_recording_says_where()
     {
         File.WriteAllText(In("keys.script"), "load test\nwait 0.5\nkey J tap\nwait 0.5\nclick AddButton\n");
-        DesktopProgram.Run(new[] { "--headless", "--script", In("keys.script"), "--data-dir", In("a"), "--record", In("run.replay") }, withDisplay: false);
+        DesktopProgram.Run(new[] { "--headless", "--script", In("keys.script"), "--data-dir", In("a"), "--record", In("run.replay") });
         var text = File.ReadAllText(In("run.replay"));
         Assert.Contains("f k+J\n", text);
         File.WriteAllText(In("changed.replay"), text.Replace("f k+J\n", "f k+K\n").Replace("f k-J\n", "f k-K\n"));
 
-        var replay = DesktopProgram.Run(new[] { "--headless", "--replay", In("changed.replay") }, withDisplay: false);
+        var replay = DesktopProgram.Run(new[] { "--headless", "--replay", In("changed.replay") });
 
         Assert.Equal(1, replay.ExitCode);
         Assert.Matches("replay: frame \\d+ has input the recording does not", replay.Error);
@@ -82,9 +82,9 @@ public sealed class ReplayProgramTests : IDisposable
     {
         Directory.CreateDirectory(In("full"));
         File.WriteAllText(In("full/prefs.db"), "progress");
-        DesktopProgram.Run(new[] { "--headless", "--frames", "5", "--data-dir", In("a"), "--record", In("run.replay") }, withDisplay: false);
+        DesktopProgram.Run(new[] { "--headless", "--frames", "5", "--data-dir", In("a"), "--record", In("run.replay") });
 
-        var replay = DesktopProgram.Run(new[] { "--headless", "--replay", In("run.replay"), "--data-dir", In("full") }, withDisplay: false);
+        var replay = DesktopProgram.Run(new[] { "--headless", "--replay", In("run.replay"), "--data-dir", In("full") });
 
         Assert.Equal(2, replay.ExitCode);
         Assert.Contains("is not empty", replay.Error);
