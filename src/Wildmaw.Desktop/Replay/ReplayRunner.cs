@@ -11,18 +11,18 @@ internal static class ReplayRunner
     public static int Run(HostOptions options)
     {
         ReplayFile file;
+        // Everything the recording asks for is checked here, before anything runs; a refusal is a bad input, as a malformed script is.
         try
         {
-            using var reader = new StreamReader(options.ReplayFile!);
-            file = ReplayFile.Read(reader);
+            file = ReplayFile.ReadFile(options.ReplayFile!);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return Program.Fail($"the replay {options.ReplayFile} could not be read: {e.Message}", 1);
+            return Program.Fail($"the replay {options.ReplayFile} could not be read: {e.Message}");
         }
         catch (ReplayFileException e)
         {
-            return Program.Fail($"the replay {options.ReplayFile} cannot be played: {e.Message}.", 1);
+            return Program.Fail($"the replay {options.ReplayFile} cannot be played: {e.Message}.");
         }
 
         var folder = options.DataDir;

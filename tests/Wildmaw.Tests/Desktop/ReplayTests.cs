@@ -57,9 +57,35 @@ public sealed class ReplayProgramTests : IDisposable
 
         var replay = DesktopProgram.Run(new[] { "--headless", "--replay", In("old.replay") });
 
-        Assert.Equal(1, replay.ExitCode);
+        Assert.Equal(2, replay.ExitCode);
         Assert.Contains($"cannot be played: it was recorded by version 0.9.0 of the game and this is version {VersionInfo.Text}", replay.Error);
         Assert.DoesNotContain("replaying", replay.Error);
+    }
+
+    [Theory]
+    [InlineData("f*2147483647\n")]
+    [InlineData("f ga0=NaN\n")]
+    [InlineData("f s=0,0\n")]
+    [InlineData("endless")]
+    [InlineData("huge")]
+    public void A_damaged_or_endless_recording_is_refused_in_one_line_before_anything_runs(string damage)
+    {
+        var record = DesktopProgram.Run(new[] { "--headless", "--frames", "5", "--data-dir", In("a"), "--record", In("run.replay") });
+        Assert.True(record.ExitCode == 0, record.Error);
+        var text = File.ReadAllText(In("run.replay"));
+        var path = In("damaged.replay");
+        if (damage == "endless") path = "/dev/zero";
+        else if (damage == "huge")
+            using (var f = File.Create(path)) { f.Write(Encoding.UTF8.GetBytes(text[..text.IndexOf("end ", StringComparison.Ordinal)])); f.SetLength(ReplayFile.MaxFileBytes + 1); }
+        else File.WriteAllText(path, text.Replace("\nend ", "\n" + damage + "end "));
+
+        var replay = DesktopProgram.Run(new[] { "--headless", "--replay", path });
+
+        Assert.Equal(2, replay.ExitCode);
+        var line = Assert.Single(replay.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("cannot be played: ", line);
+        Assert.Contains("damaged", line);
+        Assert.Empty(replay.Output);
     }
 
     [Fact]
@@ -195,6 +221,15 @@ public sealed class ReplayFileTests
     [InlineData("seed 7", "seed seven", "is damaged")]
     [InlineData("mode play", "mode dance", "neither")]
     [InlineData("frames\n", "", "is not a header line")]
+    [InlineData("f*3", "f*2147483647", "more than 1728000 frames")]
+    [InlineData("f k+W", "f ga0=NaN", "not a number")]
+    [InlineData("f k+W", "f a=Vertical:Infinity", "not a number")]
+    [InlineData("f k+W", "f ga1=40", "from -1 to 1")]
+    [InlineData("s=1920,1080", "s=0,0", "screen size 0x0")]
+    [InlineData("s=1920,1080", "s=1920.5,99999", "screen size")]
+    [InlineData(" s=1920,1080", "", "no screen size")]
+    [InlineData("dt=0.016666668", "dt=-1", "not between 0")]
+    [InlineData("start 2026-05-01T10:00:00.0000000", "start 9999-12-31T23:59:00.0000000", "outside 1970-01-01 to 9000-01-01")]
     public void A_damaged_recording_is_refused_with_the_reason(string find, string replace, string reason)
     {
         Assert.Contains(find, Good);
