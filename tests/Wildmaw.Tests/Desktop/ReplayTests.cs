@@ -88,6 +88,27 @@ public sealed class ReplayProgramTests : IDisposable
         Assert.Empty(replay.Output);
     }
 
+    [DisplayFact]
+    public void A_replayed_script_writes_its_screenshots_only_inside_the_replay_folder()
+    {
+        var escape = Path.Combine(Path.GetTempPath(), "wildmaw-escape-" + Guid.NewGuid().ToString("N") + ".png");
+        var climb = Path.GetRelativePath(In("replayed/screenshots"), escape);
+        Assert.StartsWith("..", climb);
+        File.WriteAllText(In("shots.script"), $"wait 0.2\nscreenshot {climb}\nscreenshot {escape}\nscreenshot inside/shot.png\n");
+        var record = DesktopProgram.Run(new[] { "--headless", "--scene", "test", "--script", In("shots.script"), "--data-dir", In("a"), "--record", In("run.replay") });
+        Assert.Equal(1, record.ExitCode);
+
+        var replay = DesktopProgram.RunInWindow(new[] { "--replay", In("run.replay"), "--data-dir", In("replayed") });
+
+        Assert.False(File.Exists(escape), "the replay wrote a picture outside its folder");
+        Assert.True(File.Exists(In("replayed/screenshots/inside/shot.png")), replay.Error + replay.Output);
+        var failed = replay.Output.Split('\n').Where(l => l.Contains("\"ok\":false")).ToList();
+        Assert.Equal(2, failed.Count);
+        Assert.Contains("leads out of it", failed[0]);
+        Assert.Contains("is a full path", failed[1]);
+        Assert.Equal(1, replay.ExitCode);
+    }
+
     [Fact]
     public void A_replay_that_drifts_from_its_recording_says_where()
     {
