@@ -64,7 +64,7 @@ internal sealed class WindowScriptView : IHarnessView, IDisposable
     {
         if (Closed) return;
         EndOpenFrame();
-        if (Raylib.WindowShouldClose())
+        if (WindowHost.ShouldClose())
         {
             Closed = true;
             return;

@@ -28,12 +28,31 @@ internal static class DesktopProgram
     }
 
     /// <summary>Runs the program with no display, as a headless machine would.</summary>
-    public static Result Run(IEnumerable<string> args, string? workingDirectory = null) => Start(args, withDisplay: false, workingDirectory);
+    public static Result Run(IEnumerable<string> args, string? workingDirectory = null, IReadOnlyDictionary<string, string>? environment = null) =>
+        Start(args, withDisplay: false, workingDirectory, environment);
 
     /// <summary>Runs the program with this machine's display; only a <see cref="DisplayFactAttribute"/> or <see cref="DisplayTheoryAttribute"/> test may call it.</summary>
-    public static Result RunInWindow(IEnumerable<string> args, string? workingDirectory = null) => Start(args, withDisplay: true, workingDirectory);
+    public static Result RunInWindow(IEnumerable<string> args, string? workingDirectory = null, IReadOnlyDictionary<string, string>? environment = null) =>
+        Start(args, withDisplay: true, workingDirectory, environment);
 
-    private static Result Start(IEnumerable<string> args, bool withDisplay, string? workingDirectory)
+    /// <summary>Starts the program with this machine's display and leaves it running; only a display test may call it.</summary>
+    public static Process StartInWindow(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null) =>
+        Process.Start(StartInfo(args, withDisplay: true, null, environment))!;
+
+    private static Result Start(IEnumerable<string> args, bool withDisplay, string? workingDirectory, IReadOnlyDictionary<string, string>? environment)
+    {
+        using var process = Process.Start(StartInfo(args, withDisplay, workingDirectory, environment))!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The desktop program did not finish within two minutes.");
+        }
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args, bool withDisplay, string? workingDirectory, IReadOnlyDictionary<string, string>? environment)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -49,15 +68,8 @@ internal static class DesktopProgram
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The desktop program did not finish within two minutes.");
-        }
-        return new Result(process.ExitCode, output.Result, error.Result);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
+        return start;
     }
 }
 

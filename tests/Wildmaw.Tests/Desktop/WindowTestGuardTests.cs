@@ -15,12 +15,12 @@ public sealed class WindowTestGuardTests
     {
         var window = typeof(DesktopProgram).GetMethod(nameof(DesktopProgram.RunInWindow))!;
         var module = window.Module;
+        var opensWindow = new HashSet<MethodBase> { window, typeof(DesktopProgram).GetMethod(nameof(DesktopProgram.StartInWindow))! };
         var calls = new Dictionary<MethodBase, List<MethodBase>>();
         foreach (var type in module.GetTypes())
             foreach (var method in type.GetMethods(All).Cast<MethodBase>().Concat(type.GetConstructors(All)))
                 calls[method] = CalledFrom(method, module);
 
-        var opensWindow = new HashSet<MethodBase> { window };
         for (var grew = true; grew;)
         {
             grew = false;
