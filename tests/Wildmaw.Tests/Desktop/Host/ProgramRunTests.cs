@@ -51,7 +51,7 @@ public sealed class ProgramRunTests : IDisposable
     [InlineData(1, "--frames 3")]
     [InlineData(1, "--script /nonexistent/script.txt")]
     [InlineData(2, "--headless --frames 3 --record /nonexistent/run.replay")]
-    [InlineData(1, "--replay /nonexistent/run.replay --headless")]
+    [InlineData(2, "--replay /nonexistent/run.replay --headless")]
     [InlineData(1, "--report /tmp/wildmaw-no-report")]
     public void Problems_end_with_a_message_and_their_exit_code(int exitCode, string arguments)
     {
