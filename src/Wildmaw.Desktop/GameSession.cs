@@ -51,6 +51,7 @@ internal sealed class GameSession : IDisposable
     }
 
     private const int PlayedSoundsKept = 256;
+    private Wildmaw.Engine.Audio.WavFileOutput? soundFile;
 
     public World CreateWorld(HostOptions options, IPlatformServices? platform)
     {
@@ -58,7 +59,6 @@ internal sealed class GameSession : IDisposable
         CrashReport.Track(world);
         LaunchTimeline.Mark("world");
         Attach(world, options);
-        new SoundSettings(Settings.MusicVolume, Settings.EffectsVolume).ApplyTo(world.Audio);
         GameContent.RegisterScenes(world);
         return world;
     }
@@ -68,6 +68,11 @@ internal sealed class GameSession : IDisposable
     {
         // Only tests read the play records: a played game keeps a few, with room for them made now.
         world.Audio.PlayedEventCapacity = PlayedSoundsKept;
+        if (options.AudioOutFile != null)
+        {
+            soundFile ??= new Wildmaw.Engine.Audio.WavFileOutput(options.AudioOutFile);
+            world.Audio.AddOutput(soundFile);
+        }
         Log.Attach(world.Log);
         opened.ReportTo(world.Log);
         if (opened.Notice is { } notice) ScreenNotice.Show(world, notice);
@@ -103,6 +108,8 @@ internal sealed class GameSession : IDisposable
         }
         recorders.Add(AdConsentRecorder.Install(world, analytics));
         Settings = DesktopSettings.Load(DataFolder, world.Log);
+        // Every run hears the player's volumes, a script's or the bot's as much as the window's.
+        new SoundSettings(Settings.MusicVolume, Settings.EffectsVolume).ApplyTo(world.Audio);
         KeyBindingsFromSettings.Install(world, () => Settings);
         LaunchTimeline.Mark("links, consent and settings");
     }
@@ -130,6 +137,11 @@ internal sealed class GameSession : IDisposable
     {
         // The last frame's ads and consent are recorded before the event log closes.
         foreach (var recorder in recorders) recorder.Collect();
+        if (soundFile != null)
+        {
+            soundFile.Dispose();
+            if (soundFile.Failure != null) Console.Error.WriteLine($"wildmaw: the sound file {soundFile.Path} is incomplete: {soundFile.Failure}");
+        }
         foreach (var service in services) service.Dispose();
         opened.Dispose();
         Log.Dispose();

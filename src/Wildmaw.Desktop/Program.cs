@@ -20,6 +20,7 @@ public static class Program
         if (!parsed.IsValid) return Fail(parsed.Error + "\n" + CommandLine.Usage);
         var options = parsed.Options!;
         if (options.RecordFile != null && CannotWrite(options.RecordFile) is { } why) return Fail($"the recording {options.RecordFile} cannot be written: {why}");
+        if (options.AudioOutFile != null && CannotWrite(options.AudioOutFile) is { } cannot) return Fail($"the sound file {options.AudioOutFile} cannot be written: {cannot}");
         try
         {
             if (options.ReportDir != null) return WriteReport(options);

@@ -89,13 +89,59 @@ public static class GameSounds
 
     // A clip knows its length at once and synthesises its samples when first heard (the host renders it beside the
     // game), so a scene that holds a dozen effects is built without waiting for them.
-    private static void Add(string name, Action<Synth> play, double seconds) =>
-        clips.Add(name, new Lazy<AudioClip>(() => new AudioClip(name, Synth.SampleRate, 1, Synth.Samples(seconds), () =>
+    // Each effect is brought to its row's loudness (its mean over the clip), its peak kept under -2 dBFS.
+    private static void Add(string name, Action<Synth> play, double seconds)
+    {
+        var row = Levels[name];
+        var channels = row.Stereo ? 2 : 1;
+        clips.Add(name, new Lazy<AudioClip>(() => new AudioClip(name, Synth.SampleRate, channels, Synth.Samples(seconds), () =>
         {
-            var synth = new Synth(Synth.Samples(seconds), wrap: false, seed: StableSeed(name));
+            var synth = new Synth(Synth.Samples(seconds), wrap: false, seed: StableSeed(name), channels);
             play(synth);
-            return synth.Normalized(0.8f);
-        })));
+            return synth.NormalizedLoudness(row.Lufs, MaxPeak, gated: false);
+        }) { DucksMusic = row.DucksMusic }));
+    }
+
+    private const float MaxPeak = 0.8f;
+
+    /// <summary>
+    /// How loud each effect is made (LUFS over the clip, against the music's -14), whether it is stereo (heard from
+    /// everywhere, its notes spread) or one point the mixer places, and whether the music makes room for it.
+    /// </summary>
+    private readonly record struct Level(double Lufs, bool Stereo = false, bool DucksMusic = false);
+
+    private static readonly Dictionary<string, Level> Levels = new()
+    {
+        ["footstep"] = new(-20),
+        ["footstepWater"] = new(-22),
+        ["giantStep"] = new(-19),
+        ["giantSplash"] = new(-21),
+        ["sprint"] = new(-24),
+        ["dodge"] = new(-23),
+        ["jump"] = new(-22),
+        ["land"] = new(-20),
+        ["wingBeat"] = new(-23),
+        ["attack1"] = new(-21),
+        ["attack2"] = new(-20),
+        ["attack3"] = new(-19),
+        ["skill"] = new(-17),
+        ["hit"] = new(-18),
+        ["hurt"] = new(-19),
+        ["animalCall"] = new(-21),
+        ["animalGrunt"] = new(-21),
+        ["animalDeath"] = new(-20),
+        ["roar"] = new(-15, DucksMusic: true),
+        ["coin"] = new(-21, Stereo: true),
+        ["click"] = new(-24),
+        ["rewardJingle"] = new(-17, Stereo: true, DucksMusic: true),
+        ["dailyJingle"] = new(-17, Stereo: true),
+        ["adJingle"] = new(-17, Stereo: true, DucksMusic: true),
+        ["success"] = new(-16, Stereo: true, DucksMusic: true),
+        ["successPopUp"] = new(-18, Stereo: true, DucksMusic: true),
+        ["failure"] = new(-16, Stereo: true, DucksMusic: true),
+        ["eatApple"] = new(-21),
+        ["waterDrink"] = new(-21),
+    };
 
     /// <summary>FNV-1a of the name: the same seed in every process (string hash codes differ per run).</summary>
     private static uint StableSeed(string name)
@@ -111,13 +157,14 @@ public static class GameSounds
         s.Note(0, 0.2, 300, 900, Wave.Sine, 0.08f * level, attack: 0.02, decay: 3);
     }
 
+    /// <summary>Rising (or falling) notes; in a stereo clip they walk from left to right.</summary>
     private static void Arpeggio(Synth s, int[] notes, double step, Wave wave, float level)
     {
         for (var i = 0; i < notes.Length; i++)
         {
             var last = i == notes.Length - 1;
             s.Note(i * step, last ? 0.5 : step * 2, Synth.Hz(notes[i]), Synth.Hz(notes[i]), wave, level, attack: 0.003, overtone: 2,
-                overtoneLevel: 0.2f, decay: last ? 3 : 2);
+                overtoneLevel: 0.2f, decay: last ? 3 : 2, pan: notes.Length > 1 ? -0.4f + 0.8f * i / (notes.Length - 1) : 0);
         }
     }
 }

@@ -36,6 +36,7 @@ internal static class ReplayRunner
         var run = new HostOptions
         {
             DataDir = folder, Seed = file.Seed, Scene = file.Scene, AdArguments = file.AdArguments, Headless = options.Headless, Replay = file,
+            AudioOutFile = options.AudioOutFile,
         };
         if (file.Mode == ReplayFile.ScriptMode) return ScriptHost.Run(run, inWindow: !options.Headless);
         if (options.Headless) return HeadlessRunner.Run(run);
