@@ -69,6 +69,10 @@ public static class GameSounds
         Add("waterDrink", s => { for (var i = 0; i < 3; i++) s.Note(i * 0.13, 0.12, 300, 620, Wave.Sine, 0.4f, decay: 4); }, 0.42);
     }
 
+    /// <summary>The loudness an effect is made at (LUFS over the clip); quieter only where its peak would pass the ceiling.</summary>
+    public static double LoudnessOf(string name) =>
+        Levels.TryGetValue(name, out var row) ? row.Lufs : throw new KeyNotFoundException($"No sound effect named \"{name}\".");
+
     /// <summary>Every effect's name, in catalogue order.</summary>
     public static IReadOnlyCollection<string> Names => clips.Keys;
 

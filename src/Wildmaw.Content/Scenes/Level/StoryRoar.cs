@@ -4,22 +4,21 @@ using Wildmaw.Engine.Core;
 
 namespace Wildmaw.Content.Scenes.Level;
 
-/// <summary>The story's roar: the moment the gas makes the small beast a giant, it roars, heard from everywhere; the music makes room for it.</summary>
+/// <summary>
+/// The story's roar: the moment the gas makes the small beast a giant, it roars, heard from everywhere; the music makes
+/// room for it. The voice is its own object, as the story's set piece is hidden at that very moment.
+/// </summary>
 public sealed class StoryRoar : Behaviour
 {
-    private AudioSource? voice;
+    public AudioSource? Voice;
     private bool roared;
 
-    protected override void OnEnabled()
-    {
-        roared = false;
-        voice ??= SceneObject.GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
-    }
+    protected override void OnEnabled() => roared = false;
 
     protected override void OnFrame()
     {
         if (roared || Transform.LocalScale.X <= 1f) return;
         roared = true;
-        voice?.PlayOneShot(GameSounds.Get("roar"));
+        Voice?.PlayOneShot(GameSounds.Get("roar"));
     }
 }
