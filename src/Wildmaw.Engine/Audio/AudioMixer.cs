@@ -16,7 +16,7 @@ public sealed class AudioMixer
     public const int MaxBlockFrames = SampleRate / 4;
 
     /// <summary>How far the music ducks, and how fast it goes down and comes back.</summary>
-    public const float DuckDecibels = -6f, DuckAttackSeconds = 0.08f, DuckReleaseSeconds = 0.6f;
+    public const float DuckDecibels = -6f, DuckAttackSeconds = 0.08f, DuckReleaseSeconds = 0.4f;
 
     /// <summary>The effects bus limiter's ceiling and the whole mix's ceiling, in dBFS.</summary>
     public const float EffectsCeilingDecibels = -3f, MasterCeilingDecibels = -2f;

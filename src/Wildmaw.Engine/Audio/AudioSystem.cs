@@ -117,7 +117,6 @@ public sealed class AudioSystem
     public void ClearPlayedEvents() => played.Clear();
 
     private readonly List<IAudioOutput> outputs = new();
-    private readonly List<string> pendingMarks = new();
     private AudioMixer? mixer;
 
     /// <summary>The mixer, made when the first output is added; null while the world's sound goes nowhere.</summary>
@@ -137,7 +136,7 @@ public sealed class AudioSystem
     /// <summary>Puts a named moment into every output's timeline, where this frame's sound begins ("the deer died").</summary>
     public void Mark(string name)
     {
-        if (outputs.Count > 0) pendingMarks.Add(name);
+        for (var i = 0; i < outputs.Count; i++) outputs[i].Mark(name);
     }
 
     /// <summary>Mixes this frame's sound into the outputs (the frame's sound phase); nothing is mixed while there is none.</summary>
@@ -147,9 +146,6 @@ public sealed class AudioSystem
         var waitForClips = true;
         for (var i = 0; i < outputs.Count; i++)
             if (outputs[i].IsRealTime) waitForClips = false;
-        for (var m = 0; m < pendingMarks.Count; m++)
-            for (var i = 0; i < outputs.Count; i++) outputs[i].Mark(pendingMarks[m]);
-        pendingMarks.Clear();
         var block = mixer.Mix(this, world.Time.UnscaledDeltaTime, waitForClips);
         for (var i = 0; i < outputs.Count; i++) outputs[i].Write(block);
     }
