@@ -30,12 +30,11 @@ public static class Program
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 
-    /// <summary>Writes the level and menu music and a handful of effects as WAV files, so a reader can listen without running the game.</summary>
+    /// <summary>Writes the level music and a handful of effects as WAV files, so a reader can listen without running the game.</summary>
     private static void ExportSounds(string folder)
     {
         Directory.CreateDirectory(folder);
         WavFile.Write(Path.Combine(folder, "level-music.wav"), GameMusic.Level);
-        WavFile.Write(Path.Combine(folder, "menu-music.wav"), GameMusic.Menu);
         foreach (var name in new[] { "footstep", "footstepWater", "giantStep", "giantSplash", "attack3", "skill", "hit", "animalCall", "roar", "coin", "rewardJingle" })
             WavFile.Write(Path.Combine(folder, name + ".wav"), GameSounds.Get(name));
         Console.WriteLine($"Sounds written to {Path.GetFullPath(folder)}");
