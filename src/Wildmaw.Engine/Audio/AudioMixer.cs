@@ -19,7 +19,7 @@ public sealed class AudioMixer
     public const float DuckDecibels = -6f, DuckAttackSeconds = 0.08f, DuckReleaseSeconds = 0.4f;
 
     /// <summary>The effects bus limiter's ceiling and the whole mix's ceiling, in dBFS.</summary>
-    public const float EffectsCeilingDecibels = -3f, MasterCeilingDecibels = -2f;
+    public const float EffectsCeilingDecibels = -3.5f, MasterCeilingDecibels = -2.5f;
 
     /// <summary>Frames over which a stopped voice fades out (5 ms).</summary>
     public const int FadeFrames = SampleRate / 200;
