@@ -36,9 +36,6 @@ public sealed class HostAudio : IAudioOutput
 
     public bool IsRealTime => true;
 
-    /// <summary>Frames handed to the device so far.</summary>
-    public long FramesPlayed { get; private set; }
-
     /// <summary>
     /// Starts the device on a worker thread, so it opens beside the window; <see cref="Initialize"/> waits for it and
     /// says what it found, so no sound the world plays is lost or played before the device is ready.
@@ -125,7 +122,6 @@ public sealed class HostAudio : IAudioOutput
                 Array.Copy(queue, size, queue, 0, queuedSamples - size);
                 queuedSamples -= size;
                 backend.Submit(chunk);
-                FramesPlayed += ChunkFrames;
             }
         }
     }

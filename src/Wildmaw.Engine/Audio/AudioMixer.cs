@@ -34,7 +34,6 @@ public sealed class AudioMixer
     private readonly float duckFloor = Decibels(DuckDecibels);
     private readonly float duckAttack = Smoothing(DuckAttackSeconds), duckRelease = Smoothing(DuckReleaseSeconds);
     private double owedFrames;
-    private int blockFrames;
 
     /// <summary>The music bus's gain now: 1, or down to <see cref="DuckDecibels"/> while something ducks it.</summary>
     public float MusicDuck { get; private set; } = 1f;
@@ -44,9 +43,6 @@ public sealed class AudioMixer
 
     /// <summary>Voices being mixed, fading ones included.</summary>
     public int MixedVoiceCount => mixed.Count;
-
-    /// <summary>The last block mixed, interleaved left and right.</summary>
-    public ReadOnlySpan<float> Block => block.AsSpan(0, blockFrames * Channels);
 
     public static float Decibels(float db) => MathF.Pow(10f, db / 20f);
 
@@ -60,7 +56,6 @@ public sealed class AudioMixer
         owedFrames += Math.Max(0, seconds) * SampleRate;
         var frames = (int)Math.Min(Math.Floor(owedFrames), MaxBlockFrames);
         owedFrames = Math.Min(owedFrames - frames, 1);
-        blockFrames = frames;
         var samples = frames * Channels;
         Array.Clear(music, 0, samples);
         Array.Clear(effects, 0, samples);
@@ -85,7 +80,7 @@ public sealed class AudioMixer
         }
         MusicDuck = duck;
         FramesMixed += frames;
-        return Block;
+        return block.AsSpan(0, samples);
     }
 
     /// <summary>Brings the mixed voices in line with the world's: new ones join, gone ones fade. True when one asks the music for room.</summary>
@@ -272,9 +267,6 @@ public sealed class PeakLimiter
         this.ceiling = ceiling;
         release = MathF.Exp(-1f / (releaseSeconds * sampleRate));
     }
-
-    /// <summary>How much the limiter takes off now, as a gain (1 when it is idle).</summary>
-    public float Gain => envelope > ceiling ? ceiling / envelope : 1f;
 
     public (float Left, float Right) Apply(float left, float right)
     {

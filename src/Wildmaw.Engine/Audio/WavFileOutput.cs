@@ -26,9 +26,6 @@ public sealed class WavFileOutput : IAudioOutput, IDisposable
     public string Path { get; }
     public bool IsRealTime => false;
 
-    /// <summary>Frames (samples per channel) written so far.</summary>
-    public long FramesWritten => frames;
-
     /// <summary>Why writing stopped (a full disk), or null.</summary>
     public string? Failure { get; private set; }
 
