@@ -45,7 +45,7 @@ public sealed class FfmpegFactAttribute : FactAttribute
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => d.Length > 0 && System.IO.File.Exists(Path.Combine(d, "ffmpeg")));
 }
 
-public sealed class FirstHuntSoundTests(FirstHuntSound hunt) : IClassFixture<FirstHuntSound>
+public sealed class FirstHuntSoundTests(FirstHuntSound hunt, Xunit.Abstractions.ITestOutputHelper log) : IClassFixture<FirstHuntSound>
 {
     private SoundFile Sound
     {
@@ -80,6 +80,7 @@ public sealed class FirstHuntSoundTests(FirstHuntSound hunt) : IClassFixture<Fir
         var before = sound.SideEnergy(roar - 2.5, roar - 0.3);
         var under = sound.SideEnergy(roar + 0.4, roar + 1.8);
         var drop = SoundFile.Decibels(before / under);
+        log.WriteLine($"the music's side level: {SoundFile.Decibels(before):0.0} dB in the 2.2 s before the roar, {SoundFile.Decibels(under):0.0} dB under it ({drop:0.0} dB lower)");
         Assert.True(drop is > 3 and < 10, $"the music's side level fell {drop:0.0} dB under the roar ({before:E2} before, {under:E2} under)");
         // And the roar is heard: the whole mix is louder under it than before it.
         var (bl, br) = sound.ChannelEnergy(roar - 2.5, roar - 0.3);
@@ -101,6 +102,7 @@ public sealed class FirstHuntSoundTests(FirstHuntSound hunt) : IClassFixture<Fir
     {
         _ = Sound;
         var (integrated, truePeak) = MeasureWithFfmpeg(hunt.WavPath);
+        log.WriteLine($"ffmpeg ebur128: {integrated} LUFS integrated, true peak {truePeak} dBTP; our meter {Loudness.Integrated(Sound.Samples, 2, 48000):0.00} LUFS");
         Assert.InRange(integrated, -17.5, -14.5);
         Assert.True(truePeak <= -1.0, $"true peak {truePeak} dBTP");
         // Our own meter, which brings the tunes to their loudness, agrees with ffmpeg's.

@@ -6,7 +6,7 @@ using Wildmaw.Engine.Core;
 namespace Wildmaw.Tests.Audio;
 
 /// <summary>The mixer: where a positioned source is heard, the music making room, the limiters, the voice cap, and a frame's mixing allocating nothing.</summary>
-public sealed class MixerTests : IDisposable
+public sealed class MixerTests(Xunit.Abstractions.ITestOutputHelper log) : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("wildmaw-mixer-").FullName;
 
@@ -69,6 +69,7 @@ public sealed class MixerTests : IDisposable
         var (left, right) = sound.ChannelEnergy(t, t + 0.3);
         Assert.True(left + right > 1e-4, $"{place}: nothing heard after the mark");
         var balance = SoundFile.Decibels(right / left);
+        log.WriteLine($"{place}: left {SoundFile.Decibels(left):0.0} dB, right {SoundFile.Decibels(right):0.0} dB (mean square, 0.3 s from the mark), right over left {balance:0.0} dB");
         if (louder == 0) Assert.True(Math.Abs(balance) < 0.1, $"{place}: {balance:0.00} dB off the middle");
         else Assert.True(balance * louder > 6, $"{place}: right is {balance:0.0} dB over left");
     }
