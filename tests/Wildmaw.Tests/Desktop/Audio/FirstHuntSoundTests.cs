@@ -15,8 +15,7 @@ public sealed class FirstHuntSound : IDisposable
     {
         var script = RepositoryFiles.Path("scripts", "first-hunt.script");
         WavPath = Path.Combine(folder, "first-hunt.wav");
-        Run = DesktopProgram.Run(new[] { "--headless", "--scene", "Level", "--script", script, "--data-dir", Path.Combine(folder, "data"), "--audio-out", WavPath },
-            withDisplay: false);
+        Run = DesktopProgram.Run(new[] { "--headless", "--scene", "Level", "--script", script, "--data-dir", Path.Combine(folder, "data"), "--audio-out", WavPath });
         if (Run.ExitCode == 0) File = SoundFile.Read(WavPath);
     }
 

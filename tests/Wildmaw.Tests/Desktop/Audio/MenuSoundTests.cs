@@ -18,8 +18,7 @@ public sealed class MenuSoundTests : IDisposable
     public void The_menus_music_plays_at_the_loudness_target_like_the_levels()
     {
         var wav = Path.Combine(folder, "menus.wav");
-        var run = DesktopProgram.Run(new[] { "--headless", "--script", RepositoryFiles.Path("scripts", "menu-flow.script"), "--data-dir", Path.Combine(folder, "data"), "--audio-out", wav },
-            withDisplay: false);
+        var run = DesktopProgram.Run(new[] { "--headless", "--script", RepositoryFiles.Path("scripts", "menu-flow.script"), "--data-dir", Path.Combine(folder, "data"), "--audio-out", wav });
         Assert.True(run.ExitCode == 0, run.Output + run.Error);
         var sound = SoundFile.Read(wav);
         var from = (int)sound.Marks["menus"] * 2;
