@@ -43,7 +43,8 @@ public static class MotionStripScene
         var file = ModelFile.Named(modelName);
         var clip = file.Clip(clipName) ?? throw new ArgumentException($"{modelName}.glb has no clip {clipName}.");
         var size = file.BindMesh.BoundsExtents;
-        var spacing = MathF.Max(size.Z, size.X) * 1.35f + 1;
+        // A creature lying down takes as much room as it stands tall.
+        var spacing = MathF.Max(MathF.Max(size.Z, size.X), clipName.EndsWith("death") ? size.Y : 0) * 1.35f + 1;
         var materials = CreatureBuild.MaterialsOf(file);
         // A flying creature's root is its body's centre: lift the strip so it hangs clear of the meadow.
         var lift = MathF.Max(0, -file.BoundsMin.Y) + (clipName is "takeoff" or "fly" or "flyattack" ? 1.5f : 0);
