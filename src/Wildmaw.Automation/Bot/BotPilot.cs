@@ -35,6 +35,10 @@ internal sealed class BotPilot
     private int climb;
     private float sprintRest;
     private readonly ObstacleSteering steering = new();
+    // How long the animal in reach has taken no damage: pinned against a trunk or a wall it can be out of the claws' line.
+    private float unhurtFor;
+    private float lastFoeHealth = -1;
+    private const float UnhurtSeconds = 2.5f;
 
     public BotPilot(int seed)
     {
@@ -71,6 +75,13 @@ internal sealed class BotPilot
             return;
         }
         var (turn, distance) = Bearing(view.Position, view.Facing, goal);
+        if (!place && ShouldBackOff(view, target.Name, distance, seconds))
+        {
+            // Back off and come at it again from another side.
+            swerveFor = 0.9f;
+            swerveSide = random.Next(2) == 0 ? -1 : 1;
+            swerveAhead = -1;
+        }
         if (!view.Flying && distance > strikeReach) turn = RoundObstacles(hands.Harness.World, view, turn);
         var rise = goal.Y - view.Position.Y;
         Lift(view, hands, rise, distance);
@@ -192,6 +203,37 @@ internal sealed class BotPilot
             attackRest = 0.35f;
             hands.Tap("Fire1");
         }
+    }
+
+    /// <summary>True once the animal in reach has been struck at for a while without losing health.</summary>
+    private bool ShouldBackOff(BotView view, string kind, float distance, float seconds)
+    {
+        var health = NearestHealth(view, kind);
+        if (distance > strikeReach + 1 || health != lastFoeHealth)
+        {
+            lastFoeHealth = health;
+            unhurtFor = 0;
+            return false;
+        }
+        unhurtFor += seconds;
+        if (unhurtFor < UnhurtSeconds) return false;
+        unhurtFor = 0;
+        return true;
+    }
+
+    private static float NearestHealth(BotView view, string kind)
+    {
+        var health = -1f;
+        var bestDistance = float.MaxValue;
+        foreach (var f in view.Fighters)
+        {
+            if (f.Tag is "Player" or "Ally" || f.Health <= 0 || !f.Name.StartsWith(kind, StringComparison.Ordinal)) continue;
+            var d = Vector3.DistanceSquared(f.Position, view.Position);
+            if (d >= bestDistance) continue;
+            bestDistance = d;
+            health = f.Health;
+        }
+        return health;
     }
 
     private static Vector3? NearestAnimal(BotView view, string kind)
