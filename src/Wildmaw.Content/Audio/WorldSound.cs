@@ -8,7 +8,8 @@ namespace Wildmaw.Content.Audio;
 /// </summary>
 public static class WorldSound
 {
-    public const float Near = 25f, Far = 150f;
+    // The follow camera rides about 28 units from the beast (24 behind a point 8 above it at 22 degrees).
+    public const float Near = 32f, Far = 150f;
 
     public static AudioSource Placed(AudioSource source)
     {
