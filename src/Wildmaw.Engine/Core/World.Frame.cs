@@ -54,6 +54,7 @@ public sealed partial class World
         Input.EndPoll();
         Input.Withheld = Ui.InputOwner != null;
         Ui.DispatchPointer();
+        Ui.DispatchNavigation();
     }
 
     private void RunFixedSteps()

@@ -11,7 +11,7 @@ namespace Wildmaw.Engine.UI;
 /// it belongs to (a button, text field or slider) reacts only if it can be used, and a button clicks when press
 /// and release land on it. <see cref="BuildDrawList"/> flattens the canvases for the host in the same order.
 /// </summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     private readonly World world;
     private readonly List<Canvas> canvasScratch = new();
@@ -220,6 +220,7 @@ public sealed class UiSystem
         }
         var children = t.Children;
         for (var i = 0; i < children.Count; i++) AddDrawItems(children[i], alpha, scale);
+        if (alpha > 0) AddFocusFrame(t, scale);
     }
 
     private void AddGraphic(Graphic g, UiRect rect, float alpha, Vector2 scale)

@@ -40,6 +40,7 @@ public static class LevelTutorial
         tutorials.tutorialPanel = holder;
         tutorials.gm = m;
 
+        m.SceneObject.AddComponent<PauseKeys>().manager = m;
         var watch = m.SceneObject.AddComponent<TutorialControlsWatch>();
         watch.Lessons = tutorials;
         watch.Manager = m;

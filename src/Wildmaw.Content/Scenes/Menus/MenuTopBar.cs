@@ -40,7 +40,7 @@ internal static class MenuTopBar
         screen.claimPanel = box;
         screen.coinText = MenuUi.Text(world, box.Transform, "", 48, new Vector2(0, -10), new Vector2(800, 80), "TimedClaimText");
         var close = box.GetComponent<ModalPanel>()!;
-        MenuUi.Button(world, "TimedClaimOk", "OK", box.Transform, MenuUi.Bottom, new Vector2(0, -80), new Vector2(300, 100), close, nameof(ModalPanel.Close));
+        MenuUi.Cancel(MenuUi.Button(world, "TimedClaimOk", "OK", box.Transform, MenuUi.Bottom, new Vector2(0, -80), new Vector2(300, 100), close, nameof(ModalPanel.Close)));
         return card;
     }
 }

@@ -60,7 +60,7 @@ internal static class RewardPanels
         daily.score = parts.Menu.scoreCoins;
 
         var close = panel.GetComponent<ModalPanel>()!;
-        MenuUi.Button(world, "DailyClose", "Close", panel.Transform, MenuUi.BottomRight, new Vector2(-170, -150), new Vector2(260, 100), close, nameof(ModalPanel.Close), MenuUi.Quiet);
+        MenuUi.Cancel(MenuUi.Button(world, "DailyClose", "Close", panel.Transform, MenuUi.BottomRight, new Vector2(-170, -150), new Vector2(260, 100), close, nameof(ModalPanel.Close), MenuUi.Quiet));
     }
 
     public static void BuildRate(World world, MainMenuScene.Parts parts)
@@ -89,6 +89,6 @@ internal static class RewardPanels
         rate.buttonRateUs = MenuUi.Button(world, "RateUsButton", "Rate in the store", panel.Transform, MenuUi.Bottom, new Vector2(-180, -80), new Vector2(440, 100), rate, nameof(RateUsStarManager.Rateus), MenuUi.Secondary);
         rate.buttonWriteUs = MenuUi.Button(world, "WriteUsButton", "Write to us", panel.Transform, MenuUi.Bottom, new Vector2(-180, -80), new Vector2(440, 100), rate, nameof(RateUsStarManager.SendEmail), MenuUi.Secondary);
         var close = panel.GetComponent<ModalPanel>()!;
-        MenuUi.Button(world, "RateClose", "Close", panel.Transform, MenuUi.Bottom, new Vector2(280, -80), new Vector2(260, 100), close, nameof(ModalPanel.Close), MenuUi.Quiet);
+        MenuUi.Cancel(MenuUi.Button(world, "RateClose", "Close", panel.Transform, MenuUi.Bottom, new Vector2(280, -80), new Vector2(260, 100), close, nameof(ModalPanel.Close), MenuUi.Quiet));
     }
 }
