@@ -183,6 +183,9 @@ public sealed partial class InputState
     /// <summary>Whether the key went down this frame, even while an overlay withholds input (the interface's own keys).</summary>
     public bool KeyWentDownUnwithheld(string name) => keysHeld.Contains(name) && !keysBefore.Contains(name) && !keysConsumed.Contains(name);
 
+    /// <summary>Whether the key is held, even while an overlay withholds input.</summary>
+    public bool KeyHeldUnwithheld(string name) => keysHeld.Contains(name);
+
     /// <summary>Whether the gamepad button went down this frame, even while an overlay withholds input.</summary>
     public bool PadWentDownUnwithheld(GamepadButton button) => PadHeld(button) && !gamepadButtonsBefore[(int)button];
 

@@ -25,6 +25,7 @@ public sealed partial class UiSystem
 
     private static readonly Color FocusColor = new(1f, 0.97f, 0.55f, 0.95f);
     private static readonly string[] PressKeys = { KeyNames.Return, "KeypadEnter", KeyNames.Space };
+    private int playControlsFrame = -10;
 
     private readonly List<Button> buttons = new();
     private readonly List<Button> reachable = new();
@@ -41,6 +42,15 @@ public sealed partial class UiSystem
 
     /// <summary>The buttons the focus can reach now, in the order they were made.</summary>
     public IReadOnlyList<Button> ReachableButtons => reachable;
+
+    /// <summary>
+    /// Play's on-screen controls are up this frame (the touch controls say so as they run). Then Space and South are
+    /// the game's (jump): a button shown over play (a lesson's Next) is pressed by Return or the gamepad's Select.
+    /// </summary>
+    public void MarkPlayControlsUp() => playControlsFrame = world.Time.FrameCount;
+
+    /// <summary>Whether play's controls were up in this frame or the one before.</summary>
+    public bool PlayControlsUp => world.Time.FrameCount - playControlsFrame <= 1;
 
     internal void TrackButton(Button b)
     {
@@ -212,13 +222,16 @@ public sealed partial class UiSystem
     {
         key = null;
         pad = null;
-        var typing = FocusedField != null;
+        var spaceIsTheGames = FocusedField != null || PlayControlsUp;
+        // Alt+Return belongs to the window (fullscreen).
+        var alt = input.KeyHeldUnwithheld(KeyNames.LeftAlt) || input.KeyHeldUnwithheld("RightAlt");
         foreach (var k in PressKeys)
         {
-            if (typing && k == KeyNames.Space) continue;
+            if (k == KeyNames.Space ? spaceIsTheGames : alt) continue;
             if (input.KeyWentDownUnwithheld(k)) { key = k; return true; }
         }
-        if (input.PadWentDownUnwithheld(GamepadButton.South)) { pad = GamepadButton.South; return true; }
+        var padPress = PlayControlsUp ? GamepadButton.Select : GamepadButton.South;
+        if (input.PadWentDownUnwithheld(padPress)) { pad = padPress; return true; }
         return false;
     }
 
