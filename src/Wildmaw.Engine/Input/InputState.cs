@@ -169,6 +169,9 @@ public sealed partial class InputState
     /// <summary>The axis as the devices give it, without smoothing: keys give -1, 0 or 1.</summary>
     public float GetAxisRaw(string name) => Withheld ? 0f : Strongest(axesRaw, axesSet, name);
 
+    /// <summary>Only what was set on the axis directly (a script's hold), not what the bindings feed it.</summary>
+    public float GetAxisDirect(string name) => !Withheld && axesSet.TryGetValue(name, out var v) ? v : 0f;
+
     /// <summary>The smoothed axis: of all its sources the one furthest from 0 wins.</summary>
     public float GetAxis(string name) => Withheld ? 0f : Strongest(axesSmoothed, axesSet, name);
 
