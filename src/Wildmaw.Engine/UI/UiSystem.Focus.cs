@@ -40,7 +40,7 @@ public sealed partial class UiSystem
     /// <summary>The button the keys and the gamepad act on, or null when nothing can be reached.</summary>
     public Button? FocusedButton { get; private set; }
 
-    /// <summary>The buttons the focus can reach now, in the order they were made.</summary>
+    /// <summary>The buttons the focus can reach now, in the order they are drawn.</summary>
     public IReadOnlyList<Button> ReachableButtons => reachable;
 
     /// <summary>
@@ -98,19 +98,26 @@ public sealed partial class UiSystem
         reachable.Clear();
         (reachableBefore, reachableNow) = (reachableNow, reachableBefore);
         reachableNow.Clear();
-        var collected = false;
-        for (var i = 0; i < buttons.Count; i++)
+        var any = false;
+        for (var i = 0; i < buttons.Count && !any; i++) any = buttons[i].Navigable && buttons[i].CanBePressed;
+        if (!any) return;
+        CollectCanvases();
+        foreach (var canvas in canvasScratch) CollectInDrawOrder(canvas.Transform);
+        canvasScratch.Clear();
+    }
+
+    /// <summary>Reachable buttons in the order they are drawn, so a later one lies above an earlier one.</summary>
+    private void CollectInDrawOrder(Transform t)
+    {
+        var obj = t.SceneObject;
+        if (!obj.ActiveInHierarchy) return;
+        if (obj.GetComponent<Button>() is { Navigable: true, CanBePressed: true } b && b.GetComponent<RectTransform>() is { } rt)
         {
-            var b = buttons[i];
-            if (!b.Navigable || !b.CanBePressed || b.GetComponent<RectTransform>() is not { } rt) continue;
             var centre = rt.GetCanvasRect().Center;
-            if (!OnCanvas(centre)) continue;
-            if (!collected) { CollectCanvases(); collected = true; }
-            if (TopmostInCollected(centre) != b) continue;
-            reachable.Add(b);
-            reachableNow.Add(b);
+            if (OnCanvas(centre) && TopmostInCollected(centre) == b && reachableNow.Add(b)) reachable.Add(b);
         }
-        if (collected) canvasScratch.Clear();
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++) CollectInDrawOrder(children[i]);
     }
 
     private Component? TopmostInCollected(Vector2 point)
@@ -143,8 +150,16 @@ public sealed partial class UiSystem
         else if (focusLost) FocusedButton = FirstPreferred();
     }
 
-    /// <summary>A new button on a canvas drawn above the focused one's (a box over the menu) takes the focus from it.</summary>
-    private bool OpenedAbove(Button fresh) => FocusedButton == null || RootOrder(fresh) > RootOrder(FocusedButton);
+    /// <summary>
+    /// A new button drawn above the focused one and not its sibling (a box over the menu, the success box over a
+    /// lesson page) takes the focus from it; one that appears beside it (Buy in place of PLAY) does not.
+    /// </summary>
+    private bool OpenedAbove(Button fresh)
+    {
+        if (FocusedButton == null) return true;
+        if (fresh.Transform.Parent == FocusedButton.Transform.Parent) return false;
+        return RootOrder(fresh) > RootOrder(FocusedButton) || reachable.IndexOf(fresh) > reachable.IndexOf(FocusedButton);
+    }
 
     private static int RootOrder(Button b)
     {
