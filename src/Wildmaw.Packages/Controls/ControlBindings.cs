@@ -50,6 +50,14 @@ public sealed class ControlBindings
         return null;
     }
 
+    /// <summary>The first gamepad button bound to a button, or null.</summary>
+    public GamepadButton? PadFor(string button)
+    {
+        foreach (var b in GamepadButtons)
+            if (b.Button == button) return b.Pad;
+        return null;
+    }
+
     public static ControlBindings CreateDefault()
     {
         var b = new ControlBindings();

@@ -72,7 +72,45 @@ public sealed class DesktopControls : Behaviour, IMovementSource, ITouchControls
 
     protected override void OnStart() => Connect();
 
-    protected override void OnFrame() => Update();
+    protected override void OnFrame()
+    {
+        Update();
+        ShowTheFormOfTheDeviceInHand();
+    }
+
+    private readonly Dictionary<(string, MovementDevice), string> promptTexts = new();
+
+    /// <summary>The touch controls for touch; for the keyboard or a gamepad, the prompts of their keys or buttons in the same places.</summary>
+    private void ShowTheFormOfTheDeviceInHand()
+    {
+        var device = ControlDevice.For(World);
+        device.Watch(Input, World.Ui.ScreenSize.Y);
+        var prompts = !device.ShowTouch;
+        if (Joystick != null) Joystick.ShownForDevice = !prompts;
+        if (connectedControls == null) return;
+        var zones = connectedControls.Zones;
+        for (var i = 0; i < zones.Count; i++)
+        {
+            var zone = zones[i];
+            if (!zone.IsAlive || zone.PromptText == null) continue;
+            if (prompts)
+            {
+                var text = PromptFor(zone, device.PromptDevice);
+                if (!ReferenceEquals(zone.PromptText.Value, text)) zone.PromptText.Value = text;
+            }
+            zone.PromptForm = prompts;
+        }
+    }
+
+    private string PromptFor(TouchZone zone, MovementDevice device)
+    {
+        if (promptTexts.TryGetValue((zone.ButtonName, device), out var text)) return text;
+        var control = device == MovementDevice.Gamepad ? Bindings.PadFor(zone.ButtonName)?.ToString() : Bindings.KeyFor(zone.ButtonName);
+        var action = zone.Label?.Value ?? zone.ButtonName;
+        text = control == null ? action : control + "  " + action;
+        promptTexts[(zone.ButtonName, device)] = text;
+        return text;
+    }
 
     protected override void OnDisabled()
     {

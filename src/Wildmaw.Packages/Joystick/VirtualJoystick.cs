@@ -66,6 +66,9 @@ public sealed class VirtualJoystick : Behaviour, IMovementSource
     /// <summary>Whether the pad and knob are drawn; the joystick works either way.</summary>
     public bool Visible { get; set; } = true;
 
+    /// <summary>False while the keyboard or a gamepad is in hand (the desktop controls switch it): not drawn, still working.</summary>
+    public bool ShownForDevice { get; set; } = true;
+
     public string JoystickName => Name;
 
     private MovementIntent Intent => intent ??= MovementIntent.For(World);
@@ -168,7 +171,7 @@ public sealed class VirtualJoystick : Behaviour, IMovementSource
 
     protected override void OnGui()
     {
-        if (!Visible) return;
+        if (!Visible || !ShownForDevice) return;
         var gui = World.Ui.Gui;
         var centre = CentreOnScreen;
         var radius = MathF.Max(0, ZoneRadius);

@@ -11,12 +11,7 @@ public sealed class DeskScriptsTests : IDisposable
         catch (IOException) { }
     }
 
-    private static string ScriptPath(string name)
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Wildmaw.slnx"))) dir = dir.Parent;
-        return Path.Combine(dir!.FullName, "scripts", name);
-    }
+    private static string ScriptPath(string name) => RepositoryFiles.Path("scripts", name);
 
     private static readonly string[] Pointing = { "click", "tap", "tap-at", "pointer", "stick", "hold", "axis" };
 
