@@ -21,6 +21,12 @@ public sealed record DesktopSettings
     public float EffectsVolume { get; init; } = 1f;
     public bool VSync { get; init; } = true;
 
+    /// <summary>Whether A and D step sideways rather than turn (off: they only turn).</summary>
+    public bool Strafe { get; init; }
+
+    /// <summary>The touch controls: drawn for the device in hand (auto), always (on) or never (off).</summary>
+    public TouchControlsMode TouchControls { get; init; } = TouchControlsMode.Auto;
+
     /// <summary>Rebound keys by action (see <see cref="Actions"/>); actions not listed keep their default keys.</summary>
     public IReadOnlyDictionary<string, string> Keys { get; init; } = new Dictionary<string, string>();
 
@@ -74,6 +80,8 @@ public sealed record DesktopSettings
             w.WriteNumber("musicVolume", MusicVolume);
             w.WriteNumber("effectsVolume", EffectsVolume);
             w.WriteBoolean("vsync", VSync);
+            w.WriteBoolean("strafe", Strafe);
+            w.WriteString("touchControls", TouchControls.ToString().ToLowerInvariant());
             w.WriteStartObject("keys");
             foreach (var action in Actions)
                 if (Keys.TryGetValue(action, out var key)) w.WriteString(action, key);
@@ -103,6 +111,14 @@ public sealed record DesktopSettings
         }
     }
 
+    private static TouchControlsMode TouchMode(string? value) => value switch
+    {
+        "auto" => TouchControlsMode.Auto,
+        "on" => TouchControlsMode.On,
+        "off" => TouchControlsMode.Off,
+        _ => throw new JsonException($"touchControls is \"{value}\"; it must be auto, on or off"),
+    };
+
     private static DesktopSettings Read(JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the file does not hold one object");
@@ -119,6 +135,8 @@ public sealed record DesktopSettings
                 "musicVolume" => s with { MusicVolume = Volume(p.Value) },
                 "effectsVolume" => s with { EffectsVolume = Volume(p.Value) },
                 "vsync" => s with { VSync = p.Value.GetBoolean() },
+                "strafe" => s with { Strafe = p.Value.GetBoolean() },
+                "touchControls" => s with { TouchControls = TouchMode(p.Value.GetString()) },
                 _ => s,
             };
             if (p.Name != "keys") continue;
