@@ -15,7 +15,7 @@ namespace Wildmaw.Packages.Joystick;
 /// moves and one move-end event when it comes to rest, and while it is up it opens the intent. The speeds are the
 /// settings the bodies it is bound to (<see cref="BindAxes"/>, steered by <see cref="IntentSteering"/>) move at:
 /// <see cref="HorizontalAxisSpeed"/> degrees per second of turning, <see cref="VerticalAxisSpeed"/> units per second
-/// forward. Sizes are window pixels.
+/// forward. Sizes are window pixels of a 1080-pixel-tall window and scale with the window's height.
 /// </summary>
 public sealed class VirtualJoystick : Behaviour, IMovementSource
 {
@@ -131,15 +131,25 @@ public sealed class VirtualJoystick : Behaviour, IMovementSource
     }
 
     /// <summary>The pad's centre in window pixels, y down.</summary>
-    public Vector2 CentreOnScreen => new(Position.X, World.Ui.ScreenSize.Y - Position.Y);
+    public Vector2 CentreOnScreen => new(Position.X * WindowScale, World.Ui.ScreenSize.Y - Position.Y * WindowScale);
+
+    /// <summary>
+    /// The sizes are set for a 1080-pixel-tall window and scale with the window's height, as the rest of the HUD
+    /// does: at 1280x720 the pad is two thirds as large and as far from the corner.
+    /// </summary>
+    public float WindowScale => MathF.Max(1f, World.Ui.ScreenSize.Y) / Canvas.ReferenceHeight;
+
+    /// <summary>The pad's radius in window pixels now.</summary>
+    public float RadiusOnScreen => MathF.Max(0, ZoneRadius) * WindowScale;
 
     /// <summary>The knob's centre in window pixels, y down.</summary>
     public Vector2 KnobOnScreen
     {
         get
         {
-            var offset = RawValue * ZoneRadius;
-            if (offset.LengthSquared() > ZoneRadius * ZoneRadius) offset = Vector2.Normalize(offset) * ZoneRadius;
+            var radius = RadiusOnScreen;
+            var offset = RawValue * radius;
+            if (offset.LengthSquared() > radius * radius) offset = Vector2.Normalize(offset) * radius;
             return CentreOnScreen + new Vector2(offset.X, -offset.Y);
         }
     }
@@ -174,8 +184,8 @@ public sealed class VirtualJoystick : Behaviour, IMovementSource
         if (!Visible || !ShownForDevice) return;
         var gui = World.Ui.Gui;
         var centre = CentreOnScreen;
-        var radius = MathF.Max(0, ZoneRadius);
-        var knobSize = MathF.Max(0, TouchSize);
+        var radius = RadiusOnScreen;
+        var knobSize = MathF.Max(0, TouchSize) * WindowScale;
         var pad = new UiRect(centre - new Vector2(radius), new Vector2(2 * radius));
         gui.DrawTexture(pad, RoundTextures.Disc, PadColor);
         gui.DrawTexture(pad, RoundTextures.Ring, PadColor.WithAlpha(MathF.Min(1f, PadColor.A * 2.5f)));
@@ -218,10 +228,10 @@ public sealed class VirtualJoystick : Behaviour, IMovementSource
             fingerAxis = fingerRaw = Vector2.Zero;
             return;
         }
-        var radius = MathF.Max(1e-3f, ZoneRadius);
+        var radius = MathF.Max(1e-3f, RadiusOnScreen);
         if (offset.LengthSquared() > radius * radius) offset = Vector2.Normalize(offset) * radius;
         fingerRaw = offset / radius;
-        fingerAxis = AxisFromOffset(offset, radius, DeadZone);
+        fingerAxis = AxisFromOffset(offset, radius, DeadZone * WindowScale);
     }
     /// <summary>Keeps the finger that holds the joystick, or takes one that has just gone down on the pad; its offset from the centre, y up.</summary>
     private bool TrackFinger(out Vector2 offset)
@@ -244,7 +254,7 @@ public sealed class VirtualJoystick : Behaviour, IMovementSource
         for (var i = 0; i < fingers.Count; i++)
         {
             var f = fingers[i];
-            if (f.Phase != TouchPhase.Began || Vector2.Distance(f.Position, centre) > ZoneRadius) continue;
+            if (f.Phase != TouchPhase.Began || Vector2.Distance(f.Position, centre) > RadiusOnScreen) continue;
             if (!Screen.Claim(f.FingerId, this)) continue;
             finger = f.FingerId;
             offset = new Vector2(f.Position.X - centre.X, centre.Y - f.Position.Y);
