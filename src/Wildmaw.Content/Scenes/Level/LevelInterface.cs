@@ -84,9 +84,10 @@ public static class LevelInterface
     private static void BuildFlightControls(World world, QuestManager m, Transform t)
     {
         var flying = m.flyingscript!;
-        var group = Rect(world, "FlyingButton", t, new Vector2(0.5f, 1), new Vector2(-40, -90), new Vector2(760, 130));
+        // Narrow enough to sit between the joystick and the touch buttons from 16:10 windows up.
+        var group = Rect(world, "FlyingButton", t, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(760, 130));
         m.FlyingButton = group;
-        var places = new[] { (X: 290f, W: 180f), (X: 100f, W: 180f), (X: 470f, W: 150f), (X: 640f, W: 150f) };
+        var places = new[] { (X: 270f, W: 160f), (X: 95f, W: 160f), (X: 435f, W: 130f), (X: 580f, W: 130f) };
         for (var i = 0; i < 4; i++)
         {
             var frame = Rect(world, "FlyingButtonImage" + i, group.Transform, new Vector2(0, 0.5f), new Vector2(places[i].X, 0), new Vector2(places[i].W + 14, 114)).AddComponent<Image>();
