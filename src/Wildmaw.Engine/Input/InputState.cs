@@ -186,6 +186,12 @@ public sealed partial class InputState
     /// <summary>Whether the key went down this frame, even while an overlay withholds input (the interface's own keys).</summary>
     public bool KeyWentDownUnwithheld(string name) => keysHeld.Contains(name) && !keysBefore.Contains(name) && !keysConsumed.Contains(name);
 
+    /// <summary>Whether the key went down this frame, also when the interface's focus took the press (which device is in hand).</summary>
+    public bool KeyWentDownAtAll(string name) => !Withheld && keysHeld.Contains(name) && !keysBefore.Contains(name);
+
+    /// <summary>Whether the gamepad button went down this frame, also when the interface's focus took the press.</summary>
+    public bool PadWentDownAtAll(GamepadButton button) => !Withheld && gamepadButtons[(int)button] && !gamepadButtonsBefore[(int)button];
+
     /// <summary>Whether the key is held, even while an overlay withholds input.</summary>
     public bool KeyHeldUnwithheld(string name) => keysHeld.Contains(name);
 

@@ -34,8 +34,6 @@ public sealed partial class UiSystem
     private Vector2 pointerBefore = new(float.NaN);
     private Vector2 heldDirection;
     private float heldFor;
-    private Button? debugLast;
-    private int debugCount;
 
     /// <summary>The button the keys and the gamepad act on, or null when nothing can be reached.</summary>
     public Button? FocusedButton { get; private set; }
@@ -76,7 +74,6 @@ public sealed partial class UiSystem
         CollectReachable();
         KeepFocusOnScreen();
         FollowPointer();
-        if (Environment.GetEnvironmentVariable("WM_FOCUS_DEBUG") != null && (FocusedButton != debugLast || reachable.Count != debugCount)) { debugLast = FocusedButton; debugCount = reachable.Count; Console.Error.WriteLine($"FOCUS {FocusedButton?.SceneObject.Name} of [{string.Join(",", reachable.Select(r => r.SceneObject.Name))}]"); }
         var input = world.Input;
         var direction = NavigationDirection(input);
         if (direction != Vector2.Zero && FocusedButton != null) MoveFocus(direction);

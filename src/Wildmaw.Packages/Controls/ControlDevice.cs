@@ -52,14 +52,14 @@ public sealed class ControlDevice
     private static bool AnyKey(InputState input)
     {
         foreach (var k in PlayKeys)
-            if (input.GetKeyDown(k)) return true;
+            if (input.KeyWentDownAtAll(k)) return true;
         return false;
     }
 
     private static bool AnyPad(InputState input)
     {
         for (var b = GamepadButton.South; b <= GamepadButton.DPadRight; b++)
-            if (input.GetGamepadButtonDown(b)) return true;
+            if (input.PadWentDownAtAll(b)) return true;
         return MathF.Abs(input.GetGamepadAxis(GamepadAxis.LeftX)) > 0.5f || MathF.Abs(input.GetGamepadAxis(GamepadAxis.LeftY)) > 0.5f
             || MathF.Abs(input.GetGamepadAxis(GamepadAxis.RightX)) > 0.5f;
     }
