@@ -33,9 +33,20 @@ public sealed class ControlDevice
     /// <summary>The device the prompts name: the keyboard unless a gamepad is in use.</summary>
     public MovementDevice PromptDevice => Current == MovementDevice.Gamepad ? MovementDevice.Gamepad : MovementDevice.Keyboard;
 
+    private bool touchPressed;
+
+    /// <summary>An on-screen control was pressed as a finger would (a script's tap or hold): this frame counts as touch, whatever keys go with it.</summary>
+    public void NoteTouchPress() => touchPressed = true;
+
     /// <summary>Notes this frame's input: the last device that did something is the one in hand.</summary>
     public void Watch(InputState input, float screenHeight)
     {
+        if (touchPressed)
+        {
+            touchPressed = false;
+            Current = MovementDevice.Touch;
+            return;
+        }
         var touches = input.Touches;
         for (var i = 0; i < touches.Count; i++)
             if (touches[i].Phase == TouchPhase.Began && touches[i].Position.Y >= screenHeight * TouchAreaTop) { Current = MovementDevice.Touch; return; }
