@@ -81,7 +81,7 @@ public sealed class ControlsOverlayFitTests : IDisposable
         var shot = Path.Combine(folder, "f1.png");
         var script = Path.Combine(folder, "f1.script");
         File.WriteAllText(script, $"frames 2\nkey F1 tap\nframes 5\nscreenshot \"{shot}\"\nkey F1 tap\nframes 2\n");
-        var run = Task.Run(() => DesktopProgram.Run(new[] { "--scene", "test", "--size", "1280x720", "--script", script, "--data-dir", Path.Combine(folder, "data") }));
+        var run = Task.Run(() => DesktopProgram.RunInWindow(new[] { "--scene", "test", "--size", "1280x720", "--script", script, "--data-dir", Path.Combine(folder, "data") }));
         Assert.True(await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(120))) == run, "the window froze on F1");
         var result = await run;
         Assert.True(result.ExitCode == 0, result.Output + result.Error);

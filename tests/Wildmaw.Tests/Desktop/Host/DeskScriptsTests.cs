@@ -26,7 +26,7 @@ public sealed class DeskScriptsTests : IDisposable
         Assert.DoesNotContain("set", steps);
         Assert.DoesNotContain("load", steps);
 
-        var result = DesktopProgram.Run(new[] { "--headless", "--script", script, "--data-dir", folder }, withDisplay: false);
+        var result = DesktopProgram.Run(new[] { "--headless", "--script", script, "--data-dir", folder });
 
         Assert.True(result.ExitCode == 0, result.Output + result.Error);
         var lines = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
