@@ -219,6 +219,8 @@ public sealed partial class QuestManager : Behaviour
     public void OnPickup()
     {
         var pickUp = PickUp;
+        // The volume goes with the pick-up and reports no leaving: the beast leaves it here, before a finishing shot hides the controls.
+        pickUp?.GetComponent<collisionDetector>()?.PlayerLeft();
         if (pickUp != null) World.Remove(pickUp);
         AnimatorOf(ATC?.mainModel)?.Play("drink");
         if (pickUp != null && pickUp.Name == "Meat") Show(Entry(PlayersFruit, 0));

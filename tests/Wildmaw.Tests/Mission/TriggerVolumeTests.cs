@@ -151,6 +151,34 @@ public sealed class TriggerVolumeTests
         Assert.False(f.Level.PickUpButton.SceneObject.ActiveSelf);
     }
 
+    /// <summary>
+    /// Eating removes the volume, which then reports no leaving: the controls it stood in for come back whether a
+    /// finishing shot follows (mission 4) or not (mission 10, where no kill or pick-up starts one). Without a shot they
+    /// stayed hidden for good: in mission 5 a beast eating from the big volume's edge, over 6 units from the meat,
+    /// had no ATTACK, SKILL, JUMP, SPRINT or Fly until it died.
+    /// </summary>
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(10, false)]
+    public void Eating_the_pick_up_gives_the_controls_back_with_or_without_a_finishing_shot(int mission, bool shot)
+    {
+        var (f, v) = Level(mission);
+        var level = f.Level;
+        Walk(f, MeatAt);
+        Assert.False(level.TouchControlsObject.ActiveSelf);
+        Assert.True(f.Press("PickUpButton"));
+        f.Step();
+        Assert.False(v.Meat.IsAlive);
+        Assert.Equal(shot, level.ActionCamera.Enabled);
+        // During the shot everything is away; after it (or at once without one) the controls are back.
+        if (shot) Assert.False(level.TouchControlsObject.ActiveSelf);
+        f.AdvanceGameTime(1.6);
+        Assert.True(level.TouchControlsObject.ActiveSelf);
+        Assert.True(level.FlyingButton.ActiveSelf);
+        Assert.True(level.JoystickObject.ActiveSelf);
+        Assert.False(level.PickUpButton.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void An_ally_in_a_pick_up_volume_only_drinks()
     {
