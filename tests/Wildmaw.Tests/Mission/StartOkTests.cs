@@ -63,7 +63,7 @@ public sealed class StartOkTests
     }
 
     [Fact]
-    public void The_flight_mission_takes_off_and_shows_every_flight_control()
+    public void The_flight_mission_takes_off_and_shows_land_climb_and_dive()
     {
         var f = new MissionFixture();
         var level = f.BootToBriefing(1);
@@ -73,9 +73,36 @@ public sealed class StartOkTests
         f.Manager.StartOK();
         Assert.True(level.Flight.flying_status);
         Assert.True(level.FlyingButton.ActiveSelf);
-        foreach (var name in new[] { "btn_flyin", "btn_flyingUp", "btn_flyingdown", "btn_flyingOut" })
+        foreach (var name in new[] { "btn_flyingUp", "btn_flyingdown", "btn_flyingOut" })
             Assert.True(f.World.Find(name)!.ActiveSelf, name);
+        // In the air only Land is offered: Fly beside it took off again from the sky.
+        Assert.False(f.World.Find("btn_flyin", includeInactive: true)!.ActiveSelf);
         Assert.All(frames, c => Assert.True(c.SceneObject.GetComponent<Wildmaw.Engine.UI.Image>()!.Enabled));
+    }
+
+    /// <summary>
+    /// The flight row as laid out: Land stands where Fly stood (an empty frame was left beside Land), and the row is
+    /// clear of the stamina bar, which the movement controller draws 120 screen pixels above the bottom edge.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 600)]
+    public void The_flight_row_keeps_one_place_for_fly_and_land_and_clears_the_stamina_bar(int width, int height)
+    {
+        var f = new MissionFixture();
+        f.World.Ui.ScreenSize = new System.Numerics.Vector2(width, height);
+        f.BootToBriefing(1);
+        f.Manager.StartOK();
+        Wildmaw.Engine.UI.UiRect Screen(string name) =>
+            f.World.Ui.ReferenceToScreen(f.World.Find(name, includeInactive: true)!.GetComponent<Wildmaw.Engine.UI.RectTransform>()!.GetCanvasRect());
+        Assert.Equal(Screen("btn_flyin"), Screen("btn_flyingOut"));
+        var (_, bar) = Wildmaw.Game.Movement.PlayerInputControllerC.StaminaBarRects(width, height, 100, 100);
+        foreach (var name in new[] { "FlyingButtonImage0", "FlyingButtonImage1", "FlyingButtonImage2", "FlyingButtonImage3", "btn_flyingOut", "btn_flyingUp", "btn_flyingdown" })
+        {
+            var r = Screen(name);
+            Assert.True(r.Max.Y < bar.Min.Y || r.Min.Y > bar.Max.Y, $"{name} {r} crosses the stamina bar {bar} at {width}x{height}");
+        }
     }
 
     [Theory]
