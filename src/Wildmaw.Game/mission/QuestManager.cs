@@ -141,7 +141,9 @@ public sealed partial class QuestManager : Behaviour
             Log.Info("Level Start");
             getQuest(Store.GetInt(StoredKeys.Quest));
         }
-        if (questId == 0 && sceneinfocanvas != null) sceneinfocanvas.Enabled = true;
+        // Under the tutorial's pages the story banner covered the top row and stayed up through every lesson; it
+        // comes with the first mission's cut scene at the tutorial's end instead.
+        if (questId == 0 && sceneinfocanvas != null && !tutorialShownThisLoad) sceneinfocanvas.Enabled = true;
     }
 
     private void SizeJoystick()

@@ -59,7 +59,9 @@ public static class LevelInterface
 
         m.pausebutton = ButtonObject(world, "PauseButton", "Pause", t, TopLeft, new Vector2(130, TopRowY), new Vector2(200, 90), m, nameof(QuestManager.PauseMenu));
         m.infobutton = ButtonObject(world, "InfoButton", "Mission", t, TopLeft, new Vector2(350, TopRowY), new Vector2(200, 90), m, nameof(QuestManager.inst));
-        m.slider = HealthBar(world, t);
+        // Hidden as the level loads: the beast's bars come with the controls when the briefing is confirmed (or a
+        // lesson page asks for play), not over a mission's opening.
+        m.slider = Hidden(HealthBar(world, t));
 
         var (minimap, view) = MinimapBuilder.AddMinimap(world, canvas, null, 280);
         MinimapPicture(world, minimap);
