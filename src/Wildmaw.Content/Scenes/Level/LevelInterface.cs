@@ -159,7 +159,9 @@ public static class LevelInterface
         m.pauseWindow = Panel(world, "PauseWindow", t, m, "PAUSED", ("ResumeButton", "Resume", nameof(QuestManager.Resume)), ("RestartButton", "Restart", nameof(QuestManager.Restart)), ("HomeButton", "Home", nameof(QuestManager.Home)));
         Body(world, m.pauseWindow.Transform, "The jungle waits for you.");
         m.gameOver = Panel(world, "GameOverBox", t, m, "MISSION FAILED", ("FailRestartButton", "Restart", nameof(QuestManager.FailRestart)), ("HomeFailedButton", "Home", nameof(QuestManager.HomeFailed)));
-        Body(world, m.gameOver.Transform, "The hunt went wrong. Try again?");
+        var failureLine = m.gameOver.SceneObject.AddComponent<MissionFailureLine>();
+        failureLine.Manager = m;
+        failureLine.Line = Body(world, m.gameOver.Transform, MissionFailureLine.HuntLost);
         m.successBox = Panel(world, "SuccessBox", t, m, "MISSION COMPLETE", ("NextButton", "Next", nameof(QuestManager.hideSuccessStartNext)), ("RestartSuccessButton", "Replay", nameof(QuestManager.RestartSuccess)), ("HomeSuccessButton", "Home", nameof(QuestManager.HomeSuccess)));
         Body(world, m.successBox.Transform, "+" + QuestManager.MissionCoins + " coins");
         m.rateBox = Panel(world, "RateBox", t, m, "WELL DONE!", ("RateButton", "Next", nameof(QuestManager.Rate)), ("RateUsButton", "Rate us", nameof(QuestManager.Rateus)));
