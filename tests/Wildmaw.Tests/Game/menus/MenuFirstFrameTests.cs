@@ -14,7 +14,6 @@ public sealed class MenuFirstFrameTests
     /// <summary>Boots the menu over the store and runs frames until the frame in which the menu canvas comes up.</summary>
     private static MenuFixture ToTheFrameTheMenuOpens(Action<MenuFixture> store)
     {
-        MenuFixture.FreshProcess();
         var f = new MenuFixture();
         f.Store.SetInt(StoredKeys.PrivacyPolicy, 1);
         store(f);
