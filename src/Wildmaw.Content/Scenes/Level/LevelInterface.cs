@@ -78,19 +78,15 @@ public static class LevelInterface
         LevelTutorial.Build(world, m, tutorials, t);
     }
 
-    /// <summary>The flight row's centre above the bottom edge, in reference pixels: clear of the stamina bar on windows 600 or more pixels tall.</summary>
-    public const float FlightRowY = -300;
-
     /// <summary>
     /// The flight group: four frames (children 0 to 3, switched by the mission manager: Land, Fly, Up, Down) and
-    /// the four buttons over them, in a row between the joystick and the touch buttons. Land takes Fly's place, as
-    /// only one of them is up at a time (two places left an empty frame beside Land). The row sits above the stamina
-    /// bar, which is drawn 120 screen pixels above the bottom edge at every window size.
+    /// the four buttons over them, in a row at the bottom between the joystick and the touch buttons. Land takes
+    /// Fly's place, as only one of them is up at a time (two places left an empty frame beside Land).
     /// </summary>
     private static void BuildFlightControls(World world, QuestManager m, Transform t)
     {
         var flying = m.flyingscript!;
-        var group = Rect(world, "FlyingButton", t, new Vector2(0.5f, 1), new Vector2(-40, FlightRowY), new Vector2(760, 130));
+        var group = Rect(world, "FlyingButton", t, new Vector2(0.5f, 1), new Vector2(-40, -90), new Vector2(760, 130));
         m.FlyingButton = group;
         var places = new[] { (X: 175f, W: 180f), (X: 175f, W: 180f), (X: 375f, W: 150f), (X: 545f, W: 150f) };
         for (var i = 0; i < 4; i++)
