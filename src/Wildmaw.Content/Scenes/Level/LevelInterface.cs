@@ -60,7 +60,9 @@ public static class LevelInterface
         // Play's own buttons are reached by their keys (Escape or Start pauses), not by moving the focus.
         m.pausebutton = PlayButton(ButtonObject(world, "PauseButton", "Pause", t, TopLeft, new Vector2(130, TopRowY), new Vector2(200, 90), m, nameof(QuestManager.PauseMenu)));
         m.infobutton = PlayButton(ButtonObject(world, "InfoButton", "Mission", t, TopLeft, new Vector2(350, TopRowY), new Vector2(200, 90), m, nameof(QuestManager.inst)));
-        m.slider = HealthBar(world, t);
+        // Hidden as the level loads: the beast's bars come with the controls when the briefing is confirmed (or a
+        // lesson page asks for play), not over a mission's opening.
+        m.slider = Hidden(HealthBar(world, t));
 
         var (minimap, view) = MinimapBuilder.AddMinimap(world, canvas, null, 280);
         MinimapPicture(world, minimap);
@@ -79,7 +81,8 @@ public static class LevelInterface
 
     /// <summary>
     /// The flight group: four frames (children 0 to 3, switched by the mission manager: Land, Fly, Up, Down) and
-    /// the four buttons over them, in a row at the bottom between the joystick and the touch buttons.
+    /// the four buttons over them, in a row at the bottom between the joystick and the touch buttons. Land takes
+    /// Fly's place, as only one of them is up at a time (two places left an empty frame beside Land).
     /// </summary>
     private static void BuildFlightControls(World world, QuestManager m, Transform t)
     {
@@ -87,7 +90,7 @@ public static class LevelInterface
         // Narrow enough to sit between the joystick and the touch buttons from 16:10 windows up.
         var group = Rect(world, "FlyingButton", t, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(760, 130));
         m.FlyingButton = group;
-        var places = new[] { (X: 270f, W: 160f), (X: 95f, W: 160f), (X: 435f, W: 130f), (X: 580f, W: 130f) };
+        var places = new[] { (X: 175f, W: 180f), (X: 175f, W: 180f), (X: 375f, W: 150f), (X: 545f, W: 150f) };
         for (var i = 0; i < 4; i++)
         {
             var frame = Rect(world, "FlyingButtonImage" + i, group.Transform, new Vector2(0, 0.5f), new Vector2(places[i].X, 0), new Vector2(places[i].W + 14, 114)).AddComponent<Image>();
@@ -156,7 +159,9 @@ public static class LevelInterface
         CancelOf(m.pauseWindow.Transform, "ResumeButton");
         Body(world, m.pauseWindow.Transform, "The jungle waits for you.");
         m.gameOver = Panel(world, "GameOverBox", t, m, "MISSION FAILED", ("FailRestartButton", "Restart", nameof(QuestManager.FailRestart)), ("HomeFailedButton", "Home", nameof(QuestManager.HomeFailed)));
-        Body(world, m.gameOver.Transform, "The hunt went wrong. Try again?");
+        var failureLine = m.gameOver.SceneObject.AddComponent<MissionFailureLine>();
+        failureLine.Manager = m;
+        failureLine.Line = Body(world, m.gameOver.Transform, MissionFailureLine.HuntLost);
         m.successBox = Panel(world, "SuccessBox", t, m, "MISSION COMPLETE", ("NextButton", "Next", nameof(QuestManager.hideSuccessStartNext)), ("RestartSuccessButton", "Replay", nameof(QuestManager.RestartSuccess)), ("HomeSuccessButton", "Home", nameof(QuestManager.HomeSuccess)));
         Body(world, m.successBox.Transform, "+" + QuestManager.MissionCoins + " coins");
         m.rateBox = Panel(world, "RateBox", t, m, "WELL DONE!", ("RateButton", "Next", nameof(QuestManager.Rate)), ("RateUsButton", "Rate us", nameof(QuestManager.Rateus)));

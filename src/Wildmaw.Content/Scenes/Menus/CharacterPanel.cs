@@ -85,8 +85,9 @@ internal static class CharacterPanel
         camera.ClearColor = new Color(0.16f, 0.24f, 0.26f);
         camera.Depth = 1;
         camera.FieldOfView = 45;
-        cameraObject.Transform.Position = StandPosition + new Vector3(0, 7.5f, -31);
-        cameraObject.Transform.LookAt(StandPosition + new Vector3(0, 4.4f, 0));
+        // Far enough back and aimed high enough that the tallest back fin stays under the beast's name.
+        cameraObject.Transform.Position = StandPosition + new Vector3(0, 7.5f, -34);
+        cameraObject.Transform.LookAt(StandPosition + new Vector3(0, 5.2f, 0));
         var plinth = world.CreateObject("Stand", root.Transform);
         plinth.Transform.Position = StandPosition + new Vector3(0, -0.6f, 0);
         plinth.AddComponent<MeshFilter>().Mesh = MeshBuilder.Cylinder(7.5f, 7f, 0.6f, 32, name: "Stand");

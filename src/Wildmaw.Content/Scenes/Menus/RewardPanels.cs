@@ -12,6 +12,8 @@ namespace Wildmaw.Content.Scenes.Menus;
 internal static class RewardPanels
 {
     public const float DayWidth = 160f;
+    /// <summary>How far a day tile's label sits below the tile's middle, under its claimed mark.</summary>
+    private const float DayLabelDrop = 30f;
 
     public static void BuildDaily(World world, MainMenuScene.Parts parts)
     {
@@ -34,6 +36,8 @@ internal static class RewardPanels
             var label = day.GetComponentInChildren<Text>(includeInactive: true)!;
             label.Value = "Day " + (i + 1) + "\n" + DailyReward.Coins[i];
             label.FontSize = 34;
+            // The day and its coins in the tile's lower part, clear of the claimed mark at its top.
+            label.GetComponent<RectTransform>()!.Place(UiBuilder.Centre, new Vector2(0, DayLabelDrop), new Vector2(DayWidth, 200 - 2 * DayLabelDrop), new Vector2(0.5f, 0.5f));
             day.AddComponent<ClaimablePulse>().Enabled = false;
             var claimed = MenuUi.Hidden(UiBuilder.Rect(world, "Claimed", day.Transform, MenuUi.Top, new Vector2(0, 40), new Vector2(64, 64)));
             var mark = claimed.AddComponent<Image>();
