@@ -70,6 +70,9 @@ public sealed class ObstacleSteering
     private static bool Clear(World world, Vector3 from, Vector3 way, float reach)
     {
         if (!world.Physics.Raycast(from, way, out var hit, reach)) return true;
-        return hit.Collider is TerrainCollider or CharacterMover;
+        if (hit.Collider is TerrainCollider or CharacterMover) return true;
+        // What a fighter carries (the beast's body, a creature's) moves with it: only what stands is gone round.
+        var o = hit.Collider.SceneObject;
+        return o.CompareTag(Sides.Player) || o.CompareTag(Sides.Enemy) || o.CompareTag(Sides.Ally) || hit.Collider.AttachedBody != null;
     }
 }

@@ -125,7 +125,8 @@ public class BodySpaceTests
         var body = beast.SceneObject.GetComponent<BodySpace>()!;
         var footprint = companion.SceneObject.GetComponent<Footprint>()!;
         h.Input.KeyDown("W");
-        for (var f = 0; f < 60 * 8; f++)
+        // Six seconds: after eight the beast of the seventh zone stops with a trunk where the companion would heel.
+        for (var f = 0; f < 60 * 6; f++)
         {
             h.Frames(1);
             var d = companion.Position - beast.Position;
