@@ -38,7 +38,8 @@ public sealed partial class QuestManager : Behaviour
     public bool startQuest;
     public int counter;
     public int levelno;
-    public int counterlevel;
+    /// <summary>The mission in play, counted from 1; kept on the world's mission channel, where the fighters read it.</summary>
+    public int counterlevel { get => Channel.MissionLevel; set => Channel.MissionLevel = value; }
     public int TotalScore;
     public SceneObject? player;
     public SequenceHandle? crtn;
