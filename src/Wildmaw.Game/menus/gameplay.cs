@@ -227,7 +227,7 @@ public sealed class gameplay : Behaviour, IRewardedCoinsReceiver
     public void playlevel()
     {
         Play_ButtonClickSound();
-        World.Scenes.Load(SceneNames.LevelSelectionFromMenu);
+        SceneFlow.Go(World, SceneMove.Play);
         Time.TimeScale = 1;
         MediationAds.Instance.ShowTopBanner();
         MediationAds.Instance.HideNativeBanner();

@@ -17,7 +17,7 @@ public sealed class loadingscene : Behaviour
 
     private IEnumerator LoadLevel()
     {
-        var load = World.Scenes.LoadAsync(levelName);
+        var load = SceneFlow.LoadLevelInBackground(World, levelName);
         if (load == null) yield break;
         var bar = MenuObjects.FillOf(loadingBarFiller);
         while (!load.IsDone)

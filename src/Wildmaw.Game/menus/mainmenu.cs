@@ -121,7 +121,7 @@ public sealed class mainmenu : Behaviour
     {
         ClickButtonSound();
         Store.DeleteAll();
-        World.Scenes.Load(SceneNames.MainMenu);
+        SceneFlow.Go(World, SceneMove.GameReset);
         AnalyticsEvents.SendNamed(AnalyticsServices.Find(World), AnalyticsEvents.GameReset);
     }
 

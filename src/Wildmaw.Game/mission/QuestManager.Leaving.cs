@@ -54,7 +54,7 @@ public sealed partial class QuestManager
         SendLevelEvent(kind, counterlevel);
         Log.Info(logText + counterlevel);
         // Both the removal and the load wait for the end of the frame, so their order here does not matter.
-        World.Scenes.Load(MainMenuScene);
+        SceneFlow.Go(World, SceneMove.MissionLeft);
         RemovePlayer();
         Screens.PlayBanners();
     }
@@ -63,7 +63,7 @@ public sealed partial class QuestManager
     public void HomeSuccess()
     {
         PlayOnce(clickbuttonsound, 1.0f);
-        World.Scenes.Load(MainMenuScene);
+        SceneFlow.Go(World, SceneMove.MissionLeft);
         SendLevelEvent(LevelEvent.SuccessHome, counterlevel);
         Log.Info("Level Success Home" + counterlevel);
         RemovePlayer();

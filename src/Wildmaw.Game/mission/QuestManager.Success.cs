@@ -68,7 +68,7 @@ public sealed partial class QuestManager
         Store.SetInt(StoredKeys.Quest, questId);
         TotalScore += MissionCoins;
         Store.SetInt(StoredKeys.TotalScore, TotalScore);
-        World.Scenes.Load(LevelSelectionScene);
+        SceneFlow.Go(World, SceneMove.MissionWon);
         Screens.PlayBannersAndInterstitial();
     }
 
