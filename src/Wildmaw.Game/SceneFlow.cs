@@ -1,4 +1,5 @@
 using Wildmaw.Engine.Core;
+using Wildmaw.Game.Ads;
 using Wildmaw.Game.Menus;
 
 namespace Wildmaw.Game;
@@ -54,8 +55,15 @@ public static class SceneFlow
     /// <summary>Makes the move; the scene loads at the end of the frame.</summary>
     public static void Go(World world, SceneMove move) => world.Scenes.Load(To(move));
 
-    /// <summary>The scene a run starts in (a host's first scene, or a launch again after the game quit).</summary>
-    public static void Start(World world, string scene) => world.Scenes.Load(scene);
+    /// <summary>
+    /// The scene a run starts in (a host's first scene, or a launch again after the game quit). A run that starts
+    /// past the launch scene gets the launch scene's ad objects all the same: the services do not depend on where a run begins.
+    /// </summary>
+    public static void Start(World world, string scene)
+    {
+        if (scene != SceneNames.Launch) AdsSetup.AddLaunchObjectsIfMissing(world);
+        world.Scenes.Load(scene);
+    }
 
     /// <summary>The scene in play from its start again (a mission restarted).</summary>
     public static void Restart(World world)
