@@ -26,8 +26,12 @@ public sealed partial class QuestManager : Behaviour
     public const float FinishingShotRange = 6.0f;
     public const int FreeModeMission = 10;
 
-    /// <summary>Failures since the last reset; process-wide, kept across scene loads.</summary>
-    public static int skipvalue;
+    /// <summary>Failures since the last reset; kept for the whole run across scene loads (<see cref="GameValues"/>).</summary>
+    public static int skipvalue
+    {
+        get => GameValues.Current.Failures;
+        set => GameValues.Current.Failures = value;
+    }
 
     /// <summary>Back to the value at process start (for tests).</summary>
     public static void ResetStatics() => skipvalue = 0;

@@ -6,7 +6,6 @@ using Wildmaw.Tests.Mission;
 namespace Wildmaw.Tests.Content;
 
 /// <summary>The level's build stops, saying why, when a mission names what the world does not hold.</summary>
-[Collection("Statics")]
 public sealed class LevelContentCheckTests
 {
     private static AllQuests[] Twelve(params (string Target, int Amount)[] first)

@@ -13,7 +13,6 @@ using Wildmaw.Tests.Testing;
 
 namespace Wildmaw.Tests.Desktop;
 
-[Collection("Statics")]
 public sealed class AnalyticsReportTests : IDisposable
 {
     private readonly TemporaryFolder data = new();
@@ -143,7 +142,6 @@ public sealed class AnalyticsReportTests : IDisposable
 }
 
 /// <summary>The local ad and consent rows the host keeps beside the events, against the launch consent flow.</summary>
-[Collection("Statics")]
 public sealed class AdConsentRecorderTests : IDisposable
 {
     private readonly TemporaryFolder data = new();
