@@ -62,8 +62,8 @@ public sealed partial class QuestManager : Behaviour
     public VirtualJoystick? joystick;
     public TouchController? TC;
 
-    public SceneObject? zone1enemies, zone2enemies, zone3enemies, zone4enemies, zone5enemies, zone6enemies;
-    public SceneObject? zone7enemies, zone8enemies, zone9enemies, zone10enemies, zone11enemies, zone12enemies;
+    /// <summary>The creature group of each mission's zone, by mission index; the set-up shows the mission's own and hides the rest.</summary>
+    public SceneObject?[] zoneEnemies = new SceneObject?[12];
     public SceneObject? zone11objectsoff;
     public SceneObject[] zonePositions = Array.Empty<SceneObject>();
     public SceneObject? kila, colony, colonyItems;

@@ -47,7 +47,7 @@ public sealed class LevelContentCheckTests
             // Two of the three deer stray out of the first zone's group.
             Adjust = m =>
             {
-                var group = m.zone1enemies!.Transform;
+                var group = m.zoneEnemies[0]!.Transform;
                 group.Children[0].SetParent(null);
                 group.Children[0].SetParent(null);
             },
