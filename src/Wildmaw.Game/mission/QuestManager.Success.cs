@@ -63,11 +63,8 @@ public sealed partial class QuestManager
     {
         if (progressionDone) return;
         progressionDone = true;
-        CL?.updateLevel(StoredKeys.Quest, questId);
-        questId += 1;
-        Store.SetInt(StoredKeys.Quest, questId);
-        TotalScore += MissionCoins;
-        Store.SetInt(StoredKeys.TotalScore, TotalScore);
+        Progress.MoveOnAfterWin();
+        Progress.PayCoins();
         SceneFlow.Go(World, SceneMove.MissionWon);
         Screens.PlayBannersAndInterstitial();
     }
