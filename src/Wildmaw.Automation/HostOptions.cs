@@ -22,6 +22,9 @@ public sealed record HostOptions
     /// <summary>Time the renderer's phases and count its work: a summary at the end, the F3 overlay from the start.</summary>
     public bool Profile { get; init; }
 
+    /// <summary>Also write the mixed sound, as the device gets it, into this WAV file.</summary>
+    public string? AudioOutFile { get; init; }
+
     /// <summary>Record the run's input into this file.</summary>
     public string? RecordFile { get; init; }
 
@@ -46,6 +49,13 @@ public sealed record HostOptions
     public int? BotMissions { get; init; }
 
     public bool IsMonkeyRun => MonkeySeed != null || MonkeyReplayFile != null;
+
+    /// <summary>
+    /// These options with a relative <see cref="DataDir"/> made full against the folder the program started in. Done
+    /// first on the main thread: opening the window changes the working folder for a moment while a worker opens the
+    /// data folder, and a relative path read then would name a scratch folder.
+    /// </summary>
+    public HostOptions WithFullDataDir() => DataDir == null || Path.IsPathFullyQualified(DataDir) ? this : this with { DataDir = Path.GetFullPath(DataDir) };
 
     /// <summary>The ad simulation's flags (--ad-fill and the like), as given; already checked.</summary>
     public IReadOnlyList<string> AdArguments { get; init; } = Array.Empty<string>();

@@ -20,6 +20,8 @@ internal sealed class GameSession : IRunSession
     private readonly List<AdConsentRecorder> recorders = new();
     private Task<DataFolderFiles>? files;
 
+    private DataFolderLock? folderLock;
+
     private GameSession(string dataFolder, HostLog log, OpenedPreferenceStore opened)
     {
         DataFolder = dataFolder;
@@ -42,16 +44,25 @@ internal sealed class GameSession : IRunSession
     public static GameSession Open(HostOptions options, TextWriter console, bool readFilesBeside = false)
     {
         var folder = Wildmaw.Engine.Storage.DataFolder.Resolve(options.DataDir);
-        var log = HostLog.Open(folder, console);
+        // Before the log and the store: a second copy on this folder writes neither.
+        var folderLock = DataFolderLock.Take(folder);
+        HostLog log;
+        try { log = HostLog.Open(folder, console); }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
         LaunchTimeline.Mark("data folder and log");
         var files = readFilesBeside && Wildmaw.Engine.Storage.DataFolder.TryCreate(folder, out _) ? DataFolderFiles.StartReading(folder) : null;
-        var session = new GameSession(folder, log, PreferenceStoreOpener.Open(folder)) { files = files };
+        var session = new GameSession(folder, log, PreferenceStoreOpener.Open(folder)) { files = files, folderLock = folderLock };
         CrashReport.Track(session);
         LaunchTimeline.Mark("store");
         return session;
     }
 
     private const int PlayedSoundsKept = 256;
+    private Wildmaw.Engine.Audio.WavFileOutput? soundFile;
 
     public World CreateWorld(HostOptions options, IPlatformServices? platform)
     {
@@ -59,7 +70,6 @@ internal sealed class GameSession : IRunSession
         CrashReport.Track(world);
         LaunchTimeline.Mark("world");
         Attach(world, options);
-        new SoundSettings(Settings.MusicVolume, Settings.EffectsVolume).ApplyTo(world.Audio);
         GameContent.RegisterScenes(world);
         return world;
     }
@@ -69,6 +79,11 @@ internal sealed class GameSession : IRunSession
     {
         // Only tests read the play records: a played game keeps a few, with room for them made now.
         world.Audio.PlayedEventCapacity = PlayedSoundsKept;
+        if (options.AudioOutFile != null)
+        {
+            soundFile ??= new Wildmaw.Engine.Audio.WavFileOutput(options.AudioOutFile);
+            world.Audio.AddOutput(soundFile);
+        }
         Log.Attach(world.Log);
         opened.ReportTo(world.Log);
         if (opened.Notice is { } notice) ScreenNotice.Show(world, notice);
@@ -104,6 +119,8 @@ internal sealed class GameSession : IRunSession
         }
         recorders.Add(AdConsentRecorder.Install(world, analytics));
         Settings = DesktopSettings.Load(DataFolder, world.Log);
+        // Every run hears the player's volumes, a script's or the bot's as much as the window's.
+        new SoundSettings(Settings.MusicVolume, Settings.EffectsVolume).ApplyTo(world.Audio);
         KeyBindingsFromSettings.Install(world, () => Settings);
         LaunchTimeline.Mark("links, consent and settings");
     }
@@ -119,8 +136,14 @@ internal sealed class GameSession : IRunSession
     {
         // The last frame's ads and consent are recorded before the event log closes.
         foreach (var recorder in recorders) recorder.Collect();
+        if (soundFile != null)
+        {
+            soundFile.Dispose();
+            if (soundFile.Failure != null) Console.Error.WriteLine($"wildmaw: the sound file {soundFile.Path} is incomplete: {soundFile.Failure}");
+        }
         foreach (var service in services) service.Dispose();
         opened.Dispose();
         Log.Dispose();
+        folderLock?.Dispose();
     }
 }
