@@ -22,6 +22,7 @@ public static class GameStatics
         LogoPresetation.ResetStatics();
         TimeReward.ResetStatics();
         timescripit.ResetStatics();
+        Wildmaw.Game.Movement.BodySpace.ResetTallies();
         GameValues.Current.Reset();
     }
 }
