@@ -25,7 +25,8 @@ public sealed class AnalyticsReportTests : IDisposable
         var sent = new List<AnalyticsEvent>();
         List<AdLogEntry> ads;
         AdsSetup.ResetInstances();
-        var options = new HostOptions { DataDir = data.Path, AdArguments = new[] { "--ad-consent", "required" } };
+        // Headless, so the analytics check's answer lands in the same frame however busy the machine is (the tests run in parallel).
+        var options = new HostOptions { DataDir = data.Path, Headless = true, AdArguments = new[] { "--ad-consent", "required" } };
         using (var session = GameSession.Open(options, TextWriter.Null))
         {
             var harness = new GameHarness(w =>
