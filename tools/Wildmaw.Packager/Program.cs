@@ -49,11 +49,32 @@ public static class Program
         var ico = Path.Combine(work, "Wildmaw.ico");
         File.WriteAllBytes(ico, IconFiles.Ico());
 
-        foreach (var target in targets)
+        // One restore for every runtime (the program's project lists them when packaged) and one build of the libraries; then the publishes, the slow part
+        // (each compiles the runtime ahead of time), run side by side without touching the shared outputs.
+        Console.WriteLine($"package: restoring and building for {string.Join(", ", targets.Select(t => t.RuntimeId))} ...");
+        if (Dotnet(root, "restore", Path.Combine(root, "src", "Wildmaw.Desktop"), "-p:WildmawPackage=true", "--nologo", "-v", "q") != 0
+            || Dotnet(root, "build", Path.Combine(root, "src", "Wildmaw.Content"), "-c", "Release", "--no-restore", "-p:WildmawPackage=true", "--nologo", "-v", "q") != 0)
+        {
+            Console.Error.WriteLine("package: the restore or the libraries' build failed");
+            return false;
+        }
+        var publishes = targets.Select(t => Task.Run(() => Dotnet(root,
+            "publish", Path.Combine(root, "src", "Wildmaw.Desktop"), "-c", "Release", "-r", t.RuntimeId, "--self-contained", "--no-restore",
+            "-p:BuildProjectReferences=false", "-p:WildmawPackage=true", "-p:WildmawIcon=" + ico,
+            "-o", Path.Combine(work, t.Name, "program"), "--nologo", "-v", "q"))).ToArray();
+        Task.WaitAll(publishes);
+        for (var i = 0; i < targets.Count; i++)
+            if (publishes[i].Result != 0)
+            {
+                Console.Error.WriteLine($"package: publishing {targets[i].RuntimeId} failed (exit {publishes[i].Result})");
+                return false;
+            }
+        Console.WriteLine($"package: published in {clock.Elapsed.TotalSeconds:0} s");
+
+        var icns = IconFiles.Icns();
+        Parallel.ForEach(targets, target =>
         {
             var published = Path.Combine(work, target.Name, "program");
-            Console.WriteLine($"package: publishing {target.RuntimeId} ...");
-            if (!Publish(root, target, ico, published)) return false;
             foreach (var pdb in Directory.GetFiles(published, "*.pdb")) File.Delete(pdb);
             var archive = Path.Combine(output, target.FileName(version));
             var prefix = $"Wildmaw-{version}-{target.Name}/";
@@ -64,7 +85,7 @@ public static class Program
                     break;
                 case PackageKind.MacBundleZip:
                     var bundle = Path.Combine(work, target.Name, MacBundle.BundleName);
-                    MacBundle.Lay(published, bundle, version, IconFiles.Icns());
+                    MacBundle.Lay(published, bundle, version, icns);
                     Archives.Zip(bundle, MacBundle.BundleName + "/", archive);
                     break;
                 case PackageKind.LinuxTarball:
@@ -72,29 +93,20 @@ public static class Program
                     Archives.TarGz(Path.Combine(work, target.Name), prefix, archive);
                     break;
             }
-        }
+        });
         Directory.Delete(work, recursive: true);
         WriteListing(output, targets, version, Console.Out);
         Console.WriteLine($"package: {targets.Count} packages in {clock.Elapsed.TotalSeconds:0} s");
         return true;
     }
 
-    private static bool Publish(string root, Target target, string ico, string into)
+    private static int Dotnet(string root, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList =
-            {
-                "publish", Path.Combine(root, "src", "Wildmaw.Desktop"), "-c", "Release", "-r", target.RuntimeId, "--self-contained",
-                "-p:WildmawPackage=true", "-p:WildmawIcon=" + ico, "-o", into, "--nologo", "-v", "q",
-            },
-            WorkingDirectory = root,
-        };
+        var start = new ProcessStartInfo("dotnet") { WorkingDirectory = root };
+        foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         process.WaitForExit();
-        if (process.ExitCode == 0) return true;
-        Console.Error.WriteLine($"package: publishing {target.RuntimeId} failed (exit {process.ExitCode})");
-        return false;
+        return process.ExitCode;
     }
 
     /// <summary>The tarball's folder: program/, the menu entry, the icons at the usual sizes and the install script.</summary>
