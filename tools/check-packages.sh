@@ -18,8 +18,8 @@ if [ ! -x /usr/lib/wine/wine64 ] && ! command -v wine64 >/dev/null 2>&1 || ! com
 fi
 wine="$(command -v wine64 || echo /usr/lib/wine/wine64)"
 export WINEPREFIX="$scratch/wine" WINEDEBUG=-all
-# Wine 8 cannot run .NET's double-mapped (write-xor-execute) code memory: the runtime then fails in its first
-# finalizer. Windows itself needs no such setting.
+# Under Wine 8 the runtime's write-xor-execute code memory ends the run with an internal error in its first
+# finalizer; with it off the program runs. Windows itself needs no such setting.
 export DOTNET_EnableWriteXorExecute=0
 "$wine" wineboot --init >/dev/null 2>&1 || true
 mkdir -p "$scratch/windows"
@@ -27,7 +27,7 @@ unzip -q "$dist"/Wildmaw-*-windows-x64.zip -d "$scratch/windows"
 exe="$(echo "$scratch"/windows/Wildmaw-*-windows-x64/Wildmaw.exe)"
 version="$("$wine" "$exe" --version)"
 echo "wine: Wildmaw.exe --version: $version"
-"$wine" "$exe" --headless --bot --bot-missions 1 | grep -E "^bot: " | sed 's/^/wine: /'
+"$wine" "$exe" --headless --bot --bot-missions 1 2>"$scratch/wine-bot.log" | grep -E "^bot: " | sed 's/^/wine: /'
 appdata="$(echo "$WINEPREFIX"/drive_c/users/*/AppData/Roaming/Wildmaw)"
 test -f "$appdata/prefs.db" || { echo "wine: FAILED: no prefs.db in %APPDATA%\\Wildmaw" >&2; exit 1; }
 echo "wine: the data folder is C:${appdata#"$WINEPREFIX"/drive_c} with $(cd "$appdata" && ls | tr '\n' ' ')"
@@ -45,7 +45,7 @@ for size in 16 32 48 64 128 256 512; do test -f "$home/.local/share/icons/hicolo
 echo "linux: the menu entry runs $program; icons at 16..512 px in ~/.local/share/icons/hicolor"
 version="$("${clean[@]}" "$home/.local/bin/wildmaw" --version)"
 echo "linux: ~/.local/bin/wildmaw --version: $version"
-(cd / && "${clean[@]}" "$home/.local/bin/wildmaw" --headless --bot --bot-missions 1) | grep -E "^bot: " | sed 's/^/linux: /'
+(cd / && "${clean[@]}" "$home/.local/bin/wildmaw" --headless --bot --bot-missions 1 2>"$scratch/linux-bot.log") | grep -E "^bot: " | sed 's/^/linux: /'
 test -f "$home/.local/share/wildmaw/prefs.db" || { echo "linux: FAILED: no prefs.db in ~/.local/share/wildmaw" >&2; exit 1; }
 echo "linux: the data folder is ~/.local/share/wildmaw with $(cd "$home/.local/share/wildmaw" && ls | tr '\n' ' ')"
 "${clean[@]}" sh "$(echo "$scratch"/linux/Wildmaw-*-linux-x64)/install.sh" --uninstall | sed 's/^/linux: /'

@@ -1,0 +1,114 @@
+using System.IO.Compression;
+using Wildmaw.Packager;
+
+namespace Wildmaw.Tests.Release;
+
+/// <summary>The macOS bundle check passes a well-made bundle and names each fault of a broken one.</summary>
+public sealed class BundleChecksTests
+{
+    private static readonly Target Arm = Targets.All.Single(t => t.Name == "macos-arm64");
+
+    /// <summary>The first bytes of a 64-bit Mach-O file for one processor (x64 0x01000007, arm64 0x0100000C).</summary>
+    private static byte[] MachO(int cpu)
+    {
+        var b = new byte[32];
+        BitConverter.GetBytes(0xFEEDFACFu).CopyTo(b, 0);
+        BitConverter.GetBytes(cpu).CopyTo(b, 4);
+        return b;
+    }
+
+    /// <summary>A universal file holding the given processors' slices.</summary>
+    private static byte[] Universal(params int[] cpus)
+    {
+        var b = new byte[8 + 20 * cpus.Length];
+        new byte[] { 0xCA, 0xFE, 0xBA, 0xBE }.CopyTo(b, 0);
+        b[7] = (byte)cpus.Length;
+        for (var i = 0; i < cpus.Length; i++)
+        {
+            var at = 8 + 20 * i;
+            b[at] = (byte)(cpus[i] >> 24); b[at + 1] = (byte)(cpus[i] >> 16); b[at + 2] = (byte)(cpus[i] >> 8); b[at + 3] = (byte)cpus[i];
+        }
+        return b;
+    }
+
+    private const int Arm64 = 0x0100000C, X64 = 0x01000007;
+
+    /// <summary>A bundle zip as the packager lays it, with one change made by <paramref name="spoil"/>.</summary>
+    private static ZipArchive Bundle(Action<Dictionary<string, (byte[] Data, int Mode)>> spoil)
+    {
+        const string c = "Wildmaw.app/Contents/";
+        var files = new Dictionary<string, (byte[] Data, int Mode)>
+        {
+            [c + "Info.plist"] = (System.Text.Encoding.UTF8.GetBytes(MacBundle.InfoPlist("1.2.3")), 0b110_100_100),
+            [c + "MacOS/Wildmaw"] = (MachO(Arm64), 0b111_101_101),
+            [c + "MacOS/libraylib.dylib"] = (MachO(Arm64), 0b110_100_100),
+            [c + "MacOS/libe_sqlite3.dylib"] = (Universal(X64, Arm64), 0b110_100_100),
+            [c + "Resources/Wildmaw.icns"] = (IconFilesStub, 0b110_100_100),
+        };
+        spoil(files);
+        var stream = new MemoryStream();
+        using (var zip = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true))
+            foreach (var (name, (data, mode)) in files)
+            {
+                var entry = zip.CreateEntry(name);
+                entry.ExternalAttributes = mode << 16;
+                using var to = entry.Open();
+                to.Write(data);
+            }
+        stream.Position = 0;
+        return new ZipArchive(stream, ZipArchiveMode.Read);
+    }
+
+    private static readonly byte[] IconFilesStub = "icns\0\0\0\u0008"u8.ToArray();
+
+    [Fact]
+    public void A_well_made_bundle_passes_and_says_what_it_found()
+    {
+        var log = new StringWriter();
+        using var zip = Bundle(_ => { });
+
+        Assert.Empty(PackageChecks.CheckMac(zip, Arm, "1.2.3", log));
+        Assert.Contains("Info.plist parses: CFBundleExecutable Wildmaw", log.ToString());
+        Assert.Contains("MacOS/Wildmaw: mode 755, Mach-O arm64", log.ToString());
+        Assert.Contains("MacOS/libe_sqlite3.dylib: Mach-O x64+arm64", log.ToString());
+    }
+
+    public static TheoryData<string, string> Faults => new()
+    {
+        { "no run bit", "MacOS/Wildmaw has no run bit" },
+        { "intel program", "MacOS/Wildmaw is for x64, not arm64" },
+        { "no sqlite", "MacOS/libe_sqlite3.dylib is missing" },
+        { "intel raylib", "MacOS/libraylib.dylib is for x64, not arm64" },
+        { "raylib not mach-o", "MacOS/libraylib.dylib is for no Mach-O" },
+        { "broken plist", "Info.plist does not parse" },
+        { "plist names another program", "the executable MacOS/Game is missing" },
+        { "old version", "CFBundleShortVersionString is \"1.0.0\", not \"1.2.3\"" },
+        { "no icon", "the icon Resources/Wildmaw.icns is missing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Each_fault_of_a_bundle_is_named(string fault, string expected)
+    {
+        const string c = "Wildmaw.app/Contents/";
+        using var zip = Bundle(files =>
+        {
+            switch (fault)
+            {
+                case "no run bit": files[c + "MacOS/Wildmaw"] = (files[c + "MacOS/Wildmaw"].Data, 0b110_100_100); break;
+                case "intel program": files[c + "MacOS/Wildmaw"] = (MachO(X64), 0b111_101_101); break;
+                case "no sqlite": files.Remove(c + "MacOS/libe_sqlite3.dylib"); break;
+                case "intel raylib": files[c + "MacOS/libraylib.dylib"] = (MachO(X64), 0b110_100_100); break;
+                case "raylib not mach-o": files[c + "MacOS/libraylib.dylib"] = ("\u007fELF....."u8.ToArray(), 0b110_100_100); break;
+                case "broken plist": files[c + "Info.plist"] = ("<plist><dict><key>CFBundleExecutable</key>"u8.ToArray(), 0b110_100_100); break;
+                case "plist names another program": files[c + "Info.plist"] = (System.Text.Encoding.UTF8.GetBytes(MacBundle.InfoPlist("1.2.3").Replace("<string>Wildmaw</string>\n  <key>CFBundleIconFile", "<string>Game</string>\n  <key>CFBundleIconFile")), 0b110_100_100); break;
+                case "old version": files[c + "Info.plist"] = (System.Text.Encoding.UTF8.GetBytes(MacBundle.InfoPlist("1.0.0")), 0b110_100_100); break;
+                case "no icon": files.Remove(c + "Resources/Wildmaw.icns"); break;
+            }
+        });
+
+        var problems = PackageChecks.CheckMac(zip, Arm, "1.2.3", TextWriter.Null);
+
+        Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
+    }
+}
