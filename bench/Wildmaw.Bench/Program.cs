@@ -17,6 +17,11 @@ public static class Program
             Environment.ExitCode = FloorRun.Run(args[1..]);
             return;
         }
+        if (args is ["physics-peer", ..])
+        {
+            Environment.ExitCode = PhysicsPeerRun.Run(args[1..]);
+            return;
+        }
         if (args is ["allocs", ..])
         {
             Environment.ExitCode = AllocationTrace.Run(args[1..]);

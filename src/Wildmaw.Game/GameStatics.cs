@@ -12,8 +12,12 @@ public static class GameStatics
 {
     public static void Reset()
     {
+        AdsSetup.ResetInstances();
         QuestManager.ResetStatics();
         gameplay.ResetStatics();
-        AdsSetup.ResetInstances();
+        mainmenu.ResetStatics();
+        LogoPresetation.ResetStatics();
+        TimeReward.ResetStatics();
+        timescripit.ResetStatics();
     }
 }

@@ -1,3 +1,4 @@
+using Wildmaw.Content;
 using Wildmaw.Engine.Core;
 using Wildmaw.Game.Movement;
 

@@ -17,20 +17,18 @@ public abstract class Collider : Component
     private int cachedShapeStamp;
     private int cachedTransformVersion = -1;
     private Aabb bounds;
+    private Transform? ownTransform;
 
     // Not read-only: a reused collider takes a new one, so pairs and their order are those of a fresh one.
     internal int Id = Interlocked.Increment(ref nextId);
     internal PhysicsWorld? Owner;
     internal int RegistryIndex = -1;
     internal int MovingIndex = -1;
-    internal int QueryStamp;
     internal int IgnoreCount;
     internal Aabb FatBounds;
-    internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
-    internal bool InGrid;
-    internal bool InLargeList;
+    internal int TreeLeaf = BoundingTree.None;
     internal bool Settled;
-    internal SpatialGrid? FiledIn;
+    internal BoundingTree? FiledIn;
 
     public bool IsTrigger
     {
@@ -77,7 +75,9 @@ public abstract class Collider : Component
     /// <summary>Brings the cached world shape in line with the transform; true when it changed.</summary>
     internal bool Refresh()
     {
-        var version = Transform.Version;
+        // The transform is kept on the collider: a query refreshes every candidate, and going through the scene
+        // object costs a cache miss per candidate in a large scene.
+        var version = (ownTransform ??= Transform).Version;
         var stamp = HasShapeStamp ? ShapeStamp : 0;
         if (version == cachedTransformVersion && shapeVersion == cachedShapeVersion && stamp == cachedShapeStamp) return false;
         cachedTransformVersion = version;
@@ -123,17 +123,17 @@ public abstract class Collider : Component
         Owner = null;
         RegistryIndex = -1;
         MovingIndex = -1;
-        QueryStamp = 0;
         IgnoreCount = 0;
         FatBounds = default;
-        CellMinX = CellMinZ = CellMaxX = CellMaxZ = 0;
-        InGrid = InLargeList = Settled = false;
+        TreeLeaf = BoundingTree.None;
+        Settled = false;
         FiledIn = null;
         AttachedBody = null;
         cachedShapeVersion = -1;
         cachedTransformVersion = -1;
         cachedShapeStamp = 0;
         bounds = default;
+        ownTransform = null;
     }
 
     protected override void OnAttached()

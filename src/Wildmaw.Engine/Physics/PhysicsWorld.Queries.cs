@@ -24,8 +24,8 @@ public sealed partial class PhysicsWorld
         var inverse = InverseOf(dir);
         for (var i = 0; i < terrains.Count; i++)
             TestRay(terrains[i], origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
-        WalkGrid(grid, origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
-        if (triggers == QueryTriggers.Collide) WalkGrid(triggerGrid, origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
+        WalkTree(solids, origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
+        if (triggers == QueryTriggers.Collide) WalkTree(triggerTree, origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
         RefileMoved();
         if (bestCollider == null) return false;
         hit = new RaycastHit(origin + dir * best, bestNormal, best, bestCollider);
@@ -38,15 +38,14 @@ public sealed partial class PhysicsWorld
         results.Clear();
         if (!IsFinite(center) || !(radius >= 0) || !float.IsFinite(radius)) return 0;
         SyncIfNeeded();
-        var box = new Aabb(center - new Vector3(radius), center + new Vector3(radius));
-        var candidates = Gather(box, includeTriggers: triggers == QueryTriggers.Collide);
+        var candidates = GatherSphere(center, radius, includeTriggers: triggers == QueryTriggers.Collide);
         try
         {
             for (var i = 0; i < candidates.Count; i++)
             {
                 var c = candidates[i];
-                if (!Accepts(c, layerMask, triggers)) continue;
-                if (ShapeOverlap.RoundedVs(c, center, center, radius)) results.Add(c);
+                // The shape first: it reads only the collider, the layer its scene object.
+                if (ShapeOverlap.RoundedVs(c, center, center, radius) && Accepts(c, layerMask, triggers)) results.Add(c);
             }
         }
         finally { Return(candidates); }
@@ -83,53 +82,45 @@ public sealed partial class PhysicsWorld
         bestNormal = n;
     }
 
-    /// <summary>Walks the grid cells under the ray in order, stopping once the next cell starts beyond the best hit.</summary>
-    private void WalkGrid(SpatialGrid cells, Vector3 origin, Vector3 dir, Vector3 inverse, int layerMask, QueryTriggers triggers, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
+    /// <summary>
+    /// Walks the tree nearest node first, skipping every node the ray enters beyond the best hit so far; leaves
+    /// are tested with their exact shapes.
+    /// </summary>
+    private void WalkTree(BoundingTree tree, Vector3 origin, Vector3 dir, Vector3 inverse, int layerMask, QueryTriggers triggers, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
     {
-        var large = cells.Large;
-        for (var i = 0; i < large.Count; i++)
-            TestRay(large[i], origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
-        if (!hasWorldBounds) return;
-        if (!worldBounds.ClipRay(origin, dir, best, out var t, out var tEnd)) return;
-        var stamp = ++queryStamp;
+        if (tree.Root == BoundingTree.None) return;
+        var nodes = tree.Nodes;
+        var walk = tree.Stack;
+        var near = tree.NearStack;
         var origin4 = Vector128.Create(origin.X, origin.Y, origin.Z, 0f);
         var inverse4 = Vector128.Create(inverse.X, inverse.Y, inverse.Z, 1f);
-        var s = cells.CellSize;
-        var p = origin + dir * t;
-        var cx = cells.Cell(p.X);
-        var cz = cells.Cell(p.Z);
-        var stepX = dir.X > 0 ? 1 : -1;
-        var stepZ = dir.Z > 0 ? 1 : -1;
-        var tDeltaX = MathF.Abs(dir.X) > 1e-12f ? s / MathF.Abs(dir.X) : float.PositiveInfinity;
-        var tDeltaZ = MathF.Abs(dir.Z) > 1e-12f ? s / MathF.Abs(dir.Z) : float.PositiveInfinity;
-        var tMaxX = float.IsPositiveInfinity(tDeltaX) ? float.PositiveInfinity : ((stepX > 0 ? cx + 1 : cx) * s - origin.X) / dir.X;
-        var tMaxZ = float.IsPositiveInfinity(tDeltaZ) ? float.PositiveInfinity : ((stepZ > 0 ? cz + 1 : cz) * s - origin.Z) / dir.Z;
-        for (var guard = 0; guard < 100000 && t <= MathF.Min(tEnd, best); guard++)
+        var rootNear = RayEntry(origin4, inverse4, nodes[tree.Root], best);
+        if (rootNear > best) return;
+        var top = 0;
+        walk[top] = tree.Root;
+        near[top++] = rootNear;
+        while (top > 0)
         {
-            var items = cells.Items(SpatialGrid.BucketOf(cx, cz), out var count, out var top);
-            var tNext = MathF.Min(MathF.Min(tMaxX, tMaxZ), best);
-            // The ray passes over everything in this cell: skip it.
-            if (MathF.Min(origin.Y + dir.Y * t, origin.Y + dir.Y * tNext) > top) count = 0;
-            for (var i = 0; i < count; i++)
+            top--;
+            if (near[top] > best) continue;
+            ref var n = ref nodes[walk[top]];
+            if (n.IsLeaf)
             {
-                ref var entry = ref items![i];
-                if (!RayMeetsEntry(origin4, inverse4, entry, best)) continue;
-                var c = entry.Collider;
-                if (c.QueryStamp == stamp) continue;
-                c.QueryStamp = stamp;
-                TestRay(c, origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
+                TestRay(n.Collider!, origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
+                continue;
             }
-            if (tMaxX < tMaxZ)
+            var leftNear = RayEntry(origin4, inverse4, nodes[n.Left], best);
+            var rightNear = RayEntry(origin4, inverse4, nodes[n.Right], best);
+            // The nearer child goes on top, so it is walked first and its hit can prune the other.
+            if (leftNear <= rightNear)
             {
-                cx += stepX;
-                t = tMaxX;
-                tMaxX += tDeltaX;
+                if (rightNear <= best) { walk[top] = n.Right; near[top++] = rightNear; }
+                if (leftNear <= best) { walk[top] = n.Left; near[top++] = leftNear; }
             }
             else
             {
-                cz += stepZ;
-                t = tMaxZ;
-                tMaxZ += tDeltaZ;
+                if (leftNear <= best) { walk[top] = n.Left; near[top++] = leftNear; }
+                if (rightNear <= best) { walk[top] = n.Right; near[top++] = rightNear; }
             }
         }
     }
@@ -160,13 +151,14 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The slab test with vector lanes: the fourth lane of the entry bounds gives a far distance at least as
-    /// large as any other, so only x, y and z decide.
+    /// The slab test with vector lanes: where the ray enters the node's box, or +∞ when it misses it within the
+    /// distance. The fourth lane of the bounds gives a far distance at least as large as any other, so only x, y
+    /// and z decide.
     /// </summary>
-    private static bool RayMeetsEntry(Vector128<float> origin, Vector128<float> inverse, in SpatialGrid.Entry entry, float maxDistance)
+    private static float RayEntry(Vector128<float> origin, Vector128<float> inverse, in BoundingTree.Node node, float maxDistance)
     {
-        var t1 = (entry.Min - origin) * inverse;
-        var t2 = (entry.Max - origin) * inverse;
+        var t1 = (node.Min - origin) * inverse;
+        var t2 = (node.Max - origin) * inverse;
         var near = Vector128.MinNative(t1, t2);
         var far = Vector128.MaxNative(t1, t2);
         near = Vector128.MaxNative(near, Vector128.Shuffle(near, Vector128.Create(1, 0, 3, 2)));
@@ -178,7 +170,7 @@ public sealed partial class PhysicsWorld
         var tFar = far.ToScalar();
         if (tNear < 0) tNear = 0;
         if (tFar > maxDistance) tFar = maxDistance;
-        return tNear <= tFar;
+        return tNear <= tFar ? tNear : float.PositiveInfinity;
     }
 
     /// <summary>1 / direction, with zero components made tiny so the slab test never divides zero by zero.</summary>

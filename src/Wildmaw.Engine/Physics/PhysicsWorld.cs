@@ -4,34 +4,30 @@ using Wildmaw.Engine.Core;
 namespace Wildmaw.Engine.Physics;
 
 /// <summary>
-/// The physics scene of a world: the colliders taking part, the broad-phase grid, queries, rigid bodies and
+/// The physics scene of a world: the colliders taking part, the broad-phase trees, queries, rigid bodies and
 /// trigger pairs. Cached world shapes are refreshed from transform versions once per step (and once per frame
-/// before the first query); colliders sit in the grid with padded bounds so small moves in between need no
+/// before the first query); colliders sit in the tree with padded bounds so small moves in between need no
 /// re-filing.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
     public const int AllLayers = -1;
-    private const float GridCellSize = 4f;
     private const float FatMargin = 0.5f;
     private const float StillMargin = 0.02f;
 
     private readonly World world;
-    // Solid colliders and triggers sit in separate grids: sweeps and most ray casts never look at triggers.
-    private readonly SpatialGrid grid = new(GridCellSize);
-    private readonly SpatialGrid triggerGrid = new(GridCellSize);
+    // Solid colliders and triggers sit in separate trees: sweeps and most ray casts never look at triggers.
+    private readonly BoundingTree solids = new();
+    private readonly BoundingTree triggerTree = new();
     private readonly List<Collider> all = new();
     private readonly List<Collider> moving = new();
     private readonly List<TerrainCollider> terrains = new();
     private readonly List<Collider> movedDuringQuery = new();
     private readonly Stack<List<Collider>> listPool = new();
     private readonly HashSet<long> ignored = new();
-    private int queryStamp;
     private bool needsSync = true;
     private int syncedFrame = -1;
     private int syncedStep = -1;
-    private Aabb worldBounds;
-    private bool hasWorldBounds;
 
     internal PhysicsWorld(World world) => this.world = world;
 
@@ -39,6 +35,9 @@ public sealed partial class PhysicsWorld
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 
     public int ColliderCount => all.Count;
+
+    /// <summary>How many levels the solid colliders' tree has (0 when empty): about log₂ of their count when balanced.</summary>
+    internal int BroadPhaseDepth => solids.Root == BoundingTree.None ? 0 : solids.Nodes[solids.Root].Height + 1;
 
     /// <summary>One fixed step: rigid bodies move, then trigger pairs are found and reported.</summary>
     internal void Step(float dt)
@@ -84,7 +83,7 @@ public sealed partial class PhysicsWorld
         all.Add(c);
         c.Refresh();
         if (c is TerrainCollider t) terrains.Add(t);
-        else FileInGrid(c, MarginFor(c));
+        else FileInTree(c, MarginFor(c));
         UpdateMoving(c);
         needsSync = true;
     }
@@ -154,9 +153,11 @@ public sealed partial class PhysicsWorld
             if (c.Refresh() && c is not TerrainCollider) Refile(c);
             c.Settled = true;
         }
+        solids.RebuildIfWorn();
+        triggerTree.RebuildIfWorn();
     }
 
-    /// <summary>A collider that moved itself (a mover after its move, a body after its step) updates its grid cells.</summary>
+    /// <summary>A collider that moved itself (a mover after its move, a body after its step) updates its place in the tree.</summary>
     internal void ColliderMoved(Collider c)
     {
         if (c.Owner != this) return;
@@ -166,25 +167,17 @@ public sealed partial class PhysicsWorld
 
     private void Refile(Collider c)
     {
-        if (c.InGrid && c.FatBounds.Contains(c.CachedBounds) && ReferenceEquals(c.FiledIn, GridFor(c))) return;
+        if (c.FiledIn != null && c.FatBounds.Contains(c.CachedBounds) && ReferenceEquals(c.FiledIn, TreeFor(c))) return;
         c.FiledIn?.Remove(c);
-        FileInGrid(c, MarginFor(c));
+        FileInTree(c, MarginFor(c));
     }
 
-    private SpatialGrid GridFor(Collider c) => c.IsTrigger ? triggerGrid : grid;
+    private BoundingTree TreeFor(Collider c) => c.IsTrigger ? triggerTree : solids;
 
-    /// <summary>Colliders placed while a scene is built and never moved since keep tight cells; anything that moves gets room to move in.</summary>
+    /// <summary>Colliders placed while a scene is built and never moved since keep tight bounds; anything that moves gets room to move in.</summary>
     private static float MarginFor(Collider c) => c.IsMovingBody || c.Settled ? FatMargin : StillMargin;
 
-    private void FileInGrid(Collider c, float margin)
-    {
-        var fat = c.CachedBounds.Inflate(margin);
-        var target = GridFor(c);
-        target.Insert(c, fat);
-        c.FiledIn = target;
-        worldBounds = hasWorldBounds ? worldBounds.Union(fat) : fat;
-        hasWorldBounds = true;
-    }
+    private void FileInTree(Collider c, float margin) => TreeFor(c).Insert(c, c.CachedBounds.Inflate(margin));
 
     internal List<Collider> Rent() => listPool.Count > 0 ? listPool.Pop() : new List<Collider>(64);
 
@@ -198,9 +191,23 @@ public sealed partial class PhysicsWorld
     internal List<Collider> Gather(in Aabb box, bool includeTriggers)
     {
         var list = Rent();
-        var stamp = ++queryStamp;
-        grid.Query(box, list, stamp);
-        if (includeTriggers) triggerGrid.Query(box, list, stamp);
+        solids.Query(box, list);
+        if (includeTriggers) triggerTree.Query(box, list);
+        return Freshen(list, box);
+    }
+
+    /// <summary>As <see cref="Gather"/> for a sphere: the tree skips what lies outside its round surface, not just outside its box.</summary>
+    internal List<Collider> GatherSphere(Vector3 center, float radius, bool includeTriggers)
+    {
+        var list = Rent();
+        solids.QuerySphere(center, radius, list);
+        if (includeTriggers) triggerTree.QuerySphere(center, radius, list);
+        return Freshen(list, new Aabb(center - new Vector3(radius), center + new Vector3(radius)));
+    }
+
+    /// <summary>Refreshes the tree's candidates, keeps those whose current bounds overlap the box, and adds the terrain that does.</summary>
+    private List<Collider> Freshen(List<Collider> list, in Aabb box)
+    {
         var kept = 0;
         for (var i = 0; i < list.Count; i++)
         {

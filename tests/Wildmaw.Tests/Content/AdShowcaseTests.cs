@@ -11,8 +11,7 @@ public class AdShowcaseTests
 {
     private static GameHarness Boot(float fillRate = 1f)
     {
-        AdsSetup.ResetInstances();
-        var harness = new GameHarness(GameContent.RegisterScenes);
+        var harness = FreshGame.Harness();
         AdServices.Install(harness.World, new AdSimulation { FillRate = fillRate });
         harness.Boot(AdShowcaseScene.Name);
         harness.Seconds(1f);

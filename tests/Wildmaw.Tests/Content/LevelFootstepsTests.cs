@@ -21,11 +21,8 @@ public sealed class LevelFootstepsTests
 {
     private static GameHarness Playing(int quest, int character = 0)
     {
-        QuestManager.ResetStatics();
-        gameplay.ResetStatics();
-        AdsSetup.ResetInstances();
         gameplay.count = character;
-        var h = new GameHarness(GameContent.RegisterScenes);
+        var h = FreshGame.Harness();
         h.Store.SetInt(StoredKeys.Tutorial, 0);
         h.Store.SetInt(StoredKeys.TutorialPlayed, 1);
         h.Store.SetInt(StoredKeys.Quest, quest);

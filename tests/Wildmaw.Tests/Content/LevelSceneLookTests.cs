@@ -19,8 +19,7 @@ public sealed class LevelSceneLookTests
 {
     private static GameHarness Level(int quest, bool tutorialDone = true)
     {
-        GameStatics.Reset();
-        var h = new GameHarness(GameContent.RegisterScenes);
+        var h = FreshGame.Harness();
         if (tutorialDone) h.Store.SetInt(StoredKeys.Tutorial, 0);
         h.Store.SetInt(StoredKeys.Quest, quest);
         h.Boot(LevelScene.Name);

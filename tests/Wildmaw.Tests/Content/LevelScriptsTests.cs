@@ -11,22 +11,11 @@ namespace Wildmaw.Tests.Content;
 [Collection("Statics")]
 public sealed class LevelScriptsTests
 {
-    private static string ScriptsFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var scripts = Path.Combine(dir.FullName, "scripts");
-            if (File.Exists(Path.Combine(dir.FullName, "Wildmaw.slnx")) && Directory.Exists(scripts)) return scripts;
-        }
-        throw new DirectoryNotFoundException("scripts/ beside Wildmaw.slnx");
-    }
+    private static string ScriptsFolder() => RepositoryFiles.Path("scripts");
 
     private static (int Code, List<JsonElement> Lines, GameHarness Harness) Run(string name)
     {
-        QuestManager.ResetStatics();
-        gameplay.ResetStatics();
-        AdsSetup.ResetInstances();
-        var harness = new GameHarness(GameContent.RegisterScenes);
+        var harness = FreshGame.Harness();
         harness.Boot("test");
         var output = new StringWriter();
         var runner = new ScriptRunner(harness, output);

@@ -20,10 +20,7 @@ public sealed class LevelTutorialTests
 {
     private static GameHarness FreshLevel()
     {
-        QuestManager.ResetStatics();
-        gameplay.ResetStatics();
-        AdsSetup.ResetInstances();
-        var h = new GameHarness(GameContent.RegisterScenes);
+        var h = FreshGame.Harness();
         h.Boot(LevelScene.Name);
         return h;
     }

@@ -27,10 +27,7 @@ public sealed class MissionZoneScriptsTests
     [MemberData(nameof(Missions))]
     public void Each_mission_holds_its_targets_in_reach_of_its_start(int mission)
     {
-        QuestManager.ResetStatics();
-        gameplay.ResetStatics();
-        AdsSetup.ResetInstances();
-        var harness = new GameHarness(GameContent.RegisterScenes);
+        var harness = FreshGame.Harness();
         harness.Boot("test");
         var output = new StringWriter();
         var runner = new ScriptRunner(harness, output);
@@ -72,13 +69,5 @@ public sealed class MissionZoneScriptsTests
         }
     }
 
-    private static string ScriptsFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var scripts = Path.Combine(dir.FullName, "scripts");
-            if (File.Exists(Path.Combine(dir.FullName, "Wildmaw.slnx")) && Directory.Exists(scripts)) return scripts;
-        }
-        throw new DirectoryNotFoundException("scripts/ beside Wildmaw.slnx");
-    }
+    private static string ScriptsFolder() => RepositoryFiles.Path("scripts");
 }

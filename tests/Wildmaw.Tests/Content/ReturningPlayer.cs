@@ -12,10 +12,7 @@ internal static class ReturningPlayer
 {
     public static GameHarness InLevel(int quest)
     {
-        QuestManager.ResetStatics();
-        gameplay.ResetStatics();
-        AdsSetup.ResetInstances();
-        var h = new GameHarness(GameContent.RegisterScenes);
+        var h = FreshGame.Harness();
         h.Store.SetInt(StoredKeys.Tutorial, 0);
         h.Store.SetInt(StoredKeys.TutorialPlayed, 1);
         h.Store.SetInt(StoredKeys.Quest, quest);

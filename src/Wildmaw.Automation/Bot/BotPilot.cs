@@ -1,0 +1,194 @@
+using System.Numerics;
+
+namespace Wildmaw.Automation.Bot;
+
+/// <summary>
+/// The mission layer and the steering under it: picks the goal for the running mission's next target (the nearest
+/// live animal of that kind to hunt, or the place to reach), turns and walks the beast at it with the joystick,
+/// fights with ATTACK and SKILL in reach, and jumps or swerves when it stops making way.
+/// </summary>
+internal sealed class BotPilot
+{
+    /// <summary>Target names that are places to reach rather than animals to fight.</summary>
+    public static readonly string[] Places = { "WaterPoint", "Home", "DestObj", "Meat" };
+
+    private const float StrikeReach = 5f;
+    private const float SprintFrom = 8f;
+    private const float SkillReach = 28f;
+    private const float SkillAim = 8f;
+    private const float SkillMana = 51f;
+    private const float StuckSeconds = 1.5f;
+
+    private readonly Random random;
+    private readonly float strikeReach;
+    private Vector3 lastPlace;
+    private float stuckFor;
+    private float swerveFor;
+    private float swerveSide = 1;
+    private float swerveAhead = 1;
+    private float attackRest;
+    private float skillRest;
+    private int climb;
+    private float sprintRest;
+
+    public BotPilot(int seed)
+    {
+        random = new Random(seed);
+        // Each seed closes in a little differently, so runs do not all play alike.
+        strikeReach = StrikeReach - (float)random.NextDouble();
+    }
+
+    /// <summary>Where the bot is heading right now; null when it has nothing to do.</summary>
+    public Vector3? Goal { get; private set; }
+    public bool Fighting { get; private set; }
+    /// <summary>The goal is a place to reach (the lake, the den, the beacon, the meat), not an animal.</summary>
+    public bool HeadingForPlace { get; private set; }
+
+    /// <summary>Plays <paramref name="seconds"/> of the mission from what the bot sees.</summary>
+    public void Play(BotView view, BotHands hands, float seconds)
+    {
+        attackRest -= seconds;
+        sprintRest -= seconds;
+        skillRest -= seconds;
+        Goal = null;
+        Fighting = false;
+        if (!view.HasPlayer || view.Won || view.CurrentTarget() is not { } target)
+        {
+            hands.LetGo();
+            return;
+        }
+        var place = Array.IndexOf(Places, target.Name) >= 0;
+        HeadingForPlace = place;
+        Goal = place ? BotView.PlaceOf(hands.Harness.World, target.Name) : NearestAnimal(view, target.Name);
+        if (Goal is not { } goal)
+        {
+            hands.LetGo();
+            return;
+        }
+        var (turn, distance) = Bearing(view.Position, view.Facing, goal);
+        var rise = goal.Y - view.Position.Y;
+        Lift(view, hands, rise, distance);
+        Steer(view, hands, turn, distance, rise, place, seconds);
+        if (!place) Fight(view, hands, turn, MathF.Sqrt(distance * distance + rise * rise));
+    }
+
+    /// <summary>The signed turn in degrees (positive: to the right) from the beast's facing to the goal, and the flat distance.</summary>
+    public static (float Turn, float Distance) Bearing(Vector3 from, float facingDegrees, Vector3 to)
+    {
+        var dx = to.X - from.X;
+        var dz = to.Z - from.Z;
+        var wanted = MathF.Atan2(dx, dz) * 180f / MathF.PI;
+        var turn = (wanted - facingDegrees) % 360f;
+        if (turn > 180) turn -= 360;
+        if (turn <= -180) turn += 360;
+        return (turn, MathF.Sqrt(dx * dx + dz * dz));
+    }
+
+    /// <summary>The joystick for a turn: full to one side from 30 degrees on, walking on only while roughly facing the goal.</summary>
+    public static (float X, float Y) StickFor(float turn, float distance, bool arriveSlowly)
+    {
+        var x = Math.Clamp(turn / 30f, -1f, 1f);
+        var ahead = MathF.Abs(turn) < 60 ? 1f : 0.25f;
+        if (arriveSlowly && distance < 4) ahead = 0.4f;
+        return (x, ahead);
+    }
+
+    /// <summary>Takes off for a goal high above, and climbs or dives in flight (the keys R and F) to its height.</summary>
+    private void Lift(BotView view, BotHands hands, float rise, float distance)
+    {
+        if (!view.Flying)
+        {
+            SetClimb(hands, 0);
+            // Only a goal high up and away is flown to; one right on top of the beast is shaken off on the ground.
+            if (rise > 9 && distance > 6 && view.Button("flyingin") is { } takeOff) hands.Click(takeOff);
+            return;
+        }
+        SetClimb(hands, rise > 1.5f ? 1 : rise < -1.5f ? -1 : 0);
+    }
+
+    private void SetClimb(BotHands hands, int wanted)
+    {
+        if (wanted == climb) return;
+        if (climb == 1) hands.Step("key R up");
+        if (climb == -1) hands.Step("key F up");
+        if (wanted == 1) hands.Step("key R down");
+        if (wanted == -1) hands.Step("key F down");
+        climb = wanted;
+    }
+
+    private void Steer(BotView view, BotHands hands, float turn, float distance, float rise, bool place, float seconds)
+    {
+        var moved = Vector3.Distance(view.Position, lastPlace);
+        lastPlace = view.Position;
+        stuckFor = moved < 0.05f * seconds * 60f / 6f ? stuckFor + seconds : 0;
+        if (swerveFor > 0)
+        {
+            swerveFor -= seconds;
+            hands.Stick(swerveSide, swerveAhead);
+            return;
+        }
+        if (!place && distance < 3 && rise > 3)
+        {
+            // In the air it lands first; the animal would only be carried up.
+            if (view.Flying && view.Button("flyingout") is { } land) hands.Click(land);
+            // The animal rides on the beast's back: jump and back away from under it.
+            swerveFor = 0.8f;
+            swerveSide = random.Next(2) == 0 ? -1 : 1;
+            swerveAhead = -1;
+            hands.Tap("Jump");
+            return;
+        }
+        if (stuckFor > StuckSeconds && distance > strikeReach)
+        {
+            // Something is in the way: jump it, and swerve to a side for a moment.
+            stuckFor = 0;
+            swerveFor = 0.6f;
+            swerveSide = random.Next(2) == 0 ? -1 : 1;
+            swerveAhead = 1;
+            hands.Tap("Jump");
+            return;
+        }
+        var (x, y) = StickFor(turn, distance, place);
+        // An animal under the beast's feet or at its side cannot be struck: back off to get it in front again.
+        if (!place && (distance < 1.5f || (distance < 2.5f && MathF.Abs(turn) > 45))) y = -1;
+        hands.Stick(x, y);
+        // A fleeing animal runs as fast as the beast walks: sprint to close in.
+        if (!place && distance > SprintFrom && MathF.Abs(turn) < 20 && view.Grounded && sprintRest <= 0)
+        {
+            sprintRest = 1f;
+            hands.Hold("Sprint", 1f);
+        }
+    }
+
+    private void Fight(BotView view, BotHands hands, float turn, float distance)
+    {
+        if (skillRest <= 0 && distance < SkillReach && MathF.Abs(turn) < SkillAim && view.Mana >= SkillMana)
+        {
+            Fighting = true;
+            skillRest = 1.5f;
+            hands.Tap("Fire2");
+            return;
+        }
+        if (attackRest <= 0 && distance < strikeReach && MathF.Abs(turn) < 45)
+        {
+            Fighting = true;
+            attackRest = 0.35f;
+            hands.Tap("Fire1");
+        }
+    }
+
+    private static Vector3? NearestAnimal(BotView view, string kind)
+    {
+        Vector3? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var f in view.Fighters)
+        {
+            if (f.Tag is "Player" or "Ally" || f.Health <= 0 || !f.Name.StartsWith(kind, StringComparison.Ordinal)) continue;
+            var d = Vector3.DistanceSquared(f.Position, view.Position);
+            if (d >= bestDistance) continue;
+            bestDistance = d;
+            best = f.Position;
+        }
+        return best;
+    }
+}

@@ -1,0 +1,487 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
+namespace Wildmaw.Engine.Physics;
+
+/// <summary>
+/// The broad phase: a dynamic bounding-volume tree over the colliders' padded bounds. Leaves hold colliders;
+/// each inner node bounds its two children. A new leaf goes down the side that grows the tree's surface least,
+/// and rotations on the way back up keep the tree balanced, so a query visits about log n nodes however many
+/// colliders a scene holds and wherever they stand. Node storage and the walk stack are kept and reused, so
+/// queries allocate nothing.
+/// </summary>
+internal sealed class BoundingTree
+{
+    public const int None = -1;
+
+    public struct Node
+    {
+        /// <summary>Bounds as (x, y, z, −10³⁰) and (x, y, z, 0), the fourth lanes chosen so vector tests can ignore them.</summary>
+        public Vector128<float> Min;
+        public Vector128<float> Max;
+        public int Parent;
+        public int Left;
+        public int Right;
+        public int Height;
+        public Collider? Collider;
+
+        public readonly bool IsLeaf => Left == None;
+    }
+
+    private Node[] nodes = new Node[64];
+    private int freeList = None;
+    private int used;
+    private int[] stack = new int[128];
+    private float[] nearStack = new float[128];
+
+    public int Root { get; private set; } = None;
+    public int LeafCount { get; private set; }
+
+    /// <summary>Leaves inserted one by one since the tree was last built whole.</summary>
+    public int InsertsSinceBuild { get; private set; }
+
+    // Kept for the next whole build: the leaves, their centres, and the bins a split is chosen from.
+    private Node[] buildLeaves = Array.Empty<Node>();
+    private Vector128<float>[] buildCentres = Array.Empty<Vector128<float>>();
+    private readonly Bin[] bins = new Bin[BinCount];
+    private readonly float[] rightAreas = new float[BinCount];
+    private const int BinCount = 12;
+    private const int MaxBuildDepth = 64;
+
+    private struct Bin
+    {
+        public Vector128<float> Min;
+        public Vector128<float> Max;
+        public int Count;
+    }
+
+    /// <summary>The nodes, indexed by <see cref="Root"/> and the children's indices; only valid until the next insert.</summary>
+    public Node[] Nodes => nodes;
+
+    public static Vector128<float> LowCorner(in Aabb box) => Vector128.Create(box.Min.X, box.Min.Y, box.Min.Z, -1e30f);
+    public static Vector128<float> HighCorner(in Aabb box) => Vector128.Create(box.Max.X, box.Max.Y, box.Max.Z, 0f);
+
+    /// <summary>A walk stack that holds any path of this tree, kept for the next query.</summary>
+    public int[] Stack
+    {
+        get
+        {
+            var need = 2 * (Root == None ? 1 : nodes[Root].Height + 2);
+            if (stack.Length < need) stack = new int[Math.Max(need, stack.Length * 2)];
+            return stack;
+        }
+    }
+
+    /// <summary>Beside <see cref="Stack"/>: the distance at which the ray enters each node waiting on it.</summary>
+    public float[] NearStack
+    {
+        get
+        {
+            if (nearStack.Length < stack.Length) nearStack = new float[stack.Length];
+            return nearStack;
+        }
+    }
+
+    public void Insert(Collider c, in Aabb fat)
+    {
+        c.FatBounds = fat;
+        var leaf = Allocate();
+        ref var n = ref nodes[leaf];
+        n.Min = LowCorner(fat);
+        n.Max = HighCorner(fat);
+        n.Collider = c;
+        n.Height = 0;
+        c.TreeLeaf = leaf;
+        c.FiledIn = this;
+        LeafCount++;
+        InsertsSinceBuild++;
+        InsertLeaf(leaf);
+    }
+
+    public void Remove(Collider c)
+    {
+        if (!ReferenceEquals(c.FiledIn, this)) return;
+        var leaf = c.TreeLeaf;
+        RemoveLeaf(leaf);
+        Free(leaf);
+        LeafCount--;
+        c.TreeLeaf = None;
+        c.FiledIn = null;
+    }
+
+    /// <summary>Adds every collider whose padded bounds overlap the box.</summary>
+    public void Query(in Aabb box, List<Collider> results)
+    {
+        if (Root == None) return;
+        var boxMin = LowCorner(box);
+        var boxMax = HighCorner(box);
+        var walk = Stack;
+        var top = 0;
+        walk[top++] = Root;
+        while (top > 0)
+        {
+            ref var n = ref nodes[walk[--top]];
+            if (!Overlaps(n, boxMin, boxMax)) continue;
+            if (n.IsLeaf)
+            {
+                results.Add(n.Collider!);
+                continue;
+            }
+            walk[top++] = n.Left;
+            walk[top++] = n.Right;
+        }
+    }
+
+    /// <summary>Adds every collider whose padded bounds come within the sphere: nodes beyond its round surface are skipped, not just those beyond its box.</summary>
+    public void QuerySphere(Vector3 center, float radius, List<Collider> results)
+    {
+        if (Root == None) return;
+        var c = Vector128.Create(center.X, center.Y, center.Z, 0f);
+        var radiusSquared = radius * radius;
+        var walk = Stack;
+        var top = 0;
+        walk[top++] = Root;
+        while (top > 0)
+        {
+            ref var n = ref nodes[walk[--top]];
+            // The nearest point of the box to the centre; the fourth lanes give (0 − 0)² = 0.
+            var d = c - Vector128.Min(Vector128.Max(c, n.Min), n.Max.WithElement(3, 0f));
+            if (Vector128.Dot(d, d) > radiusSquared) continue;
+            if (n.IsLeaf)
+            {
+                results.Add(n.Collider!);
+                continue;
+            }
+            walk[top++] = n.Left;
+            walk[top++] = n.Right;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool Overlaps(in Node n, Vector128<float> boxMin, Vector128<float> boxMax) =>
+        Vector128.LessThanOrEqualAll(n.Min, boxMax) && Vector128.GreaterThanOrEqualAll(n.Max, boxMin);
+
+    private int Allocate()
+    {
+        int index;
+        if (freeList != None)
+        {
+            index = freeList;
+            freeList = nodes[index].Parent;
+        }
+        else
+        {
+            if (used == nodes.Length) Array.Resize(ref nodes, nodes.Length * 2);
+            index = used++;
+        }
+        nodes[index] = new Node { Parent = None, Left = None, Right = None };
+        return index;
+    }
+
+    private void Free(int index)
+    {
+        nodes[index] = new Node { Parent = freeList, Left = None, Right = None, Height = -1 };
+        freeList = index;
+    }
+
+    private static float Area(Vector128<float> min, Vector128<float> max)
+    {
+        var d = max - min;
+        var x = d.GetElement(0);
+        var y = d.GetElement(1);
+        var z = d.GetElement(2);
+        return x * y + y * z + z * x;
+    }
+
+    private static Vector128<float> LowOf(Vector128<float> a, Vector128<float> b) => Vector128.Min(a, b);
+    private static Vector128<float> HighOf(Vector128<float> a, Vector128<float> b) => Vector128.Max(a, b);
+
+    private void InsertLeaf(int leaf)
+    {
+        if (Root == None)
+        {
+            Root = leaf;
+            nodes[leaf].Parent = None;
+            return;
+        }
+        var leafMin = nodes[leaf].Min;
+        var leafMax = nodes[leaf].Max;
+
+        // Go down the side where the cost of holding the new leaf, counting the growth of every bound on the way, is lowest.
+        var index = Root;
+        while (!nodes[index].IsLeaf)
+        {
+            ref var n = ref nodes[index];
+            var area = Area(n.Min, n.Max);
+            var combined = Area(LowOf(n.Min, leafMin), HighOf(n.Max, leafMax));
+            var siblingCost = 2 * combined;
+            var inherited = 2 * (combined - area);
+            var leftCost = ChildCost(n.Left, leafMin, leafMax) + inherited;
+            var rightCost = ChildCost(n.Right, leafMin, leafMax) + inherited;
+            if (siblingCost < leftCost && siblingCost < rightCost) break;
+            index = leftCost < rightCost ? n.Left : n.Right;
+        }
+
+        var sibling = index;
+        var oldParent = nodes[sibling].Parent;
+        var parent = Allocate();
+        ref var p = ref nodes[parent];
+        p.Parent = oldParent;
+        p.Min = LowOf(nodes[sibling].Min, leafMin);
+        p.Max = HighOf(nodes[sibling].Max, leafMax);
+        p.Height = nodes[sibling].Height + 1;
+        p.Left = sibling;
+        p.Right = leaf;
+        nodes[sibling].Parent = parent;
+        nodes[leaf].Parent = parent;
+        if (oldParent == None) Root = parent;
+        else if (nodes[oldParent].Left == sibling) nodes[oldParent].Left = parent;
+        else nodes[oldParent].Right = parent;
+
+        Refit(parent);
+    }
+
+    private float ChildCost(int child, Vector128<float> leafMin, Vector128<float> leafMax)
+    {
+        ref var c = ref nodes[child];
+        var combined = Area(LowOf(c.Min, leafMin), HighOf(c.Max, leafMax));
+        return c.IsLeaf ? combined : combined - Area(c.Min, c.Max);
+    }
+
+    private void RemoveLeaf(int leaf)
+    {
+        if (leaf == Root)
+        {
+            Root = None;
+            return;
+        }
+        var parent = nodes[leaf].Parent;
+        var grandParent = nodes[parent].Parent;
+        var sibling = nodes[parent].Left == leaf ? nodes[parent].Right : nodes[parent].Left;
+        if (grandParent == None)
+        {
+            Root = sibling;
+            nodes[sibling].Parent = None;
+            Free(parent);
+            return;
+        }
+        if (nodes[grandParent].Left == parent) nodes[grandParent].Left = sibling;
+        else nodes[grandParent].Right = sibling;
+        nodes[sibling].Parent = grandParent;
+        Free(parent);
+        Refit(grandParent);
+    }
+
+    /// <summary>Walks from a node to the root, balancing each node and fitting its bounds and height to its children.</summary>
+    private void Refit(int index)
+    {
+        while (index != None)
+        {
+            index = Balance(index);
+            ref var n = ref nodes[index];
+            ref var l = ref nodes[n.Left];
+            ref var r = ref nodes[n.Right];
+            n.Height = 1 + Math.Max(l.Height, r.Height);
+            n.Min = LowOf(l.Min, r.Min);
+            n.Max = HighOf(l.Max, r.Max);
+            index = n.Parent;
+        }
+    }
+
+    /// <summary>Rotates the taller child up when one side is more than one level taller; returns the node now in this place.</summary>
+    private int Balance(int a)
+    {
+        ref var na = ref nodes[a];
+        if (na.IsLeaf || na.Height < 2) return a;
+        var b = na.Left;
+        var c = na.Right;
+        var balance = nodes[c].Height - nodes[b].Height;
+        if (balance > 1) return RotateUp(a, c, b, rightChild: true);
+        if (balance < -1) return RotateUp(a, b, c, rightChild: false);
+        return a;
+    }
+
+    /// <summary>Lifts <paramref name="up"/> (a child of <paramref name="a"/>) into a's place; a keeps its other child and up's shorter child.</summary>
+    private int RotateUp(int a, int up, int other, bool rightChild)
+    {
+        ref var nu = ref nodes[up];
+        var f = nu.Left;
+        var g = nu.Right;
+        nu.Left = a;
+        nu.Parent = nodes[a].Parent;
+        nodes[a].Parent = up;
+        if (nu.Parent != None)
+        {
+            if (nodes[nu.Parent].Left == a) nodes[nu.Parent].Left = up;
+            else nodes[nu.Parent].Right = up;
+        }
+        else Root = up;
+
+        var (keep, give) = nodes[f].Height > nodes[g].Height ? (f, g) : (g, f);
+        nu.Right = keep;
+        if (rightChild) nodes[a].Right = give;
+        else nodes[a].Left = give;
+        nodes[give].Parent = a;
+
+        ref var na = ref nodes[a];
+        ref var no = ref nodes[other];
+        ref var ng = ref nodes[give];
+        na.Min = LowOf(no.Min, ng.Min);
+        na.Max = HighOf(no.Max, ng.Max);
+        na.Height = 1 + Math.Max(no.Height, ng.Height);
+        ref var nk = ref nodes[keep];
+        nu.Min = LowOf(na.Min, nk.Min);
+        nu.Max = HighOf(na.Max, nk.Max);
+        nu.Height = 1 + Math.Max(na.Height, nk.Height);
+        return up;
+    }
+
+    /// <summary>
+    /// Builds the tree whole again when more than a quarter of its leaves came in one by one since the last build
+    /// (a scene just put together, or many colliders moved far): one at a time, leaves land where the greedy
+    /// descent puts them, and a whole build splits every node where the split's surface cost is lowest.
+    /// </summary>
+    public bool RebuildIfWorn()
+    {
+        if (InsertsSinceBuild < 32 || InsertsSinceBuild * 4 < LeafCount) return false;
+        Rebuild();
+        return true;
+    }
+
+    /// <summary>
+    /// Builds the whole tree again from its leaves. Nodes are laid out in the order a walk meets them (each node,
+    /// then its left subtree, then its right), so a walk mostly moves forward through memory.
+    /// </summary>
+    public void Rebuild()
+    {
+        InsertsSinceBuild = 0;
+        if (LeafCount < 3) return;
+        if (buildLeaves.Length < LeafCount)
+        {
+            buildLeaves = new Node[LeafCount * 2];
+            buildCentres = new Vector128<float>[LeafCount * 2];
+        }
+        var n = 0;
+        for (var i = 0; i < used; i++)
+        {
+            ref var node = ref nodes[i];
+            if (node.Height != 0 || !node.IsLeaf || node.Collider == null) continue;
+            buildLeaves[n] = node;
+            buildCentres[n++] = (node.Min + node.Max) * 0.5f;
+        }
+        used = 0;
+        freeList = None;
+        Root = Build(0, n, None, 0);
+        Array.Clear(buildLeaves, 0, n);
+    }
+
+    /// <summary>Builds the subtree over leaves [start, end) and returns its root.</summary>
+    private int Build(int start, int end, int parent, int depth)
+    {
+        var index = used++;
+        if (end - start == 1)
+        {
+            ref var leaf = ref nodes[index];
+            leaf = buildLeaves[start];
+            leaf.Parent = parent;
+            leaf.Collider!.TreeLeaf = index;
+            return index;
+        }
+        // Past a depth no sensible scene reaches, halves keep the walk's stack and this recursion bounded.
+        var mid = depth < MaxBuildDepth ? Split(start, end) : (start + end) / 2;
+        var left = Build(start, mid, index, depth + 1);
+        var right = Build(mid, end, index, depth + 1);
+        ref var n = ref nodes[index];
+        n.Parent = parent;
+        n.Left = left;
+        n.Right = right;
+        n.Collider = null;
+        n.Min = LowOf(nodes[left].Min, nodes[right].Min);
+        n.Max = HighOf(nodes[left].Max, nodes[right].Max);
+        n.Height = 1 + Math.Max(nodes[left].Height, nodes[right].Height);
+        return index;
+    }
+
+    /// <summary>Orders leaves [start, end) about the cheapest of the binned split planes on the centres' longest axis; returns the first of the right side.</summary>
+    private int Split(int start, int end)
+    {
+        var lo = buildCentres[start];
+        var hi = lo;
+        for (var i = start + 1; i < end; i++)
+        {
+            lo = Vector128.Min(lo, buildCentres[i]);
+            hi = Vector128.Max(hi, buildCentres[i]);
+        }
+        var extent = hi - lo;
+        var axis = extent.GetElement(0) >= extent.GetElement(1)
+            ? (extent.GetElement(0) >= extent.GetElement(2) ? 0 : 2)
+            : (extent.GetElement(1) >= extent.GetElement(2) ? 1 : 2);
+        var axisLo = lo.GetElement(axis);
+        var axisExtent = extent.GetElement(axis);
+        if (axisExtent <= 1e-6f) return (start + end) / 2;
+        var scale = BinCount / axisExtent;
+
+        for (var b = 0; b < BinCount; b++) bins[b] = new Bin { Min = Vector128.Create(float.MaxValue), Max = Vector128.Create(float.MinValue) };
+        for (var i = start; i < end; i++)
+        {
+            ref var bin = ref bins[BinOf(buildCentres[i].GetElement(axis), axisLo, scale)];
+            ref var leaf = ref buildLeaves[i];
+            bin.Min = Vector128.Min(bin.Min, leaf.Min);
+            bin.Max = Vector128.Max(bin.Max, leaf.Max);
+            bin.Count++;
+        }
+
+        // Sweep from the right for the areas, then from the left for the costs.
+        var rMin = Vector128.Create(float.MaxValue);
+        var rMax = Vector128.Create(float.MinValue);
+        for (var b = BinCount - 1; b > 0; b--)
+        {
+            if (bins[b].Count > 0)
+            {
+                rMin = Vector128.Min(rMin, bins[b].Min);
+                rMax = Vector128.Max(rMax, bins[b].Max);
+            }
+            rightAreas[b] = bins[b].Count > 0 || b < BinCount - 1 ? Area(rMin, rMax) : 0;
+        }
+        var lMin = Vector128.Create(float.MaxValue);
+        var lMax = Vector128.Create(float.MinValue);
+        var leftCount = 0;
+        var bestCost = float.MaxValue;
+        var bestBin = -1;
+        var total = end - start;
+        for (var b = 0; b < BinCount - 1; b++)
+        {
+            if (bins[b].Count > 0)
+            {
+                lMin = Vector128.Min(lMin, bins[b].Min);
+                lMax = Vector128.Max(lMax, bins[b].Max);
+            }
+            leftCount += bins[b].Count;
+            if (leftCount == 0 || leftCount == total) continue;
+            var cost = Area(lMin, lMax) * leftCount + rightAreas[b + 1] * (total - leftCount);
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                bestBin = b;
+            }
+        }
+        if (bestBin < 0) return (start + end) / 2;
+
+        var i0 = start;
+        var i1 = end - 1;
+        while (i0 <= i1)
+        {
+            if (BinOf(buildCentres[i0].GetElement(axis), axisLo, scale) <= bestBin) i0++;
+            else
+            {
+                (buildLeaves[i0], buildLeaves[i1]) = (buildLeaves[i1], buildLeaves[i0]);
+                (buildCentres[i0], buildCentres[i1]) = (buildCentres[i1], buildCentres[i0]);
+                i1--;
+            }
+        }
+        return i0 == start || i0 == end ? (start + end) / 2 : i0;
+    }
+
+    private static int BinOf(float value, float lo, float scale) => Math.Clamp((int)((value - lo) * scale), 0, BinCount - 1);
+}
