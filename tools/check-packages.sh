@@ -13,8 +13,12 @@ dotnet run --project tools/Wildmaw.Packager -c Release -- --out "$dist"
 dotnet run --project tools/Wildmaw.Packager -c Release --no-build -- --check "$dist"
 
 # Windows, under Wine. A fresh Wine prefix is a fresh user profile, so the game makes its data folder in %APPDATA%.
-if [ ! -x /usr/lib/wine/wine64 ] && ! command -v wine64 >/dev/null 2>&1 || ! command -v unzip >/dev/null 2>&1; then
-  (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends wine64 unzip) >/dev/null
+missing=""
+[ -x /usr/lib/wine/wine64 ] || command -v wine64 >/dev/null 2>&1 || missing="$missing wine64"
+command -v unzip >/dev/null 2>&1 || missing="$missing unzip"
+command -v desktop-file-validate >/dev/null 2>&1 || missing="$missing desktop-file-utils"
+if [ -n "$missing" ]; then
+  (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends $missing) >/dev/null
 fi
 wine="$(command -v wine64 || echo /usr/lib/wine/wine64)"
 export WINEPREFIX="$scratch/wine" WINEDEBUG=-all
@@ -41,6 +45,7 @@ clean=(env -i PATH=/usr/bin:/bin HOME="$home")
 entry="$home/.local/share/applications/wildmaw.desktop"
 program="$(sed -n 's/^Exec="\(.*\)"$/\1/p' "$entry")"
 test -x "$program" || { echo "linux: FAILED: the menu entry's Exec ($program) is no program" >&2; exit 1; }
+desktop-file-validate "$entry" && echo "linux: the installed menu entry passes desktop-file-validate"
 for size in 16 32 48 64 128 256 512; do test -f "$home/.local/share/icons/hicolor/${size}x${size}/apps/wildmaw.png"; done
 echo "linux: the menu entry runs $program; icons at 16..512 px in ~/.local/share/icons/hicolor"
 version="$("${clean[@]}" "$home/.local/bin/wildmaw" --version)"
