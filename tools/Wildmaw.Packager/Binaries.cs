@@ -19,6 +19,37 @@ public static class Binaries
         return Array.Empty<string>();
     }
 
+    /// <summary>
+    /// Whether every slice of a Mach-O file carries a code signature (an ad-hoc one will do): Apple silicon refuses
+    /// to run or load arm64 code without one.
+    /// </summary>
+    public static bool MachOSigned(byte[] file)
+    {
+        if (file.Length < 8) return false;
+        var magic = BitConverter.ToUInt32(file, 0);
+        if (magic == 0xFEEDFACF) return HasSignature(file, 0);
+        if (magic != 0xBEBAFECA) return false;
+        var count = (int)BigEndian(file, 4);
+        for (var i = 0; i < count; i++)
+            if (8 + 20 * i + 12 > file.Length || !HasSignature(file, (int)BigEndian(file, 8 + 20 * i + 8))) return false;
+        return count > 0;
+    }
+
+    private static bool HasSignature(byte[] file, int at)
+    {
+        if (at < 0 || at + 32 > file.Length || BitConverter.ToUInt32(file, at) != 0xFEEDFACF) return false;
+        var commands = BitConverter.ToUInt32(file, at + 16);
+        var offset = at + 32;
+        for (var i = 0; i < commands && offset + 8 <= file.Length; i++)
+        {
+            if (BitConverter.ToUInt32(file, offset) == 0x1D) return true; // LC_CODE_SIGNATURE
+            var size = BitConverter.ToInt32(file, offset + 4);
+            if (size < 8) return false;
+            offset += size;
+        }
+        return false;
+    }
+
     private static string CpuName(int cpu) => cpu switch { 0x01000007 => "x64", 0x0100000C => "arm64", _ => $"cpu {cpu:x}" };
 
     private static uint BigEndian(byte[] b, int at) => (uint)(b[at] << 24 | b[at + 1] << 16 | b[at + 2] << 8 | b[at + 3]);

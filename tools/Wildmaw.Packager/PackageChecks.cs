@@ -91,6 +91,14 @@ public static class PackageChecks
             if (!libArch.Contains(target.Architecture)) problems.Add($"MacOS/{library} is {(bytes == null ? "missing" : $"for {Describe(libArch)}")}, not {target.Architecture}");
             else log.WriteLine($"check {target.Name}: MacOS/{library}: Mach-O {Describe(libArch)}");
         }
+        if (target.Architecture == "arm64")
+        {
+            // Apple silicon runs no arm64 code without a signature: the program and every library must carry one.
+            var machO = zip.Entries.Where(e => e.FullName.StartsWith(contents + "MacOS/", StringComparison.Ordinal) && (e.Name == executable || e.Name.EndsWith(".dylib", StringComparison.Ordinal))).ToList();
+            var unsigned = machO.Where(e => !Binaries.MachOSigned(Read(zip, e.FullName)!)).Select(e => e.Name).ToList();
+            if (unsigned.Count > 0) problems.Add("not signed, so Apple silicon would refuse them: " + string.Join(", ", unsigned));
+            else log.WriteLine($"check {target.Name}: the program and its {machO.Count - 1} libraries all carry a code signature");
+        }
         var icon = plist.GetValueOrDefault("CFBundleIconFile");
         var icns = icon == null ? null : Read(zip, contents + "Resources/" + (icon.EndsWith(".icns", StringComparison.Ordinal) ? icon : icon + ".icns"));
         if (icns == null || icns.Length < 8 || System.Text.Encoding.ASCII.GetString(icns, 0, 4) != "icns") problems.Add($"the icon Resources/{icon}.icns is missing or no icon family");

@@ -8,25 +8,32 @@ public sealed class BundleChecksTests
 {
     private static readonly Target Arm = Targets.All.Single(t => t.Name == "macos-arm64");
 
-    /// <summary>The first bytes of a 64-bit Mach-O file for one processor (x64 0x01000007, arm64 0x0100000C).</summary>
-    private static byte[] MachO(int cpu)
+    /// <summary>The header of a 64-bit Mach-O file for one processor (x64 0x01000007, arm64 0x0100000C), with its code-signature command or none.</summary>
+    private static byte[] MachO(int cpu, bool signed = true)
     {
-        var b = new byte[32];
+        var b = new byte[48];
         BitConverter.GetBytes(0xFEEDFACFu).CopyTo(b, 0);
         BitConverter.GetBytes(cpu).CopyTo(b, 4);
+        BitConverter.GetBytes(1).CopyTo(b, 16); // one load command
+        BitConverter.GetBytes(signed ? 0x1D : 0x19).CopyTo(b, 32); // LC_CODE_SIGNATURE, or a segment
+        BitConverter.GetBytes(16).CopyTo(b, 36);
         return b;
     }
 
-    /// <summary>A universal file holding the given processors' slices.</summary>
+    /// <summary>A universal file holding the given processors' slices, each a signed header.</summary>
     private static byte[] Universal(params int[] cpus)
     {
-        var b = new byte[8 + 20 * cpus.Length];
+        var head = 8 + 20 * cpus.Length;
+        var b = new byte[head + 48 * cpus.Length];
         new byte[] { 0xCA, 0xFE, 0xBA, 0xBE }.CopyTo(b, 0);
         b[7] = (byte)cpus.Length;
         for (var i = 0; i < cpus.Length; i++)
         {
             var at = 8 + 20 * i;
-            b[at] = (byte)(cpus[i] >> 24); b[at + 1] = (byte)(cpus[i] >> 16); b[at + 2] = (byte)(cpus[i] >> 8); b[at + 3] = (byte)cpus[i];
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(at), cpus[i]);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(at + 8), head + 48 * i);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(at + 12), 48);
+            MachO(cpus[i]).CopyTo(b, head + 48 * i);
         }
         return b;
     }
@@ -71,6 +78,7 @@ public sealed class BundleChecksTests
         Assert.Contains("Info.plist parses: CFBundleExecutable Wildmaw", log.ToString());
         Assert.Contains("MacOS/Wildmaw: mode 755, Mach-O arm64", log.ToString());
         Assert.Contains("MacOS/libe_sqlite3.dylib: Mach-O x64+arm64", log.ToString());
+        Assert.Contains("the program and its 2 libraries all carry a code signature", log.ToString());
     }
 
     public static TheoryData<string, string> Faults => new()
@@ -84,6 +92,7 @@ public sealed class BundleChecksTests
         { "plist names another program", "the executable MacOS/Game is missing" },
         { "old version", "CFBundleShortVersionString is \"1.0.0\", not \"1.2.3\"" },
         { "no icon", "the icon Resources/Wildmaw.icns is missing" },
+        { "unsigned raylib", "not signed, so Apple silicon would refuse them: libraylib.dylib" },
     };
 
     [Theory]
@@ -104,6 +113,7 @@ public sealed class BundleChecksTests
                 case "plist names another program": files[c + "Info.plist"] = (System.Text.Encoding.UTF8.GetBytes(MacBundle.InfoPlist("1.2.3").Replace("<string>Wildmaw</string>\n  <key>CFBundleIconFile", "<string>Game</string>\n  <key>CFBundleIconFile")), 0b110_100_100); break;
                 case "old version": files[c + "Info.plist"] = (System.Text.Encoding.UTF8.GetBytes(MacBundle.InfoPlist("1.0.0")), 0b110_100_100); break;
                 case "no icon": files.Remove(c + "Resources/Wildmaw.icns"); break;
+                case "unsigned raylib": files[c + "MacOS/libraylib.dylib"] = (MachO(Arm64, signed: false), 0b110_100_100); break;
             }
         });
 
