@@ -53,7 +53,7 @@ public static class Program
         // (each compiles the runtime ahead of time), run side by side without touching the shared outputs.
         Console.WriteLine($"package: restoring and building for {string.Join(", ", targets.Select(t => t.RuntimeId))} ...");
         if (Dotnet(root, "restore", Path.Combine(root, "src", "Wildmaw.Desktop"), "-p:WildmawPackage=true", "--nologo", "-v", "q") != 0
-            || Dotnet(root, "build", Path.Combine(root, "src", "Wildmaw.Content"), "-c", "Release", "--no-restore", "-p:WildmawPackage=true", "--nologo", "-v", "q") != 0)
+            || Dotnet(root, "build", Path.Combine(root, "src", "Wildmaw.Content"), "-c", "Release", "--no-restore", "-p:WildmawPackage=true", "--nologo", "-v", "q", "-clp:NoSummary") != 0)
         {
             Console.Error.WriteLine("package: the restore or the libraries' build failed");
             return false;
