@@ -1,16 +1,25 @@
 #!/usr/bin/env bash
 # Makes every release package with the packager and checks each as a player gets it: the Windows program runs under
 # Wine from a fresh %APPDATA%, the macOS bundles' layout is read from their zips, and the Linux tarball is installed
-# into a scratch home and run from its installed place.
+# into a scratch home and run from its installed place. With a folder of made packages as its argument, it checks
+# those instead of making new ones.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-dist="$(mktemp -d)"
+made="${1:-}"
+dist="${made:-$(mktemp -d)}"
 scratch="$(mktemp -d)"
-trap 'rm -rf "$dist" "$scratch"' EXIT
+wineserver=""
+cleanup() {
+  # Wine's server stays a few seconds after the last program and still writes into its prefix: stop it first.
+  if [ -n "$wineserver" ]; then "$wineserver" -k >/dev/null 2>&1 || true; "$wineserver" -w >/dev/null 2>&1 || true; fi
+  [ -n "$made" ] || rm -rf "$dist" || true
+  rm -rf "$scratch" || true
+}
+trap 'status=$?; cleanup; exit $status' EXIT
 started=$SECONDS
 
-dotnet run --project tools/Wildmaw.Packager -c Release -- --out "$dist"
-dotnet run --project tools/Wildmaw.Packager -c Release --no-build -- --check "$dist"
+[ -n "$made" ] || dotnet run --project tools/Wildmaw.Packager -c Release -- --out "$dist"
+dotnet run --project tools/Wildmaw.Packager -c Release $([ -n "$made" ] || echo --no-build) -- --check "$dist"
 
 # Windows, under Wine. A fresh Wine prefix is a fresh user profile, so the game makes its data folder in %APPDATA%.
 missing=""
@@ -21,6 +30,7 @@ if [ -n "$missing" ]; then
   (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends $missing) >/dev/null
 fi
 wine="$(command -v wine64 || echo /usr/lib/wine/wine64)"
+wineserver="$(command -v wineserver || echo /usr/lib/wine/wineserver)"
 export WINEPREFIX="$scratch/wine" WINEDEBUG=-all
 # Under Wine 8 the runtime's write-xor-execute code memory ends the run with an internal error in its first
 # finalizer; with it off the program runs. Windows itself needs no such setting.
@@ -45,7 +55,8 @@ clean=(env -i PATH=/usr/bin:/bin HOME="$home")
 entry="$home/.local/share/applications/wildmaw.desktop"
 program="$(sed -n 's/^Exec="\(.*\)"$/\1/p' "$entry")"
 test -x "$program" || { echo "linux: FAILED: the menu entry's Exec ($program) is no program" >&2; exit 1; }
-desktop-file-validate "$entry" && echo "linux: the installed menu entry passes desktop-file-validate"
+desktop-file-validate "$entry"
+echo "linux: the installed menu entry passes desktop-file-validate"
 for size in 16 32 48 64 128 256 512; do test -f "$home/.local/share/icons/hicolor/${size}x${size}/apps/wildmaw.png"; done
 echo "linux: the menu entry runs $program; icons at 16..512 px in ~/.local/share/icons/hicolor"
 version="$("${clean[@]}" "$home/.local/bin/wildmaw" --version)"
