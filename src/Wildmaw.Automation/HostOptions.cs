@@ -47,6 +47,13 @@ public sealed record HostOptions
 
     public bool IsMonkeyRun => MonkeySeed != null || MonkeyReplayFile != null;
 
+    /// <summary>
+    /// These options with a relative <see cref="DataDir"/> made full against the folder the program started in. Done
+    /// first on the main thread: opening the window changes the working folder for a moment while a worker opens the
+    /// data folder, and a relative path read then would name a scratch folder.
+    /// </summary>
+    public HostOptions WithFullDataDir() => DataDir == null || Path.IsPathFullyQualified(DataDir) ? this : this with { DataDir = Path.GetFullPath(DataDir) };
+
     /// <summary>The ad simulation's flags (--ad-fill and the like), as given; already checked.</summary>
     public IReadOnlyList<string> AdArguments { get; init; } = Array.Empty<string>();
 }

@@ -74,14 +74,14 @@ public static class InputCodec
         else if (w.StartsWith("a="))
         {
             var colon = w.LastIndexOf(':');
-            s.Axes[Unescape(w[2..colon])] = F(w[(colon + 1)..]);
+            s.Axes[Unescape(w[2..colon])] = Axis(w[(colon + 1)..]);
         }
         else if (w.StartsWith("a-")) s.Axes.Remove(Unescape(w[2..]));
         else if (w.StartsWith("p=")) s.Pointer = Point(w[2..]);
         else if (w.StartsWith("ga"))
         {
             var eq = w.IndexOf('=');
-            s.GamepadAxes[Index(w[2..eq], s.GamepadAxes.Length)] = F(w[(eq + 1)..]);
+            s.GamepadAxes[Index(w[2..eq], s.GamepadAxes.Length)] = Axis(w[(eq + 1)..]);
         }
         else if (w.StartsWith("gb+") || w.StartsWith("gb-")) s.GamepadButtons[Index(w[3..], s.GamepadButtons.Length)] = w[2] == '+';
         else if (w is "g+" or "g-") s.GamepadConnected = w[1] == '+';
@@ -102,8 +102,16 @@ public static class InputCodec
     private static string N(float v) => v.ToString("R", CultureInfo.InvariantCulture);
     private static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>A finite number (NaN and infinities are no input a device gives).</summary>
     internal static float F(string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : throw new FormatException($"\"{text}\" is not a number");
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v : throw new FormatException($"\"{text}\" is not a number");
+
+    /// <summary>An axis's deflection, from -1 to 1.</summary>
+    private static float Axis(string text)
+    {
+        var v = F(text);
+        return v is >= -1 and <= 1 ? v : throw new FormatException($"\"{text}\" is not an axis value from -1 to 1");
+    }
 
     private static Vector2 Point(string text)
     {

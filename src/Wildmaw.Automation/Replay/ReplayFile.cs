@@ -21,6 +21,18 @@ public sealed class ReplayFile
     public const string PlayMode = "play";
     public const string ScriptMode = "script";
 
+    /// <summary>The most frames a recording holds: eight hours at 60 frames a second. A recording stops there.</summary>
+    public const int MaxFrames = 8 * 60 * 60 * 60;
+
+    /// <summary>The largest recording read; a recording stops before it grows past this.</summary>
+    public const long MaxFileBytes = 64L << 20;
+
+    /// <summary>The longest recorded frame, in seconds (a window held still for a while), and the largest screen, as the window's own bounds.</summary>
+    public const float MaxFrameSeconds = Wildmaw.Engine.Testing.RunLimits.MaxSeconds;
+
+    /// <summary>The largest screen a frame can have been drawn at: the window's own bound.</summary>
+    public const int MaxScreenWidth = 7680, MaxScreenHeight = 4320;
+
     /// <summary>The data files a run reads at start, kept so a replay starts from the same ones.</summary>
     public static readonly string[] DataFiles = { "ads.json", "ad-config.json", "consent.json", SettingsFile };
 
@@ -58,6 +70,25 @@ public sealed class ReplayFile
         return t.ToString();
     }
 
+    /// <summary>
+    /// Reads a recording from a file, no more than <see cref="MaxFileBytes"/> of it: a larger file, or one that never
+    /// ends (a device), is refused as damaged before it fills the memory.
+    /// </summary>
+    public static ReplayFile ReadFile(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+        var bytes = new MemoryStream();
+        var buffer = new byte[1 << 16];
+        for (int n; (n = stream.Read(buffer, 0, buffer.Length)) > 0;)
+        {
+            if (bytes.Length + n > MaxFileBytes) throw new ReplayFileException($"it is damaged: it is larger than {MaxFileBytes >> 20} MB, more than any recording");
+            bytes.Write(buffer, 0, n);
+        }
+        bytes.Position = 0;
+        using var reader = new StreamReader(bytes, new UTF8Encoding(false));
+        return Read(reader);
+    }
+
     /// <summary>Reads a recording; a file of another format or another version of the game is refused with a clear reason.</summary>
     public static ReplayFile Read(TextReader reader)
     {
@@ -86,7 +117,12 @@ public sealed class ReplayFile
                     case "mode": mode = value; break;
                     case "seed": seed = int.Parse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture); break;
                     case "scene": scene = JsonSerializer.Deserialize<string?>(value); break;
-                    case "start": start = DateTime.Parse(value, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind); break;
+                    case "start":
+                        start = DateTime.Parse(value, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
+                        // The game's clock runs on from here for as long as the recording: it must stay a date the clock can hold.
+                        if (start < Wildmaw.Content.MenuScriptSteps.EarliestClock || start >= Wildmaw.Content.MenuScriptSteps.LatestClock)
+                            throw new FormatException($"the start time {value} is outside {Wildmaw.Content.MenuScriptSteps.EarliestClock:yyyy-MM-dd} to {Wildmaw.Content.MenuScriptSteps.LatestClock:yyyy-MM-dd}");
+                        break;
                     case "adargs": adArgs = JsonSerializer.Deserialize<string[]>(value) ?? Array.Empty<string>(); break;
                     case "store": store = Unbase64(value); break;
                     case "script": script = Unbase64(value); break;
@@ -133,18 +169,29 @@ public sealed class ReplayFile
                 if (line.StartsWith("f*", StringComparison.Ordinal))
                 {
                     var count = int.Parse(line.AsSpan(2), NumberStyles.None, CultureInfo.InvariantCulture);
+                    if (count > MaxFrames - file.Frames.Count) throw TooManyFrames();
+                    if (file.Frames.Count == 0) throw new FormatException("the first frame has no screen size");
                     for (var i = 0; i < count; i++) file.Frames.Add(new ReplayFrame(seconds, screen, ""));
                     continue;
                 }
                 if (line != "f" && !line.StartsWith("f ", StringComparison.Ordinal)) throw new FormatException("not a frame line");
                 var rest = line.Length > 2 ? line[2..] : "";
-                if (rest.StartsWith("dt=", StringComparison.Ordinal)) seconds = InputCodec.F(TakeWord(ref rest)[3..]);
+                if (file.Frames.Count >= MaxFrames) throw TooManyFrames();
+                if (rest.StartsWith("dt=", StringComparison.Ordinal))
+                {
+                    seconds = InputCodec.F(TakeWord(ref rest)[3..]);
+                    if (seconds < 0 || seconds > MaxFrameSeconds) throw new FormatException($"a frame of {seconds} s is not between 0 and {MaxFrameSeconds:0} s");
+                }
                 if (rest.StartsWith("s=", StringComparison.Ordinal))
                 {
                     var size = TakeWord(ref rest)[2..].Split(',');
                     if (size.Length != 2) throw new FormatException("the screen size is not W,H");
                     screen = new Vector2(InputCodec.F(size[0]), InputCodec.F(size[1]));
+                    if (screen.X != MathF.Floor(screen.X) || screen.Y != MathF.Floor(screen.Y) || screen.X < 1 || screen.Y < 1
+                            || screen.X > MaxScreenWidth || screen.Y > MaxScreenHeight)
+                        throw new FormatException($"the screen size {screen.X}x{screen.Y} is not between 1x1 and {MaxScreenWidth}x{MaxScreenHeight}");
                 }
+                if (screen == Vector2.Zero) throw new FormatException("the first frame has no screen size");
                 // The words are checked now, so a damaged file is refused before anything runs.
                 InputCodec.ApplyChanges(rest, new Engine.Input.RawInput());
                 file.Frames.Add(new ReplayFrame(seconds, screen, rest));
@@ -155,6 +202,9 @@ public sealed class ReplayFile
             }
         }
     }
+
+    private static FormatException TooManyFrames() =>
+        new($"it holds more than {MaxFrames} frames (eight hours at 60 frames a second), the most a recording holds");
 
     private static string TakeWord(ref string rest)
     {

@@ -25,6 +25,10 @@ internal sealed class ReplayRecorder : IInputSource, IDisposable
     private int idleFrames;
     private readonly List<string> windowEvents = new();
     private bool finished;
+    private long written;
+
+    // Room kept for the idle frames' line and the end line.
+    private const int EndRoom = 4096;
 
     private ReplayRecorder(World world, TextWriter writer, RunFingerprint fingerprint)
     {
@@ -64,13 +68,22 @@ internal sealed class ReplayRecorder : IInputSource, IDisposable
             Script = script,
         };
         var writer = new StreamWriter(options.RecordFile, append: false, new UTF8Encoding(false));
-        writer.Write(header.HeaderText());
-        return new ReplayRecorder(world, writer, RunFingerprint.Listen(world, session.DataFolder));
+        var text = header.HeaderText();
+        writer.Write(text);
+        return new ReplayRecorder(world, writer, RunFingerprint.Listen(world, session.DataFolder)) { written = Encoding.UTF8.GetByteCount(text) };
     }
 
     public void Poll(InputState input, GameTime time)
     {
         inner?.Poll(input, time);
+        if (finished) return;
+        if (FrameCount >= ReplayFile.MaxFrames || written >= ReplayFile.MaxFileBytes - EndRoom)
+        {
+            // A longer recording could not be played back: it ends here, whole, and the game goes on unrecorded.
+            world.Log.Info($"The recording stopped after {FrameCount} frames, the most one recording holds; the game goes on without it.");
+            Finish();
+            return;
+        }
         input.CopyRawTo(now);
         FrameCount++;
         line.Clear().Append('f');
@@ -97,6 +110,7 @@ internal sealed class ReplayRecorder : IInputSource, IDisposable
         FlushIdle();
         writer.Write(line);
         writer.Write('\n');
+        written += line.Length + 1; // the words are ASCII: names percent-escaped, typed text JSON-escaped
     }
 
     /// <summary>Notes a window event (a focus loss) that happened after the last frame; it is written with the next one.</summary>

@@ -41,7 +41,7 @@ internal sealed class RunTape : IDisposable
             if (file.Mode == ReplayFile.PlayMode)
             {
                 // A replay never opens links; its clock and screen are the recording's.
-                ClockedPlatform.Install(world, file.Start, new RecordingPlatform());
+                ClockedPlatform.Install(world, file.Start, new RecordingPlatform { Log = world.Log });
                 playback = ReplayPlayback.Drive(world, file);
             }
             else playback = ReplayPlayback.Check(world, file);

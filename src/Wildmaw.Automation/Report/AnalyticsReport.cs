@@ -13,15 +13,19 @@ public static class AnalyticsReport
     {
         if (!File.Exists(databasePath)) return $"there is no analytics event log at {databasePath}; play first, or name the data folder with --data-dir.";
         IReadOnlyList<AnalyticsLogRow> rows;
-        try { rows = AnalyticsEventLog.Read(databasePath); }
-        catch (SqliteException e) { return $"the analytics event log {databasePath} could not be read: {e.Message}"; }
-        var figures = ReportFigures.From(rows);
+        int damaged;
+        try { rows = AnalyticsEventLog.Read(databasePath, out damaged); }
+        catch (Exception e) when (e is SqliteException or InvalidCastException or FormatException or InvalidOperationException)
+        {
+            return $"the analytics event log {databasePath} could not be read: {e.Message}";
+        }
+        var figures = ReportFigures.From(rows, damaged);
         try
         {
             Directory.CreateDirectory(outputFolder);
             WriteCharts(figures, outputFolder);
-            var page = Path.Combine(outputFolder, PageName);
-            File.WriteAllText(page, ReportPage.Build(figures, Path.GetFullPath(databasePath), madeUtc));
+            var html = ReportPage.Build(figures, Path.GetFullPath(databasePath), madeUtc);
+            Replace(Path.Combine(outputFolder, PageName), temporary => File.WriteAllText(temporary, html));
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -29,6 +33,27 @@ public static class AnalyticsReport
             return $"the report could not be written to {outputFolder}: {e.Message}";
         }
     }
+
+    /// <summary>
+    /// Writes a report file beside its place and renames it there: a file, or a symbolic link, already at that name is
+    /// replaced itself, never written through to whatever a link points at.
+    /// </summary>
+    internal static void Replace(string path, Action<string> write)
+    {
+        var temporary = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, $".{Path.GetFileNameWithoutExtension(path)}.{Guid.NewGuid():N}{Path.GetExtension(path)}");
+        try
+        {
+            write(temporary);
+            File.Move(temporary, path, overwrite: true);
+        }
+        finally
+        {
+            if (File.Exists(temporary)) File.Delete(temporary);
+        }
+    }
+
+    private static void Chart(string path, string title, IReadOnlyList<string> groups, IReadOnlyList<ReportCharts.Series> series, string yLabel) =>
+        Replace(path, temporary => ReportCharts.Grouped(temporary, title, groups, series, yLabel));
 
     private static void WriteCharts(ReportFigures f, string folder)
     {
@@ -41,7 +66,7 @@ public static class AnalyticsReport
             levels.Add("L" + l.Level);
             (starts[i], wins[i], fails[i], skips[i], pauses[i]) = (l.Starts, l.Wins, l.Fails, l.Skips, l.Pauses);
         }
-        ReportCharts.Grouped(Path.Combine(folder, ReportPage.FunnelChart), "Mission funnel per level", levels, new ReportCharts.Series[]
+        Chart(Path.Combine(folder, ReportPage.FunnelChart), "Mission funnel per level", levels, new ReportCharts.Series[]
         {
             new("starts", starts), new("wins", wins), new("fails", fails), new("skips", skips), new("pauses", pauses),
         }, "events");
@@ -54,7 +79,7 @@ public static class AnalyticsReport
             formats.Add(a.Network.ToLowerInvariant() + " " + a.Format.ToLowerInvariant());
             (requests[i], fills[i], shows[i], rewards[i]) = (a.Requests, a.Fills, a.Shows, a.Rewards);
         }
-        ReportCharts.Grouped(Path.Combine(folder, ReportPage.AdsChart), "Ads per network and format", formats, new ReportCharts.Series[]
+        Chart(Path.Combine(folder, ReportPage.AdsChart), "Ads per network and format", formats, new ReportCharts.Series[]
         {
             new("requests", requests), new("fills", fills), new("shows", shows), new("rewards", rewards),
         }, "ads");
@@ -72,6 +97,6 @@ public static class AnalyticsReport
             names.Add(counts[i].Key);
             values[i] = counts[i].Value;
         }
-        ReportCharts.Grouped(path, title, names, new[] { new ReportCharts.Series(unit, values) }, unit);
+        Chart(path, title, names, new[] { new ReportCharts.Series(unit, values) }, unit);
     }
 }

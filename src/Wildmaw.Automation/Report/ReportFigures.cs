@@ -56,6 +56,14 @@ public sealed class ReportFigures
     private readonly List<KeyValuePair<string, int>> consent = new();
     private readonly List<KeyValuePair<string, int>> eventsByName = new();
 
+    /// <summary>The figures of <paramref name="rows"/>; <paramref name="damagedRows"/> rows the log could not give whole count as unreadable.</summary>
+    public static ReportFigures From(IReadOnlyList<AnalyticsLogRow> rows, int damagedRows)
+    {
+        var figures = From(rows);
+        figures.UnreadableRows += damagedRows;
+        return figures;
+    }
+
     public static ReportFigures From(IReadOnlyList<AnalyticsLogRow> rows)
     {
         var figures = new ReportFigures();

@@ -34,7 +34,11 @@ public sealed record DesktopSettings
         try
         {
             using var document = JsonDocument.Parse(File.ReadAllText(path));
-            return Read(document.RootElement);
+            var notes = new List<string>();
+            var settings = Read(document.RootElement, notes);
+            foreach (var clash in settings.SharedKeys()) notes.Add($"the key {clash.Key} is bound to {string.Join(" and ", clash.Value)}; one press does each of them");
+            foreach (var note in notes) log.Info($"{FileName}: {note}.");
+            return settings;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidOperationException)
         {
@@ -103,7 +107,35 @@ public sealed record DesktopSettings
         }
     }
 
-    private static DesktopSettings Read(JsonElement root)
+    /// <summary>Keys the window keeps for itself (freeing the pointer, the controls, the profile, fullscreen, the screenshot): no action takes them.</summary>
+    public static readonly IReadOnlyList<string> WindowKeys = new[] { "Escape", "F1", "F3", "F11", "F12" };
+
+    /// <summary>Keys that more than one action answers to once the rebound keys replace the defaults, in the order the binding table lists them.</summary>
+    public IReadOnlyDictionary<string, List<string>> SharedKeys()
+    {
+        var bindings = ControlBindings.CreateDefault();
+        ApplyKeys(bindings);
+        var byKey = new Dictionary<string, List<string>>(StringComparer.OrdinalIgnoreCase);
+        void Add(string key, string action)
+        {
+            if (!byKey.TryGetValue(key, out var actions)) byKey[key] = actions = new List<string>();
+            if (!actions.Contains(action)) actions.Add(action);
+        }
+        foreach (var k in bindings.ForwardKeys) Add(k, "forward");
+        foreach (var k in bindings.BackKeys) Add(k, "back");
+        foreach (var k in bindings.TurnLeftKeys) Add(k, "turnLeft");
+        foreach (var k in bindings.TurnRightKeys) Add(k, "turnRight");
+        foreach (var b in bindings.ButtonKeys) Add(b.Key, b.Button switch { "Fire1" => "attack", "Fire2" => "skill", "Jump" => "jump", _ => "sprint" });
+        foreach (var a in bindings.Axes)
+        {
+            Add(a.NegativeKey, "cameraLeft");
+            Add(a.PositiveKey, "cameraRight");
+        }
+        return byKey.Where(p => p.Value.Count > 1).ToDictionary(p => p.Key, p => p.Value);
+    }
+
+    /// <summary>Reads the file's object; <paramref name="notes"/> gets what was left out (a setting it does not know, a key the window keeps).</summary>
+    private static DesktopSettings Read(JsonElement root, List<string> notes)
     {
         if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the file does not hold one object");
         var s = new DesktopSettings();
@@ -119,7 +151,8 @@ public sealed record DesktopSettings
                 "musicVolume" => s with { MusicVolume = Volume(p.Value) },
                 "effectsVolume" => s with { EffectsVolume = Volume(p.Value) },
                 "vsync" => s with { VSync = p.Value.GetBoolean() },
-                _ => s,
+                "keys" => s,
+                _ => Unknown(s, p.Name, notes),
             };
             if (p.Name != "keys") continue;
             foreach (var k in p.Value.EnumerateObject())
@@ -127,10 +160,21 @@ public sealed record DesktopSettings
                 var key = k.Value.GetString() ?? "";
                 if (!Actions.Contains(k.Name)) throw new JsonException($"\"{k.Name}\" is not an action; the actions are {string.Join(", ", Actions)}");
                 if (!IsKeyName(key)) throw new JsonException($"\"{key}\" (for {k.Name}) is not a key name");
+                if (WindowKeys.Contains(key, StringComparer.OrdinalIgnoreCase))
+                {
+                    notes.Add($"{k.Name} cannot take {key}, which the window keeps for itself; it keeps its default key");
+                    continue;
+                }
                 keys[k.Name] = key;
             }
         }
         return s with { Keys = keys };
+    }
+
+    private static DesktopSettings Unknown(DesktopSettings s, string name, List<string> notes)
+    {
+        notes.Add($"\"{name}\" is not a setting and is ignored; the settings are windowWidth, windowHeight, fullscreen, musicVolume, effectsVolume, vsync and keys");
+        return s;
     }
 
     private static bool IsKeyName(string key)

@@ -20,6 +20,8 @@ internal sealed class GameSession : IRunSession
     private readonly List<AdConsentRecorder> recorders = new();
     private Task<DataFolderFiles>? files;
 
+    private DataFolderLock? folderLock;
+
     private GameSession(string dataFolder, HostLog log, OpenedPreferenceStore opened)
     {
         DataFolder = dataFolder;
@@ -42,10 +44,18 @@ internal sealed class GameSession : IRunSession
     public static GameSession Open(HostOptions options, TextWriter console, bool readFilesBeside = false)
     {
         var folder = Wildmaw.Engine.Storage.DataFolder.Resolve(options.DataDir);
-        var log = HostLog.Open(folder, console);
+        // Before the log and the store: a second copy on this folder writes neither.
+        var folderLock = DataFolderLock.Take(folder);
+        HostLog log;
+        try { log = HostLog.Open(folder, console); }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
         LaunchTimeline.Mark("data folder and log");
         var files = readFilesBeside && Wildmaw.Engine.Storage.DataFolder.TryCreate(folder, out _) ? DataFolderFiles.StartReading(folder) : null;
-        var session = new GameSession(folder, log, PreferenceStoreOpener.Open(folder)) { files = files };
+        var session = new GameSession(folder, log, PreferenceStoreOpener.Open(folder)) { files = files, folderLock = folderLock };
         CrashReport.Track(session);
         LaunchTimeline.Mark("store");
         return session;
@@ -122,5 +132,6 @@ internal sealed class GameSession : IRunSession
         foreach (var service in services) service.Dispose();
         opened.Dispose();
         Log.Dispose();
+        folderLock?.Dispose();
     }
 }

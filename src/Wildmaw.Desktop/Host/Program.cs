@@ -19,8 +19,13 @@ public static class Program
             return 0;
         }
         if (!parsed.IsValid) return Fail(parsed.Error + "\n" + CommandLine.Usage);
-        var options = parsed.Options!;
+        var options = parsed.Options!.WithFullDataDir();
         if (options.RecordFile != null && CannotWrite(options.RecordFile) is { } why) return Fail($"the recording {options.RecordFile} cannot be written: {why}");
+        // A second copy on one data folder is refused before its window opens (the run itself holds the lock).
+        // (A replay and a monkey run without --data-dir make a folder of their own.)
+        if (options.ReportDir == null && (options.DataDir != null || (options.ReplayFile == null && !options.IsMonkeyRun))
+            && Wildmaw.Engine.Storage.DataFolder.Resolve(options.DataDir) is var folder && DataFolderLock.IsHeld(folder))
+            return Fail(new DataFolderInUseException(folder).Message, DataFolderInUseException.ExitCode);
         try
         {
             if (options.ReportDir != null) return WriteReport(options);
@@ -36,6 +41,10 @@ public static class Program
             if (options.Bot) return BotHost.Run(options, inWindow: true);
             return options.ScriptFile != null ? ScriptHost.Run(options, inWindow: true) : WindowHost.Run(options);
         }
+        catch (Exception e) when (Unwrap(e) is DataFolderInUseException inUse)
+        {
+            return Fail(inUse.Message, DataFolderInUseException.ExitCode);
+        }
         catch (Exception e)
         {
             // An error that stops the game leaves one clear line, and the details in a crash report the player can send.
@@ -45,6 +54,8 @@ public static class Program
             return 3;
         }
     }
+
+    private static Exception Unwrap(Exception e) => e is AggregateException { InnerExceptions: [var inner] } ? Unwrap(inner) : e;
 
     /// <summary>Why a file cannot be created there, or null; checked before the run so a recording is never silently lost.</summary>
     private static string? CannotWrite(string path)

@@ -12,34 +12,55 @@ internal static class ReplayRunner
     public static int Run(HostOptions options)
     {
         ReplayFile file;
+        // Everything the recording asks for is checked here, before anything runs; a refusal is a bad input, as a malformed script is.
         try
         {
-            using var reader = new StreamReader(options.ReplayFile!);
-            file = ReplayFile.Read(reader);
+            file = ReplayFile.ReadFile(options.ReplayFile!);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return Program.Fail($"the replay {options.ReplayFile} could not be read: {e.Message}", 1);
+            return Program.Fail($"the replay {options.ReplayFile} could not be read: {e.Message}");
         }
         catch (ReplayFileException e)
         {
-            return Program.Fail($"the replay {options.ReplayFile} cannot be played: {e.Message}.", 1);
+            return Program.Fail($"the replay {options.ReplayFile} cannot be played: {e.Message}.");
         }
 
         var folder = options.DataDir;
+        var scratch = folder == null;
         if (folder == null) folder = Directory.CreateTempSubdirectory("wildmaw-replay-").FullName;
         else if (Directory.Exists(folder) && Directory.EnumerateFileSystemEntries(folder).Any())
             return Program.Fail($"a replay runs in an empty data folder of its own, and {folder} is not empty.", 2);
         var problem = Restore(file, folder);
-        if (problem != null) return Program.Fail(problem, 1);
+        if (problem != null)
+        {
+            if (scratch) WindowHost.TryDelete(folder);
+            return Program.Fail(problem, 1);
+        }
         Console.Error.WriteLine($"wildmaw: replaying {options.ReplayFile} ({file.Mode}, {file.Frames.Count} frames) in {folder}");
 
         var run = new HostOptions
         {
             DataDir = folder, Seed = file.Seed, Scene = file.Scene, AdArguments = file.AdArguments, Headless = options.Headless, Replay = file,
         };
-        if (file.Mode == ReplayFile.ScriptMode) return ScriptHost.Run(run, inWindow: !options.Headless);
-        if (options.Headless) return HeadlessRunner.Run(run);
+        var code = 3;
+        try
+        {
+            code = Play(run, file, options.Headless);
+            return code;
+        }
+        finally
+        {
+            // A folder of its own is removed once the replay ended as recorded; one that differed is kept to look into.
+            if (scratch && code == 0) WindowHost.TryDelete(folder);
+            else if (scratch) Console.Error.WriteLine($"wildmaw: the replay's data folder is kept: {folder}");
+        }
+    }
+
+    private static int Play(HostOptions run, ReplayFile file, bool headless)
+    {
+        if (file.Mode == ReplayFile.ScriptMode) return ScriptHost.Run(run, inWindow: !headless);
+        if (headless) return HeadlessRunner.Run(run);
         if (!WindowHost.HasDisplay()) return Program.Fail("no display for the replay; run under xvfb-run, or add --headless.", 1);
         return WindowHost.Run(run);
     }

@@ -39,6 +39,8 @@ internal static class ScriptHost
             return 1;
         }
         harness.View = view;
+        // A recording's script is someone else's: its pictures stay inside the replay's own folder.
+        if (options.Replay != null) view.ScreenshotFolder = Path.Combine(session.DataFolder, "screenshots");
         view.Renderer.Profile.Enabled = options.Profile;
         var code = BootAndRun(harness, scene, text, view, tape);
         return code != 0 || options.BenchFrames is not { } frames ? code : ScriptedBench.Run(harness, view, frames, options.Profile);

@@ -17,6 +17,9 @@ internal static class WindowHost
     // Long enough for the demo's slowest cycle (a 4 s fill) to have grown every reused list once.
     internal const int BenchWarmupFrames = 300;
 
+    /// <summary>The window was closed, or the process was asked to stop (<see cref="StopSignals"/>).</summary>
+    public static bool ShouldClose() => Raylib.WindowShouldClose() || StopSignals.Requested;
+
     public static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
@@ -121,6 +124,7 @@ internal static class WindowHost
     /// </summary>
     internal static string? OpenWindowAwayFromWorkingFolder(int width = StartWidth, int height = StartHeight)
     {
+        StopSignals.Listen();
         var previous = Environment.CurrentDirectory;
         string? scratch = null;
         try
@@ -169,7 +173,7 @@ internal static class WindowHost
         var menuWatch = options.Profile ? new MenuReadyWatch(() => LaunchTimeline.SinceProcessStartMs) : null;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalMilliseconds;
-        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        while (!ShouldClose() && !world.QuitRequested)
         {
             frame++;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

@@ -34,7 +34,7 @@ internal static class WindowMonkey
                 renderer = new FrameRenderer(world.Log);
                 audio.Initialize(world);
                 var clock = Stopwatch.StartNew();
-                while (!Raylib.WindowShouldClose() && !monkey.Run.Finished)
+                while (!WindowHost.ShouldClose() && !monkey.Run.Finished)
                 {
                     var width = Math.Max(1, Raylib.GetRenderWidth());
                     var height = Math.Max(1, Raylib.GetRenderHeight());

@@ -64,7 +64,7 @@ internal sealed class WindowScriptView : IHarnessView, IDisposable
     {
         if (Closed) return;
         EndOpenFrame();
-        if (Raylib.WindowShouldClose())
+        if (WindowHost.ShouldClose())
         {
             Closed = true;
             return;
@@ -79,9 +79,17 @@ internal sealed class WindowScriptView : IHarnessView, IDisposable
         frameOpen = true;
     }
 
+    /// <summary>When set (a replay), screenshot steps write only inside this folder; otherwise a relative name is taken from the working folder.</summary>
+    public string? ScreenshotFolder { get; set; }
+
     public string? Screenshot(string path)
     {
         if (!frameOpen) return Closed ? "the window was closed" : "no frame has been drawn yet";
+        if (ScreenshotFolder != null)
+        {
+            path = ScreenCapture.Inside(ScreenshotFolder, path, out var outside)!;
+            if (outside != null) return outside;
+        }
         return ScreenCapture.Save(path);
     }
 

@@ -26,6 +26,29 @@ internal static class ScreenCapture
         finally { Raylib.UnloadImage(image); }
     }
 
+    /// <summary>
+    /// Where a screenshot named <paramref name="name"/> goes when pictures must stay inside <paramref name="folder"/>
+    /// (a replay's, whose script came with the recording): the path inside it, or null with the reason when the name is
+    /// a full path or climbs out with "..".
+    /// </summary>
+    public static string? Inside(string folder, string name, out string? problem)
+    {
+        problem = null;
+        var root = Path.GetFullPath(folder);
+        if (Path.IsPathRooted(name) || name.Contains('\0'))
+        {
+            problem = $"a replay writes its screenshots only inside {root}, and \"{name}\" is a full path";
+            return null;
+        }
+        var full = Path.GetFullPath(Path.Combine(root, name));
+        if (!full.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            problem = $"a replay writes its screenshots only inside {root}, and \"{name}\" leads out of it";
+            return null;
+        }
+        return full;
+    }
+
     /// <summary>A fresh file name for a screenshot taken with F12, in the platform's place for it (<see cref="Wildmaw.Engine.Storage.PlatformFolders.ScreenshotFolder"/>).</summary>
     public static string NextScreenshotPath(string dataFolder, bool dataFolderGiven, DateTime now)
     {

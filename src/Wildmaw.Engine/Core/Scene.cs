@@ -47,6 +47,19 @@ public sealed class SceneLoadOperation
     public float Progress { get; internal set; }
     public bool IsDone { get; internal set; }
 
+    /// <summary>
+    /// Called once when the load completes, just before the new scene replaces the old one: the last moment the
+    /// loading scene's own objects (and a sequence waiting on <see cref="IsDone"/>, which ends with them) can act.
+    /// </summary>
+    public event Action<SceneLoadOperation>? Completed;
+
+    internal void Complete()
+    {
+        Progress = 1f;
+        IsDone = true;
+        Completed?.Invoke(this);
+    }
+
     /// <summary>While false, the load stops at 0.9 and waits.</summary>
     public bool AllowSceneActivation { get; set; } = true;
 }

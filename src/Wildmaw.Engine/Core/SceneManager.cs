@@ -79,9 +79,8 @@ public sealed class SceneManager
             else if (op.AllowSceneActivation)
             {
                 asyncLoad = null;
+                op.Complete();
                 Activate(op.Definition, op.Name);
-                op.Progress = 1f;
-                op.IsDone = true;
             }
         }
         if (pending is { } load)

@@ -47,7 +47,9 @@ public sealed partial class World
         Random = new GameRandom(options.Seed);
         Services = new ServiceRegistry(Log);
         Services.Set(options.Store ?? new InMemoryPreferenceStore());
-        Services.Set(options.Platform ?? new RecordingPlatform());
+        var platform = options.Platform ?? new RecordingPlatform();
+        if (platform is RecordingPlatform recording) recording.Log ??= Log;
+        Services.Set(platform);
         Input = new InputState();
         Messages = new MessageDispatcher(Log);
         DelayedCalls = new DelayedCalls(this);

@@ -116,20 +116,24 @@ internal sealed class BoundingTree
         if (Root == None) return;
         var boxMin = LowCorner(box);
         var boxMax = HighCorner(box);
+        if (!Overlaps(nodes[Root], boxMin, boxMax)) return;
+        // Children are tested from their parent, both at once, and only those that pass wait on the stack: the
+        // two reads of a node's children do not wait on each other.
         var walk = Stack;
         var top = 0;
         walk[top++] = Root;
         while (top > 0)
         {
             ref var n = ref nodes[walk[--top]];
-            if (!Overlaps(n, boxMin, boxMax)) continue;
             if (n.IsLeaf)
             {
                 results.Add(n.Collider!);
                 continue;
             }
-            walk[top++] = n.Left;
-            walk[top++] = n.Right;
+            var left = Overlaps(nodes[n.Left], boxMin, boxMax);
+            var right = Overlaps(nodes[n.Right], boxMin, boxMax);
+            if (left) walk[top++] = n.Left;
+            if (right) walk[top++] = n.Right;
         }
     }
 
@@ -139,23 +143,31 @@ internal sealed class BoundingTree
         if (Root == None) return;
         var c = Vector128.Create(center.X, center.Y, center.Z, 0f);
         var radiusSquared = radius * radius;
+        if (!Touches(nodes[Root], c, radiusSquared)) return;
         var walk = Stack;
         var top = 0;
         walk[top++] = Root;
         while (top > 0)
         {
             ref var n = ref nodes[walk[--top]];
-            // The nearest point of the box to the centre; the fourth lanes give (0 − 0)² = 0.
-            var d = c - Vector128.Min(Vector128.Max(c, n.Min), n.Max.WithElement(3, 0f));
-            if (Vector128.Dot(d, d) > radiusSquared) continue;
             if (n.IsLeaf)
             {
                 results.Add(n.Collider!);
                 continue;
             }
-            walk[top++] = n.Left;
-            walk[top++] = n.Right;
+            var left = Touches(nodes[n.Left], c, radiusSquared);
+            var right = Touches(nodes[n.Right], c, radiusSquared);
+            if (left) walk[top++] = n.Left;
+            if (right) walk[top++] = n.Right;
         }
+    }
+
+    /// <summary>Whether the node's box comes within the sphere: the box's nearest point to the centre, the fourth lanes giving (0 − 0)² = 0.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Touches(in Node n, Vector128<float> center, float radiusSquared)
+    {
+        var d = center - Vector128.Min(Vector128.Max(center, n.Min), n.Max.WithElement(3, 0f));
+        return Vector128.Dot(d, d) <= radiusSquared;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

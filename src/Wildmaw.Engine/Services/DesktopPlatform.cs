@@ -6,13 +6,12 @@ namespace Wildmaw.Engine.Services;
 
 /// <summary>
 /// The platform of a desktop run. Links open through the desktop's link opener (<c>xdg-open</c>), started
-/// directly with the link as its one argument, never through a shell; only web and mail links are opened.
+/// directly with the link as its one argument, never through a shell; <see cref="LinkPolicy"/> says which links go.
 /// The platform exists before the world, so the host sets <see cref="Log"/> to the world's log once it has one;
 /// until then problems go to the standard error stream.
 /// </summary>
 public sealed class DesktopPlatform : IPlatformServices
 {
-    private static readonly string[] AllowedSchemes = ["http", "https", "mailto"];
     private readonly Action<ProcessStartInfo> start;
 
     /// <param name="start">Starts the opener; by default a real process. Tests pass a recorder.</param>
@@ -44,33 +43,27 @@ public sealed class DesktopPlatform : IPlatformServices
 
     public void OpenUrl(string url)
     {
-        if (!IsAllowed(url))
+        var link = LinkPolicy.Prepare(url, out var refusal);
+        if (link == null)
         {
-            Error($"The link \"{url}\" was not opened: only http, https and mailto links are opened");
+            Error(refusal!);
             return;
         }
 
         var info = new ProcessStartInfo(Opener) { UseShellExecute = false };
-        info.ArgumentList.Add(url);
+        info.ArgumentList.Add(link);
         try
         {
             start(info);
+            if (Log != null) Log.Info(LinkPolicy.OpenedLine(link));
         }
         catch (Win32Exception e)
         {
-            Error($"The link \"{url}\" could not be opened: the link opener \"{Opener}\" could not be started ({e.Message})");
+            Error($"The link \"{LinkPolicy.ForLog(link)}\" could not be opened: the link opener \"{Opener}\" could not be started ({e.Message})");
         }
     }
 
-    public static bool IsAllowed(string? url)
-    {
-        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri)) return false;
-        foreach (var scheme in AllowedSchemes)
-        {
-            if (string.Equals(uri.Scheme, scheme, StringComparison.OrdinalIgnoreCase)) return true;
-        }
-        return false;
-    }
+    public static bool IsAllowed(string? url) => LinkPolicy.IsAllowed(url);
 
     private static void StartProcess(ProcessStartInfo info)
     {

@@ -31,6 +31,20 @@ public sealed class RecordingPlatform : IPlatformServices
     public ScreenOrientation Orientation { get; set; } = ScreenOrientation.Landscape;
     public DateTime Now { get; set; } = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
 
-    public void OpenUrl(string url) => openedLinks.Add(url);
+    /// <summary>The world's log, for the line each opened link writes (set by the world that takes this platform).</summary>
+    public Wildmaw.Engine.Core.EngineLog? Log { get; set; }
+
+    /// <summary>Keeps the link a desktop would open (or logs why it would not), with its log line.</summary>
+    public void OpenUrl(string url)
+    {
+        var link = LinkPolicy.Prepare(url, out var refusal);
+        if (link == null)
+        {
+            Log?.Error(refusal!);
+            return;
+        }
+        openedLinks.Add(link);
+        Log?.Info(LinkPolicy.OpenedLine(link));
+    }
     public void Quit() => QuitRequested = true;
 }

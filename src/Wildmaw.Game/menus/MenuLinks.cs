@@ -20,6 +20,9 @@ public sealed class MenuLinks
     private static readonly ConditionalWeakTable<World, MenuLinks> Installed = new();
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true, TypeInfoResolver = MenuLinksJsonContext.Default };
 
+    // A key given twice is damage, as in the other settings files: which of the two links was meant is unknown.
+    private static readonly JsonSerializerOptions Strict = new() { AllowDuplicateProperties = false, TypeInfoResolver = MenuLinksJsonContext.Default };
+
     [JsonPropertyName("applicationId")] public string ApplicationId { get; set; } = "";
     [JsonPropertyName("gameFullName")] public string GameFullName { get; set; } = "";
     [JsonPropertyName("storeDetailsLink")] public string StoreDetailsLink { get; set; } = "";
@@ -77,7 +80,7 @@ public sealed class MenuLinks
         }
         try
         {
-            var read = JsonSerializer.Deserialize(File.ReadAllText(path), MenuLinksJsonContext.Default.MenuLinks) ?? throw new JsonException("the file is empty");
+            var read = JsonSerializer.Deserialize<MenuLinks>(File.ReadAllText(path), Strict) ?? throw new JsonException("the file is empty");
             read.FillMissingWith(defaults);
             return read;
         }

@@ -19,6 +19,8 @@ public sealed class loadingscene : Behaviour
     {
         var load = World.Scenes.LoadAsync(levelName);
         if (load == null) yield break;
+        // The switch to the level removes this screen, and this sequence with it, in the frame the load is done.
+        load.Completed += _ => FinishLoading();
         var bar = MenuObjects.FillOf(loadingBarFiller);
         while (!load.IsDone)
         {
@@ -29,6 +31,10 @@ public sealed class loadingscene : Behaviour
             }
             yield return Wait.NextFrame;
         }
+    }
+
+    private void FinishLoading()
+    {
         Log.Info(CompleteLog);
         MenuObjects.Hide(loadobj);
         MediationAds.Instance.ShowTopBanner();

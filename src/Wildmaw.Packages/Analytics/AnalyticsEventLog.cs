@@ -29,8 +29,15 @@ public static class AnalyticsEventLog
     public static string KindText(AnalyticsEventKind kind) => kind == AnalyticsEventKind.Named ? "named" : "custom";
 
     /// <summary>Every row in the order written; an empty list when the file does not exist yet.</summary>
-    public static IReadOnlyList<AnalyticsLogRow> Read(string path)
+    public static IReadOnlyList<AnalyticsLogRow> Read(string path) => Read(path, out _);
+
+    /// <summary>
+    /// Every whole row in the order written; <paramref name="damaged"/> counts the rows left out because a column the
+    /// game always fills is empty (NULL) in them, as a file written by something else can hold.
+    /// </summary>
+    public static IReadOnlyList<AnalyticsLogRow> Read(string path, out int damaged)
     {
+        damaged = 0;
         var rows = new List<AnalyticsLogRow>();
         if (!File.Exists(path)) return rows;
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
@@ -45,6 +52,11 @@ public static class AnalyticsEventLog
         using var reader = select.ExecuteReader();
         while (reader.Read())
         {
+            if (reader.IsDBNull(0) || reader.IsDBNull(1) || reader.IsDBNull(2) || reader.IsDBNull(3))
+            {
+                damaged++;
+                continue;
+            }
             rows.Add(new AnalyticsLogRow(
                 reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetString(3),
                 reader.IsDBNull(4) ? null : reader.GetString(4)));

@@ -34,9 +34,9 @@ public sealed class ReplayProgramTests : IDisposable
         }
         File.WriteAllText(In("mission.script"), ScriptedMission.Text);
 
-        var recorded = DesktopProgram.Run(new[] { "--headless", "--script", In("mission.script"), "--data-dir", In("played"), "--record", In("run.replay") }, withDisplay: false);
+        var recorded = DesktopProgram.Run(new[] { "--headless", "--script", In("mission.script"), "--data-dir", In("played"), "--record", In("run.replay") });
         Assert.True(recorded.ExitCode == 0, recorded.Error);
-        var replayed = DesktopProgram.Run(new[] { "--headless", "--replay", In("run.replay"), "--data-dir", In("replayed") }, withDisplay: false);
+        var replayed = DesktopProgram.Run(new[] { "--headless", "--replay", In("run.replay"), "--data-dir", In("replayed") });
 
         Assert.True(replayed.ExitCode == 0, replayed.Error);
         Assert.Contains("The replay ended as the recording did", replayed.Error);
@@ -51,27 +51,74 @@ public sealed class ReplayProgramTests : IDisposable
     [Fact]
     public void A_recording_from_another_version_is_refused_with_a_clear_line()
     {
-        var record = DesktopProgram.Run(new[] { "--headless", "--frames", "30", "--data-dir", In("a"), "--record", In("run.replay") }, withDisplay: false);
+        var record = DesktopProgram.Run(new[] { "--headless", "--frames", "30", "--data-dir", In("a"), "--record", In("run.replay") });
         Assert.True(record.ExitCode == 0, record.Error);
         File.WriteAllText(In("old.replay"), File.ReadAllText(In("run.replay")).Replace("version " + VersionInfo.Text + "\n", "version 0.9.0\n"));
 
-        var replay = DesktopProgram.Run(new[] { "--headless", "--replay", In("old.replay") }, withDisplay: false);
+        var replay = DesktopProgram.Run(new[] { "--headless", "--replay", In("old.replay") });
 
-        Assert.Equal(1, replay.ExitCode);
+        Assert.Equal(2, replay.ExitCode);
         Assert.Contains($"cannot be played: it was recorded by version 0.9.0 of the game and this is version {VersionInfo.Text}", replay.Error);
         Assert.DoesNotContain("replaying", replay.Error);
+    }
+
+    [Theory]
+    [InlineData("f*2147483647\n")]
+    [InlineData("f ga0=NaN\n")]
+    [InlineData("f s=0,0\n")]
+    [InlineData("endless")]
+    [InlineData("huge")]
+    public void A_damaged_or_endless_recording_is_refused_in_one_line_before_anything_runs(string damage)
+    {
+        var record = DesktopProgram.Run(new[] { "--headless", "--frames", "5", "--data-dir", In("a"), "--record", In("run.replay") });
+        Assert.True(record.ExitCode == 0, record.Error);
+        var text = File.ReadAllText(In("run.replay"));
+        var path = In("damaged.replay");
+        if (damage == "endless") path = "/dev/zero";
+        else if (damage == "huge")
+            using (var f = File.Create(path)) { f.Write(Encoding.UTF8.GetBytes(text[..text.IndexOf("end ", StringComparison.Ordinal)])); f.SetLength(ReplayFile.MaxFileBytes + 1); }
+        else File.WriteAllText(path, text.Replace("\nend ", "\n" + damage + "end "));
+
+        var replay = DesktopProgram.Run(new[] { "--headless", "--replay", path });
+
+        Assert.Equal(2, replay.ExitCode);
+        var line = Assert.Single(replay.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("cannot be played: ", line);
+        Assert.Contains("damaged", line);
+        Assert.Empty(replay.Output);
+    }
+
+    [DisplayFact]
+    public void A_replayed_script_writes_its_screenshots_only_inside_the_replay_folder()
+    {
+        var escape = Path.Combine(Path.GetTempPath(), "wildmaw-escape-" + Guid.NewGuid().ToString("N") + ".png");
+        var climb = Path.GetRelativePath(In("replayed/screenshots"), escape);
+        Assert.StartsWith("..", climb);
+        File.WriteAllText(In("shots.script"), $"wait 0.2\nscreenshot {climb}\nscreenshot {escape}\nscreenshot inside/shot.png\n");
+        var record = DesktopProgram.Run(new[] { "--headless", "--scene", "test", "--script", In("shots.script"), "--data-dir", In("a"), "--record", In("run.replay") });
+        Assert.Equal(1, record.ExitCode);
+
+        var replay = DesktopProgram.RunInWindow(new[] { "--replay", In("run.replay"), "--data-dir", In("replayed") });
+
+        Assert.False(File.Exists(escape), "the replay wrote a picture outside its folder");
+        Assert.True(File.Exists(In("replayed/screenshots/inside/shot.png")), replay.Error + replay.Output);
+        var failed = replay.Output.Split('\n').Where(l => l.Contains("\"ok\":false")).ToList();
+        Assert.Equal(2, failed.Count);
+        Assert.Contains("leads out of it", failed[0]);
+        Assert.Contains("is a full path", failed[1]);
+        Assert.Equal(1, replay.ExitCode);
     }
 
     [Fact]
     public void A_replay_that_drifts_from_its_recording_says_where()
     {
         File.WriteAllText(In("keys.script"), "load test\nwait 0.5\nkey J tap\nwait 0.5\nclick AddButton\n");
-        DesktopProgram.Run(new[] { "--headless", "--script", In("keys.script"), "--data-dir", In("a"), "--record", In("run.replay") }, withDisplay: false);
+        DesktopProgram.Run(new[] { "--headless", "--script", In("keys.script"), "--data-dir", In("a"), "--record", In("run.replay") });
         var text = File.ReadAllText(In("run.replay"));
         Assert.Contains("f k+J\n", text);
         File.WriteAllText(In("changed.replay"), text.Replace("f k+J\n", "f k+K\n").Replace("f k-J\n", "f k-K\n"));
 
-        var replay = DesktopProgram.Run(new[] { "--headless", "--replay", In("changed.replay") }, withDisplay: false);
+        var replay = DesktopProgram.Run(new[] { "--headless", "--replay", In("changed.replay") });
 
         Assert.Equal(1, replay.ExitCode);
         Assert.Matches("replay: frame \\d+ has input the recording does not", replay.Error);
@@ -82,9 +129,9 @@ public sealed class ReplayProgramTests : IDisposable
     {
         Directory.CreateDirectory(In("full"));
         File.WriteAllText(In("full/prefs.db"), "progress");
-        DesktopProgram.Run(new[] { "--headless", "--frames", "5", "--data-dir", In("a"), "--record", In("run.replay") }, withDisplay: false);
+        DesktopProgram.Run(new[] { "--headless", "--frames", "5", "--data-dir", In("a"), "--record", In("run.replay") });
 
-        var replay = DesktopProgram.Run(new[] { "--headless", "--replay", In("run.replay"), "--data-dir", In("full") }, withDisplay: false);
+        var replay = DesktopProgram.Run(new[] { "--headless", "--replay", In("run.replay"), "--data-dir", In("full") });
 
         Assert.Equal(2, replay.ExitCode);
         Assert.Contains("is not empty", replay.Error);
@@ -195,6 +242,15 @@ public sealed class ReplayFileTests
     [InlineData("seed 7", "seed seven", "is damaged")]
     [InlineData("mode play", "mode dance", "neither")]
     [InlineData("frames\n", "", "is not a header line")]
+    [InlineData("f*3", "f*2147483647", "more than 1728000 frames")]
+    [InlineData("f k+W", "f ga0=NaN", "not a number")]
+    [InlineData("f k+W", "f a=Vertical:Infinity", "not a number")]
+    [InlineData("f k+W", "f ga1=40", "from -1 to 1")]
+    [InlineData("s=1920,1080", "s=0,0", "screen size 0x0")]
+    [InlineData("s=1920,1080", "s=1920.5,99999", "screen size")]
+    [InlineData(" s=1920,1080", "", "no screen size")]
+    [InlineData("dt=0.016666668", "dt=-1", "not between 0")]
+    [InlineData("start 2026-05-01T10:00:00.0000000", "start 9999-12-31T23:59:00.0000000", "outside 1970-01-01 to 9000-01-01")]
     public void A_damaged_recording_is_refused_with_the_reason(string find, string replace, string reason)
     {
         Assert.Contains(find, Good);

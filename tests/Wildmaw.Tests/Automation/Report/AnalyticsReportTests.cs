@@ -123,6 +123,48 @@ public sealed class AnalyticsReportTests : IDisposable
     }
 
     [Fact]
+    public void An_event_log_written_by_something_else_with_empty_columns_is_reported_with_those_rows_counted()
+    {
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + data.File(AnalyticsEventLog.FileName) + ";Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "CREATE TABLE events (id INTEGER PRIMARY KEY, time TEXT, session TEXT, kind TEXT, name TEXT, parameters TEXT);" +
+                "INSERT INTO events (time, session, kind, name) VALUES ('2026-12-23T10:00:00.000Z', 's1', 'named', 'Play_Game');" +
+                "INSERT INTO events (time, session, kind, name) VALUES ('2026-12-23T10:00:01.000Z', NULL, 'named', 'Game_Exit');" +
+                "INSERT INTO events (time, session, kind, name) VALUES (NULL, 's1', NULL, NULL);";
+            command.ExecuteNonQuery();
+        }
+        var report = Path.Combine(data.Path, "report");
+
+        Assert.Null(AnalyticsReport.Write(data.File(AnalyticsEventLog.FileName), report, DateTime.UtcNow));
+
+        var html = File.ReadAllText(Path.Combine(report, AnalyticsReport.PageName));
+        Assert.Equal(1, Figure(html, "sent-events"));
+        Assert.Equal(2, Figure(html, "unreadable-rows"));
+    }
+
+    [Fact]
+    public void Report_files_that_are_symbolic_links_are_replaced_not_written_through()
+    {
+        AnalyticsEventLogFixture.WriteOneEvent(data.File(AnalyticsEventLog.FileName));
+        var report = Directory.CreateDirectory(Path.Combine(data.Path, "report")).FullName;
+        var target = data.File("elsewhere.txt");
+        File.WriteAllText(target, "kept");
+        File.CreateSymbolicLink(Path.Combine(report, AnalyticsReport.PageName), target);
+        File.CreateSymbolicLink(Path.Combine(report, ReportPage.FunnelChart), target);
+
+        Assert.Null(AnalyticsReport.Write(data.File(AnalyticsEventLog.FileName), report, DateTime.UtcNow));
+
+        Assert.Equal("kept", File.ReadAllText(target));
+        foreach (var name in new[] { AnalyticsReport.PageName, ReportPage.FunnelChart })
+            Assert.Null(new FileInfo(Path.Combine(report, name)).LinkTarget);
+        Assert.Contains("Wildmaw analytics report", File.ReadAllText(Path.Combine(report, AnalyticsReport.PageName)));
+        Assert.Equal(new[] { AnalyticsReport.PageName, ReportPage.AdsChart, ReportPage.ConsentChart, ReportPage.FunnelChart, ReportPage.SessionsChart }.Order(),
+            Directory.GetFiles(report).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
     public void A_missing_event_log_is_reported_and_nothing_is_written()
     {
         var report = Path.Combine(data.Path, "report");
@@ -175,5 +217,19 @@ public sealed class AdConsentRecorderTests : IDisposable
         Assert.Equal(game.AdLog.Count, rows.Count(r => r.Kind == "ad"));
         Assert.Equal(10, rows.Count(r => r.Kind == "ad" && r.Name == "Request" && r.Parameters!.Contains("\"Primary\"")));
         Assert.DoesNotContain(rows, r => r.Kind is "named" or "custom");
+    }
+}
+
+internal static class AnalyticsEventLogFixture
+{
+    /// <summary>An event log as the game writes it, holding one sent event.</summary>
+    public static void WriteOneEvent(string path)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + path + ";Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "CREATE TABLE events (id INTEGER PRIMARY KEY, time TEXT NOT NULL, session TEXT NOT NULL, kind TEXT NOT NULL, name TEXT NOT NULL, parameters TEXT);" +
+            "INSERT INTO events (time, session, kind, name) VALUES ('2026-12-23T10:00:00.000Z', 's1', 'named', 'Play_Game');";
+        command.ExecuteNonQuery();
     }
 }

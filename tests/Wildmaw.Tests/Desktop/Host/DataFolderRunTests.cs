@@ -30,7 +30,7 @@ public sealed class DataFolderRunTests : IDisposable
         File.WriteAllText(Path.Combine(folder, AdSimulation.FileName), "{\"fill\": 0.5, \"fill\": 0.2}");
         File.WriteAllText(Path.Combine(folder, SimulatedConsentSdk.FileName), "{\"status\":1,\"status\":2}");
 
-        var result = DesktopProgram.Run(new[] { "--headless", "--frames", "5", "--data-dir", folder }, withDisplay: false);
+        var result = DesktopProgram.Run(new[] { "--headless", "--frames", "5", "--data-dir", folder });
 
         Assert.True(result.ExitCode == 0, result.Error + result.Output);
         Assert.Single(result.Output.Split('\n'), l => l.Contains(AdSimulation.FileName) && l.StartsWith("error:"));
@@ -48,7 +48,7 @@ public sealed class DataFolderRunTests : IDisposable
         DesktopProgram.Result result;
         var script = Script("dump\nset TotalScore 1000\nwait 1\ndump\n");
         using (new ReadOnlyPath(folder))
-            result = DesktopProgram.Run(new[] { "--headless", "--scene", "test", "--script", script, "--data-dir", folder }, withDisplay: false);
+            result = DesktopProgram.Run(new[] { "--headless", "--scene", "test", "--script", script, "--data-dir", folder });
         File.Delete(script);
 
         Assert.True(result.ExitCode == 0, result.Error + result.Output);
@@ -71,10 +71,24 @@ public sealed class DataFolderRunTests : IDisposable
 
         foreach (var args in new[] { new[] { "--headless", "--frames", "3", "--data-dir", file }, new[] { "--headless", "--frames", "3", "--data-dir=" } })
         {
-            var result = DesktopProgram.Run(args, withDisplay: false);
+            var result = DesktopProgram.Run(args);
 
             Assert.Equal(2, result.ExitCode);
             Assert.StartsWith("wildmaw: --data-dir", result.Error);
         }
+    }
+
+    [DisplayFact]
+    public void A_relative_data_folder_in_window_play_is_the_one_beside_the_working_folder()
+    {
+        var played = Path.Combine(folder, "played");
+        using (var store = SqlitePreferenceStore.Open(Path.Combine(Directory.CreateDirectory(played).FullName, DataFolder.PreferenceFileName), out _)!)
+            store.SetInt("TotalScore", 700);
+
+        // The window's opening moves the working folder for a moment while the data folder is opened beside it.
+        var result = DesktopProgram.RunInWindow(new[] { "--data-dir", "played", "--frames", "30", "--scene", "test" }, workingDirectory: folder);
+
+        Assert.True(result.ExitCode == 0, result.Error + result.Output);
+        Assert.True(File.Exists(Path.Combine(played, "wildmaw.log")), "The run kept its log somewhere else: " + result.Output);
     }
 }

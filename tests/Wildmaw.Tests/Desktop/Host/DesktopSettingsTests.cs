@@ -34,6 +34,39 @@ public class DesktopSettingsTests
     }
 
     [Fact]
+    public void An_unknown_setting_is_named_in_one_line_and_the_rest_of_the_file_still_holds()
+    {
+        var (settings, lines) = LoadFrom("{\"musicVolume\": 0.3, \"volume\": 1, \"keys\": {\"attack\": \"F\"}}");
+
+        Assert.Equal(0.3f, settings.MusicVolume);
+        Assert.Equal("F", settings.Keys["attack"]);
+        var line = Assert.Single(lines);
+        Assert.Contains("\"volume\" is not a setting", line);
+    }
+
+    [Fact]
+    public void A_key_the_window_keeps_is_refused_per_action_and_a_key_shared_by_two_actions_is_named()
+    {
+        var all = string.Join(", ", DesktopSettings.Actions.Select(a => $"\"{a}\": \"Escape\""));
+        var (escape, refused) = LoadFrom("{\"keys\": {" + all + "}}");
+
+        Assert.Empty(escape.Keys);
+        Assert.Equal(DesktopSettings.Actions.Count, refused.Count);
+        Assert.All(refused, l => Assert.Contains("cannot take Escape", l));
+
+        var (shared, lines) = LoadFrom("{\"keys\": {\"attack\": \"K\", \"jump\": \"F12\"}}");
+        Assert.Equal("K", shared.Keys["attack"]);
+        Assert.False(shared.Keys.ContainsKey("jump"));
+        Assert.Equal(2, lines.Count);
+        Assert.Contains(lines, l => l.Contains("jump cannot take F12"));
+        Assert.Contains(lines, l => l.Contains("the key K is bound to skill and attack"));
+
+        var (swapped, none) = LoadFrom("{\"keys\": {\"attack\": \"K\", \"skill\": \"J\"}}");
+        Assert.Equal(2, swapped.Keys.Count);
+        Assert.Empty(none);
+    }
+
+    [Fact]
     public void A_repeated_key_takes_its_last_value_instead_of_failing()
     {
         var (settings, lines) = LoadFrom("{\"fullscreen\": true, \"fullscreen\": false, \"musicVolume\": 0.1, \"musicVolume\": 0.5}");

@@ -19,7 +19,7 @@ public sealed class MenuFlowProgramTests : IDisposable
     [Fact]
     public void A_first_run_goes_from_launch_through_the_menus_into_the_level_and_home_again()
     {
-        var result = DesktopProgram.Run(new[] { "--headless", "--script", RepositoryFiles.Path("scripts", "menu-flow.script"), "--data-dir", folder }, withDisplay: false);
+        var result = DesktopProgram.Run(new[] { "--headless", "--script", RepositoryFiles.Path("scripts", "menu-flow.script"), "--data-dir", folder });
 
         var failed = Transcript(result).Where(l => !l.GetProperty("ok").GetBoolean()).Select(l => l.GetRawText()).ToList();
         Assert.True(result.ExitCode == 0 && failed.Count == 0, string.Join("\n", failed) + result.Error);
@@ -46,7 +46,7 @@ public sealed class MenuFlowProgramTests : IDisposable
         steps.Add("click AcceptButton");
         File.WriteAllLines(script, steps);
 
-        var result = DesktopProgram.Run(new[] { "--headless", "--script", script, "--data-dir", folder, "--ad-consent", consent }, withDisplay: false);
+        var result = DesktopProgram.Run(new[] { "--headless", "--script", script, "--data-dir", folder, "--ad-consent", consent });
 
         var lines = Transcript(result);
         Assert.True(result.ExitCode == 0, string.Join("\n", lines.Where(l => !l.GetProperty("ok").GetBoolean()).Select(l => l.GetRawText())) + result.Error);

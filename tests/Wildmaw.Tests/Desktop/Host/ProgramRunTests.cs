@@ -16,7 +16,7 @@ public sealed class ProgramRunTests : IDisposable
     [Fact]
     public void Headless_frames_run_and_exit_with_zero()
     {
-        var result = DesktopProgram.Run(new[] { "--headless", "--frames", "10", "--data-dir", folder }, withDisplay: false);
+        var result = DesktopProgram.Run(new[] { "--headless", "--frames", "10", "--data-dir", folder });
 
         Assert.True(result.ExitCode == 0, result.Error);
         Assert.Contains("Ran 10 frames", result.Output);
@@ -29,7 +29,7 @@ public sealed class ProgramRunTests : IDisposable
         var script = Path.Combine(folder, "count.script");
         File.WriteAllText(script, "# press once\nwait 0.5\nclick AddButton\n");
 
-        var result = DesktopProgram.Run(new[] { "--headless", "--scene", "test", "--script", script, "--data-dir", folder }, withDisplay: false);
+        var result = DesktopProgram.Run(new[] { "--headless", "--scene", "test", "--script", script, "--data-dir", folder });
 
         Assert.True(result.ExitCode == 0, result.Error + result.Output);
         var lines = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -38,7 +38,7 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Contains("\"ok\":true", lines[1]);
         Assert.Contains("\"TestCount\":1", lines[1]);
 
-        var again = DesktopProgram.Run(new[] { "--headless", "--scene", "test", "--script", script, "--data-dir", folder }, withDisplay: false);
+        var again = DesktopProgram.Run(new[] { "--headless", "--scene", "test", "--script", script, "--data-dir", folder });
 
         Assert.Contains("\"TestCount\":2", again.Output);
     }
@@ -51,13 +51,13 @@ public sealed class ProgramRunTests : IDisposable
     [InlineData(1, "--frames 3")]
     [InlineData(1, "--script /nonexistent/script.txt")]
     [InlineData(2, "--headless --frames 3 --record /nonexistent/run.replay")]
-    [InlineData(1, "--replay /nonexistent/run.replay --headless")]
+    [InlineData(2, "--replay /nonexistent/run.replay --headless")]
     [InlineData(1, "--report /tmp/wildmaw-no-report")]
     public void Problems_end_with_a_message_and_their_exit_code(int exitCode, string arguments)
     {
         var args = arguments.Split(' ').Concat(new[] { "--data-dir", folder });
 
-        var result = DesktopProgram.Run(args, withDisplay: false);
+        var result = DesktopProgram.Run(args);
 
         Assert.Equal(exitCode, result.ExitCode);
         Assert.StartsWith("wildmaw: ", result.Error);
@@ -66,7 +66,7 @@ public sealed class ProgramRunTests : IDisposable
     [Fact]
     public void Without_a_display_the_window_is_not_opened_and_one_line_says_why()
     {
-        var result = DesktopProgram.Run(new[] { "--data-dir", folder }, withDisplay: false);
+        var result = DesktopProgram.Run(new[] { "--data-dir", folder });
 
         Assert.Equal(1, result.ExitCode);
         Assert.Contains("no display", result.Error);
@@ -78,7 +78,7 @@ public sealed class ProgramRunTests : IDisposable
     {
         var file = Path.Combine(folder, "out.png");
 
-        var result = DesktopProgram.Run(new[] { "--screenshot", file, "--at-frame", "30", "--data-dir", folder, "--scene", "test" });
+        var result = DesktopProgram.RunInWindow(new[] { "--screenshot", file, "--at-frame", "30", "--data-dir", folder, "--scene", "test" });
 
         Assert.True(result.ExitCode == 0, result.Error + result.Output);
         var png = PngPixels.Read(file);
@@ -99,7 +99,7 @@ public sealed class ProgramRunTests : IDisposable
     {
         var file = Path.Combine(folder, "demo.png");
 
-        var result = DesktopProgram.Run(new[] { "--screenshot", file, "--at-frame", "20", "--data-dir", folder, "--scene", "demo" });
+        var result = DesktopProgram.RunInWindow(new[] { "--screenshot", file, "--at-frame", "20", "--data-dir", folder, "--scene", "demo" });
 
         Assert.True(result.ExitCode == 0, result.Error + result.Output);
         var png = PngPixels.Read(file);

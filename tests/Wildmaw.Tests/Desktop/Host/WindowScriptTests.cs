@@ -61,7 +61,7 @@ public sealed class WindowScriptTests : IDisposable
     {
         var args = new List<string> { "--scene", "test", "--script", script, "--data-dir", Path.Combine(folder, name) };
         args.AddRange(extra);
-        return DesktopProgram.Run(args);
+        return DesktopProgram.RunInWindow(args);
     }
 
     /// <summary>The transcript's lines with the timing fields taken out.</summary>

@@ -13,7 +13,7 @@ public sealed class WindowSizeAndProfileTests : IDisposable
         catch (IOException) { }
     }
 
-    [Theory]
+    [DisplayTheory]
     [InlineData(null, null, 1280, 720)]
     [InlineData("1024x640", null, 1024, 640)]
     [InlineData("1024x640", "800x600", 800, 600)]
@@ -29,17 +29,17 @@ public sealed class WindowSizeAndProfileTests : IDisposable
         var args = new List<string> { "--screenshot", file, "--at-frame", "2", "--data-dir", folder, "--scene", "test" };
         if (flag != null) args.AddRange(new[] { "--size", flag });
 
-        var result = DesktopProgram.Run(args);
+        var result = DesktopProgram.RunInWindow(args);
 
         Assert.True(result.ExitCode == 0, result.Error + result.Output);
         var png = PngPixels.Read(file);
         Assert.Equal((width, height), (png.Width, png.Height));
     }
 
-    [Fact]
+    [DisplayFact]
     public void The_profile_prints_each_phase_and_the_work_counted_when_the_run_ends()
     {
-        var result = DesktopProgram.Run(new[] { "--frames", "5", "--profile", "--data-dir", folder, "--scene", "demo" });
+        var result = DesktopProgram.RunInWindow(new[] { "--frames", "5", "--profile", "--data-dir", folder, "--scene", "demo" });
 
         Assert.True(result.ExitCode == 0, result.Error + result.Output);
         var line = Assert.Single(result.Output.Split('\n'), l => l.StartsWith("profile:", StringComparison.Ordinal));
@@ -53,23 +53,23 @@ public sealed class WindowSizeAndProfileTests : IDisposable
         Assert.Contains("first frame shown", launch);
     }
 
-    [Fact]
+    [DisplayFact]
     public void An_unknown_scene_in_the_window_fails_with_the_scene_list_even_though_the_window_opened_early()
     {
-        var result = DesktopProgram.Run(new[] { "--frames", "1", "--data-dir", folder, "--scene", "nowhere" });
+        var result = DesktopProgram.RunInWindow(new[] { "--frames", "1", "--data-dir", folder, "--scene", "nowhere" });
 
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("unknown scene \"nowhere\"", result.Error);
         Assert.Contains("demo", result.Error);
     }
 
-    [Fact]
+    [DisplayFact]
     public void A_benchmark_after_a_window_script_reports_frames_of_the_scene_the_script_left()
     {
         var script = Path.Combine(folder, "bench.script");
         File.WriteAllText(script, "load demo\nwait 0.1\n");
 
-        var result = DesktopProgram.Run(new[] { "--scene", "test", "--script", script, "--bench-frames", "5", "--size", "800x600", "--profile", "--data-dir", folder });
+        var result = DesktopProgram.RunInWindow(new[] { "--scene", "test", "--script", script, "--bench-frames", "5", "--size", "800x600", "--profile", "--data-dir", folder });
 
         Assert.True(result.ExitCode == 0, result.Error + result.Output);
         Assert.Contains("bench: scene demo at 800x600, 5 frames after 300 warm-up frames", result.Output);

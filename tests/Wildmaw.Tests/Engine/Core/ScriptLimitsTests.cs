@@ -25,6 +25,8 @@ public class ScriptLimitsTests
     [InlineData("frames 216001", "216000")]
     [InlineData("hold Jump 1e9", "3600")]
     [InlineData("axis Vertical 1 4000", "3600")]
+    [InlineData("clock 1e30", "a hundred years")]
+    [InlineData("clock -4e9", "a hundred years")]
     [InlineData("key NoSuchKey tap", "NoSuchKey")]
     [InlineData("key F13 down", "F13")]
     public void A_huge_duration_or_an_unknown_key_is_a_malformed_line_naming_the_limit(string line, string named)
@@ -49,6 +51,19 @@ public class ScriptLimitsTests
         Assert.False(lines[0].GetProperty("ok").GetBoolean());
         Assert.Contains("off the screen", lines[0].GetProperty("reason").GetString());
         Assert.True(lines[1].GetProperty("ok").GetBoolean());
+    }
+
+    [Fact]
+    public void Clock_steps_that_would_add_up_past_the_dates_a_clock_holds_fail_and_leave_the_clock_where_it_was()
+    {
+        var (code, lines) = Run(string.Concat(Enumerable.Repeat("clock 3e9\n", 80)) + "clock -60\nclock -1e9");
+
+        Assert.Equal(1, code);
+        Assert.True(lines[0].GetProperty("ok").GetBoolean());
+        var failed = lines.Where(l => !l.GetProperty("ok").GetBoolean()).ToList();
+        Assert.NotEmpty(failed);
+        Assert.All(failed, l => Assert.Contains("the clock would leave", l.GetProperty("reason").GetString()));
+        Assert.True(lines[^2].GetProperty("ok").GetBoolean(), "a step back from the latest date is taken");
     }
 
     [Fact]

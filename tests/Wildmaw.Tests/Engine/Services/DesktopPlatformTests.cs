@@ -26,7 +26,36 @@ public sealed class DesktopPlatformTests
         Assert.False(info.UseShellExecute);
         Assert.Equal([url], info.ArgumentList);
         Assert.Empty(info.Arguments);
-        Assert.Empty(log.Lines);
+        var line = Assert.Single(log.Lines);
+        Assert.Equal((LogLevel.Information, "Link opened: " + url), (line.Level, line.Text));
+    }
+
+    [Theory]
+    [InlineData("mailto:a@example.com?attach=/etc/passwd&subject=Hi", "mailto:a@example.com?subject=Hi")]
+    [InlineData("mailto:a@example.com?subject=Bugs & ideas&body=Hello&ATTACHMENT=%2Fetc%2Fpasswd&cc=b@example.com", "mailto:a@example.com?subject=Bugs & ideas&body=Hello")]
+    [InlineData("mailto:a@example.com?attach=/etc/passwd?subject=Hi", "mailto:a@example.com")]
+    [InlineData("mailto:a@example.com?bcc=x@example.com&Subject=Hi&to=c@example.com&bOdy=Yo", "mailto:a@example.com?Subject=Hi&bOdy=Yo")]
+    public void A_mail_link_keeps_only_its_subject_and_body(string url, string opened)
+    {
+        Make().OpenUrl(url);
+
+        Assert.Equal([opened], Assert.Single(started).ArgumentList);
+        Assert.Equal("Link opened: " + opened, Assert.Single(log.Lines).Text);
+    }
+
+    [Theory]
+    [InlineData("https://example.com/\0x", "https://example.com/\\u0000x")]
+    [InlineData("https://example.com/\nerror: forged", "https://example.com/\\u000aerror: forged")]
+    public void A_link_with_a_control_character_is_refused_and_logged_escaped_on_one_line(string url, string logged)
+    {
+        Make().OpenUrl(url);
+
+        Assert.Empty(started);
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains(logged, line.Text);
+        Assert.DoesNotContain('\0', line.Text);
+        Assert.DoesNotContain('\n', line.Text);
     }
 
     [Theory]

@@ -23,7 +23,7 @@ public sealed class FirstHuntScriptTests : IDisposable
         Assert.DoesNotContain("\nset ", "\n" + text);
         Assert.DoesNotContain("\ndelete ", "\n" + text);
 
-        var result = DesktopProgram.Run(new[] { "--headless", "--scene", "Level", "--script", script, "--data-dir", folder }, withDisplay: false);
+        var result = DesktopProgram.Run(new[] { "--headless", "--scene", "Level", "--script", script, "--data-dir", folder });
 
         Assert.True(result.ExitCode == 0, result.Output + result.Error);
         var lines = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);

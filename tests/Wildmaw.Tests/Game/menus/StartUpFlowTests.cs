@@ -142,6 +142,7 @@ public sealed class StartUpFlowTests
         Assert.True(drawn.Zip(drawn.Skip(1)).All(p => p.Second >= p.First), "The bar went backwards: " + string.Join(", ", drawn));
         Assert.DoesNotContain(drawn, v => v > 0.8f && v < 1f);
         Assert.Equal(1f, bar.FillAmount);
+        Assert.Single(f.World.Log.Lines, l => l.Text == loadingscene.CompleteLog);
     }
 
     [Fact]

@@ -116,6 +116,7 @@ public sealed class StartOkTests
         f.Press("VelmoraButton");
         f.Press("SkarvendButton");
         Assert.Equal(new[] { MissionFixture.VelmoraLink, MissionFixture.SkarvendLink }, f.Platform.OpenedLinks);
-        Assert.Empty(f.Timeline.Since(mark));
+        // Each link opened is one log line, the link itself; nothing else happens.
+        Assert.Equal(new[] { "log:Link opened: " + MissionFixture.VelmoraLink, "log:Link opened: " + MissionFixture.SkarvendLink }, f.Timeline.Since(mark));
     }
 }
