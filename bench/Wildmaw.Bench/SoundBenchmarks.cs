@@ -8,23 +8,18 @@ using Wildmaw.Engine.Core;
 namespace Wildmaw.Bench;
 
 /// <summary>
-/// The host's mixing step with twenty positioned effects looping round a moving listener (it must allocate
-/// nothing per frame), and what rendering the two music loops costs once.
+/// A frame's mixing with twenty positioned effects looping round a moving listener, fed to the device (it must
+/// allocate nothing per frame), and what rendering the level's music loop costs once.
 /// </summary>
 [MemoryDiagnoser]
 public class SoundBenchmarks
 {
-    /// <summary>A device that accepts everything and plays nothing, so only our side of the mixing is measured.</summary>
+    /// <summary>A device that always wants more and plays nothing, so only our side of the mixing is measured.</summary>
     private sealed class NullDevice : IHostAudioBackend
     {
-        private int next;
-        public bool Open() => true;
-        public int LoadClip(AudioClip clip) => ++next;
-        public int CreateVoice(int clipHandle) => ++next;
-        public void Play(int voice, float volume) { }
-        public void SetVolume(int voice, float volume) { }
-        public bool IsPlaying(int voice) => true;
-        public void Stop(int voice) { }
+        public bool Open(int sampleRate, int channels, int chunkFrames) => true;
+        public bool WantsChunk() => true;
+        public void Submit(ReadOnlySpan<float> chunk) { }
         public void Close() { }
     }
 
@@ -52,6 +47,7 @@ public class SoundBenchmarks
             source.Play();
         }
         host = new HostAudio(new NullDevice());
+        host.Initialize(world);
         for (var i = 0; i < 10; i++) MixFrame();
     }
 

@@ -22,6 +22,9 @@ public sealed record HostOptions
     /// <summary>Time the renderer's phases and count its work: a summary at the end, the F3 overlay from the start.</summary>
     public bool Profile { get; init; }
 
+    /// <summary>Also write the mixed sound, as the device gets it, into this WAV file.</summary>
+    public string? AudioOutFile { get; init; }
+
     /// <summary>Record the run's input into this file.</summary>
     public string? RecordFile { get; init; }
 

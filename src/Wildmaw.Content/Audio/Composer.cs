@@ -2,7 +2,7 @@ namespace Wildmaw.Content.Audio;
 
 /// <summary>
 /// A tune as data: tempo, a chord per bar, a scale for the melody, and which instruments play in which bars.
-/// <see cref="Render"/> turns it into one seamless loop; the melody is drawn from the scale with a seeded
+/// <see cref="Render"/> turns it into one seamless stereo loop at the music's loudness; the melody is drawn from the scale with a seeded
 /// generator, stepping mostly by small intervals and landing on chord tones on strong beats.
 /// </summary>
 public sealed record Tune(string Name, double Bpm, int[][] Chords, int[] Scale, uint Seed)
@@ -30,7 +30,13 @@ public static class Composer
         new[] { 1, 0, 0, 0, 1, 0, 1, 1 },
     };
 
-    /// <summary>How many samples <see cref="Render"/> makes for a tune: its bars at its tempo.</summary>
+    /// <summary>The loudness every tune is brought to (integrated): at the default music volume it plays at about -16 LUFS.</summary>
+    public const double TargetLufs = -14;
+
+    /// <summary>No sample of a tune goes above this (about -2 dBFS), whatever its loudness.</summary>
+    public const float MaxPeak = 0.8f;
+
+    /// <summary>How many frames <see cref="Render"/> makes for a tune: its bars at its tempo.</summary>
     public static int FrameCount(Tune tune) => Synth.Samples(60.0 / tune.Bpm * 4 * tune.Chords.Length);
 
     public static float[] Render(Tune tune)
@@ -38,7 +44,7 @@ public static class Composer
         var beat = 60.0 / tune.Bpm;
         var bar = beat * 4;
         var bars = tune.Chords.Length;
-        var synth = new Synth(FrameCount(tune), wrap: true, seed: tune.Seed);
+        var synth = new Synth(FrameCount(tune), wrap: true, seed: tune.Seed, channels: 2);
         var band = new Band(synth);
         var random = new Xorshift(tune.Seed);
         var melodyNote = tune.Scale.Length / 2;
@@ -51,7 +57,7 @@ public static class Composer
             if (tune.Drums(b)) Drums(band, tune, t0, beat, b);
             if (!tune.MelodyRests(b)) melodyNote = Melody(band, tune, t0, beat, chord, b, melodyNote, random);
         }
-        return synth.Normalized(0.85f);
+        return synth.LimitedLoudness(TargetLufs, MaxPeak);
     }
 
     private static void BassLine(Band band, Tune tune, double t0, double beat, int root)

@@ -44,7 +44,7 @@ public static class GameMusic
         Level.Prepare();
     }
 
-    private static AudioClip Clip(Tune tune) => new(tune.Name, Synth.SampleRate, 1, Composer.FrameCount(tune), () => Composer.Render(tune));
+    private static AudioClip Clip(Tune tune) => new(tune.Name, Synth.SampleRate, 2, Composer.FrameCount(tune), () => Composer.Render(tune));
 
     private static int[][] Repeat(int[][] phrase, int times, int[][] bridge)
     {

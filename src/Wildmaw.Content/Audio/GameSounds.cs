@@ -69,6 +69,10 @@ public static class GameSounds
         Add("waterDrink", s => { for (var i = 0; i < 3; i++) s.Note(i * 0.13, 0.12, 300, 620, Wave.Sine, 0.4f, decay: 4); }, 0.42);
     }
 
+    /// <summary>The loudness an effect is made at (LUFS over the clip); quieter only where its peak would pass the ceiling.</summary>
+    public static double LoudnessOf(string name) =>
+        Levels.TryGetValue(name, out var row) ? row.Lufs : throw new KeyNotFoundException($"No sound effect named \"{name}\".");
+
     /// <summary>Every effect's name, in catalogue order.</summary>
     public static IReadOnlyCollection<string> Names => clips.Keys;
 
@@ -89,13 +93,59 @@ public static class GameSounds
 
     // A clip knows its length at once and synthesises its samples when first heard (the host renders it beside the
     // game), so a scene that holds a dozen effects is built without waiting for them.
-    private static void Add(string name, Action<Synth> play, double seconds) =>
-        clips.Add(name, new Lazy<AudioClip>(() => new AudioClip(name, Synth.SampleRate, 1, Synth.Samples(seconds), () =>
+    // Each effect is brought to its row's loudness (its mean over the clip), its peak kept under -2 dBFS.
+    private static void Add(string name, Action<Synth> play, double seconds)
+    {
+        var row = Levels[name];
+        var channels = row.Stereo ? 2 : 1;
+        clips.Add(name, new Lazy<AudioClip>(() => new AudioClip(name, Synth.SampleRate, channels, Synth.Samples(seconds), () =>
         {
-            var synth = new Synth(Synth.Samples(seconds), wrap: false, seed: StableSeed(name));
+            var synth = new Synth(Synth.Samples(seconds), wrap: false, seed: StableSeed(name), channels);
             play(synth);
-            return synth.Normalized(0.8f);
-        })));
+            return synth.NormalizedLoudness(row.Lufs, MaxPeak, gated: false);
+        }) { DucksMusic = row.DucksMusic }));
+    }
+
+    private const float MaxPeak = 0.8f;
+
+    /// <summary>
+    /// How loud each effect is made (LUFS over the clip, against the music's -14), whether it is stereo (heard from
+    /// everywhere, its notes spread) or one point the mixer places, and whether the music makes room for it.
+    /// </summary>
+    private readonly record struct Level(double Lufs, bool Stereo = false, bool DucksMusic = false);
+
+    private static readonly Dictionary<string, Level> Levels = new()
+    {
+        ["footstep"] = new(-21),
+        ["footstepWater"] = new(-23),
+        ["giantStep"] = new(-20),
+        ["giantSplash"] = new(-22),
+        ["sprint"] = new(-25),
+        ["dodge"] = new(-24),
+        ["jump"] = new(-23),
+        ["land"] = new(-21),
+        ["wingBeat"] = new(-24),
+        ["attack1"] = new(-22),
+        ["attack2"] = new(-21),
+        ["attack3"] = new(-20),
+        ["skill"] = new(-18),
+        ["hit"] = new(-19),
+        ["hurt"] = new(-20),
+        ["animalCall"] = new(-22),
+        ["animalGrunt"] = new(-22),
+        ["animalDeath"] = new(-21),
+        ["roar"] = new(-16, DucksMusic: true),
+        ["coin"] = new(-22, Stereo: true),
+        ["click"] = new(-25),
+        ["rewardJingle"] = new(-18, Stereo: true, DucksMusic: true),
+        ["dailyJingle"] = new(-18, Stereo: true),
+        ["adJingle"] = new(-18, Stereo: true, DucksMusic: true),
+        ["success"] = new(-17, Stereo: true, DucksMusic: true),
+        ["successPopUp"] = new(-19, Stereo: true, DucksMusic: true),
+        ["failure"] = new(-17, Stereo: true, DucksMusic: true),
+        ["eatApple"] = new(-22),
+        ["waterDrink"] = new(-22),
+    };
 
     /// <summary>FNV-1a of the name: the same seed in every process (string hash codes differ per run).</summary>
     private static uint StableSeed(string name)
@@ -111,13 +161,14 @@ public static class GameSounds
         s.Note(0, 0.2, 300, 900, Wave.Sine, 0.08f * level, attack: 0.02, decay: 3);
     }
 
+    /// <summary>Rising (or falling) notes; in a stereo clip they walk from left to right.</summary>
     private static void Arpeggio(Synth s, int[] notes, double step, Wave wave, float level)
     {
         for (var i = 0; i < notes.Length; i++)
         {
             var last = i == notes.Length - 1;
             s.Note(i * step, last ? 0.5 : step * 2, Synth.Hz(notes[i]), Synth.Hz(notes[i]), wave, level, attack: 0.003, overtone: 2,
-                overtoneLevel: 0.2f, decay: last ? 3 : 2);
+                overtoneLevel: 0.2f, decay: last ? 3 : 2, pan: notes.Length > 1 ? -0.4f + 0.8f * i / (notes.Length - 1) : 0);
         }
     }
 }

@@ -4,37 +4,37 @@ using Wildmaw.Engine.Core;
 namespace Wildmaw.Desktop;
 
 /// <summary>
-/// Plays the world's voices on the sound device: each clip is loaded once from its samples and cached, each
-/// voice gets a device voice from a per-clip pool, volumes follow the sources, loops restart, and voices the
-/// world no longer lists are stopped. Without a device (or if it cannot start) the game runs silent after one
-/// log line; the world still records what played.
+/// The sound device as one of the mixer's outputs: each frame's mixed block is queued, and whole chunks go to the
+/// device as it asks for them. A sound file written in the same run (<c>--audio-out</c>) gets the very same samples.
+/// Without a device (or if it cannot start) the game runs silent after one log line; the world still records what
+/// played, and a sound file is still written.
 /// </summary>
-public sealed class HostAudio
+public sealed class HostAudio : IAudioOutput
 {
     public const string NoDeviceMessage = "No audio device: the game runs silent.";
 
-    private sealed class Playing
-    {
-        public int Voice;
-        public int ClipId;
-        public float Volume;
-        public long SeenAt;
-    }
+    /// <summary>Frames per chunk handed to the device (about 43 ms; the device holds two).</summary>
+    public const int ChunkFrames = 2048;
 
+    /// <summary>At most this much sound waits for the device; older sound is dropped so the delay never grows.</summary>
+    public const int MaxQueuedFrames = AudioMixer.SampleRate / 4;
+
+    private const int Channels = AudioMixer.Channels;
     private readonly IHostAudioBackend backend;
-    private readonly Dictionary<int, int> clipHandles = new();
-    private readonly Dictionary<int, Stack<int>> freeVoices = new();
-    private readonly Dictionary<long, Playing> playing = new();
-    private readonly Stack<Playing> spare = new();
-    private readonly List<long> ended = new();
-    private long updateCount;
+    private readonly float[] queue = new float[(MaxQueuedFrames + AudioMixer.MaxBlockFrames) * Channels];
+    private readonly float[] chunk = new float[ChunkFrames * Channels];
+    private readonly object gate = new();
+    private int queuedSamples;
     private bool initialized;
+    private World? attached;
     private Task<string?>? opening;
 
     public HostAudio(IHostAudioBackend? backend = null) => this.backend = backend ?? new RaylibAudioBackend();
 
     /// <summary>True when there is no device: nothing is played.</summary>
     public bool IsSilent { get; private set; }
+
+    public bool IsRealTime => true;
 
     /// <summary>
     /// Starts the device on a worker thread, so it opens beside the window; <see cref="Initialize"/> waits for it and
@@ -53,7 +53,13 @@ public sealed class HostAudio
         var failure = opening != null ? opening.GetAwaiter().GetResult() : OpenDevice();
         opening = null;
         IsSilent = failure != null;
-        if (IsSilent) world.Log.Info(failure == "" ? NoDeviceMessage : $"{NoDeviceMessage} ({failure})");
+        if (IsSilent)
+        {
+            world.Log.Info(failure == "" ? NoDeviceMessage : $"{NoDeviceMessage} ({failure})");
+            return;
+        }
+        attached = world;
+        world.Audio.AddOutput(this);
     }
 
     /// <summary>Null when the device is open; else "" (there is none) or why it could not start.</summary>
@@ -61,7 +67,7 @@ public sealed class HostAudio
     {
         try
         {
-            return backend.Open() ? null : "";
+            return backend.Open(AudioMixer.SampleRate, Channels, ChunkFrames) ? null : "";
         }
         catch (Exception e)
         {
@@ -69,65 +75,62 @@ public sealed class HostAudio
         }
     }
 
-    /// <summary>Brings the device in line with the world's voices; call once per frame after the world has stepped.</summary>
+    public void Write(ReadOnlySpan<float> interleaved)
+    {
+        lock (gate)
+        {
+            if (IsSilent) return;
+            if (interleaved.Length > queue.Length) interleaved = interleaved[^queue.Length..];
+            var overflow = queuedSamples + interleaved.Length - MaxQueuedFrames * Channels;
+            if (overflow > 0)
+            {
+                // The device fell behind (or stopped asking): the oldest sound goes, the newest is heard on time.
+                overflow = Math.Min(overflow, queuedSamples);
+                Array.Copy(queue, overflow, queue, 0, queuedSamples - overflow);
+                queuedSamples -= overflow;
+            }
+            interleaved.CopyTo(queue.AsSpan(queuedSamples));
+            queuedSamples += interleaved.Length;
+        }
+    }
+
+    // The device hears no markers; they are for sound files.
+    public void Mark(string name) { }
+
+    /// <summary>Hands the device every whole chunk it has room for; call once per frame after the world has stepped.</summary>
     public void Update(World world)
     {
         if (!initialized) Initialize(world);
         if (IsSilent) return;
-        try { Sync(world); }
+        try { Pump(); }
         catch (Exception e)
         {
             // A device that fails mid-game is dropped rather than taking the game down with it.
             world.Log.Error($"Audio stopped: {e.Message}");
-            IsSilent = true;
+            Drop();
         }
     }
 
-    private void Sync(World world)
+    private void Pump()
     {
-        updateCount++;
-        var voices = world.Audio.Voices;
-        for (var i = 0; i < voices.Count; i++)
+        lock (gate)
         {
-            var voice = voices[i];
-            var volume = voice.Volume;
-            if (playing.TryGetValue(voice.Id, out var p))
+            var size = chunk.Length;
+            while (queuedSamples >= size && backend.WantsChunk())
             {
-                p.SeenAt = updateCount;
-                if (p.Volume != volume)
-                {
-                    backend.SetVolume(p.Voice, volume);
-                    p.Volume = volume;
-                }
-                if (voice.Loop && !backend.IsPlaying(p.Voice)) backend.Play(p.Voice, volume);
-                continue;
+                Array.Copy(queue, chunk, size);
+                Array.Copy(queue, size, queue, 0, queuedSamples - size);
+                queuedSamples -= size;
+                backend.Submit(chunk);
             }
-            if (voice.Clip.FrameCount == 0) continue;
-            // A clip still rendering beside the game (the music) starts once its samples exist, not by holding up the frame.
-            if (!voice.Clip.IsRendered)
-            {
-                voice.Clip.Prepare();
-                continue;
-            }
-            p = spare.Count > 0 ? spare.Pop() : new Playing();
-            p.ClipId = voice.Clip.Id;
-            p.Voice = TakeVoice(voice.Clip);
-            p.Volume = volume;
-            p.SeenAt = updateCount;
-            playing.Add(voice.Id, p);
-            backend.Play(p.Voice, volume);
         }
-        foreach (var (id, p) in playing)
-            if (p.SeenAt != updateCount) ended.Add(id);
-        for (var i = 0; i < ended.Count; i++)
-        {
-            var p = playing[ended[i]];
-            playing.Remove(ended[i]);
-            backend.Stop(p.Voice);
-            freeVoices[p.ClipId].Push(p.Voice);
-            spare.Push(p);
-        }
-        ended.Clear();
+    }
+
+    private void Drop()
+    {
+        IsSilent = true;
+        attached?.Audio.RemoveOutput(this);
+        attached = null;
     }
 
     public void Shutdown()
@@ -140,21 +143,9 @@ public sealed class HostAudio
             return;
         }
         if (!IsSilent) backend.Close();
-        playing.Clear();
-        clipHandles.Clear();
-        freeVoices.Clear();
+        attached?.Audio.RemoveOutput(this);
+        attached = null;
+        lock (gate) queuedSamples = 0;
         initialized = false;
-    }
-
-    private int TakeVoice(AudioClip clip)
-    {
-        if (!clipHandles.TryGetValue(clip.Id, out var handle))
-        {
-            handle = backend.LoadClip(clip);
-            clipHandles.Add(clip.Id, handle);
-            freeVoices.Add(clip.Id, new Stack<int>());
-        }
-        var pool = freeVoices[clip.Id];
-        return pool.Count > 0 ? pool.Pop() : backend.CreateVoice(handle);
     }
 }

@@ -1,18 +1,16 @@
-using Wildmaw.Engine.Audio;
-
 namespace Wildmaw.Desktop;
 
-/// <summary>The sound device as <see cref="HostAudio"/> needs it: loaded clips and voices (copies of a clip that play independently), by handle.</summary>
+/// <summary>The sound device as <see cref="HostAudio"/> needs it: one stream of interleaved float samples, fed a chunk at a time.</summary>
 public interface IHostAudioBackend
 {
-    /// <summary>Starts the device; false when there is none (or it cannot start).</summary>
-    bool Open();
+    /// <summary>Starts the device and its stream; false when there is no device (or it cannot start).</summary>
+    bool Open(int sampleRate, int channels, int chunkFrames);
 
-    int LoadClip(AudioClip clip);
-    int CreateVoice(int clipHandle);
-    void Play(int voice, float volume);
-    void SetVolume(int voice, float volume);
-    bool IsPlaying(int voice);
-    void Stop(int voice);
+    /// <summary>True while the stream has room for another chunk.</summary>
+    bool WantsChunk();
+
+    /// <summary>Queues one chunk: exactly the chunk's frames, channels interleaved.</summary>
+    void Submit(ReadOnlySpan<float> chunk);
+
     void Close();
 }

@@ -20,8 +20,8 @@ public static class CommandLine
         "               [--bot [--bot-missions N]] (with or without --headless)\n" +
         "               [--ad-fill 0..1] [--ad-latency SECONDS] [--ad-fail none|load|show]\n" +
         "               [--ad-watch full|early] [--ad-consent none|not-required|required|error1|error2|error3]\n" +
-        "               [--record FILE]\n" +
-        "       Wildmaw --replay FILE [--headless] [--data-dir EMPTY-DIR]\n" +
+        "               [--record FILE] [--audio-out FILE.wav]\n" +
+        "       Wildmaw --replay FILE [--headless] [--data-dir EMPTY-DIR] [--audio-out FILE.wav]\n" +
         "       Wildmaw --report DIR [--data-dir DIR]";
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
@@ -72,6 +72,11 @@ public static class CommandLine
                 case "--record":
                     if (!TakeValue(args, ref i, inline, flag, out var record, out error)) return Fail(error);
                     options = options with { RecordFile = record };
+                    break;
+                case "--audio-out":
+                    if (!TakeValue(args, ref i, inline, flag, out var audioOut, out error)) return Fail(error);
+                    if (string.IsNullOrWhiteSpace(audioOut)) return Fail("--audio-out needs a file, not an empty name.");
+                    options = options with { AudioOutFile = audioOut };
                     break;
                 case "--replay":
                     if (!TakeValue(args, ref i, inline, flag, out var recording, out error)) return Fail(error);
@@ -144,6 +149,7 @@ public static class CommandLine
                 || o.WindowSize != null || o.Profile))
             return "--report makes the report and exits; it takes only --data-dir.";
         if (o.ReportDir is { Length: 0 }) return "--report needs a folder.";
+        if (o.ReportDir != null && o.AudioOutFile != null) return "--report makes the report and exits; it takes only --data-dir.";
         if (o.ReplayFile != null && (o.ScriptFile != null || o.Frames != null || o.Scene != null || o.RecordFile != null || o.ReportDir != null
                 || o.IsMonkeyRun || o.ScreenshotFile != null || o.BenchFrames != null || o.AdArguments.Count > 0 || o.Seed != 1
                 || o.WindowSize != null))

@@ -62,6 +62,7 @@ internal sealed class GameSession : IRunSession
     }
 
     private const int PlayedSoundsKept = 256;
+    private Wildmaw.Engine.Audio.WavFileOutput? soundFile;
 
     public World CreateWorld(HostOptions options, IPlatformServices? platform)
     {
@@ -69,7 +70,6 @@ internal sealed class GameSession : IRunSession
         CrashReport.Track(world);
         LaunchTimeline.Mark("world");
         Attach(world, options);
-        new SoundSettings(Settings.MusicVolume, Settings.EffectsVolume).ApplyTo(world.Audio);
         GameContent.RegisterScenes(world);
         return world;
     }
@@ -79,6 +79,11 @@ internal sealed class GameSession : IRunSession
     {
         // Only tests read the play records: a played game keeps a few, with room for them made now.
         world.Audio.PlayedEventCapacity = PlayedSoundsKept;
+        if (options.AudioOutFile != null)
+        {
+            soundFile ??= new Wildmaw.Engine.Audio.WavFileOutput(options.AudioOutFile);
+            world.Audio.AddOutput(soundFile);
+        }
         Log.Attach(world.Log);
         opened.ReportTo(world.Log);
         if (opened.Notice is { } notice) ScreenNotice.Show(world, notice);
@@ -114,6 +119,8 @@ internal sealed class GameSession : IRunSession
         }
         recorders.Add(AdConsentRecorder.Install(world, analytics));
         Settings = DesktopSettings.Load(DataFolder, world.Log);
+        // Every run hears the player's volumes, a script's or the bot's as much as the window's.
+        new SoundSettings(Settings.MusicVolume, Settings.EffectsVolume).ApplyTo(world.Audio);
         KeyBindingsFromSettings.Install(world, () => Settings);
         LaunchTimeline.Mark("links, consent and settings");
     }
@@ -129,6 +136,11 @@ internal sealed class GameSession : IRunSession
     {
         // The last frame's ads and consent are recorded before the event log closes.
         foreach (var recorder in recorders) recorder.Collect();
+        if (soundFile != null)
+        {
+            soundFile.Dispose();
+            if (soundFile.Failure != null) Console.Error.WriteLine($"wildmaw: the sound file {soundFile.Path} is incomplete: {soundFile.Failure}");
+        }
         foreach (var service in services) service.Dispose();
         opened.Dispose();
         Log.Dispose();

@@ -21,6 +21,7 @@ public static class Program
         if (!parsed.IsValid) return Fail(parsed.Error + "\n" + CommandLine.Usage);
         var options = parsed.Options!.WithFullDataDir();
         if (options.RecordFile != null && CannotWrite(options.RecordFile) is { } why) return Fail($"the recording {options.RecordFile} cannot be written: {why}");
+        if (options.AudioOutFile != null && CannotWrite(options.AudioOutFile) is { } cannot) return Fail($"the sound file {options.AudioOutFile} cannot be written: {cannot}");
         // A second copy on one data folder is refused before its window opens (the run itself holds the lock).
         // (A replay and a monkey run without --data-dir make a folder of their own.)
         if (options.ReportDir == null && (options.DataDir != null || (options.ReplayFile == null && !options.IsMonkeyRun))

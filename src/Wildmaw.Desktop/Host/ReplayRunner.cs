@@ -42,6 +42,7 @@ internal static class ReplayRunner
         var run = new HostOptions
         {
             DataDir = folder, Seed = file.Seed, Scene = file.Scene, AdArguments = file.AdArguments, Headless = options.Headless, Replay = file,
+            AudioOutFile = options.AudioOutFile,
         };
         var code = 3;
         try

@@ -48,6 +48,9 @@ public sealed class AudioClip
 
     public int Id { get; }
     public string Name { get; }
+
+    /// <summary>While this clip sounds the music makes room for it (the story's roar, the outcome and ad jingles).</summary>
+    public bool DucksMusic { get; init; }
     public int SampleRate { get; }
     public int Channels { get; }
     /// <summary>The samples; a clip made on first use renders them now (or waits for the render under way).</summary>
@@ -70,7 +73,7 @@ public sealed class AudioClip
     public float Length => (float)FrameCount / SampleRate;
 
     /// <summary>A silent clip of the given length (placeholders and tests).</summary>
-    public static AudioClip Silence(string name, float seconds, int sampleRate = 22050) =>
+    public static AudioClip Silence(string name, float seconds, int sampleRate = AudioMixer.SampleRate) =>
         new(name, sampleRate, 1, new float[Math.Max(1, (int)(seconds * sampleRate))]);
 
     public override string ToString() => Name;

@@ -70,6 +70,22 @@ public sealed class AudioSystem
         return gain * DistanceGain(System.Numerics.Vector3.Distance(source.Transform.Position, Listener.Transform.Position), source.MinDistance, source.MaxDistance);
     }
 
+    /// <summary>
+    /// Where a source sits across the listener's ears, from -1 (hard left) to 1 (hard right): the sine of its direction
+    /// off the listener's forward line, in the listener's horizontal plane. 0 for unpositioned sources, without a
+    /// listener, or straight above or below it.
+    /// </summary>
+    public float PanOf(AudioSource source)
+    {
+        if (!source.Spatial || Listener == null || !Listener.IsAlive) return 0f;
+        var ears = Listener.Transform;
+        var toSource = source.Transform.Position - ears.Position;
+        var across = System.Numerics.Vector3.Dot(toSource, ears.Right);
+        var ahead = System.Numerics.Vector3.Dot(toSource, ears.Forward);
+        var flat = MathF.Sqrt(across * across + ahead * ahead);
+        return flat > 1e-4f ? Math.Clamp(across / flat, -1f, 1f) : 0f;
+    }
+
     /// <summary>Full volume up to <paramref name="min"/>, then falling off as min/distance and faded out to silence at <paramref name="max"/>.</summary>
     public static float DistanceGain(float distance, float min, float max)
     {
@@ -100,10 +116,48 @@ public sealed class AudioSystem
 
     public void ClearPlayedEvents() => played.Clear();
 
+    private readonly List<IAudioOutput> outputs = new();
+    private AudioMixer? mixer;
+
+    /// <summary>The mixer, made when the first output is added; null while the world's sound goes nowhere.</summary>
+    public AudioMixer? Mixer => mixer;
+
+    /// <summary>Sends the mixed sound there from the next frame on (the device, a sound file); each frame's block goes to every output.</summary>
+    public void AddOutput(IAudioOutput output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        if (outputs.Contains(output)) return;
+        outputs.Add(output);
+        mixer ??= new AudioMixer();
+    }
+
+    public void RemoveOutput(IAudioOutput output) => outputs.Remove(output);
+
+    /// <summary>Puts a named moment into every output's timeline, where this frame's sound begins ("the deer died").</summary>
+    public void Mark(string name)
+    {
+        for (var i = 0; i < outputs.Count; i++) outputs[i].Mark(name);
+    }
+
+    /// <summary>Mixes this frame's sound into the outputs (the frame's sound phase); nothing is mixed while there is none.</summary>
+    internal void MixFrame()
+    {
+        if (outputs.Count == 0 || mixer == null) return;
+        var waitForClips = true;
+        for (var i = 0; i < outputs.Count; i++)
+            if (outputs[i].IsRealTime) waitForClips = false;
+        var block = mixer.Mix(this, world.Time.UnscaledDeltaTime, waitForClips);
+        for (var i = 0; i < outputs.Count; i++) outputs[i].Write(block);
+    }
+
+    /// <summary>How many voices of one clip may sound at once; a further start ends the oldest.</summary>
+    public const int MaxVoicesPerClip = 4;
+
     internal AudioVoice Start(AudioSource source, AudioClip clip, float volumeScale, bool oneShot)
     {
         // Ended voices go first, as the host's reading of Voices does every frame, so a headless run reuses them too.
         DropFinished();
+        EndOldestBeyondCap(clip);
         AudioVoice voice;
         if (spareVoices.TryPop(out var spare))
         {
@@ -117,6 +171,19 @@ public sealed class AudioSystem
         played.Add(new AudioPlayEvent(world.Time.FrameCount, world.Time.UnscaledElapsedPrecise, source.SceneObject.Name, clip.Name,
             Math.Clamp(source.Volume * volumeScale, 0f, 1f), oneShot, !oneShot && source.Loop));
         return voice;
+    }
+
+    /// <summary>Ten hits on one frame would be one loud smear: past the cap the oldest voice of the clip makes way (the mixer fades it).</summary>
+    private void EndOldestBeyondCap(AudioClip clip)
+    {
+        var count = 0;
+        var oldest = -1;
+        for (var i = 0; i < voices.Count; i++)
+        {
+            if (voices[i].Clip != clip) continue;
+            if (count++ == 0) oldest = i;
+        }
+        if (count >= MaxVoicesPerClip) EndVoice(oldest);
     }
 
     internal void StopAll(AudioSource source)

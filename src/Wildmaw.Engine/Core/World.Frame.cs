@@ -19,6 +19,7 @@ public sealed partial class World
         new("after-frame", "after-frame callbacks see where everything moved this frame (the follow camera)", RunAfterFrame),
         new("gui", "immediate-mode interface drawing callbacks", RunGui),
         new("end", "removals take effect, then a pending scene load, so steps after a load in the same handler still run", RunEndOfFrame),
+        new("sound", "the frame's sound is mixed for the device or the sound file last, so what stopped or was removed this frame is already silent", Audio.MixFrame),
     };
 
     /// <summary>Advances the game by one frame of <paramref name="unscaledDeltaSeconds"/> real seconds.</summary>

@@ -89,6 +89,14 @@ internal static class CoreScriptSteps
             c.ExpectArgs(1, 1, "expect-text \"TEXT\"");
             return VisibleTexts(c.Harness.World).Contains(c.Word(0)) ? ScriptOutcome.Success : ScriptOutcome.Failure($"no visible text reads \"{c.Word(0)}\"");
         });
+        // A named moment in the run's sound file (--audio-out): where the next frame's sound begins.
+        runner.RegisterStep("audio-mark", "audio-mark NAME", c =>
+        {
+            c.ExpectArgs(1, 1, "audio-mark NAME");
+            c.Harness.World.Audio.Mark(c.Word(0));
+            c.Produced["mark"] = c.Word(0);
+            return ScriptOutcome.Success;
+        });
         runner.RegisterStep("dump", "dump", c =>
         {
             c.ExpectArgs(0, 0, "dump");

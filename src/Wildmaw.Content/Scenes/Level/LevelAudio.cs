@@ -7,7 +7,8 @@ namespace Wildmaw.Content.Scenes.Level;
 /// <summary>The level's ears and music: both ride on the main camera, whose music source the mission manager switches off when music is off.</summary>
 public static class LevelAudio
 {
-    public const float MusicVolume = 0.6f;
+    /// <summary>Full: the tunes are made at one loudness, so the level's music is as loud as the menus'.</summary>
+    public const float MusicVolume = 1f;
 
     public static AudioSource AttachMusicAndListener(SceneObject mainCamera)
     {

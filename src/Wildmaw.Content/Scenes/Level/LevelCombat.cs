@@ -1,3 +1,4 @@
+using Wildmaw.Content.Audio;
 using System.Numerics;
 using Wildmaw.Content.Scenes.Prefabs;
 using Wildmaw.Engine.Animation;
@@ -35,7 +36,7 @@ public static class LevelCombat
         status.matk = BeastAttack;
         status.addMatk = BeastAttack;
         status.def = 4;
-        if (beast.GetComponent<AudioSource>() == null) beast.AddComponent<AudioSource>();
+        WorldSound.Placed(beast.GetComponent<AudioSource>() ?? beast.AddComponent<AudioSource>());
 
         ArmBeast(world, m, beast, effects);
         AddAnimatorNames(m.ATC!.mainModel?.GetComponent<Animator>());
@@ -162,7 +163,7 @@ public static class LevelCombat
         mover.Height = tuning.Height;
         mover.Center = new Vector3(0, tuning.Height / 2, 0);
         mover.StepOffset = 0.6f;
-        o.AddComponent<AudioSource>();
+        WorldSound.Placed(o.AddComponent<AudioSource>());
         var status = o.AddComponent<StatusC>();
         status.characterName = CompanionName;
         status.maxHealth = tuning.Health;

@@ -44,6 +44,7 @@ public static class LevelCutscenes
         world.CreateObject("StoryBrumakEyes", root.Transform).Transform.LocalPosition = new Vector3(0, 0.45f, 0.2f);
         root.AddComponent<StandInModel>();
         root.AddComponent<BrumakScene>().smokeparticle = GasCloud();
+        root.AddComponent<StoryRoar>().Voice = world.CreateObject("StoryRoarVoice").AddComponent<Wildmaw.Engine.Audio.AudioSource>();
         return root;
     }
 

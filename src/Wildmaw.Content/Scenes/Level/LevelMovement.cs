@@ -1,3 +1,4 @@
+using Wildmaw.Content.Audio;
 using System.Numerics;
 using Wildmaw.Content.Scenes.Prefabs;
 using Wildmaw.Engine.Audio;
@@ -36,10 +37,10 @@ public static class LevelMovement
         input.dodgeRollSetting.dodgeBack = BeastClips.DodgeBack;
         input.dodgeRollSetting.dodgeLeft = BeastClips.DodgeLeft;
         input.dodgeRollSetting.dodgeRight = BeastClips.DodgeRight;
-        beast.AddComponent<AudioSource>();
+        WorldSound.Placed(beast.AddComponent<AudioSource>());
 
         // The model's own sound source (its footsteps' too), which the bridge stops when the stick is let go.
-        if (model.GetComponent<AudioSource>() == null) model.AddComponent<AudioSource>();
+        WorldSound.Placed(model.GetComponent<AudioSource>() ?? model.AddComponent<AudioSource>());
         var bridge = model.AddComponent<JoystickEvent>();
         bridge.joystick = m.joystick?.SceneObject;
         bridge.questM = m;

@@ -1,3 +1,4 @@
+using Wildmaw.Content.Audio;
 using System.Numerics;
 using Wildmaw.Engine.Audio;
 using Wildmaw.Engine.Core;
@@ -27,7 +28,7 @@ public sealed class CombatEffects
         {
             ParticleLooks.HitSparks.AddTo(o);
             o.AddComponent<BurstOnStart>().Count = 36;
-            var sound = o.AddComponent<AudioSource>();
+            var sound = WorldSound.Placed(o.AddComponent<AudioSource>());
             sound.Clip = HitSound;
             sound.PlayOnStart = true;
             o.AddComponent<DestroyObjectC>().duration = 0.8f;

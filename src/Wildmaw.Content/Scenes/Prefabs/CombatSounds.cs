@@ -5,7 +5,7 @@ namespace Wildmaw.Content.Scenes.Prefabs;
 /// <summary>The fights' synthesised sounds: swings, hits, hurt cries, deaths and the skill's roar.</summary>
 public static class CombatSounds
 {
-    private const int SampleRate = 22050;
+    private const int SampleRate = Wildmaw.Content.Audio.Synth.SampleRate;
 
     public static AudioClip Swing(int step) => Noise("swing" + step, 0.18f + 0.04f * step, 0.35f, 2600 - 400 * step, 700);
     public static AudioClip Hit() => Mix("hit", Noise("hitNoise", 0.12f, 0.5f, 1800, 200), Sweep("hitThud", 160, 60, 0.12f, 0.6f));

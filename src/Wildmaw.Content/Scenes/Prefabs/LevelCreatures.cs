@@ -1,3 +1,4 @@
+using Wildmaw.Content.Audio;
 using System.Numerics;
 using Wildmaw.Engine.Audio;
 using Wildmaw.Engine.Core;
@@ -41,7 +42,7 @@ public sealed class LevelCreatures
         mover.Height = MathF.Max(tuning.Height, radius * 2);
         mover.Center = new Vector3(0, mover.Height / 2, 0);
         mover.StepOffset = 0.5f;
-        creature.AddComponent<AudioSource>();
+        WorldSound.Placed(creature.AddComponent<AudioSource>());
 
         var (hurt, death) = VoicesOf(tuning);
         var status = creature.AddComponent<StatusC>();
@@ -92,7 +93,7 @@ public sealed class LevelCreatures
             sphere.Radius = reach;
             sphere.IsTrigger = true;
             o.AddComponent<TriangleExplosion>();
-            var cry = o.AddComponent<AudioSource>();
+            var cry = WorldSound.Placed(o.AddComponent<AudioSource>());
             cry.Clip = death;
             cry.PlayOnStart = true;
             o.AddComponent<destroyody>();

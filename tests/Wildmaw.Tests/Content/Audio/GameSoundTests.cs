@@ -15,10 +15,17 @@ public class GameSoundTests
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void Every_effect_is_audible_and_unclipped(string name)
+    public void Every_effect_is_audible_unclipped_and_at_its_loudness(string name)
     {
         var clip = GameSounds.Get(name);
-        AssertAudibleAndUnclipped(clip);
+        var peak = clip.Samples.Max(Math.Abs);
+        Assert.InRange(peak, 0.05f, 0.8f + 1e-4f);
+        Assert.True(clip.Samples.All(float.IsFinite), $"{clip.Name} holds a non-finite sample");
+        // At its row's loudness, or under it where its peak would have passed the ceiling.
+        var loudness = Loudness.Ungated(clip.Samples, clip.Channels, clip.SampleRate);
+        var target = GameSounds.LoudnessOf(name);
+        Assert.True(Math.Abs(loudness - target) < 0.2 || (loudness < target && peak > 0.79f), $"{name} is at {loudness:0.0} LUFS, its row says {target}");
+        Assert.Equal(Synth.SampleRate, clip.SampleRate);
         // An effect fades out: its last samples are near silence, so it never ends in a click.
         Assert.True(Math.Abs(clip.Samples[^1]) < 0.02f, $"{name} ends on {clip.Samples[^1]}");
     }
@@ -32,10 +39,11 @@ public class GameSoundTests
         AssertAudibleAndUnclipped(clip);
         Assert.InRange(clip.Length, 30f, 120f);
 
+        Assert.Equal((2, Synth.SampleRate), (clip.Channels, clip.SampleRate));
         var s = clip.Samples;
-        var seam = Math.Abs(s[0] - s[^1]);
-        var steps = new float[s.Length - 1];
-        for (var i = 1; i < s.Length; i++) steps[i - 1] = Math.Abs(s[i] - s[i - 1]);
+        var seam = Math.Max(Math.Abs(s[0] - s[^2]), Math.Abs(s[1] - s[^1]));
+        var steps = new float[s.Length - 2];
+        for (var i = 2; i < s.Length; i++) steps[i - 2] = Math.Abs(s[i] - s[i - 2]);
         Array.Sort(steps);
         var typical = steps[(int)(steps.Length * 0.999)];
         Assert.True(seam <= Math.Max(0.02f, typical), $"the seam steps by {seam}, the tune's 99.9th percentile step is {typical}");
@@ -55,10 +63,10 @@ public class GameSoundTests
     public void A_music_clip_knows_its_length_before_rendering_and_renders_that_length(string which)
     {
         var tune = which == "menu" ? GameMusic.MenuTune : GameMusic.LevelTune;
-        var clip = new AudioClip(tune.Name, Synth.SampleRate, 1, Composer.FrameCount(tune), () => Composer.Render(tune));
+        var clip = new AudioClip(tune.Name, Synth.SampleRate, 2, Composer.FrameCount(tune), () => Composer.Render(tune));
         Assert.False(clip.IsRendered);
         Assert.True(clip.Length > 10, $"{which} loop is {clip.Length} s");
-        Assert.Equal(clip.FrameCount, clip.Samples.Length);
+        Assert.Equal(clip.FrameCount * 2, clip.Samples.Length);
         Assert.True(clip.IsRendered);
     }
 
@@ -86,17 +94,27 @@ public class GameSoundTests
     }
 
     [Fact]
-    public void A_wav_file_holds_the_clip_as_16_bit_pcm()
+    public void A_wav_file_holds_the_clip_as_16_bit_stereo_pcm_a_mono_clip_on_both_sides()
     {
-        var clip = new AudioClip("t", 22050, 1, new[] { 0f, 0.5f, -1f, 2f });
+        var clip = new AudioClip("t", 48000, 1, new[] { 0f, 0.5f, -1f, 2f });
         using var stream = new MemoryStream();
         WavFile.Write(stream, clip);
         var bytes = stream.ToArray();
         Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
-        Assert.Equal(44 + 8, bytes.Length);
-        Assert.Equal(22050, BitConverter.ToInt32(bytes, 24));
-        var samples = Enumerable.Range(0, 4).Select(i => BitConverter.ToInt16(bytes, 44 + i * 2)).ToArray();
-        Assert.Equal(new short[] { 0, 16384, -32767, 32767 }, samples);
+        Assert.Equal(44 + 16, bytes.Length);
+        Assert.Equal((2, 48000), (BitConverter.ToInt16(bytes, 22), BitConverter.ToInt32(bytes, 24)));
+        var samples = Enumerable.Range(0, 8).Select(i => BitConverter.ToInt16(bytes, 44 + i * 2)).ToArray();
+        Assert.Equal(new short[] { 0, 0, 16384, 16384, -32767, -32767, 32767, 32767 }, samples);
+    }
+
+    [Fact]
+    public void The_menu_and_level_music_are_made_at_one_loudness_and_played_at_one_volume()
+    {
+        var menu = Loudness.Integrated(GameMusic.Menu.Samples, 2, Synth.SampleRate);
+        var level = Loudness.Integrated(GameMusic.Level.Samples, 2, Synth.SampleRate);
+        Assert.InRange(menu, Composer.TargetLufs - 0.5, Composer.TargetLufs + 0.5);
+        Assert.InRange(level, menu - 0.5, menu + 0.5);
+        Assert.Equal(1f, Wildmaw.Content.Scenes.Level.LevelAudio.MusicVolume);
     }
 
     private static void AssertAudibleAndUnclipped(AudioClip clip)

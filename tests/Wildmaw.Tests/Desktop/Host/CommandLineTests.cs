@@ -26,6 +26,8 @@ public sealed class CommandLineTests
         { "--headless --monkey 7 --events 100", new HostOptions { Headless = true, MonkeySeed = 7, MonkeyEvents = 100 } },
         { "--monkey-replay run.replay", new HostOptions { MonkeyReplayFile = "run.replay" } },
         { "--headless --bot --bot-missions 3 --seed 5", new HostOptions { Headless = true, Bot = true, BotMissions = 3, Seed = 5 } },
+        { "--headless --script run.txt --audio-out run.wav", new HostOptions { Headless = true, ScriptFile = "run.txt", AudioOutFile = "run.wav" } },
+        { "--replay run.replay --headless --audio-out=run.wav", new HostOptions { ReplayFile = "run.replay", Headless = true, AudioOutFile = "run.wav" } },
     };
 
     [Theory]
@@ -73,6 +75,9 @@ public sealed class CommandLineTests
     [InlineData("--profile=yes", "--profile takes no value")]
     [InlineData("--report out --size 800x600", "it takes only --data-dir")]
     [InlineData("--report out --profile", "it takes only --data-dir")]
+    [InlineData("--report out --audio-out run.wav", "it takes only --data-dir")]
+    [InlineData("--headless --frames 3 --audio-out=", "--audio-out needs a file")]
+    [InlineData("--headless --frames 3 --audio-out", "--audio-out needs a value")]
     [InlineData("--replay run.replay --size 800x600", "takes its seed, scene, script and settings from the recording")]
     [InlineData("--headless --script run.txt --frames 3", "cannot be combined")]
     [InlineData("--screenshot out.png", "needs --at-frame")]

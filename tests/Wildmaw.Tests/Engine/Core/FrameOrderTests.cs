@@ -65,6 +65,6 @@ public class FrameOrderTests
     public void The_phases_are_listed_once_in_running_order()
     {
         var names = new World().Phases.Select(p => p.Name);
-        Assert.Equal(new[] { "input", "physics", "frame", "sequences", "after-frame", "gui", "end" }, names);
+        Assert.Equal(new[] { "input", "physics", "frame", "sequences", "after-frame", "gui", "end", "sound" }, names);
     }
 }
