@@ -35,6 +35,40 @@ public static class Binaries
         return count > 0;
     }
 
+    /// <summary>The oldest macOS a Mach-O file loads on (the highest of its slices' build versions), or null when it names none.</summary>
+    public static Version? MachOMinimumMacOS(byte[] file)
+    {
+        if (file.Length < 8) return null;
+        var magic = BitConverter.ToUInt32(file, 0);
+        if (magic == 0xFEEDFACF) return MinimumOf(file, 0);
+        if (magic != 0xBEBAFECA) return null;
+        Version? highest = null;
+        for (var i = 0; i < (int)BigEndian(file, 4) && 8 + 20 * i + 12 <= file.Length; i++)
+            if (MinimumOf(file, (int)BigEndian(file, 8 + 20 * i + 8)) is { } v && (highest == null || v > highest)) highest = v;
+        return highest;
+    }
+
+    private static Version? MinimumOf(byte[] file, int at)
+    {
+        if (at < 0 || at + 32 > file.Length || BitConverter.ToUInt32(file, at) != 0xFEEDFACF) return null;
+        var commands = BitConverter.ToUInt32(file, at + 16);
+        var offset = at + 32;
+        for (var i = 0; i < commands && offset + 16 <= file.Length; i++)
+        {
+            var command = BitConverter.ToUInt32(file, offset);
+            // LC_BUILD_VERSION for macOS (platform 1) holds the minimum at +12; the older LC_VERSION_MIN_MACOSX at +8.
+            if (command == 0x32 && BitConverter.ToUInt32(file, offset + 8) == 1) return Decode(BitConverter.ToUInt32(file, offset + 12));
+            if (command == 0x24) return Decode(BitConverter.ToUInt32(file, offset + 8));
+            var size = BitConverter.ToInt32(file, offset + 4);
+            if (size < 8) return null;
+            offset += size;
+        }
+        return null;
+    }
+
+    /// <summary>A Mach-O version number: major in the high 16 bits, then minor and patch in a byte each.</summary>
+    private static Version Decode(uint v) => new((int)(v >> 16), (int)((v >> 8) & 0xFF));
+
     private static bool HasSignature(byte[] file, int at)
     {
         if (at < 0 || at + 32 > file.Length || BitConverter.ToUInt32(file, at) != 0xFEEDFACF) return false;

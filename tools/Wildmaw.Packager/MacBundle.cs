@@ -15,11 +15,23 @@ public static class MacBundle
         Directory.CreateDirectory(Path.Combine(contents, "Resources"));
         Directory.Move(published, macOs);
         File.WriteAllBytes(Path.Combine(contents, "Resources", IconName + ".icns"), icns);
-        File.WriteAllText(Path.Combine(contents, "Info.plist"), InfoPlist(version));
+        File.WriteAllText(Path.Combine(contents, "Info.plist"), InfoPlist(version, OldestMacOS(macOs)));
         File.WriteAllText(Path.Combine(contents, "PkgInfo"), "APPL????");
     }
 
-    public static string InfoPlist(string version)
+    /// <summary>
+    /// The oldest macOS every program and library of the bundle loads on, so Finder refuses an older Mac with a
+    /// clear message instead of the game failing to load a library.
+    /// </summary>
+    public static Version OldestMacOS(string folder)
+    {
+        var oldest = new Version(12, 0);
+        foreach (var file in Directory.EnumerateFiles(folder))
+            if (Binaries.MachOMinimumMacOS(File.ReadAllBytes(file)) is { } v && v > oldest) oldest = v;
+        return oldest;
+    }
+
+    public static string InfoPlist(string version, Version? oldestMacOS = null)
     {
         var entries = new (string Key, string Value)[]
         {
@@ -32,7 +44,7 @@ public static class MacBundle
             ("CFBundleInfoDictionaryVersion", "6.0"),
             ("CFBundleShortVersionString", version),
             ("CFBundleVersion", version),
-            ("LSMinimumSystemVersion", "12.0"),
+            ("LSMinimumSystemVersion", (oldestMacOS ?? new Version(12, 0)).ToString(2)),
             ("LSApplicationCategoryType", "public.app-category.action-games"),
             ("NSHumanReadableCopyright", "Wildmaw"),
         };

@@ -91,6 +91,14 @@ public static class PackageChecks
             if (!libArch.Contains(target.Architecture)) problems.Add($"MacOS/{library} is {(bytes == null ? "missing" : $"for {Describe(libArch)}")}, not {target.Architecture}");
             else log.WriteLine($"check {target.Name}: MacOS/{library}: Mach-O {Describe(libArch)}");
         }
+        // Every program and library must load on the oldest macOS the bundle claims.
+        var claimed = Version.TryParse(plist.GetValueOrDefault("LSMinimumSystemVersion"), out var c) ? c : null;
+        var needs = zip.Entries.Where(e => e.FullName.StartsWith(contents + "MacOS/", StringComparison.Ordinal))
+            .Select(e => (e.Name, Needs: Binaries.MachOMinimumMacOS(Read(zip, e.FullName)!))).Where(n => n.Needs != null).ToList();
+        var newest = needs.OrderByDescending(n => n.Needs).FirstOrDefault();
+        if (claimed == null) problems.Add("Info.plist names no LSMinimumSystemVersion");
+        else if (newest.Needs != null && newest.Needs > claimed) problems.Add($"LSMinimumSystemVersion is {claimed}, but {newest.Name} needs macOS {newest.Needs}");
+        else log.WriteLine($"check {target.Name}: LSMinimumSystemVersion {claimed}{(newest.Needs == null ? "" : $" (the newest any library needs: {newest.Name}, {newest.Needs})")}");
         if (target.Architecture == "arm64")
         {
             // Apple silicon runs no arm64 code without a signature: the program and every library must carry one.

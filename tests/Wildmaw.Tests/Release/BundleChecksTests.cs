@@ -9,14 +9,18 @@ public sealed class BundleChecksTests
     private static readonly Target Arm = Targets.All.Single(t => t.Name == "macos-arm64");
 
     /// <summary>The header of a 64-bit Mach-O file for one processor (x64 0x01000007, arm64 0x0100000C), with its code-signature command or none.</summary>
-    private static byte[] MachO(int cpu, bool signed = true)
+    private static byte[] MachO(int cpu, bool signed = true, int needsMacOS = 12)
     {
-        var b = new byte[48];
+        var b = new byte[72];
         BitConverter.GetBytes(0xFEEDFACFu).CopyTo(b, 0);
         BitConverter.GetBytes(cpu).CopyTo(b, 4);
-        BitConverter.GetBytes(1).CopyTo(b, 16); // one load command
+        BitConverter.GetBytes(2).CopyTo(b, 16); // two load commands
         BitConverter.GetBytes(signed ? 0x1D : 0x19).CopyTo(b, 32); // LC_CODE_SIGNATURE, or a segment
         BitConverter.GetBytes(16).CopyTo(b, 36);
+        BitConverter.GetBytes(0x32).CopyTo(b, 48); // LC_BUILD_VERSION: macOS, the oldest version it loads on
+        BitConverter.GetBytes(24).CopyTo(b, 52);
+        BitConverter.GetBytes(1).CopyTo(b, 56);
+        BitConverter.GetBytes(needsMacOS << 16).CopyTo(b, 60);
         return b;
     }
 
@@ -24,16 +28,16 @@ public sealed class BundleChecksTests
     private static byte[] Universal(params int[] cpus)
     {
         var head = 8 + 20 * cpus.Length;
-        var b = new byte[head + 48 * cpus.Length];
+        var b = new byte[head + 72 * cpus.Length];
         new byte[] { 0xCA, 0xFE, 0xBA, 0xBE }.CopyTo(b, 0);
         b[7] = (byte)cpus.Length;
         for (var i = 0; i < cpus.Length; i++)
         {
             var at = 8 + 20 * i;
             System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(at), cpus[i]);
-            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(at + 8), head + 48 * i);
-            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(at + 12), 48);
-            MachO(cpus[i]).CopyTo(b, head + 48 * i);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(at + 8), head + 72 * i);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(at + 12), 72);
+            MachO(cpus[i]).CopyTo(b, head + 72 * i);
         }
         return b;
     }
@@ -79,6 +83,7 @@ public sealed class BundleChecksTests
         Assert.Contains("MacOS/Wildmaw: mode 755, Mach-O arm64", log.ToString());
         Assert.Contains("MacOS/libe_sqlite3.dylib: Mach-O x64+arm64", log.ToString());
         Assert.Contains("the program and its 2 libraries all carry a code signature", log.ToString());
+        Assert.Contains("LSMinimumSystemVersion 12.0", log.ToString());
     }
 
     public static TheoryData<string, string> Faults => new()
@@ -92,6 +97,7 @@ public sealed class BundleChecksTests
         { "plist names another program", "the executable MacOS/Game is missing" },
         { "old version", "CFBundleShortVersionString is \"1.0.0\", not \"1.2.3\"" },
         { "no icon", "the icon Resources/Wildmaw.icns is missing" },
+        { "raylib newer than the plist says", "LSMinimumSystemVersion is 12.0, but libraylib.dylib needs macOS 15.0" },
         { "unsigned raylib", "not signed, so Apple silicon would refuse them: libraylib.dylib" },
     };
 
@@ -113,6 +119,7 @@ public sealed class BundleChecksTests
                 case "plist names another program": files[c + "Info.plist"] = (System.Text.Encoding.UTF8.GetBytes(MacBundle.InfoPlist("1.2.3").Replace("<string>Wildmaw</string>\n  <key>CFBundleIconFile", "<string>Game</string>\n  <key>CFBundleIconFile")), 0b110_100_100); break;
                 case "old version": files[c + "Info.plist"] = (System.Text.Encoding.UTF8.GetBytes(MacBundle.InfoPlist("1.0.0")), 0b110_100_100); break;
                 case "no icon": files.Remove(c + "Resources/Wildmaw.icns"); break;
+                case "raylib newer than the plist says": files[c + "MacOS/libraylib.dylib"] = (MachO(Arm64, needsMacOS: 15), 0b110_100_100); break;
                 case "unsigned raylib": files[c + "MacOS/libraylib.dylib"] = (MachO(Arm64, signed: false), 0b110_100_100); break;
             }
         });
