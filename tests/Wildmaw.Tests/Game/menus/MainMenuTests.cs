@@ -39,6 +39,16 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void The_menu_shows_the_games_version_in_its_corner()
+    {
+        var f = Menu();
+
+        Assert.True(f.Shown("VersionText"));
+        Assert.Equal("v" + Wildmaw.Engine.Core.BuildVersion.Text, f.World.Find("VersionText")!.GetComponent<Wildmaw.Engine.UI.Text>()!.Value);
+        Assert.Matches(@"^\d+\.\d+\.\d+$", Wildmaw.Engine.Core.BuildVersion.Text);
+    }
+
+    [Fact]
     public void The_play_button_shows_one_second_after_the_menu_opens()
     {
         var f = Menu();
