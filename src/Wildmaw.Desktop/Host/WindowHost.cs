@@ -103,7 +103,7 @@ internal static class WindowHost
             using var tape = RunTape.Start(options, session, world, null);
             if (tape != null) chrome.Conventions.FocusLost = tape.NoteFocusLost;
             if (options.Replay?.Frames is [var first, ..]) Raylib.SetWindowSize((int)first.Screen.X, (int)first.Screen.Y);
-            if (!prepared.FirstStepTaken) world.Scenes.Load(scene);
+            if (!prepared.FirstStepTaken) Wildmaw.Game.SceneFlow.Start(world, scene);
             exitCode = Loop(options, session, world, renderer, audio, chrome, input, tape, prepared);
             if (tape != null) exitCode = Math.Max(exitCode, tape.Finish(Console.Out));
         }

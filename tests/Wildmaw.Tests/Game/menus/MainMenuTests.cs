@@ -6,7 +6,6 @@ using Wildmaw.Packages.Ads.Consent;
 namespace Wildmaw.Tests.Menus;
 
 /// <summary>The main menu: music choice, the delayed play button, exit, reset, the consent form again, the boxes' delayed close.</summary>
-[Collection("Statics")]
 public sealed class MainMenuTests
 {
     private static MenuFixture Menu()
