@@ -10,7 +10,6 @@ using Wildmaw.Tests.Content;
 namespace Wildmaw.Tests.Bot;
 
 /// <summary>The bot headless from a fresh store: through the tutorial and the first hunt with the player's controls only.</summary>
-[Collection("Statics")]
 public sealed class BotPlayTests
 {
     /// <summary>
