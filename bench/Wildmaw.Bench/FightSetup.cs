@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildmaw.Content.Scenes.Prefabs;
 using Wildmaw.Engine.Core;
 using Wildmaw.Game.Combat;
+using Wildmaw.Game.Mission;
 
 namespace Wildmaw.Bench;
 
@@ -27,6 +28,21 @@ internal static class FightSetup
     {
         foreach (var status in level.FindAllByType<StatusC>())
             if (status.SceneObject.Name == kind) MakeTough(status);
+    }
+
+    /// <summary>All twelve missions' creature groups shown at once, every animal in them outlasting the run.</summary>
+    public static int ShowAllGroups(World level)
+    {
+        var m = level.FindByType<QuestManager>()!;
+        foreach (var group in new[]
+        {
+            m.zone1enemies, m.zone2enemies, m.zone3enemies, m.zone4enemies, m.zone5enemies, m.zone6enemies,
+            m.zone7enemies, m.zone8enemies, m.zone9enemies, m.zone10enemies, m.zone11enemies, m.zone12enemies,
+        })
+            group?.SetActive(true);
+        var animals = level.FindAllByType<StatusC>();
+        foreach (var status in animals) MakeTough(status);
+        return animals.Count;
     }
 
     private static void MakeTough(StatusC status) => status.maxHealth = status.health = 1_000_000;
