@@ -30,7 +30,7 @@ internal static class FightSetup
             if (status.SceneObject.Name == kind) MakeTough(status);
     }
 
-    /// <summary>All twelve missions' creature groups shown at once, every animal in them outlasting the run.</summary>
+    /// <summary>All twelve missions' creature groups shown at once and brought round the beast, every animal in them outlasting the run.</summary>
     public static int ShowAllGroups(World level)
     {
         var m = level.FindByType<QuestManager>()!;
@@ -40,8 +40,17 @@ internal static class FightSetup
             m.zone7enemies, m.zone8enemies, m.zone9enemies, m.zone10enemies, m.zone11enemies, m.zone12enemies,
         })
             group?.SetActive(true);
+        var beast = level.FindWithTag(Sides.Player)!;
         var animals = level.FindAllByType<StatusC>();
-        foreach (var status in animals) MakeTough(status);
+        for (var i = 0; i < animals.Count; i++)
+        {
+            MakeTough(animals[i]);
+            if (animals[i].SceneObject == beast) continue;
+            // Two rings, so every group's animals are in the fight rather than at their far herds.
+            var a = i * MathF.Tau / animals.Count;
+            var distance = i % 2 == 0 ? 9f : 16f;
+            animals[i].Transform.Position = beast.Transform.Position + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * distance;
+        }
         return animals.Count;
     }
 
