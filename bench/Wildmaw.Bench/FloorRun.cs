@@ -15,7 +15,7 @@ namespace Wildmaw.Bench;
 /// draw, culled to the view and the fog's end (<see cref="FloorRecording"/>). Only then are frames timed: each is the
 /// clear and one draw per mesh part and colour (instanced), flat colour, nearest first. No game step, no interface,
 /// no light, fog or texture.
-///   floor [--scene NAME] [--script FILE] [--size WxH] [--frames N]
+///   floor [--scene NAME] [--script FILE] [--size WxH] [--frames N] [--screenshot FILE.png (the last frame)]
 /// </summary>
 internal static unsafe class FloorRun
 {
@@ -26,7 +26,7 @@ internal static unsafe class FloorRun
 
     public static int Run(string[] args)
     {
-        string scene = "demo", script = "";
+        string scene = "demo", script = "", screenshot = "";
         var (width, height) = (1280, 720);
         var frames = 600;
         for (var i = 0; i + 1 < args.Length; i += 2)
@@ -35,6 +35,7 @@ internal static unsafe class FloorRun
             {
                 case "--scene": scene = args[i + 1]; break;
                 case "--script": script = File.ReadAllText(args[i + 1]); break;
+                case "--screenshot": screenshot = args[i + 1]; break;
                 case "--frames": frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--size" when Wildmaw.Desktop.CommandLine.TryParseSize(args[i + 1], out var size): (width, height) = size; break;
                 default: Console.Error.WriteLine($"floor: unknown or bad argument {args[i]} {args[i + 1]}"); return 2;
@@ -61,7 +62,7 @@ internal static unsafe class FloorRun
             Raylib.SetTargetFPS(0);
             var meshes = new MeshCache();
             int code;
-            try { code = Draw(FloorRecording.Record(harness, meshes, WarmupFrames + frames, (float)width / height), scene, width, height); }
+            try { code = Draw(FloorRecording.Record(harness, meshes, WarmupFrames + frames, (float)width / height), scene, width, height, screenshot); }
             catch (InvalidOperationException e) { code = Fail(e.Message); }
             // The GPU copies go before the context that holds them.
             meshes.Dispose();
@@ -75,7 +76,7 @@ internal static unsafe class FloorRun
         }
     }
 
-    private static int Draw(FloorRecording recording, string scene, int width, int height)
+    private static int Draw(FloorRecording recording, string scene, int width, int height, string screenshot)
     {
         using var plain = new FloorShader(instanced: false);
         using var instanced = new FloorShader(instanced: true);
@@ -128,6 +129,7 @@ internal static unsafe class FloorRun
                 }
                 Rlgl.SetCullFace(CullBack);
                 Raylib.EndMode3D();
+                if (f + 1 == recording.Frames.Count && screenshot.Length > 0) SaveScreen(screenshot);
                 Raylib.EndDrawing();
                 var now = clock.Elapsed.TotalMilliseconds;
                 if (f + 1 == WarmupFrames) stats.StartProcessorClock();
@@ -137,9 +139,17 @@ internal static unsafe class FloorRun
         }
         Console.WriteLine(stats.Summary("floor of " + scene, width, height, WarmupFrames));
         Console.WriteLine(stats.ProcessorSummary());
+        var lastFrame = recording.Frames[^1];
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"bench: the floor drew {recording.MeanCopies:F0} sub-mesh copies in {recording.MeanDraws:F0} draw calls a frame on average"));
+            $"bench: the floor drew {recording.MeanCopies:F0} sub-mesh copies in {recording.MeanDraws:F0} draw calls a frame on average, the last frame {lastFrame.Copies} in {lastFrame.DrawCount}"));
         return 0;
+    }
+
+    private static void SaveScreen(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
     }
 
     private static int Fail(string message)
