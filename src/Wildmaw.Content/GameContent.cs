@@ -25,5 +25,7 @@ public static class GameContent
         world.Scenes.Register(HuntShowcaseScene.Build, HuntShowcaseScene.Name);
         world.Scenes.Register(BeastShowcaseScene.Build, BeastShowcaseScene.Name);
         world.Scenes.Register(CharacterLineupScene.Build, CharacterLineupScene.Name);
+        world.Scenes.Register(BestiaryScene.Build, BestiaryScene.Name);
+        MotionStripScene.Register(world);
     }
 }

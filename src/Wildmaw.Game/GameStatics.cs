@@ -19,5 +19,6 @@ public static class GameStatics
         LogoPresetation.ResetStatics();
         TimeReward.ResetStatics();
         timescripit.ResetStatics();
+        Wildmaw.Game.Movement.BodySpace.ResetTallies();
     }
 }

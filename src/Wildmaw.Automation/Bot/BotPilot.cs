@@ -12,7 +12,8 @@ internal sealed class BotPilot
     /// <summary>Target names that are places to reach rather than animals to fight.</summary>
     public static readonly string[] Places = { "WaterPoint", "Home", "DestObj", "Meat" };
 
-    private const float StrikeReach = 5f;
+    // The claw blow reaches from about 2 to 9 units ahead; the animals are big and kept out of the beast's body.
+    private const float StrikeReach = 7f;
     private const float SprintFrom = 8f;
     private const float SkillReach = 28f;
     private const float SkillAim = 8f;

@@ -1,4 +1,5 @@
 using Wildmaw.Automation.Bot;
+using Wildmaw.Game.Movement;
 using System.Globalization;
 using Wildmaw.Content;
 using Wildmaw.Engine.Testing;
@@ -46,6 +47,8 @@ internal static class BotHost
         var speed = gameSeconds / Math.Max(1e-6, run.RealSeconds);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bot: {run.Wins} won, {gameSeconds:0} game s in {run.RealSeconds:0.0} real s ({speed:0.0} game s per real s), seed {options.Seed}{(run.Failure != null ? ", stopped: " + run.Failure : "")}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bot: creatures inside the beast's body beyond contact in {BodySpace.OverlapFrames} of {BodySpace.FramesWatched} frames ({BodySpace.Pushes} pushes out; deepest left {BodySpace.DeepestLeft:0.00} by {(BodySpace.DeepestWho == "" ? "none" : BodySpace.DeepestWho)})"));
         return run.Failure == null ? 0 : 1;
     }
 }

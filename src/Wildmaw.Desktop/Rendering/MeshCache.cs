@@ -24,6 +24,7 @@ internal sealed unsafe class MeshCache : IDisposable
     public sealed class Entry
     {
         public int Version;
+        public int DeformVersion;
         public int LastUsedFrame;
         public Piece[] Pieces = Array.Empty<Piece>();
         /// <summary>False while the pieces are made on the processor only (<see cref="Prepare"/>); the next <see cref="Get"/> uploads them.</summary>
@@ -31,7 +32,7 @@ internal sealed unsafe class MeshCache : IDisposable
     }
 
     /// <summary>A drawable part of sub-mesh <see cref="SubMesh"/>; <see cref="Whole"/> when it is all of it (bounds are the mesh's).</summary>
-    public readonly record struct Piece(int SubMesh, RlMesh Mesh, Vector3 Center, float Radius, bool Whole);
+    public readonly record struct Piece(int SubMesh, RlMesh Mesh, Vector3 Center, float Radius, bool Whole, int[]? Sources = null);
 
     public int Count => entries.Count;
 
@@ -43,7 +44,8 @@ internal sealed unsafe class MeshCache : IDisposable
             if (entry.Version == mesh.Version)
             {
                 if (!entry.Uploaded) UploadPrepared(entry, profile);
-                return entry;
+                if (entry.DeformVersion != mesh.DeformVersion && Refresh(entry, mesh)) return entry;
+                if (entry.DeformVersion == mesh.DeformVersion) return entry;
             }
             Unload(entry);
         }
@@ -77,9 +79,43 @@ internal sealed unsafe class MeshCache : IDisposable
         other.entries.Clear();
     }
 
+    /// <summary>
+    /// Copies a posed mesh's moved positions and normals into its pieces and their vertex buffers, in place; false when
+    /// the pieces were made without the vertex map this needs (the mesh had not been posed before), so it is remade.
+    /// </summary>
+    private static bool Refresh(Entry entry, EngineMesh mesh)
+    {
+        foreach (var piece in entry.Pieces)
+            if (piece.Sources == null) return false;
+        var vertices = mesh.Vertices;
+        var normals = mesh.Normals;
+        foreach (var piece in entry.Pieces)
+        {
+            var rl = piece.Mesh;
+            var sources = piece.Sources!;
+            for (var i = 0; i < sources.Length; i++)
+            {
+                var p = vertices[sources[i]];
+                var n = normals[sources[i]];
+                rl.Vertices[i * 3] = p.X;
+                rl.Vertices[i * 3 + 1] = p.Y;
+                rl.Vertices[i * 3 + 2] = p.Z;
+                rl.Normals[i * 3] = n.X;
+                rl.Normals[i * 3 + 1] = n.Y;
+                rl.Normals[i * 3 + 2] = n.Z;
+            }
+            // Raylib's buffer slots: 0 positions, 2 normals.
+            Raylib.UpdateMeshBuffer(rl, 0, rl.Vertices, sources.Length * 3 * sizeof(float), 0);
+            Raylib.UpdateMeshBuffer(rl, 2, rl.Normals, sources.Length * 3 * sizeof(float), 0);
+        }
+        entry.DeformVersion = mesh.DeformVersion;
+        return true;
+    }
+
     private void Make(Entry entry, EngineMesh mesh)
     {
         entry.Version = mesh.Version;
+        entry.DeformVersion = mesh.DeformVersion;
         entry.Uploaded = false;
         var pieces = new List<Piece>(mesh.SubMeshCount);
         for (var s = 0; s < mesh.SubMeshCount; s++) AddPieces(mesh, s, pieces);
@@ -91,7 +127,8 @@ internal sealed unsafe class MeshCache : IDisposable
         for (var i = 0; i < entry.Pieces.Length; i++)
         {
             var rl = entry.Pieces[i].Mesh;
-            Raylib.UploadMesh(&rl, false);
+            // A posed mesh's buffers are rewritten every frame it moves.
+            Raylib.UploadMesh(&rl, entry.Pieces[i].Sources != null);
             entry.Pieces[i] = entry.Pieces[i] with { Mesh = rl };
         }
         entry.Uploaded = true;
@@ -105,7 +142,9 @@ internal sealed unsafe class MeshCache : IDisposable
         if (count <= SplitTriangles)
         {
             var whole = Copy(mesh, triangles);
-            if (whole.VertexCount > 0) pieces.Add(new Piece(subMesh, whole, mesh.BoundsCenter, mesh.BoundingRadius, true));
+            // A mesh that has been posed keeps which source vertex each copied one is, to refresh them in place.
+            var sources = mesh.DeformVersion > 0 ? used.Count <= MaxIndexedVertices ? used.ToArray() : triangles.ToArray() : null;
+            if (whole.VertexCount > 0) pieces.Add(new Piece(subMesh, whole, mesh.BoundsCenter, mesh.BoundingRadius, true, sources));
             return;
         }
         foreach (var (cell, center, radius) in SplitByArea(mesh, triangles))

@@ -211,6 +211,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 CulledCount++;
                 continue;
             }
+            // A skinned creature is posed only when it is in view.
+            if (renderer is SkinnedMeshRenderer skinned) skinned.Deform(frame);
             visible.Add(new Visible(renderer, meshes.Get(mesh, frame, profile), world, RaylibConvert.ToRaylib(world), MathF.Max(0, near)));
         }
         CollectionsMarshal.AsSpan(visible).Sort(NearestFirst);

@@ -130,6 +130,28 @@ public sealed class Mesh
         BoundsExtents = (max - min) / 2;
     }
 
+    /// <summary>
+    /// Bumped when the vertex positions and normals were rewritten in place (a skinned copy posed again): the host
+    /// then refreshes its vertex buffers without rebuilding the mesh.
+    /// </summary>
+    public int DeformVersion { get; private set; }
+
+    /// <summary>The positions, to rewrite in place; call <see cref="MarkDeformed"/> after.</summary>
+    public Span<Vector3> EditVertices() => vertices;
+
+    /// <summary>The normals, to rewrite in place; call <see cref="MarkDeformed"/> after.</summary>
+    public Span<Vector3> EditNormals() => normals;
+
+    /// <summary>Says positions and normals were rewritten in place; bounds stay as set (a posed creature keeps the box of all its poses).</summary>
+    public void MarkDeformed() => DeformVersion++;
+
+    /// <summary>Sets the bounds by hand (for a mesh whose vertices move within a known box).</summary>
+    public void SetBounds(Vector3 center, Vector3 extents)
+    {
+        BoundsCenter = center;
+        BoundsExtents = extents;
+    }
+
     /// <summary>Tells the host that arrays handed in earlier were changed in place.</summary>
     public void MarkChanged()
     {

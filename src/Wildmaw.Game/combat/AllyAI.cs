@@ -19,6 +19,13 @@ public abstract partial class AllyAI : Behaviour
     public const float LeashLift = 1.7f;
 
     public Transform? master;
+
+    /// <summary>
+    /// Where beside the master the ally keeps, in the master's own axes (x to its right, z ahead): it walks back to
+    /// this heel point and the leash puts it there, so a companion never stands inside a master bigger than itself.
+    /// Zero keeps the master's own position.
+    /// </summary>
+    public Vector3 heelOffset;
     public SceneObject? mainModel;
     public bool useStateAnimator;
     public Animator? animator;
@@ -146,7 +153,7 @@ public abstract partial class AllyAI : Behaviour
             return;
         }
         if (Vector3.Distance(Transform.Position, master!.Position) > LeashPlacement)
-            Transform.Position = master.Position + new Vector3(0, LeashLift, 0);
+            Transform.Position = HeelPoint() + new Vector3(0, LeashLift, 0);
         FindClosest();
         Act(dt);
     }
@@ -177,6 +184,18 @@ public abstract partial class AllyAI : Behaviour
 
     /// <summary>The master's x and z at the ally's height.</summary>
     public Vector3 GetMasterPosition() => master == null ? Vector3.Zero : AtOwnHeight(master.Position);
+
+    /// <summary>The master's position moved by <see cref="heelOffset"/> along its level right and forward axes.</summary>
+    public Vector3 HeelPoint()
+    {
+        if (master == null) return Vector3.Zero;
+        if (heelOffset == Vector3.Zero) return master.Position;
+        var forward = master.Forward;
+        forward.Y = 0;
+        forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        var right = new Vector3(forward.Z, 0, -forward.X);
+        return master.Position + right * heelOffset.X + forward * heelOffset.Z + new Vector3(0, heelOffset.Y, 0);
+    }
 
     /// <summary>The target's x and z at the ally's height.</summary>
     public Vector3 GetDestination() => followTarget == null ? Vector3.Zero : AtOwnHeight(followTarget.Position);
@@ -254,14 +273,15 @@ public abstract partial class AllyAI : Behaviour
                         break;
                     }
                 }
-                if (masterDistance > 3) SwitchTo(AIStatef.FollowMaster);
+                if (Flat(AtOwnHeight(HeelPoint())) > 3) SwitchTo(AIStatef.FollowMaster);
                 break;
             case AIStatef.FollowMaster:
-                if (Vector3.Distance(Transform.Position, master!.Position) <= ArriveDistance) SwitchTo(AIStatef.Idle);
+                var heel = HeelPoint();
+                if (Vector3.Distance(Transform.Position, heel) <= ArriveDistance) SwitchTo(AIStatef.Idle);
                 else
                 {
                     ModelMotion.Walk(mover, Transform.Forward * speed * dt, dt);
-                    ModelMotion.FaceFlat(Transform, master.Position);
+                    ModelMotion.FaceFlat(Transform, heel);
                 }
                 break;
         }

@@ -16,12 +16,14 @@ public sealed class CharacterShapesTests
 {
     private static SceneObject Stand(World world, int index) => world.Spawn(CharacterModels.Prefab(index)).Transform.Children[0].SceneObject;
 
-    private static List<string> Joints(SceneObject model) => Walk(model.Transform).Where(t => !t.SceneObject.Name.EndsWith("Piece")).Select(t => t.SceneObject.Name).Order(StringComparer.Ordinal).ToList();
+    private static List<string> Joints(SceneObject model) => Walk(model.Transform).Where(t => t.SceneObject.GetComponent<SkinnedMeshRenderer>() == null).Select(t => t.SceneObject.Name).Order(StringComparer.Ordinal).ToList();
 
-    /// <summary>Every fixed piece by the joint it hangs on and where, so two figures compare part for part.</summary>
-    private static List<string> Figure(SceneObject model) => Walk(model.Transform).Where(t => t.SceneObject.Name.EndsWith("Piece"))
-        .Select(t => $"{t.Parent!.SceneObject.Name}/{t.SceneObject.Name}@{t.LocalPosition.X:0.00},{t.LocalPosition.Y:0.00},{t.LocalPosition.Z:0.00}")
-        .Order(StringComparer.Ordinal).ToList();
+    /// <summary>The skin's size and reach, so two figures compare as shapes.</summary>
+    private static List<string> Figure(SceneObject model)
+    {
+        var mesh = model.GetComponentInChildren<SkinnedMeshRenderer>()!.SharedMesh!;
+        return new List<string> { $"{mesh.VertexCount}", $"{mesh.BoundsCenter}", $"{mesh.BoundsExtents}" };
+    }
 
     private static IEnumerable<Transform> Walk(Transform t)
     {
@@ -44,7 +46,7 @@ public sealed class CharacterShapesTests
             var model = Stand(world, i);
             Assert.Equal(standard, Joints(model));
             Assert.True(figures.Add(string.Join(";", Figure(model))), $"{CharacterModels.NameOf(i)} looks like another character");
-            var materials = model.GetComponentsInChildren<MeshRenderer>().SelectMany(r => r.Materials).Where(m => !m.Unlit).Distinct();
+            var materials = model.GetComponentsInChildren<Renderer>().SelectMany(r => r.Materials).Where(m => !m.Unlit).Distinct();
             Assert.All(materials, m => Assert.True(seen.Add(m), $"{CharacterModels.NameOf(i)} shares the material {m.Name} with another character"));
         }
     }

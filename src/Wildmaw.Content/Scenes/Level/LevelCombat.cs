@@ -157,6 +157,9 @@ public static class LevelCombat
         }
     }
 
+    /// <summary>Where the companion keeps: beside the beast's right flank and a little behind, clear of its body, arms and tail.</summary>
+    public static readonly Vector3 HeelOffset = new(6f, 0, -2.5f);
+
     /// <summary>The companion: a smaller maned beast that follows the player's beast and attacks the nearest animal.</summary>
     private static void Companion(World world, QuestManager m, CombatEffects effects)
     {
@@ -169,6 +172,7 @@ public static class LevelCombat
         mover.Center = new Vector3(0, tuning.Height / 2, 0);
         mover.StepOffset = 0.6f;
         WorldSound.Placed(o.AddComponent<AudioSource>());
+        AnimalModels.Footprint(o, look);
         var status = o.AddComponent<StatusC>();
         status.characterName = CompanionName;
         status.maxHealth = tuning.Health;
@@ -179,6 +183,7 @@ public static class LevelCombat
         point.Transform.LocalPosition = new Vector3(0, 1.2f, 2.4f);
         var ai = o.AddComponent<AIfriendC1>();
         ai.gm = m.DSA!.SceneObject;
+        ai.heelOffset = HeelOffset;
         ai.mainModel = look.Model;
         ai.speed = tuning.FleeSpeed;
         ai.approachDistance = 3.5f;

@@ -103,7 +103,7 @@ public static class LevelScene
             var side = new Vector3(-inward.Z, 0, inward.X);
             for (var n = 0; n < creatures.Count; n++)
             {
-                var spread = side * ((n - (creatures.Count - 1) / 2f) * 6f) + inward * (3f * (n % 2));
+                var spread = side * ((n - (creatures.Count - 1) / 2f) * 8f) + inward * (4f * (n % 2));
                 // Each animal turns a little towards the beast's start, so the herd reads as a herd.
                 var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(outward.X, outward.Z) + 0.5f * (n % 3 - 1));
                 world.Spawn(creaturePrefabs.Creature(creatures[n]), terrain.OnGround(herd.X + spread.X, herd.Z + spread.Z), facing, groups[i].Transform);
@@ -132,6 +132,7 @@ public static class LevelScene
         m.cm = beast.AddComponent<CharacterMotorC>();
         m.cm.Enabled = false;
         beast.AddComponent<PlayerMarker>();
+        beast.AddComponent<BodySpace>();
         var model = BeastModel.Build(world, beast.Transform, BeastController(), CharacterShapes.For(gameplay.count));
         LevelCharacter.Dress(beast, model);
         var animator = model.GetComponent<Animator>()!;

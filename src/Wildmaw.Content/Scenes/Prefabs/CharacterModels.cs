@@ -34,6 +34,9 @@ public static class CharacterModels
 
     public static Vector3 BuildOf(int index) => Looks[index].Build;
 
+    /// <summary>The character's hide and light colours (what its model file's materials carry).</summary>
+    public static (Color Hide, Color Light) ColoursOf(int index) => (Looks[index].Hide, Looks[index].Light);
+
     /// <summary>The hide textures, by roster index (what the level's skin swaps).</summary>
     public static Texture[] HideTextures => HidePatterns.Value;
 
@@ -57,7 +60,7 @@ public static class CharacterModels
         var hide = new Material(look.Name + " hide", look.Hide, HideTextures[index]);
         var light = new Material(look.Name + " light", look.Light, LightTextures[index]);
         var wings = new Material(look.Name + " wings", new Color(look.Hide.R * 0.6f, look.Hide.G * 0.45f, look.Hide.B * 0.45f));
-        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        foreach (var renderer in model.GetComponentsInChildren<Renderer>(includeInactive: true))
             renderer.Materials = Array.ConvertAll(renderer.Materials, m => Role(m.Name) switch
             {
                 "hide" => hide,

@@ -5,11 +5,12 @@ using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Physics;
 using Wildmaw.Engine.Rendering;
 using Wildmaw.Game.Combat;
+using Wildmaw.Game.Movement;
 
 namespace Wildmaw.Content.Scenes.Prefabs;
 
 /// <summary>
-/// The level's wild animals as templates, by their mission-target names, each a fighter: a model with moving parts
+/// The level's wild animals as templates, by their mission-target names, each a fighter: a skinned model from its file
 /// and its clips, a status, the fleeing animal's behaviour, a mover, voices, and a body that shatters when it dies.
 /// </summary>
 public sealed class LevelCreatures
@@ -37,12 +38,16 @@ public sealed class LevelCreatures
         var look = AnimalModels.Build(world, creature.Transform, tuning);
 
         var mover = creature.AddComponent<CharacterMover>();
-        var radius = Math.Clamp(MathF.Max(look.Width, tuning.Length * 0.3f) * 0.5f, 0.4f, 1.4f);
+        // Sized from the model file's bounds, so a model made bigger or smaller in an editor moves as big as it looks.
+        var extents = look.File.BindMesh.BoundsExtents;
+        // The body's girth: a bird's wings and a crocodile's length reach past it.
+        var radius = Math.Clamp(MathF.Min(extents.X, extents.Z), 0.4f, 2.6f);
         mover.Radius = radius;
-        mover.Height = MathF.Max(tuning.Height, radius * 2);
+        mover.Height = MathF.Max(look.File.BoundsMax.Y, radius * 2);
         mover.Center = new Vector3(0, mover.Height / 2, 0);
         mover.StepOffset = 0.5f;
         WorldSound.Placed(creature.AddComponent<AudioSource>());
+        AnimalModels.Footprint(creature, look);
 
         var (hurt, death) = VoicesOf(tuning);
         var status = creature.AddComponent<StatusC>();

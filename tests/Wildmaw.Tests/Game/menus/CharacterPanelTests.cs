@@ -192,7 +192,7 @@ public sealed class CharacterPanelTests
         f.Boot(LevelScene.Name);
 
         var model = f.World.Find("BrumakModel")!;
-        var materials = model.GetComponentsInChildren<MeshRenderer>().SelectMany(r => r.Materials).Distinct().ToList();
+        var materials = model.GetComponentsInChildren<Renderer>().SelectMany(r => r.Materials).Distinct().ToList();
         var hide = Assert.Single(materials, m => m.Name == CharacterModels.NameOf(3) + " hide");
         Assert.Same(CharacterModels.HideTextures[3], hide.Texture);
         Assert.Same(CharacterModels.LightTextures[3], Assert.Single(materials, m => m.Name == CharacterModels.NameOf(3) + " light").Texture);

@@ -70,6 +70,8 @@ public class LevelMovementTests
         h.Input.HoldAxis(InputBindings.Vertical, 1, 1);
         h.Input.KeyDown(KeyNames.LeftShift);
         level.Touch.HoldButton("Sprint", true);
+        // A sprint starts on the ground: over a bump it waits for the first frame with ground below.
+        for (var i = 0; i < 60 && level.Stamina >= 100; i++) h.Frames(1);
         h.Seconds(1);
         Assert.InRange(level.Stamina, 70, 85);
         Assert.Equal(20f, level.Joystick.VerticalAxisSpeed);
