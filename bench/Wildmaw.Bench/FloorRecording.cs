@@ -44,7 +44,7 @@ internal sealed class FloorRecording
             collector.Collect(world);
             var camera = RenderSettings.MainOf(collector.Cameras);
             if (camera == null) throw new InvalidOperationException($"the scene has no main camera at frame {i + 1}");
-            recording.Add(world, camera, collector.Renderers, meshes, aspect, i + 1);
+            recording.Add(world, camera, collector.Renderers, meshes, aspect, world.Time.FrameCount);
         }
         return recording;
     }
@@ -67,6 +67,8 @@ internal sealed class FloorRecording
         var copies = 0;
         foreach (var renderer in renderers)
         {
+            // As the game's renderer: a skinned creature is posed for the frame before its mesh is read.
+            if (renderer is SkinnedMeshRenderer skinned) skinned.Deform(frame);
             var mesh = renderer.DrawnMesh;
             if (mesh == null || mesh.SubMeshCount == 0 || !camera.DrawsLayer(renderer.SceneObject.Layer)) continue;
             var worldMatrix = renderer.Transform.LocalToWorld;
