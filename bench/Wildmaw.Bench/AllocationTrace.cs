@@ -58,9 +58,10 @@ internal static class AllocationTrace
             var allocatingFrames = 0;
             for (var i = 0; i < frames; i++)
             {
-                var before = GC.GetAllocatedBytesForCurrentThread();
+                // The watch's own records are left out: they are the trace's, not the game's.
+                var before = GC.GetAllocatedBytesForCurrentThread() - AllocationWatch.OwnBytes;
                 world.Step(GameHarness.FrameSeconds);
-                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - AllocationWatch.OwnBytes - before;
                 total += bytes;
                 if (bytes > 0) allocatingFrames++;
             }
