@@ -48,6 +48,12 @@ public sealed record HostOptions
     public bool Bot { get; init; }
     public int? BotMissions { get; init; }
 
+    /// <summary>The device the bot plays with (<c>--bot-input touch|keyboard|gamepad</c>).</summary>
+    public Wildmaw.Automation.Bot.BotInput BotInput { get; init; }
+
+    /// <summary>Whether <c>--bot-input</c> was given, so a lone one can be refused.</summary>
+    public bool BotInputGiven { get; init; }
+
     public bool IsMonkeyRun => MonkeySeed != null || MonkeyReplayFile != null;
 
     /// <summary>

@@ -17,6 +17,7 @@ public static class GameScriptSteps
         ControlScriptSteps.Register(runner);
         AdScriptSteps.Register(runner);
         runner.AddWorldState(new MissionWorldState());
+        runner.AddWorldState(new ControlsWorldState());
         runner.AddWorldState(new PlayerWorldState());
         runner.AddWorldState(new FightersWorldState());
         MenuScriptSteps.Register(runner);

@@ -53,6 +53,28 @@ public static class TouchControlsBuilder
         return new DefaultControls(joystick, controller!, desktop);
     }
 
+    /// <summary>The zone's key or pad prompt: a small dark plate in the middle of the zone, hidden until the keyboard or a gamepad is in hand.</summary>
+    private static Text Prompt(World world, SceneObject zone, string action)
+    {
+        var plate = world.CreateObject("Prompt", o =>
+        {
+            o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250, 62), new Vector2(0.5f, 0.5f));
+            var image = o.AddComponent<Image>();
+            image.Color = new Color(0.05f, 0.06f, 0.05f, 0.62f);
+            image.ClickTarget = false;
+        }, zone.Transform);
+        var text = world.CreateObject("PromptText", o =>
+        {
+            o.AddComponent<RectTransform>().Stretch();
+            var t = o.AddComponent<Text>();
+            t.Value = action;
+            t.FontSize = 30;
+            t.Color = Color.White;
+        }, plate.Transform).GetComponent<Text>()!;
+        plate.SetActive(false);
+        return text;
+    }
+
     private static void AddButton(World world, TouchController controller, SceneObject root, string name, string label, Vector2 anchor, Vector2 centre, float size, Color color) =>
         AddZone(world, controller, root, name, TouchZoneKind.Button, anchor, centre, new Vector2(size), color, label);
 
@@ -80,6 +102,7 @@ public static class TouchControlsBuilder
                 text.Color = Color.White;
             }, zoneObject.Transform);
         var z = zoneObject.GetComponent<TouchZone>()!;
+        if (label != null) z.PromptText = Prompt(world, zoneObject, label);
         controller.Zones.Add(z);
         z.ApplyLook();
     }

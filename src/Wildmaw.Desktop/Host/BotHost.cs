@@ -41,12 +41,13 @@ internal static class BotHost
         }
         var runner = new ScriptRunner(harness, TextWriter.Null);
         GameScriptSteps.Register(runner);
-        var run = new BotRun(new BotHands(runner), scene, options.Seed, options.BotMissions ?? BotRun.AllMissions, Console.WriteLine, screenshots);
+        var hands = new BotHands(runner, options.BotInput);
+        var run = new BotRun(hands, scene, options.Seed, options.BotMissions ?? BotRun.AllMissions, Console.WriteLine, screenshots);
         run.Play();
         var gameSeconds = run.Frames / 60.0;
         var speed = gameSeconds / Math.Max(1e-6, run.RealSeconds);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bot: {run.Wins} won, {gameSeconds:0} game s in {run.RealSeconds:0.0} real s ({speed:0.0} game s per real s), seed {options.Seed}{(run.Failure != null ? ", stopped: " + run.Failure : "")}"));
+            $"bot: {run.Wins} won, {gameSeconds:0} game s in {run.RealSeconds:0.0} real s ({speed:0.0} game s per real s), seed {options.Seed}, input {options.BotInput.ToString().ToLowerInvariant()}{(hands.Input != BotInput.Touch ? $", {hands.ClickFallbacks} buttons clicked for want of focus" : "")}{(run.Failure != null ? ", stopped: " + run.Failure : "")}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bot: creatures inside the beast's body beyond contact in {BodySpace.OverlapFrames} of {BodySpace.FramesWatched} frames ({BodySpace.Pushes} pushes out; deepest left {BodySpace.DeepestLeft:0.00} by {(BodySpace.DeepestWho == "" ? "none" : BodySpace.DeepestWho)})"));
         return run.Failure == null ? 0 : 1;

@@ -17,7 +17,7 @@ public static class CommandLine
         "               [--headless --frames N | [--headless] --script FILE]\n" +
         "               [--screenshot FILE --at-frame N] [--bench-frames N] [--size WxH] [--profile]\n" +
         "               [--monkey SEED [--events N] | --monkey-replay FILE] (with or without --headless)\n" +
-        "               [--bot [--bot-missions N]] (with or without --headless)\n" +
+        "               [--bot [--bot-missions N] [--bot-input touch|keyboard|gamepad]] (with or without --headless)\n" +
         "               [--ad-fill 0..1] [--ad-latency SECONDS] [--ad-fail none|load|show]\n" +
         "               [--ad-watch full|early] [--ad-consent none|not-required|required|error1|error2|error3]\n" +
         "               [--record FILE] [--audio-out FILE.wav]\n" +
@@ -123,6 +123,11 @@ public static class CommandLine
                     if (inline != null) return Fail("--bot takes no value.");
                     options = options with { Bot = true };
                     break;
+                case "--bot-input":
+                    if (!TakeValue(args, ref i, inline, flag, out var device, out error)) return Fail(error);
+                    if (device is not ("touch" or "keyboard" or "gamepad")) return Fail("--bot-input must be touch, keyboard or gamepad.");
+                    options = options with { BotInput = Enum.Parse<Automation.Bot.BotInput>(device, ignoreCase: true), BotInputGiven = true };
+                    break;
                 case "--bot-missions":
                     if (!TakeInt(args, ref i, inline, flag, 1, out var wins, out error, Automation.Bot.BotRun.AllMissions)) return Fail(error);
                     options = options with { BotMissions = wins };
@@ -166,6 +171,7 @@ public static class CommandLine
         if (o.IsMonkeyRun && (o.ScriptFile != null || o.Frames != null || o.ScreenshotFile != null || o.BenchFrames != null))
             return "a monkey run cannot be combined with --script, --frames, --screenshot or --bench-frames.";
         if (o.BotMissions != null && !o.Bot) return "--bot-missions needs --bot.";
+        if (o.BotInputGiven && !o.Bot) return "--bot-input needs --bot.";
         if (o.Bot && (o.IsMonkeyRun || o.ReplayFile != null || o.RecordFile != null || o.ScriptFile != null || o.Frames != null || o.ScreenshotFile != null || o.BenchFrames != null))
             return "--bot cannot be combined with a monkey run, a recording or replay, --script, --frames, --screenshot or --bench-frames.";
         if (o.Headless && o.ScriptFile == null && o.Frames == null && !o.IsMonkeyRun && o.ReplayFile == null && !o.Bot) return "--headless needs --frames N, --script FILE, --monkey SEED or --bot.";

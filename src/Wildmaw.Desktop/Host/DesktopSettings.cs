@@ -21,6 +21,12 @@ public sealed record DesktopSettings
     public float EffectsVolume { get; init; } = 1f;
     public bool VSync { get; init; } = true;
 
+    /// <summary>Whether A and D step sideways rather than turn (off: they only turn).</summary>
+    public bool Strafe { get; init; }
+
+    /// <summary>The touch controls: drawn for the device in hand (auto), always (on) or never (off).</summary>
+    public TouchControlsMode TouchControls { get; init; } = TouchControlsMode.Auto;
+
     /// <summary>Rebound keys by action (see <see cref="Actions"/>); actions not listed keep their default keys.</summary>
     public IReadOnlyDictionary<string, string> Keys { get; init; } = new Dictionary<string, string>();
 
@@ -78,6 +84,8 @@ public sealed record DesktopSettings
             w.WriteNumber("musicVolume", MusicVolume);
             w.WriteNumber("effectsVolume", EffectsVolume);
             w.WriteBoolean("vsync", VSync);
+            w.WriteBoolean("strafe", Strafe);
+            w.WriteString("touchControls", TouchControls.ToString().ToLowerInvariant());
             w.WriteStartObject("keys");
             foreach (var action in Actions)
                 if (Keys.TryGetValue(action, out var key)) w.WriteString(action, key);
@@ -106,6 +114,14 @@ public sealed record DesktopSettings
             }
         }
     }
+
+    private static TouchControlsMode TouchMode(string? value) => value switch
+    {
+        "auto" => TouchControlsMode.Auto,
+        "on" => TouchControlsMode.On,
+        "off" => TouchControlsMode.Off,
+        _ => throw new JsonException($"touchControls is \"{value}\"; it must be auto, on or off"),
+    };
 
     /// <summary>Keys the window keeps for itself (freeing the pointer, the controls, the profile, fullscreen, the screenshot): no action takes them.</summary>
     public static readonly IReadOnlyList<string> WindowKeys = new[] { "Escape", "F1", "F3", "F11", "F12" };
@@ -151,6 +167,8 @@ public sealed record DesktopSettings
                 "musicVolume" => s with { MusicVolume = Volume(p.Value) },
                 "effectsVolume" => s with { EffectsVolume = Volume(p.Value) },
                 "vsync" => s with { VSync = p.Value.GetBoolean() },
+                "strafe" => s with { Strafe = p.Value.GetBoolean() },
+                "touchControls" => s with { TouchControls = TouchMode(p.Value.GetString()) },
                 "keys" => s,
                 _ => Unknown(s, p.Name, notes),
             };

@@ -3,7 +3,7 @@ using Wildmaw.Packages.Controls;
 
 namespace Wildmaw.Desktop;
 
-/// <summary>Puts the settings file's rebound keys into every desktop control of each scene that loads.</summary>
+/// <summary>Puts the settings file's rebound keys, strafing and touch-controls choice into every desktop control of each scene that loads.</summary>
 internal sealed class KeyBindingsFromSettings : Behaviour
 {
     private Func<DesktopSettings>? settings;
@@ -24,7 +24,11 @@ internal sealed class KeyBindingsFromSettings : Behaviour
         if (settings == null || scene == null || ReferenceEquals(scene, appliedTo)) return;
         appliedTo = scene;
         var current = settings();
-        if (current.Keys.Count == 0) return;
-        foreach (var controls in World.FindAllByType<DesktopControls>(includeInactive: true)) current.ApplyKeys(controls.Bindings);
+        ControlDevice.For(World).Mode = current.TouchControls;
+        foreach (var controls in World.FindAllByType<DesktopControls>(includeInactive: true))
+        {
+            current.ApplyKeys(controls.Bindings);
+            controls.Bindings.StrafeKeys = current.Strafe;
+        }
     }
 }

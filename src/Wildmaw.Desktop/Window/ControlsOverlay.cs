@@ -35,7 +35,7 @@ internal sealed class ControlsOverlay
         for (var i = 0; i < table.Count; i++)
         {
             var r = table[i];
-            cells[i + 1] = new[] { r.Action, r.Keyboard, r.Mouse, r.Gamepad, r.OnScreen };
+            cells[i + 1] = new[] { r.Action, r.Keyboard, r.Gamepad, r.Touch };
         }
         laidOutFor = (0, 0);
     }
@@ -65,31 +65,16 @@ internal sealed class ControlsOverlay
     private void Layout(int width, int height)
     {
         laidOutFor = (width, height);
-        size = MathF.Max(10, height / 40f);
-        var gap = size * 1.4f;
-        var widths = new float[ControlsTable.Headings.Length];
-        float total;
-        // Shrink the text until the widest column set fits the window with a margin.
-        while (true)
-        {
-            Array.Clear(widths);
-            foreach (var row in cells)
-                for (var c = 0; c < row.Length; c++) widths[c] = MathF.Max(widths[c], font.MeasureLine(row[c], size));
-            total = gap * (widths.Length + 1);
-            foreach (var w in widths) total += w;
-            total = MathF.Max(total, font.MeasureLine(ControlsTable.WindowKeys, size * 0.9f) + 2 * gap);
-            if (total <= width * 0.96f || size <= 8) break;
-            size = MathF.Max(8, size * width * 0.96f / total);
-        }
-        lineHeight = font.LineHeight(size) * 1.25f;
-        var panelHeight = font.LineHeight(size * 1.5f) + lineHeight * cells.Length + font.LineHeight(size) + size * 2.5f;
-        panel = new Rectangle((width - total) / 2, MathF.Max(0, (height - panelHeight) / 2), total, panelHeight);
-        columnX = new float[widths.Length];
-        var x = panel.X + gap;
-        for (var c = 0; c < widths.Length; c++)
+        var fit = ControlsTable.Fit(cells, font.MeasureLine, font.LineHeight, width, height);
+        size = fit.Size;
+        lineHeight = fit.LineHeight;
+        panel = new Rectangle((width - fit.Width) / 2, MathF.Max(0, (height - fit.Height) / 2), fit.Width, fit.Height);
+        columnX = new float[fit.ColumnWidths.Length];
+        var x = panel.X + fit.Gap;
+        for (var c = 0; c < fit.ColumnWidths.Length; c++)
         {
             columnX[c] = x;
-            x += widths[c] + gap;
+            x += fit.ColumnWidths[c] + fit.Gap;
         }
     }
 }

@@ -12,7 +12,7 @@ public sealed partial class World
 
     private FramePhase[] BuildPhases() => new FramePhase[]
     {
-        new("input", "devices or the script set this frame's input before anything reads it; interface clicks dispatch here", RunInput),
+        new("input", "devices or the script set this frame's input before anything reads it; behaviours shown since the last frame start, then interface clicks dispatch, so no click lands on a screen its start has not yet set out", RunInput),
         new("physics", "behaviours that have not started start; then scaled time is cut into fixed 0.02 s steps: physics-step callbacks, movers and bodies, triggers, then physics-step waits", RunFixedSteps),
         new("frame", "behaviours enabled since then start, then every frame callback runs", RunFrame),
         new("sequences", "timed sequences and delayed calls that are due resume after the frame callbacks", RunSequences),
@@ -53,8 +53,12 @@ public sealed partial class World
         Input.BeginFrame(Time.UnscaledDeltaTime);
         InputSource?.Poll(Input, Time);
         Input.EndPoll();
+        // A screen shown by a delayed call or a scene load is drawn before its behaviours start (they hide what is not
+        // yet pressable): their starts run before the clicks, or the first frame's click hit what they would hide.
+        RunPendingStarts();
         Input.Withheld = Ui.InputOwner != null;
         Ui.DispatchPointer();
+        Ui.DispatchNavigation();
     }
 
     private void RunFixedSteps()
@@ -115,6 +119,9 @@ public sealed partial class World
         ApplyRemovals();
         Scenes.ApplyPending();
     }
+
+    /// <summary>Starts the behaviours waiting for their start now, as the next frame would before its clicks; for presses by name outside a frame.</summary>
+    public void RunStartsBeforePress() => RunPendingStarts();
 
     private void RunPendingStarts()
     {

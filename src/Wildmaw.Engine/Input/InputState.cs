@@ -31,6 +31,10 @@ public sealed partial class InputState
     private readonly bool[] pointerBefore = new bool[PointerButtonCount];
     private readonly float[] gamepadAxes = new float[Enum.GetValues<GamepadAxis>().Length];
     private readonly bool[] gamepadButtons = new bool[Enum.GetValues<GamepadButton>().Length];
+    private readonly bool[] gamepadButtonsBefore = new bool[Enum.GetValues<GamepadButton>().Length];
+    private readonly bool[] gamepadButtonsSeen = new bool[Enum.GetValues<GamepadButton>().Length];
+    private readonly bool[] gamepadConsumed = new bool[Enum.GetValues<GamepadButton>().Length];
+    private readonly HashSet<string> keysConsumed = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<int, Vector2> extraTouchesHeld = new();
     private readonly Dictionary<int, Vector2> touchPositionsBefore = new();
     private readonly Dictionary<int, Vector2> touchPositionsNow = new();
@@ -93,6 +97,9 @@ public sealed partial class InputState
         foreach (var k in keysHeld) keysSeen.Add(k);
         Array.Copy(pointerSeen, pointerBefore, PointerButtonCount);
         Array.Copy(pointerHeld, pointerSeen, PointerButtonCount);
+        Array.Copy(gamepadButtonsSeen, gamepadButtonsBefore, gamepadButtons.Length);
+        Array.Copy(gamepadButtons, gamepadButtonsSeen, gamepadButtons.Length);
+        ReleaseConsumed();
         ApplyButtonBindings();
         ApplyAxisBindings(FrameDelta);
         UpdateTouches();
@@ -145,12 +152,14 @@ public sealed partial class InputState
         Array.Clear(pointerHeld);
         Array.Clear(gamepadAxes);
         Array.Clear(gamepadButtons);
+        Array.Clear(gamepadConsumed);
+        keysConsumed.Clear();
         extraTouchesHeld.Clear();
         keySmoothed.Clear();
     }
 
-    public bool GetKey(string name) => !Withheld && keysHeld.Contains(name);
-    public bool GetKeyDown(string name) => !Withheld && keysHeld.Contains(name) && !keysBefore.Contains(name);
+    public bool GetKey(string name) => !Withheld && IsHeld(name);
+    public bool GetKeyDown(string name) => !Withheld && IsHeld(name) && !keysBefore.Contains(name);
     public bool GetKeyUp(string name) => !Withheld && !keysHeld.Contains(name) && keysBefore.Contains(name);
 
     public bool GetButton(string name) => !Withheld && (buttonsNow.Contains(name) || buttonsSet.Contains(name));
@@ -160,6 +169,9 @@ public sealed partial class InputState
     /// <summary>The axis as the devices give it, without smoothing: keys give -1, 0 or 1.</summary>
     public float GetAxisRaw(string name) => Withheld ? 0f : Strongest(axesRaw, axesSet, name);
 
+    /// <summary>Only what was set on the axis directly (a script's hold), not what the bindings feed it.</summary>
+    public float GetAxisDirect(string name) => !Withheld && axesSet.TryGetValue(name, out var v) ? v : 0f;
+
     /// <summary>The smoothed axis: of all its sources the one furthest from 0 wins.</summary>
     public float GetAxis(string name) => Withheld ? 0f : Strongest(axesSmoothed, axesSet, name);
 
@@ -168,7 +180,55 @@ public sealed partial class InputState
     public bool GetPointerButtonUp(int button) => button >= 0 && button < PointerButtonCount && !pointerHeld[button] && pointerBefore[button];
 
     public float GetGamepadAxis(GamepadAxis axis) => Withheld ? 0f : gamepadAxes[(int)axis];
-    public bool GetGamepadButton(GamepadButton button) => !Withheld && gamepadButtons[(int)button];
+    public bool GetGamepadButton(GamepadButton button) => !Withheld && PadHeld(button);
+    public bool GetGamepadButtonDown(GamepadButton button) => GetGamepadButton(button) && !gamepadButtonsBefore[(int)button];
+
+    /// <summary>Whether the key went down this frame, even while an overlay withholds input (the interface's own keys).</summary>
+    public bool KeyWentDownUnwithheld(string name) => keysHeld.Contains(name) && !keysBefore.Contains(name) && !keysConsumed.Contains(name);
+
+    /// <summary>Whether the key went down this frame, also when the interface's focus took the press (which device is in hand).</summary>
+    public bool KeyWentDownAtAll(string name) => !Withheld && keysHeld.Contains(name) && !keysBefore.Contains(name);
+
+    /// <summary>Whether the gamepad button went down this frame, also when the interface's focus took the press.</summary>
+    public bool PadWentDownAtAll(GamepadButton button) => !Withheld && gamepadButtons[(int)button] && !gamepadButtonsBefore[(int)button];
+
+    /// <summary>Whether the key is held, even while an overlay withholds input.</summary>
+    public bool KeyHeldUnwithheld(string name) => keysHeld.Contains(name);
+
+    /// <summary>Whether the gamepad button went down this frame, even while an overlay withholds input.</summary>
+    public bool PadWentDownUnwithheld(GamepadButton button) => PadHeld(button) && !gamepadButtonsBefore[(int)button];
+
+    /// <summary>The gamepad axis as the device gives it, even while an overlay withholds input.</summary>
+    public float GamepadAxisUnwithheld(GamepadAxis axis) => gamepadAxes[(int)axis];
+
+    /// <summary>
+    /// The interface used this press (Return on a focused button): until the key is let go the game reads it as up,
+    /// so confirming a box with Space does not also jump.
+    /// </summary>
+    public void ConsumeKey(string name)
+    {
+        if (!keysHeld.Contains(name)) return;
+        keysConsumed.Add(name);
+        FillButtons();
+    }
+
+    /// <summary>As <see cref="ConsumeKey"/>, for a gamepad button.</summary>
+    public void ConsumePad(GamepadButton button)
+    {
+        if (!gamepadButtons[(int)button]) return;
+        gamepadConsumed[(int)button] = true;
+        FillButtons();
+    }
+
+    private bool PadHeld(GamepadButton button) => gamepadButtons[(int)button] && !gamepadConsumed[(int)button];
+
+    private void ReleaseConsumed()
+    {
+        for (var i = 0; i < gamepadConsumed.Length; i++)
+            if (!gamepadButtons[i]) gamepadConsumed[i] = false;
+        if (keysConsumed.Count == 0) return;
+        keysConsumed.RemoveWhere(k => !keysHeld.Contains(k));
+    }
 
     private static float Strongest(Dictionary<string, float> fromBindings, Dictionary<string, float> direct, string name)
     {
@@ -180,15 +240,20 @@ public sealed partial class InputState
     private void ApplyButtonBindings()
     {
         (buttonsBefore, buttonsNow) = (buttonsNow, buttonsBefore);
+        FillButtons();
+    }
+
+    private void FillButtons()
+    {
         buttonsNow.Clear();
         foreach (var b in buttonsSet) buttonsNow.Add(b);
         var list = Bindings.Buttons;
         for (var i = 0; i < list.Count; i++)
         {
             var binding = list[i];
-            var held = (binding.Key != null && keysHeld.Contains(binding.Key))
+            var held = IsHeld(binding.Key)
                 || (binding.PointerButton is { } p && GetPointerButton(p))
-                || (binding.GamepadButton is { } g && gamepadButtons[(int)g]);
+                || (binding.GamepadButton is { } g && PadHeld(g));
             if (held) buttonsNow.Add(binding.Button);
         }
     }
@@ -246,7 +311,7 @@ public sealed partial class InputState
         return MathF.Sign(v) * MathF.Min(1f, (magnitude - deadZone) / (1f - deadZone));
     }
 
-    private bool IsHeld(string? key) => key != null && keysHeld.Contains(key);
+    private bool IsHeld(string? key) => key != null && keysHeld.Contains(key) && (keysConsumed.Count == 0 || !keysConsumed.Contains(key));
 
     private static void KeepStrongest(Dictionary<string, float> values, string name, float v)
     {

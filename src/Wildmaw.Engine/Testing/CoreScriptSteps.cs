@@ -49,6 +49,33 @@ internal static class CoreScriptSteps
             c.Harness.Frames(1);
             return ScriptOutcome.Success;
         });
+        runner.RegisterStep("pad", "pad BUTTON down|up|tap", c =>
+        {
+            c.ExpectArgs(2, 2, "pad BUTTON down|up|tap");
+            if (!Enum.TryParse<GamepadButton>(c.Word(0), ignoreCase: true, out var button) || int.TryParse(c.Word(0), out _))
+                throw c.Malformed($"there is no gamepad button named \"{c.Word(0)}\" (buttons are {string.Join(", ", Enum.GetNames<GamepadButton>())})");
+            switch (c.Word(1))
+            {
+                case "down": c.Harness.Input.PadDown(button); break;
+                case "up": c.Harness.Input.PadUp(button); break;
+                case "tap": c.Harness.Input.TapPad(button); c.Harness.Frames(1); break;
+                default: throw c.Malformed("the action must be down, up or tap");
+            }
+            c.Harness.Frames(1);
+            return ScriptOutcome.Success;
+        });
+        runner.RegisterStep("pad-stick", "pad-stick left|right X Y SECONDS", c =>
+        {
+            c.ExpectArgs(4, 4, "pad-stick left|right X Y SECONDS");
+            var side = c.Word(0);
+            if (side is not ("left" or "right")) throw c.Malformed("the stick must be left or right");
+            var x = c.Number(1);
+            var y = c.Number(2);
+            if (!float.IsFinite(x) || !float.IsFinite(y) || MathF.Abs(x) > 1 || MathF.Abs(y) > 1) throw c.Malformed("X and Y must be -1..1");
+            c.Harness.Input.HoldPadStick(side == "left", x, y, c.Seconds(3));
+            c.Harness.Frames(1);
+            return ScriptOutcome.Success;
+        });
         runner.RegisterStep("type", "type TEXT", c =>
         {
             c.ExpectArgs(1, 1, "type TEXT");

@@ -69,6 +69,8 @@ public sealed class GameHarness
     public List<Button> FindButtons(string nameOrHandler, int? argument = null)
     {
         var result = new List<Button>();
+        // A press by name lands where a click would: after the starts of what was shown since the last frame.
+        World.RunStartsBeforePress();
         foreach (var b in World.Ui.ActiveButtons())
         {
             var matches = b.SceneObject.Name == nameOrHandler && argument == null;

@@ -13,6 +13,10 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<string> keys = new(StringComparer.Ordinal);
     private readonly HashSet<string> tappedKeys = new(StringComparer.Ordinal);
     private readonly List<string> releasing = new();
+    private readonly HashSet<GamepadButton> pads = new();
+    private readonly HashSet<GamepadButton> tappedPads = new();
+    private readonly List<GamepadButton> releasingPads = new();
+    private bool padUsed;
     private readonly List<FrameAction> actions = new();
     private readonly System.Text.StringBuilder typed = new();
     private bool pointerDown;
@@ -32,6 +36,34 @@ public sealed class ScriptedInput : IInputSource
     {
         keys.Add(name);
         tappedKeys.Add(name);
+    }
+
+    public void PadDown(GamepadButton button)
+    {
+        pads.Add(button);
+        padUsed = true;
+    }
+
+    public void PadUp(GamepadButton button)
+    {
+        pads.Remove(button);
+        releasingPads.Add(button);
+    }
+
+    /// <summary>Holds the gamepad button for the next frame only.</summary>
+    public void TapPad(GamepadButton button)
+    {
+        PadDown(button);
+        tappedPads.Add(button);
+    }
+
+    /// <summary>Holds a gamepad stick at (x right, y up, each -1..1) for that many seconds of real time.</summary>
+    public void HoldPadStick(bool left, float x, float y, float seconds)
+    {
+        padUsed = true;
+        var (ax, ay) = left ? (GamepadAxis.LeftX, GamepadAxis.LeftY) : (GamepadAxis.RightX, GamepadAxis.RightY);
+        AddTimed(seconds, input => { input.SetGamepadAxis(ax, x); input.SetGamepadAxis(ay, -y); },
+            input => { input.SetGamepadAxis(ax, 0); input.SetGamepadAxis(ay, 0); });
     }
 
     public void PointerDown() => pointerDown = true;
@@ -81,6 +113,17 @@ public sealed class ScriptedInput : IInputSource
             releasing.Add(key);
         }
         tappedKeys.Clear();
+
+        foreach (var pad in releasingPads) input.SetGamepadButton(pad, false);
+        releasingPads.Clear();
+        foreach (var pad in pads) input.SetGamepadButton(pad, true);
+        foreach (var pad in tappedPads)
+        {
+            pads.Remove(pad);
+            releasingPads.Add(pad);
+        }
+        tappedPads.Clear();
+        if (padUsed) input.GamepadConnected = true;
 
         input.SetPointer(Pointer);
         input.SetPointerButton(0, pointerDown);

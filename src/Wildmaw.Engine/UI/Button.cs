@@ -16,6 +16,15 @@ public sealed class Button : Behaviour
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Whether the arrow keys, the d-pad and the left stick can focus it; play's own buttons, reached by their keys, opt out.</summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>The button focused first when the screen or box it is on opens (otherwise the first one made).</summary>
+    public bool FocusFirst { get; set; }
+
+    /// <summary>The box's way back: Escape or the gamepad's East button presses it (close, no, resume).</summary>
+    public bool IsCancel { get; set; }
+
     /// <summary>True while the pointer holds this button down (the pressed look).</summary>
     public bool IsPressed { get; internal set; }
 
@@ -52,6 +61,10 @@ public sealed class Button : Behaviour
     }
 
     /// <summary>Shown, enabled, interactable, not inside a canvas group that refuses interaction, and not under a canvas that takes all input.</summary>
+    protected override void OnCreated() => World.Ui.TrackButton(this);
+
+    protected override void OnRemoved() => World.Ui.UntrackButton(this);
+
     public bool CanBePressed => IsActiveAndEnabled && Interactable && CanvasGroup.AllowsInteraction(SceneObject) && World.Ui.AllowsInput(SceneObject);
 
     /// <summary>Runs the handlers as a click would; false when the button is hidden or not interactable.</summary>

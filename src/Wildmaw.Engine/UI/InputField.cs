@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Input;
@@ -7,8 +8,8 @@ namespace Wildmaw.Engine.UI;
 /// <summary>
 /// A text field: a click gives it the focus, typed text goes into it, Backspace removes the last character, and
 /// Return or a click elsewhere ends the editing, which calls the end-edit handlers (bound by method name, taking
-/// the text or nothing). <see cref="CharacterLimit"/> 0 means no limit. The field shows its text through
-/// <see cref="TextComponent"/> and, while empty, <see cref="Placeholder"/>.
+/// the text or nothing). <see cref="CharacterLimit"/> counts text elements (an emoji is one); 0 means no limit.
+/// The field shows its text through <see cref="TextComponent"/> and, while empty, <see cref="Placeholder"/>.
 /// </summary>
 public sealed class InputField : Graphic
 {
@@ -80,12 +81,16 @@ public sealed class InputField : Graphic
         }
         var typed = input.TypedText;
         var backspaceTyped = false;
-        for (var i = 0; i < typed.Length; i++)
+        // By text elements (what a reader sees as one character: an emoji, a letter with its accents), never by
+        // UTF-16 unit: a limit reached inside a surrogate pair kept half an emoji, which the store then saved as U+FFFD.
+        var elements = typed.Length > 0 ? StringInfo.GetTextElementEnumerator(typed) : null;
+        while (elements != null && elements.MoveNext())
         {
-            var c = typed[i];
+            var element = elements.GetTextElement();
+            var c = element[0];
             if (c == '\b') { RemoveLast(); backspaceTyped = true; }
             else if (c is '\n' or '\r') { EndEdit(); return; }
-            else if (!char.IsControl(c) && (characterLimit == 0 || value.Length < characterLimit)) value = string.Concat(value, typed.AsSpan(i, 1));
+            else if (!char.IsControl(c) && Fits(value + element)) value += element;
         }
         // Hosts may report a backspace both as a typed '\b' and as the key; it counts once.
         if (!backspaceTyped && input.GetKeyDown(KeyNames.Backspace)) RemoveLast();
@@ -100,13 +105,21 @@ public sealed class InputField : Graphic
             Placeholder.SceneObject.SetActive(value.Length == 0);
     }
 
+    /// <summary>Removes the last text element whole (an emoji with its joiners, a letter with its accents).</summary>
     private void RemoveLast()
     {
         if (value.Length == 0) return;
-        var cut = value.Length - 1;
-        if (cut > 0 && char.IsLowSurrogate(value[cut]) && char.IsHighSurrogate(value[cut - 1])) cut--;
-        value = value[..cut];
+        var starts = StringInfo.ParseCombiningCharacters(value);
+        value = value[..starts[^1]];
     }
 
-    private string Limit(string text) => characterLimit > 0 && text.Length > characterLimit ? text[..characterLimit] : text;
+    private bool Fits(string text) => characterLimit == 0 || new StringInfo(text).LengthInTextElements <= characterLimit;
+
+    /// <summary>The first <see cref="CharacterLimit"/> text elements of <paramref name="text"/>: a cut never splits one.</summary>
+    private string Limit(string text)
+    {
+        if (characterLimit == 0 || text.Length <= characterLimit) return text;
+        var info = new StringInfo(text);
+        return info.LengthInTextElements > characterLimit ? info.SubstringByTextElements(0, characterLimit) : text;
+    }
 }

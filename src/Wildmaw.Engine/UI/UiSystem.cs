@@ -11,7 +11,7 @@ namespace Wildmaw.Engine.UI;
 /// it belongs to (a button, text field or slider) reacts only if it can be used, and a button clicks when press
 /// and release land on it. <see cref="BuildDrawList"/> flattens the canvases for the host in the same order.
 /// </summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     private readonly World world;
     private readonly List<Canvas> canvasScratch = new();
@@ -220,6 +220,7 @@ public sealed class UiSystem
         }
         var children = t.Children;
         for (var i = 0; i < children.Count; i++) AddDrawItems(children[i], alpha, scale);
+        if (alpha > 0) AddFocusFrame(t, scale);
     }
 
     private void AddGraphic(Graphic g, UiRect rect, float alpha, Vector2 scale)
@@ -263,14 +264,32 @@ public sealed class UiSystem
     private void AddText(Text text, string value, int fontSize, UiRect rect, Color color, Vector2 scale, Graphic source)
     {
         if (color.A <= 0 || value.Length == 0) return;
-        var lines = text.LinesFor(rect.Size / scale);
+        // A text under a scaled rectangle (a banner opening or closing) is laid out in its own unscaled box and drawn
+        // scaled with it; laid out in the shrunken box it broke into a letter a line at the old font size.
+        var shrink = ShrinkOf(text, rect.Size / scale);
+        if (shrink.X < MinimumShrink || shrink.Y < MinimumShrink) return;
+        var lines = text.LinesFor(rect.Size / scale / shrink);
+        var drawn = scale * shrink;
         var first = drawList.LineList.Count;
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            drawList.LineList.Add(new TextLine(line.Text, rect.Min + line.Position * scale, line.Width * scale.X));
+            drawList.LineList.Add(new TextLine(line.Text, rect.Min + line.Position * drawn, line.Width * drawn.X));
         }
-        drawList.ItemList.Add(new UiDrawItem(UiDrawKind.Text, rect, color, null, 0, 0, first, lines.Count, fontSize * scale.Y, source));
+        drawList.ItemList.Add(new UiDrawItem(UiDrawKind.Text, rect, color, null, 0, 0, first, lines.Count, fontSize * drawn.Y, source));
+    }
+
+    /// <summary>Below this share of its size a scaled text is not drawn at all.</summary>
+    private const float MinimumShrink = 0.02f;
+
+    /// <summary>How much the scales of a text's rectangle and its parents shrink it: its drawn size over its laid-out size.</summary>
+    private static Vector2 ShrinkOf(Text text, Vector2 drawnSize)
+    {
+        if (text.GetComponent<RectTransform>() is not { } rt) return Vector2.One;
+        var laidOut = rt.LayoutRect(out _).Size;
+        var shrink = new Vector2(laidOut.X > 0 ? drawnSize.X / laidOut.X : 1f, laidOut.Y > 0 ? drawnSize.Y / laidOut.Y : 1f);
+        // Unscaled (the usual case): exactly one, so the text keeps its layout from frame to frame.
+        return MathF.Abs(shrink.X - 1) < 1e-4f && MathF.Abs(shrink.Y - 1) < 1e-4f ? Vector2.One : shrink;
     }
 
     private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);

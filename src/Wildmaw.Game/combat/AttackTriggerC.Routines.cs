@@ -5,10 +5,10 @@ namespace Wildmaw.Game.Combat;
 public sealed partial class AttackTriggerC
 {
     /// <summary>
-    /// A combo from the current step: each clip's cast, then its blow, the next step after the attack speed; a full
-    /// combo rests for its last clip's length; it ends once no more presses are queued.
+    /// The steps of <see cref="AttackCombo"/>, from the current combo step: each clip's cast, then its blow, the next
+    /// step after the attack speed; a full combo rests for its last clip's length; it ends once no presses are queued.
     /// </summary>
-    private sealed class Combo(AttackTriggerC beast) : Routine
+    private sealed class ComboSteps(AttackTriggerC beast) : Routine
     {
         private const int Begin = 0, Swing = 1, Strike = 2, Rested = 3, Ended = 4;
         private float finishedWait;
@@ -78,7 +78,7 @@ public sealed partial class AttackTriggerC
         if (whileAttack == whileAtk.MeleeFwd)
         {
             SetControl(false);
-            StartSequence(meleeDash);
+            StartSequence(MeleeDash);
         }
         else if (whileAttack == whileAtk.Immobile)
         {

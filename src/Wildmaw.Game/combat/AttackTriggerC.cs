@@ -92,18 +92,25 @@ public sealed partial class AttackTriggerC : Behaviour, IRewardedAttackReceiver
     private TouchController? controls;
     private Camera? aimCamera;
 
-    // Kept and started again at each combo, lunge and hit, so the beast's fighting allocates nothing.
-    private readonly Combo combo;
-    private readonly RaisedFor meleeDash;
-    private readonly RaisedFor knockBack;
+    // Kept and started again at each combo, lunge and hit, so the beast's fighting allocates nothing. Started only
+    // from inside this component; readable so a test or a probe can see one run.
+
+    /// <summary>The combo sequence: each press's clip, its blow, the next step or the finished-combo rest.</summary>
+    public Routine AttackCombo { get; }
+
+    /// <summary>The lunge: <see cref="meleefwd"/> raised for 0.2 s of a hit.</summary>
+    public Routine MeleeDash { get; }
+
+    /// <summary>The hit reaction: <see cref="flinch"/> raised for 0.2 s while the beast is pushed along <see cref="knock"/>.</summary>
+    public Routine KnockBack { get; }
 
     public AttackTriggerC()
     {
-        combo = new Combo(this);
+        AttackCombo = new ComboSteps(this);
         // A combo's last tenth of a second runs on beside the next press.
-        combo.KeepCopies(1);
-        meleeDash = new RaisedFor(on => meleefwd = on, 0.2f);
-        knockBack = new RaisedFor(on => flinch = on, KnockSeconds);
+        AttackCombo.KeepCopies(1);
+        MeleeDash = new RaisedFor(on => meleefwd = on, 0.2f);
+        KnockBack = new RaisedFor(on => flinch = on, KnockSeconds);
     }
 
     private Animator? ModelAnimator => mainModel?.GetComponent<Animator>();
@@ -181,7 +188,7 @@ public sealed partial class AttackTriggerC : Behaviour, IRewardedAttackReceiver
             if (attackCombo.Length >= 1)
             {
                 conCombo++;
-                StartSequence(combo);
+                StartSequence(AttackCombo);
             }
         }
         if (ButtonDown(Fire2) && now > nextFire && !isCasting && SkillAt(skillEquip) != null && (status == null || !status.silence))
@@ -222,7 +229,7 @@ public sealed partial class AttackTriggerC : Behaviour, IRewardedAttackReceiver
     {
         if (sound.hurtVoice != null && status != null && status.health > 0) voice?.PlayOneShot(sound.hurtVoice);
         knock = dir;
-        StartSequence(knockBack);
+        StartSequence(KnockBack);
         if (!useStateAnimator && hurt != null)
         {
             var clips = ModelClips;

@@ -27,9 +27,14 @@ public sealed class PlayerInfo : Behaviour
         if (NameField != null) World.Ui.FocusField(NameField);
     }
 
+    /// <summary>
+    /// Stores the typed name, without the spaces round it. An empty or blank name is no name: the stored one stays
+    /// ("Player" on a first run), so the box never overwrites a saved name with nothing; the box closes either way.
+    /// </summary>
     public void AddName()
     {
-        Store.SetString(StoredKeys.PlayerName, NameField?.Value ?? "");
+        var typed = (NameField?.Value ?? "").Trim();
+        if (typed.Length > 0) Store.SetString(StoredKeys.PlayerName, typed);
         Store.SetInt(StoredKeys.NameAdded, 1);
         MenuObjects.Show(MainCanvas);
         MenuObjects.Show(ExitCanvas);

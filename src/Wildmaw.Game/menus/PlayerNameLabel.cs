@@ -12,6 +12,7 @@ public sealed class PlayerNameLabel : Behaviour
     protected override void OnEnabled()
     {
         var name = Store.GetString(StoredKeys.PlayerName);
-        MenuObjects.SetText(label, prefix + (name == "" ? PlayerInfo.DefaultName : name));
+        // A blank name (stored by an older version of the name box) reads as no name too.
+        MenuObjects.SetText(label, prefix + (string.IsNullOrWhiteSpace(name) ? PlayerInfo.DefaultName : name.Trim()));
     }
 }

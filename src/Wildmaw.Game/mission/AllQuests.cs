@@ -33,6 +33,9 @@ public sealed class AllQuests
     /// <summary>Winning opens the rating box instead of the success box.</summary>
     public bool asksForRating;
 
+    /// <summary>The game-over box's line when this mission is lost; null keeps the box's own line.</summary>
+    public string? failure;
+
     private static Kill[] NewTargets(int count)
     {
         var result = new Kill[count];

@@ -44,6 +44,8 @@ public sealed partial class QuestManager
         hideGUI1();
         Hide(pausebutton);
         Hide(infobutton);
+        // The story is told with the first mission's cut scene; the start held it back while the tutorial's pages were up.
+        if (questId == 0 && sceneinfocanvas != null) sceneinfocanvas.Enabled = true;
         crtn = StartSequence(CutScenePlay(Entry(cutsceneObject, 0), 3));
     }
 

@@ -68,7 +68,7 @@ public sealed partial class QuestManager
             case FlightButtons.Airborne:
                 flyingscript?.flyingin();
                 Show(FlyingButton);
-                Show(btn_flyin);
+                // The take-off button stays as the take-off left it, hidden: shown beside Land it offered to take off in the air.
                 Show(btn_flyingUp);
                 Show(btn_flyingdown);
                 Show(btn_flyingOut);

@@ -21,16 +21,25 @@ public sealed partial class QuestManager
 
         yield return Wait.Seconds(1.5f);
 
-        showGUI();
-        myfunshow();
+        // Won or lost meanwhile (the lake reached as the drinking shot began, say): the success or failure flow has
+        // the screen, and the controls brought back here stood live under its box.
+        var playGoesOn = !successFired && !missionFailed;
+        if (playGoesOn)
+        {
+            showGUI();
+            myfunshow();
+        }
         if (joystick != null) joystick.Enabled = true;
         var fruit = Entry(PlayersFruit, 0);
         if (fruit != null && fruit.ActiveSelf) fruit.SetActive(false);
         Time.TimeScale = 1;
         ShowCamera(Actioncamera, false);
-        Show(infobutton);
-        Show(pausebutton);
-        Show(minimapcan);
+        if (playGoesOn)
+        {
+            Show(infobutton);
+            Show(pausebutton);
+            Show(minimapcan);
+        }
         Show(DSA?.cams);
         // Re-arming after a won or lost mission, or with no mission set up, would report a success that did not happen.
         if (missionSetUp && !successFired && !missionFailed) startQuest = true;

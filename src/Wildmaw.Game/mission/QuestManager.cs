@@ -141,7 +141,9 @@ public sealed partial class QuestManager : Behaviour
             Log.Info("Level Start");
             getQuest(Store.GetInt(StoredKeys.Quest));
         }
-        if (questId == 0 && sceneinfocanvas != null) sceneinfocanvas.Enabled = true;
+        // Under the tutorial's pages the story banner covered the top row and stayed up through every lesson; it
+        // comes with the first mission's cut scene at the tutorial's end instead.
+        if (questId == 0 && sceneinfocanvas != null && !tutorialShownThisLoad) sceneinfocanvas.Enabled = true;
     }
 
     private void SizeJoystick()
@@ -219,6 +221,8 @@ public sealed partial class QuestManager : Behaviour
     public void OnPickup()
     {
         var pickUp = PickUp;
+        // The volume goes with the pick-up and reports no leaving: the beast leaves it here, before a finishing shot hides the controls.
+        pickUp?.GetComponent<collisionDetector>()?.PlayerLeft();
         if (pickUp != null) World.Remove(pickUp);
         AnimatorOf(ATC?.mainModel)?.Play("drink");
         if (pickUp != null && pickUp.Name == "Meat") Show(Entry(PlayersFruit, 0));

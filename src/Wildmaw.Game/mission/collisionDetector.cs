@@ -53,6 +53,16 @@ public sealed class collisionDetector : Behaviour, IWaterContact
     protected override void OnTriggerLeave(Collider other)
     {
         if (other.SceneObject.Tag != "Player") return;
+        PlayerLeft();
+    }
+
+    /// <summary>
+    /// The player is out of the volume: the pick-up button goes and the controls it stood in for come back. Eating
+    /// the pick-up calls this too, since a removed volume reports no leaving, and without it the controls stayed
+    /// hidden whenever no finishing shot followed (the beast eating from the volume's edge, more than 6 units away).
+    /// </summary>
+    public void PlayerLeft()
+    {
         waterpoint = false;
         pickUpButton?.SceneObject.SetActive(false);
         FlyingButton?.SetActive(true);

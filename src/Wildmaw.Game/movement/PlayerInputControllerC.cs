@@ -14,7 +14,8 @@ using Wildmaw.Packages.Joystick;
 namespace Wildmaw.Game.Movement;
 
 /// <summary>
-/// Turns the classic input into the motor's intentions once per frame (move direction, jump, sprint limits),
+/// Turns the input into the motor's intentions once per frame (the movement intent's sideways step, jump, sprint
+/// limits; the classic "Vertical" axis and left shift start a sprint),
 /// keeps the stamina that sprinting and the double-tap dodge rolls spend, draws the stamina bar and reports the
 /// mission's named trigger volumes.
 /// </summary>
@@ -92,7 +93,6 @@ public sealed partial class PlayerInputControllerC : Behaviour
         }
         if (dodgeRollSetting.canDodgeRoll) TestDoubleTaps(input);
         var vertical = input.GetAxis(InputBindings.Vertical);
-        var horizontal = input.GetAxis(InputBindings.Horizontal);
         if (sprint && (vertical < 0.02f || stamina <= 0 || input.GetButtonDown(InputBindings.Fire1) || input.GetKeyUp(KeyNames.LeftShift)))
         {
             sprint = false;
@@ -102,7 +102,10 @@ public sealed partial class PlayerInputControllerC : Behaviour
         }
         if (motor != null)
         {
-            motor.inputMoveDirection = Vector3.Transform(StickResponse(horizontal, vertical), Transform.Rotation);
+            // The devices walk and turn the beast through the movement intent (its steering); the motor takes the
+            // intent's sideways step, and classic axes a script or a demo sets directly.
+            var sideways = Math.Clamp(MovementIntent.For(World).Strafe + input.GetAxisDirect(InputBindings.Horizontal), -1f, 1f);
+            motor.inputMoveDirection = Vector3.Transform(StickResponse(sideways, input.GetAxisDirect(InputBindings.Vertical)), Transform.Rotation);
             motor.inputJump = input.GetButton(InputBindings.Jump);
         }
         if (sprint) SetSpeedLimit(sprintSpeed);

@@ -34,7 +34,7 @@ public sealed class VehicleCamera : Behaviour
 
     protected override void OnAfterFrame()
     {
-        if (Input.GetKeyDown(SwitchKey)) CamSwitch();
+        if (Input.GetKeyDown(SwitchKey) || Input.GetGamepadButtonDown(Wildmaw.Engine.Input.GamepadButton.RightStick)) CamSwitch();
         if (Switch >= 1)
         {
             var view = cameraSwitchView[Switch - 1];

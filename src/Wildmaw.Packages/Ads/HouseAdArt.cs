@@ -58,7 +58,8 @@ internal static class HouseAdArt
         {
             o.AddComponent<RectTransform>().Stretch();
             o.AddComponent<Image>().Color = Color.Clear;
-            o.AddComponent<Button>().AddListener(onClick);
+            // A banner is never where the keys' focus lands; the pointer still opens it.
+            o.AddComponent<Button>().AddListener(onClick).Navigable = false;
         }, panel.Transform);
         var tall = height > 150;
         Label(world, "AdTitle", panel, title, tall ? 44 : 34, new Vector2(0, tall ? 0.15f : 0f), new Vector2(1, tall ? 0.45f : 0.55f));
@@ -99,7 +100,9 @@ internal static class HouseAdArt
         {
             o.AddComponent<RectTransform>().Place(new Vector2(1f, 0f), new Vector2(-30, 30), new Vector2(90, 90));
             o.AddComponent<Image>().Color = new Color(1, 1, 1, 0.9f);
-            o.AddComponent<Button>();
+            var b = o.AddComponent<Button>();
+            b.IsCancel = true;
+            b.FocusFirst = true;
         }, backdrop.Transform);
         var cross = Label(world, "AdCloseLabel", close, "X", 52, Vector2.Zero, Vector2.One);
         cross.GetComponent<Text>()!.Color = Color.Black;

@@ -18,6 +18,13 @@ public sealed class ControlBindings
     public List<string> BackKeys { get; } = new();
     public List<string> TurnLeftKeys { get; } = new();
     public List<string> TurnRightKeys { get; } = new();
+
+    /// <summary>Keys that step sideways while <see cref="StrafeKeys"/> is on (then they turn no more); A and D by default.</summary>
+    public List<string> StrafeLeftKeys { get; } = new();
+    public List<string> StrafeRightKeys { get; } = new();
+
+    /// <summary>Whether A and D strafe rather than turn; off by default, so they only turn.</summary>
+    public bool StrafeKeys { get; set; }
     public List<KeyBinding> ButtonKeys { get; } = new();
     public List<PadBinding> GamepadButtons { get; } = new();
     public List<AxisBinding> Axes { get; } = new();
@@ -43,6 +50,14 @@ public sealed class ControlBindings
         return null;
     }
 
+    /// <summary>The first gamepad button bound to a button, or null.</summary>
+    public GamepadButton? PadFor(string button)
+    {
+        foreach (var b in GamepadButtons)
+            if (b.Button == button) return b.Pad;
+        return null;
+    }
+
     public static ControlBindings CreateDefault()
     {
         var b = new ControlBindings();
@@ -50,6 +65,8 @@ public sealed class ControlBindings
         b.BackKeys.AddRange(new[] { "S", KeyNames.Down });
         b.TurnLeftKeys.AddRange(new[] { "A", KeyNames.Left });
         b.TurnRightKeys.AddRange(new[] { "D", KeyNames.Right });
+        b.StrafeLeftKeys.Add("A");
+        b.StrafeRightKeys.Add("D");
         b.ButtonKeys.Add(new KeyBinding("Fire1", "J"));
         b.ButtonKeys.Add(new KeyBinding("Fire2", "K"));
         b.ButtonKeys.Add(new KeyBinding("Jump", KeyNames.Space));

@@ -109,8 +109,9 @@ public static class ControlScriptSteps
         if (controls.FindZone(name) == null) return ScriptOutcome.Failure($"the touch controls have no button \"{name}\"");
         // Holding the desktop key as well makes the press do what the key does (classic input included).
         var key = (world.FindByType<DesktopControls>(includeInactive: true)?.Bindings ?? ControlBindings.CreateDefault()).KeyFor(name);
+        var device = ControlDevice.For(world);
         c.Harness.Input.AddTimed(seconds,
-            input => { controls.HoldButton(name, true); if (key != null) input.SetKey(key, true); },
+            input => { controls.HoldButton(name, true); device.NoteTouchPress(); if (key != null) input.SetKey(key, true); },
             input => { controls.HoldButton(name, false); if (key != null) input.SetKey(key, false); });
         c.Harness.Frames(framesToRun);
         return ScriptOutcome.Success;

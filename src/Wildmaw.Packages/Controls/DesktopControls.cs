@@ -8,17 +8,21 @@ namespace Wildmaw.Packages.Controls;
 
 /// <summary>
 /// Makes the touch controls playable at a desktop: keys and a gamepad's left stick push the movement
-/// joystick, keys and gamepad buttons press the on-screen buttons, keys and the right stick push the
+/// intent, keys and gamepad buttons press the on-screen buttons, keys and the right stick push the
 /// on-screen axis. It reads the input state each frame and answers the packages when they ask (it is a
-/// feed of both), so they see this frame's keys whatever order the callbacks run in. The mouse drags the
-/// joystick as finger 0 without help from here.
+/// source of both), so they see this frame's keys whatever order the callbacks run in. The mouse drags the
+/// joystick as finger 0 without help from here. A and D turn; with <see cref="ControlBindings.StrafeKeys"/> on
+/// they step sideways instead (the arrows still turn).
 /// </summary>
-public sealed class DesktopControls : Behaviour, IJoystickFeed, ITouchControlsFeed
+public sealed class DesktopControls : Behaviour, IMovementSource, ITouchControlsFeed
 {
     private int updatedFrame = -1;
     private Vector2 keyPush;
+    private float strafePush;
     private Vector2 deflection;
-    private VirtualJoystick? connectedJoystick;
+    private float strafe;
+    private MovementDevice device;
+    private MovementIntent? connectedIntent;
     private TouchController? connectedControls;
 
     public ControlBindings Bindings { get; set; } = ControlBindings.CreateDefault();
@@ -32,11 +36,11 @@ public sealed class DesktopControls : Behaviour, IJoystickFeed, ITouchControlsFe
     /// <summary>This frame's joystick push from keys and the gamepad.</summary>
     public Vector2 Deflection { get { Update(); return deflection; } }
 
-    public bool TryGetDeflection(out Vector2 value)
+    public bool TryGetMovement(out MovementPush push)
     {
         Update();
-        value = deflection;
-        return deflection != Vector2.Zero;
+        push = new MovementPush(deflection, deflection, strafe, device, Wins: false);
+        return deflection != Vector2.Zero || strafe != 0;
     }
 
     public bool IsHolding(string buttonName)
@@ -68,26 +72,64 @@ public sealed class DesktopControls : Behaviour, IJoystickFeed, ITouchControlsFe
 
     protected override void OnStart() => Connect();
 
-    protected override void OnFrame() => Update();
+    protected override void OnFrame()
+    {
+        Update();
+        ShowTheFormOfTheDeviceInHand();
+    }
+
+    private readonly Dictionary<(string, MovementDevice), string> promptTexts = new();
+
+    /// <summary>The touch controls for touch; for the keyboard or a gamepad, the prompts of their keys or buttons in the same places.</summary>
+    private void ShowTheFormOfTheDeviceInHand()
+    {
+        var device = ControlDevice.For(World);
+        device.Watch(Input, World.Ui.ScreenSize.Y);
+        var prompts = !device.ShowTouch;
+        if (Joystick != null) Joystick.ShownForDevice = !prompts;
+        if (connectedControls == null) return;
+        var zones = connectedControls.Zones;
+        for (var i = 0; i < zones.Count; i++)
+        {
+            var zone = zones[i];
+            if (!zone.IsAlive || zone.PromptText == null) continue;
+            if (prompts)
+            {
+                var text = PromptFor(zone, device.PromptDevice);
+                if (!ReferenceEquals(zone.PromptText.Value, text)) zone.PromptText.Value = text;
+            }
+            zone.PromptForm = prompts;
+        }
+    }
+
+    private string PromptFor(TouchZone zone, MovementDevice device)
+    {
+        if (promptTexts.TryGetValue((zone.ButtonName, device), out var text)) return text;
+        var control = device == MovementDevice.Gamepad ? Bindings.PadFor(zone.ButtonName)?.ToString() : Bindings.KeyFor(zone.ButtonName);
+        var action = zone.Label?.Value ?? zone.ButtonName;
+        text = control == null ? action : control + "  " + action;
+        promptTexts[(zone.ButtonName, device)] = text;
+        return text;
+    }
 
     protected override void OnDisabled()
     {
-        connectedJoystick?.RemoveFeed(this);
+        connectedIntent?.RemoveSource(this);
         connectedControls?.RemoveFeed(this);
-        connectedJoystick = null;
+        connectedIntent = null;
         connectedControls = null;
         keyPush = deflection = Vector2.Zero;
+        strafePush = strafe = 0;
     }
 
     private void Connect()
     {
         Joystick ??= World.Find(VirtualJoystick.MovementJoystickName, includeInactive: true)?.GetComponent<VirtualJoystick>();
         TouchControls ??= World.FindByType<TouchController>(includeInactive: true);
-        if (Joystick != connectedJoystick)
+        if (connectedIntent == null)
         {
-            connectedJoystick?.RemoveFeed(this);
-            Joystick?.AddFeed(this);
-            connectedJoystick = Joystick;
+            connectedIntent = MovementIntent.For(World);
+            connectedIntent.AddSource(this);
         }
         if (TouchControls != connectedControls)
         {
@@ -105,13 +147,19 @@ public sealed class DesktopControls : Behaviour, IJoystickFeed, ITouchControlsFe
         if (updatedFrame == frame) return;
         updatedFrame = frame;
         var input = Input;
+        var strafing = Bindings.StrafeKeys;
         var target = new Vector2(
-            (AnyHeld(input, Bindings.TurnRightKeys) ? 1f : 0f) - (AnyHeld(input, Bindings.TurnLeftKeys) ? 1f : 0f),
+            (AnyHeld(input, Bindings.TurnRightKeys, strafing) ? 1f : 0f) - (AnyHeld(input, Bindings.TurnLeftKeys, strafing) ? 1f : 0f),
             (AnyHeld(input, Bindings.ForwardKeys) ? 1f : 0f) - (AnyHeld(input, Bindings.BackKeys) ? 1f : 0f));
+        var sideways = strafing ? (AnyHeld(input, Bindings.StrafeRightKeys) ? 1f : 0f) - (AnyHeld(input, Bindings.StrafeLeftKeys) ? 1f : 0f) : 0f;
         var dt = Time.UnscaledDeltaTime;
         keyPush = new Vector2(Ramp(keyPush.X, target.X, dt), Ramp(keyPush.Y, target.Y, dt));
+        strafePush = Ramp(strafePush, sideways, dt);
         var stick = StickDeflection(new Vector2(input.GetGamepadAxis(Bindings.StickX), -input.GetGamepadAxis(Bindings.StickY)), Bindings.StickDeadZone);
-        deflection = stick.LengthSquared() > keyPush.LengthSquared() ? stick : keyPush;
+        var stickWins = stick.LengthSquared() > keyPush.LengthSquared() + strafePush * strafePush;
+        deflection = stickWins ? stick : keyPush;
+        strafe = stickWins ? 0 : strafePush;
+        device = stickWins ? MovementDevice.Gamepad : MovementDevice.Keyboard;
     }
 
     private float Ramp(float value, float target, float dt)
@@ -124,10 +172,13 @@ public sealed class DesktopControls : Behaviour, IJoystickFeed, ITouchControlsFe
     private static float MoveToward(float value, float target, float step) =>
         MathF.Abs(target - value) <= step ? target : value + MathF.Sign(target - value) * step;
 
-    private static bool AnyHeld(InputState input, List<string> keys)
+    private bool AnyHeld(InputState input, List<string> keys, bool skipStrafeKeys = false)
     {
         for (var i = 0; i < keys.Count; i++)
+        {
+            if (skipStrafeKeys && (Bindings.StrafeLeftKeys.Contains(keys[i]) || Bindings.StrafeRightKeys.Contains(keys[i]))) continue;
             if (input.GetKey(keys[i])) return true;
+        }
         return false;
     }
 

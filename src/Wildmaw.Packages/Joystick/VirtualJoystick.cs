@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Input;
-using Wildmaw.Engine.Physics;
 using Wildmaw.Engine.Rendering;
 using Wildmaw.Engine.UI;
 using Wildmaw.Packages.Gestures;
@@ -9,25 +8,27 @@ using Wildmaw.Packages.Gestures;
 namespace Wildmaw.Packages.Joystick;
 
 /// <summary>
-/// An on-screen joystick: a round pad with a knob. A finger that goes down inside the pad drags the knob;
-/// keys, a gamepad stick or a script push it through feeds or <see cref="SetDeflection"/>. While it is
-/// pushed it reports a move event every frame, and one move-end event when it is let go. It acts on
-/// the transforms bound to it: the horizontal axis turns one about the vertical axis at
-/// <see cref="HorizontalAxisSpeed"/> degrees per second, the vertical axis moves the other forward and
-/// back at <see cref="VerticalAxisSpeed"/> units per second. Sizes are window pixels.
+/// An on-screen joystick: a round pad with a knob. A finger that goes down inside the pad drags the knob, and a
+/// script can hold it at a deflection (<see cref="SetDeflection"/>); both are this joystick's push into the
+/// <see cref="MovementIntent"/>, beside the keys and the gamepad. It moves nothing itself: it draws its knob where the
+/// intent is (so the knob shows what the keys or the stick do), reports a move event every frame while the intent
+/// moves and one move-end event when it comes to rest, and while it is up it opens the intent. The speeds are the
+/// settings the bodies it is bound to (<see cref="BindAxes"/>, steered by <see cref="IntentSteering"/>) move at:
+/// <see cref="HorizontalAxisSpeed"/> degrees per second of turning, <see cref="VerticalAxisSpeed"/> units per second
+/// forward. Sizes are window pixels of a 1080-pixel-tall window and scale with the window's height.
 /// </summary>
-public sealed class VirtualJoystick : Behaviour
+public sealed class VirtualJoystick : Behaviour, IMovementSource
 {
     public const string MovementJoystickName = "Move_Turn_Joystick";
 
-    private readonly List<IJoystickFeed> feeds = new();
     private TouchScreen? screen;
     private int builtFrame = -1;
     private int finger = -1;
     private Vector2? scripted;
     private bool wasMoving;
-    private Transform? moverLookedUpFor;
-    private CharacterMover? verticalMover;
+    private Vector2 fingerAxis, fingerRaw;
+    private bool fingerDown;
+    private MovementIntent? intent;
 
     /// <summary>Degrees per second of turning at full horizontal deflection.</summary>
     public float HorizontalAxisSpeed { get; set; } = 100f;
@@ -54,10 +55,10 @@ public sealed class VirtualJoystick : Behaviour
     public float DeadZone { get; set; } = 60f;
 
     /// <summary>The transform the horizontal axis turns.</summary>
-    public Transform? HorizontalTarget { get; set; }
+    public Transform? HorizontalTarget { get; private set; }
 
     /// <summary>The transform the vertical axis moves forward and back.</summary>
-    public Transform? VerticalTarget { get; set; }
+    public Transform? VerticalTarget { get; private set; }
 
     public Color PadColor { get; set; } = new(1, 1, 1, 0.28f);
     public Color KnobColor { get; set; } = new(1, 1, 1, 0.85f);
@@ -65,70 +66,114 @@ public sealed class VirtualJoystick : Behaviour
     /// <summary>Whether the pad and knob are drawn; the joystick works either way.</summary>
     public bool Visible { get; set; } = true;
 
+    /// <summary>False while the keyboard or a gamepad is in hand (the desktop controls switch it): not drawn, still working.</summary>
+    public bool ShownForDevice { get; set; } = true;
+
     public string JoystickName => Name;
 
-    /// <summary>This frame's axis values, each -1..1 after the dead zone.</summary>
-    public Vector2 Axis { get { Refresh(); return axis; } }
+    private MovementIntent Intent => intent ??= MovementIntent.For(World);
+
+    /// <summary>Whether this is the movement joystick, which the keys and the gamepad push too; any other reports only its own finger or script.</summary>
+    public bool SteersMovement => Name == MovementJoystickName;
+
+    /// <summary>This frame's axis values, each -1..1 after the dead zone: the movement intent while the movement joystick is up.</summary>
+    public Vector2 Axis => !IsActiveAndEnabled ? Vector2.Zero : SteersMovement ? Intent.Steer : Own().Steer;
 
     /// <summary>This frame's knob offset as a fraction of the zone radius, before the dead zone.</summary>
-    public Vector2 RawValue { get { Refresh(); return raw; } }
+    public Vector2 RawValue => !IsActiveAndEnabled ? Vector2.Zero : SteersMovement ? Intent.Knob : Own().Knob;
 
-    /// <summary>True while a finger holds the joystick or something pushes it.</summary>
-    public bool IsMoving { get { Refresh(); return moving; } }
+    /// <summary>True while something pushes (a finger holds the joystick, keys or a stick push the movement one).</summary>
+    public bool IsMoving => IsActiveAndEnabled && (SteersMovement ? Intent.Moving : TryGetMovement(out _));
+
+    private MovementPush Own()
+    {
+        TryGetMovement(out var push);
+        return push;
+    }
 
     /// <summary>The finger holding the joystick, or -1.</summary>
     public int FingerIndex { get { Refresh(); return finger; } }
 
-    private Vector2 axis;
-    private Vector2 raw;
-    private bool moving;
-
     public event Action<JoystickMove>? JoystickMoved;
     public event Action<JoystickMove>? JoystickMoveEnded;
 
+    /// <summary>Binds the bodies the intent steers: the horizontal axis turns one, the vertical axis walks the other.</summary>
     public void BindAxes(Transform? horizontal, Transform? vertical)
     {
         HorizontalTarget = horizontal;
         VerticalTarget = vertical;
+        Steer(horizontal, turns: true, walks: vertical == horizontal);
+        if (vertical != horizontal) Steer(vertical, turns: false, walks: true);
+    }
+
+    private void Steer(Transform? target, bool turns, bool walks)
+    {
+        if (target == null) return;
+        var steering = target.SceneObject.GetComponent<IntentSteering>() ?? target.SceneObject.AddComponent<IntentSteering>();
+        steering.Speeds = this;
+        steering.Turns = turns;
+        steering.Walks = walks;
     }
 
     /// <summary>Holds the joystick at a deflection (each axis -1..1) until changed or released; a finger on the pad wins over it.</summary>
     public void SetDeflection(float x, float y) =>
-        scripted = new Vector2(Clean(x), Clean(y));
+        scripted = new Vector2(MovementIntent.Clean(x), MovementIntent.Clean(y));
 
     public void ReleaseDeflection() => scripted = null;
 
-    public void AddFeed(IJoystickFeed feed)
+    public bool TryGetMovement(out MovementPush push)
     {
-        if (!feeds.Contains(feed)) feeds.Add(feed);
+        Refresh();
+        if (fingerDown) { push = new MovementPush(fingerAxis, fingerRaw, 0, MovementDevice.Touch, Wins: true); return true; }
+        var s = scripted ?? Vector2.Zero;
+        push = new MovementPush(s, s, 0, MovementDevice.Touch, Wins: false);
+        return s != Vector2.Zero;
     }
 
-    public void RemoveFeed(IJoystickFeed feed) => feeds.Remove(feed);
-
     /// <summary>The pad's centre in window pixels, y down.</summary>
-    public Vector2 CentreOnScreen => new(Position.X, World.Ui.ScreenSize.Y - Position.Y);
+    public Vector2 CentreOnScreen => new(Position.X * WindowScale, World.Ui.ScreenSize.Y - Position.Y * WindowScale);
+
+    /// <summary>
+    /// The sizes are set for a 1080-pixel-tall window and scale with the window's height, as the rest of the HUD
+    /// does: at 1280x720 the pad is two thirds as large and as far from the corner.
+    /// </summary>
+    public float WindowScale => MathF.Max(1f, World.Ui.ScreenSize.Y) / Canvas.ReferenceHeight;
+
+    /// <summary>The pad's radius in window pixels now.</summary>
+    public float RadiusOnScreen => MathF.Max(0, ZoneRadius) * WindowScale;
 
     /// <summary>The knob's centre in window pixels, y down.</summary>
     public Vector2 KnobOnScreen
     {
         get
         {
-            Refresh();
-            var offset = raw * ZoneRadius;
-            if (offset.LengthSquared() > ZoneRadius * ZoneRadius) offset = Vector2.Normalize(offset) * ZoneRadius;
+            var radius = RadiusOnScreen;
+            var offset = RawValue * radius;
+            if (offset.LengthSquared() > radius * radius) offset = Vector2.Normalize(offset) * radius;
             return CentreOnScreen + new Vector2(offset.X, -offset.Y);
         }
+    }
+
+    protected override void OnEnabled() => Register();
+
+    protected override void OnStart() => Register();
+
+    private void Register()
+    {
+        if (!SteersMovement) return;
+        Intent.AddSource(this);
+        Intent.AddGate(this);
     }
 
     protected override void OnFrame()
     {
         Refresh();
+        var moving = IsMoving;
         if (moving)
         {
-            var move = new JoystickMove(JoystickName, axis, raw);
+            var move = new JoystickMove(JoystickName, Axis, RawValue);
             JoystickEvents.Raise(JoystickMoved, move, Log);
             JoystickEvents.For(World).RaiseMoved(move, Log);
-            Act(Time.DeltaTime);
         }
         else if (wasMoving) RaiseMoveEnded();
         wasMoving = moving;
@@ -136,11 +181,11 @@ public sealed class VirtualJoystick : Behaviour
 
     protected override void OnGui()
     {
-        if (!Visible) return;
+        if (!Visible || !ShownForDevice) return;
         var gui = World.Ui.Gui;
         var centre = CentreOnScreen;
-        var radius = MathF.Max(0, ZoneRadius);
-        var knobSize = MathF.Max(0, TouchSize);
+        var radius = RadiusOnScreen;
+        var knobSize = MathF.Max(0, TouchSize) * WindowScale;
         var pad = new UiRect(centre - new Vector2(radius), new Vector2(2 * radius));
         gui.DrawTexture(pad, RoundTextures.Disc, PadColor);
         gui.DrawTexture(pad, RoundTextures.Ring, PadColor.WithAlpha(MathF.Min(1f, PadColor.A * 2.5f)));
@@ -152,10 +197,12 @@ public sealed class VirtualJoystick : Behaviour
     {
         if (finger >= 0) Screen.Release(finger, this);
         finger = -1;
+        fingerDown = false;
+        fingerAxis = fingerRaw = Vector2.Zero;
+        Intent.RemoveSource(this);
+        Intent.RemoveGate(this);
         if (wasMoving) RaiseMoveEnded();
         wasMoving = false;
-        moving = false;
-        axis = raw = Vector2.Zero;
         builtFrame = -1;
     }
 
@@ -168,62 +215,24 @@ public sealed class VirtualJoystick : Behaviour
         JoystickEvents.For(World).RaiseMoveEnded(end, Log);
     }
 
-    private void Act(float dt)
-    {
-        if (HorizontalTarget != null && HorizontalTarget.SceneObject.IsAlive && axis.X != 0)
-            HorizontalTarget.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, axis.X * HorizontalAxisSpeed * dt * MathF.PI / 180f) * HorizontalTarget.Rotation;
-        if (VerticalTarget != null && VerticalTarget.SceneObject.IsAlive && axis.Y != 0)
-            MoveForward(VerticalTarget, FlatForward(VerticalTarget) * (axis.Y * VerticalAxisSpeed * dt));
-    }
-
-    /// <summary>
-    /// A target with a character mover walks through it, so the ground, slopes too steep to climb and other bodies
-    /// stop it; setting its position walked it into hillsides, under the terrain and into animals.
-    /// </summary>
-    private void MoveForward(Transform target, Vector3 offset)
-    {
-        // Looked up again while there is none, for a mover added after the joystick was bound.
-        if (!ReferenceEquals(moverLookedUpFor, target) || verticalMover is not { IsAlive: true })
-        {
-            moverLookedUpFor = target;
-            verticalMover = target.SceneObject.GetComponent<CharacterMover>();
-        }
-        if (verticalMover is { IsAlive: true, IsRegistered: true } mover) mover.Move(offset);
-        else target.Position += offset;
-    }
-
-    // Forward along the ground, so a pitched model walks rather than climbs; straight forward if it faces up or down.
-    private static Vector3 FlatForward(Transform t)
-    {
-        var f = t.Forward;
-        var flat = new Vector3(f.X, 0, f.Z);
-        return flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : f;
-    }
-
-    /// <summary>Works out this frame's state once, on first use in the frame.</summary>
+    /// <summary>Works out this frame's finger once, on first use in the frame.</summary>
     private void Refresh()
     {
         if (!IsActiveAndEnabled) return;
         var frame = Time.FrameCount;
         if (builtFrame == frame) return;
         builtFrame = frame;
-        if (TrackFinger(out var offset))
+        fingerDown = TrackFinger(out var offset);
+        if (!fingerDown)
         {
-            var radius = MathF.Max(1e-3f, ZoneRadius);
-            if (offset.LengthSquared() > radius * radius) offset = Vector2.Normalize(offset) * radius;
-            raw = offset / radius;
-            axis = AxisFromOffset(offset, radius, DeadZone);
-            moving = true;
+            fingerAxis = fingerRaw = Vector2.Zero;
             return;
         }
-        var push = scripted ?? Vector2.Zero;
-        for (var i = 0; i < feeds.Count; i++)
-            if (feeds[i].TryGetDeflection(out var d) && d.LengthSquared() > push.LengthSquared()) push = new Vector2(Clean(d.X), Clean(d.Y));
-        raw = push;
-        axis = push;
-        moving = push != Vector2.Zero;
+        var radius = MathF.Max(1e-3f, RadiusOnScreen);
+        if (offset.LengthSquared() > radius * radius) offset = Vector2.Normalize(offset) * radius;
+        fingerRaw = offset / radius;
+        fingerAxis = AxisFromOffset(offset, radius, DeadZone * WindowScale);
     }
-
     /// <summary>Keeps the finger that holds the joystick, or takes one that has just gone down on the pad; its offset from the centre, y up.</summary>
     private bool TrackFinger(out Vector2 offset)
     {
@@ -245,7 +254,7 @@ public sealed class VirtualJoystick : Behaviour
         for (var i = 0; i < fingers.Count; i++)
         {
             var f = fingers[i];
-            if (f.Phase != TouchPhase.Began || Vector2.Distance(f.Position, centre) > ZoneRadius) continue;
+            if (f.Phase != TouchPhase.Began || Vector2.Distance(f.Position, centre) > RadiusOnScreen) continue;
             if (!Screen.Claim(f.FingerId, this)) continue;
             finger = f.FingerId;
             offset = new Vector2(f.Position.X - centre.X, centre.Y - f.Position.Y);
@@ -271,6 +280,4 @@ public sealed class VirtualJoystick : Behaviour
         var value = span <= 1e-3f ? 1f : MathF.Min(1f, (size - dead) / span);
         return MathF.CopySign(value, offset);
     }
-
-    private static float Clean(float v) => float.IsFinite(v) ? Math.Clamp(v, -1f, 1f) : 0f;
 }

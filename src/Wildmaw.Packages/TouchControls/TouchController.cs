@@ -102,6 +102,7 @@ public sealed class TouchController : Behaviour, ITouchButtons
         {
             var z = Zones[i];
             if (!z.IsAlive) continue;
+            if (z.Reports) World.Ui.MarkPlayControlsUp();
             z.AnimationSeconds = AnimationSeconds;
             z.Animate(dt);
         }

@@ -27,6 +27,21 @@ public sealed class TouchZone : Component
     /// <summary>The face colour when fully shown; dimmed while the zone is disabled, brighter while held.</summary>
     public Color FaceColor { get; set; } = new(1, 1, 1, 0.6f);
 
+    /// <summary>
+    /// While set (the keyboard or a gamepad in hand) the round face is not drawn; a small prompt with the bound key
+    /// or pad button (<see cref="PromptText"/>) shows in its place, under the same show and hide rules.
+    /// </summary>
+    public bool PromptForm
+    {
+        get => promptForm;
+        set { if (promptForm == value) return; promptForm = value; ApplyLook(); }
+    }
+
+    /// <summary>The prompt's text object, a child of the zone; none for a zone without one.</summary>
+    public Text? PromptText { get; set; }
+
+    private bool promptForm;
+
     /// <summary>When set the zone keeps working but is not drawn.</summary>
     public bool DrawingDisabled
     {
@@ -124,15 +139,22 @@ public sealed class TouchZone : Component
     {
         var alpha = Visibility * (IsZoneEnabled ? 1f : 0.35f);
         var color = Held ? Color.Lerp(FaceColor, Color.White, 0.4f) : FaceColor;
+        var round = !drawingDisabled && !(promptForm && PromptText != null);
         if (Face != null)
         {
-            Face.Enabled = !drawingDisabled;
+            Face.Enabled = round;
             Face.Color = color.WithAlpha(color.A * alpha);
         }
         if (Label != null)
         {
-            Label.Enabled = !drawingDisabled;
+            Label.Enabled = round;
             Label.Color = Label.Color.WithAlpha(alpha);
+        }
+        if (PromptText != null && PromptText.SceneObject.Transform.Parent?.SceneObject is { } promptBox)
+        {
+            var prompt = !drawingDisabled && promptForm;
+            if (promptBox.ActiveSelf != prompt) promptBox.SetActive(prompt);
+            PromptText.Color = PromptText.Color.WithAlpha(alpha);
         }
         // A zone's look is cosmetic: scale it a little while it fades in or out.
         var scale = new System.Numerics.Vector3(0.7f + 0.3f * Visibility, 0.7f + 0.3f * Visibility, 1f);

@@ -66,8 +66,9 @@ public sealed class LevelEdgeTests
     {
         var (h, beast, ground) = Playing(1);
         Face(beast, ground, new Vector3(0, 0, 120), 0);
-        h.Click("btn_flyin");
+        // The flying mission starts in the air, with Land offered and not Fly.
         var flight = h.World.FindByType<flying>()!;
+        Assert.True(flight.flying_status);
         flight.ups();
         h.Seconds(3);
         flight.stop();

@@ -100,8 +100,9 @@ public sealed class LevelFootstepsTests
         var h = Playing(1);
         try
         {
-            h.Click("btn_flyin");
+            // The flying mission starts in the air, with Land offered and not Fly.
             var flight = h.World.FindByType<flying>()!;
+            Assert.True(flight.flying_status);
             flight.ups();
             h.Input.KeyDown("W");
             h.Seconds(2);

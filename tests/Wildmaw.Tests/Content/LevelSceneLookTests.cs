@@ -60,13 +60,72 @@ public sealed class LevelSceneLookTests
                 break;
         }
 
+        AssertUsable(h, screen);
+    }
+
+    /// <summary>The six window sizes a desk player may have, each with the touch controls and with the key prompts.</summary>
+    public static readonly (int Width, int Height)[] DeskSizes = { (1280, 720), (1280, 800), (1920, 1080), (2560, 1080), (2560, 1440), (3840, 2160) };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_screen_is_usable_at_the_six_window_sizes_with_either_set_of_controls(string screen)
+    {
+        var h = screen switch
+        {
+            "tutorial" => Level(0, tutorialDone: false),
+            "briefing" => Level(3),
+            _ => Playing(screen == "flight" ? 1 : 3),
+        };
+        var manager = h.World.FindByType<QuestManager>()!;
+        switch (screen)
+        {
+            case "briefing": h.Seconds(6.5f); break;
+            case "paused": h.Click(nameof(QuestManager.PauseMenu)); break;
+            case "information": h.Click(nameof(QuestManager.inst)); break;
+            case "failed": manager.GameOver(); h.Seconds(3.5f); break;
+            case "won":
+                foreach (var boar in h.World.FindAllWithTag("Enemy").Where(o => o.Name == "Boar").ToList()) manager.targetKilled(boar);
+                h.Seconds(6.5f);
+                break;
+        }
+        var device = Wildmaw.Packages.Controls.ControlDevice.For(h.World);
+        foreach (var (width, height) in DeskSizes)
+            foreach (var mode in new[] { Wildmaw.Packages.Controls.TouchControlsMode.On, Wildmaw.Packages.Controls.TouchControlsMode.Off })
+            {
+                h.World.Ui.ScreenSize = new Vector2(width, height);
+                device.Mode = mode;
+                h.Frames(1);
+                AssertUsable(h, $"{screen} at {width}x{height} with {(mode == Wildmaw.Packages.Controls.TouchControlsMode.On ? "touch controls" : "key prompts")}");
+            }
+    }
+
+    private static void AssertUsable(GameHarness h, string screen)
+    {
         var extra = new List<SceneObject>();
         foreach (var name in new[] { "btn_flyingUp", "btn_flyingdown" })
             if (h.World.Find(name) is { ActiveInHierarchy: true } face) extra.Add(face);
+        var prompts = !Wildmaw.Packages.Controls.ControlDevice.For(h.World).ShowTouch;
         foreach (var zone in h.World.FindAllByType<TouchZone>())
-            if (zone.SceneObject.ActiveInHierarchy && zone.IsShown && !zone.DrawingDisabled) extra.Add(zone.SceneObject);
+        {
+            if (!zone.SceneObject.ActiveInHierarchy || !zone.IsShown || zone.DrawingDisabled) continue;
+            if (prompts && zone.PromptText?.SceneObject.Transform.Parent?.SceneObject is { ActiveInHierarchy: true } plate) extra.Add(plate);
+            else if (!prompts) extra.Add(zone.SceneObject);
+        }
         if (h.World.Find("MinimapFrame") is { ActiveInHierarchy: true } map) extra.Add(map);
+        var joystick = h.World.FindByType<VirtualJoystick>();
+        if (!prompts && joystick is { IsActiveAndEnabled: true, Visible: true }) extra.Add(JoystickPad(h.World, joystick));
         ScreenLayout.AssertUsable(h.World, screen, extra, new[] { "InfoBox", "InfoPanel", "PauseWindow", "GameOverBox", "SuccessBox", "RateBox", "SkipWindow", "TutorialPanel" });
+    }
+
+    /// <summary>A stand-in object over the joystick's pad, in canvas pixels, so the layout check sees it as a control.</summary>
+    private static SceneObject JoystickPad(World world, VirtualJoystick joystick)
+    {
+        var scale = world.Ui.ScaleFactor;
+        var centre = joystick.CentreOnScreen / scale;
+        var radius = joystick.RadiusOnScreen / scale;
+        var stand = world.Find("JoystickPadForLayout") ?? world.CreateObject("JoystickPadForLayout", o => o.AddComponent<RectTransform>());
+        stand.GetComponent<RectTransform>()!.Place(Vector2.Zero, centre, new Vector2(2 * radius), new Vector2(0.5f, 0.5f));
+        return stand;
     }
 
     [Fact]

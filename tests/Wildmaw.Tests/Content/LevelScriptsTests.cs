@@ -13,14 +13,17 @@ public sealed class LevelScriptsTests
 {
     private static string ScriptsFolder() => RepositoryFiles.Path("scripts");
 
-    private static (int Code, List<JsonElement> Lines, GameHarness Harness) Run(string name)
+    private static (int Code, List<JsonElement> Lines, GameHarness Harness) Run(string name) =>
+        RunText(File.ReadAllText(Path.Combine(ScriptsFolder(), name + ".script")));
+
+    private static (int Code, List<JsonElement> Lines, GameHarness Harness) RunText(string script)
     {
         var harness = FreshGame.Harness();
         harness.Boot("test");
         var output = new StringWriter();
         var runner = new ScriptRunner(harness, output);
         GameScriptSteps.Register(runner);
-        var code = runner.Run(File.ReadAllText(Path.Combine(ScriptsFolder(), name + ".script")));
+        var code = runner.Run(script);
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         return (code, lines, harness);
     }
@@ -63,5 +66,37 @@ public sealed class LevelScriptsTests
         Assert.Equal(0, manager.Amount[Array.IndexOf(manager.target, "Meat")]);
         Assert.True(manager.touchControlsObject!.ActiveSelf);
         Assert.False(manager.pickUpButton!.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>
+    /// Mission 5's meat offers Eat as soon as the beast is inside its volume, which reaches further than the 6 units
+    /// within which eating starts the finishing shot. Eaten from there, no shot followed and nothing brought the
+    /// controls back: the bot saw no ATTACK, SKILL, JUMP, SPRINT or Fly for two minutes with a wolf in view.
+    /// </summary>
+    [Fact]
+    public void Eating_the_meat_from_the_edge_of_its_volume_leaves_the_controls_up()
+    {
+        var (code, lines, _) = RunText("""
+            set Tutorial 0
+            set tutpld 1
+            set Quest 4
+            load Level
+            wait 6.5
+            click InfoOk
+            stick 0 1 0.9
+            wait 1.1
+            expect world.controls.pickUp == true
+            expect world.controls.touch == false
+            click PickUpButton
+            expect world.mission.targets[0].done == 1
+            wait 2
+            expect world.controls.touch == true
+            expect world.controls.flyingButton == true
+            expect world.controls.flyIn == true
+            expect world.controls.joystick == true
+            expect world.controls.zones[0].shown == true
+            """);
+        Assert.Empty(Failed(lines));
+        Assert.Equal(0, code);
     }
 }

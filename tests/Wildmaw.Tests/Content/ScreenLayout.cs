@@ -37,7 +37,7 @@ internal static class ScreenLayout
             Assert.True(Inside(RectOf(box), canvas), $"The box {box.Name} reaches off the {screen} screen.");
             foreach (var control in controls)
                 if (!IsWithin(control.Object.Transform, box.Transform))
-                    Assert.False(Overlap(RectOf(box), control.Rect), $"The box {box.Name} covers {control.Name} on the {screen} screen.");
+                    Assert.False(Overlap(RectOf(box), control.Rect), $"The box {box.Name} covers {control.Name} on the {screen} screen ({RectOf(box)} over {control.Rect}).");
         }
     }
 

@@ -57,9 +57,12 @@ public static class LevelInterface
         // The camera-turning drag area covers the middle of the screen; it works without being drawn.
         controls.TouchControls.SetDrawingDisabled(TouchControlsBuilder.HorizontalZone, true);
 
-        m.pausebutton = ButtonObject(world, "PauseButton", "Pause", t, TopLeft, new Vector2(130, TopRowY), new Vector2(200, 90), m, nameof(QuestManager.PauseMenu));
-        m.infobutton = ButtonObject(world, "InfoButton", "Mission", t, TopLeft, new Vector2(350, TopRowY), new Vector2(200, 90), m, nameof(QuestManager.inst));
-        m.slider = HealthBar(world, t);
+        // Play's own buttons are reached by their keys (Escape or Start pauses), not by moving the focus.
+        m.pausebutton = PlayButton(ButtonObject(world, "PauseButton", "Pause", t, TopLeft, new Vector2(130, TopRowY), new Vector2(200, 90), m, nameof(QuestManager.PauseMenu)));
+        m.infobutton = PlayButton(ButtonObject(world, "InfoButton", "Mission", t, TopLeft, new Vector2(350, TopRowY), new Vector2(200, 90), m, nameof(QuestManager.inst)));
+        // Hidden as the level loads: the beast's bars come with the controls when the briefing is confirmed (or a
+        // lesson page asks for play), not over a mission's opening.
+        m.slider = Hidden(HealthBar(world, t));
 
         var (minimap, view) = MinimapBuilder.AddMinimap(world, canvas, null, 280);
         MinimapPicture(world, minimap);
@@ -68,7 +71,7 @@ public static class LevelInterface
 
         m.pickUpButton = Hidden(ButtonObject(world, "PickUpButton", "Eat", t, BottomRight, new Vector2(-700, -300), new Vector2(200, 90), m, nameof(QuestManager.OnPickup))).GetComponent<Image>();
         m.SkipButton = Hidden(ButtonObject(world, "SkipButton", "Skip", t, BottomRight, new Vector2(-150, -50), new Vector2(240, 80), m, nameof(QuestManager.skipCutScene)));
-        m.ATC!.FireAdBtn = Hidden(ButtonObject(world, "FireAdBtn", "Free skill", t, TopRight, new Vector2(-164, 390), new Vector2(260, 100), m, nameof(QuestManager.WatchVideoAttack)));
+        m.ATC!.FireAdBtn = Hidden(PlayButton(ButtonObject(world, "FireAdBtn", "Free skill", t, TopRight, new Vector2(-164, 390), new Vector2(260, 100), m, nameof(QuestManager.WatchVideoAttack))));
 
         BuildBoxes(world, m, t);
         BuildBanner(world, m, t);
@@ -78,14 +81,16 @@ public static class LevelInterface
 
     /// <summary>
     /// The flight group: four frames (children 0 to 3, switched by the mission manager: Land, Fly, Up, Down) and
-    /// the four buttons over them, in a row at the bottom between the joystick and the touch buttons.
+    /// the four buttons over them, in a row at the bottom between the joystick and the touch buttons. Land takes
+    /// Fly's place, as only one of them is up at a time (two places left an empty frame beside Land).
     /// </summary>
     private static void BuildFlightControls(World world, QuestManager m, Transform t)
     {
         var flying = m.flyingscript!;
-        var group = Rect(world, "FlyingButton", t, new Vector2(0.5f, 1), new Vector2(-40, -90), new Vector2(760, 130));
+        // Narrow enough to sit between the joystick and the touch buttons from 16:10 windows up.
+        var group = Rect(world, "FlyingButton", t, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(760, 130));
         m.FlyingButton = group;
-        var places = new[] { (X: 290f, W: 180f), (X: 100f, W: 180f), (X: 470f, W: 150f), (X: 640f, W: 150f) };
+        var places = new[] { (X: 175f, W: 180f), (X: 175f, W: 180f), (X: 375f, W: 150f), (X: 545f, W: 150f) };
         for (var i = 0; i < 4; i++)
         {
             var frame = Rect(world, "FlyingButtonImage" + i, group.Transform, new Vector2(0, 0.5f), new Vector2(places[i].X, 0), new Vector2(places[i].W + 14, 114)).AddComponent<Image>();
@@ -95,8 +100,8 @@ public static class LevelInterface
         }
         var g = group.Transform;
         var left = new Vector2(0, 0.5f);
-        m.btn_flyin = ButtonObject(world, "btn_flyin", "Fly", g, left, new Vector2(places[1].X, 0), new Vector2(places[1].W, 100), flying, nameof(flying.flyingin));
-        m.btn_flyingOut = Hidden(ButtonObject(world, "btn_flyingOut", "Land", g, left, new Vector2(places[0].X, 0), new Vector2(places[0].W, 100), flying, nameof(flying.flyingout)));
+        m.btn_flyin = PlayButton(ButtonObject(world, "btn_flyin", "Fly", g, left, new Vector2(places[1].X, 0), new Vector2(places[1].W, 100), flying, nameof(flying.flyingin)));
+        m.btn_flyingOut = Hidden(PlayButton(ButtonObject(world, "btn_flyingOut", "Land", g, left, new Vector2(places[0].X, 0), new Vector2(places[0].W, 100), flying, nameof(flying.flyingout))));
         m.btn_flyingUp = Hidden(Caption(world, Rect(world, "btn_flyingUp", g, left, new Vector2(places[2].X, 0), new Vector2(places[2].W, 100)), "Up"));
         m.btn_flyingdown = Hidden(Caption(world, Rect(world, "btn_flyingdown", g, left, new Vector2(places[3].X, 0), new Vector2(places[3].W, 100)), "Down"));
     }
@@ -149,15 +154,20 @@ public static class LevelInterface
         m.infotext1 = Body(world, m.infoBox1.Transform, "");
         Title(world, m.infoBox1.Transform, "CURRENT MISSION");
         Buttons(world, m, m.infoBox1.Transform, ("InfoPanelOk", "OK", nameof(QuestManager.instOk)));
+        CancelOf(m.infoBox1.Transform, "InfoPanelOk");
         m.pauseWindow = Panel(world, "PauseWindow", t, m, "PAUSED", ("ResumeButton", "Resume", nameof(QuestManager.Resume)), ("RestartButton", "Restart", nameof(QuestManager.Restart)), ("HomeButton", "Home", nameof(QuestManager.Home)));
+        CancelOf(m.pauseWindow.Transform, "ResumeButton");
         Body(world, m.pauseWindow.Transform, "The jungle waits for you.");
         m.gameOver = Panel(world, "GameOverBox", t, m, "MISSION FAILED", ("FailRestartButton", "Restart", nameof(QuestManager.FailRestart)), ("HomeFailedButton", "Home", nameof(QuestManager.HomeFailed)));
-        Body(world, m.gameOver.Transform, "The hunt went wrong. Try again?");
+        var failureLine = m.gameOver.SceneObject.AddComponent<MissionFailureLine>();
+        failureLine.Manager = m;
+        failureLine.Line = Body(world, m.gameOver.Transform, MissionFailureLine.HuntLost);
         m.successBox = Panel(world, "SuccessBox", t, m, "MISSION COMPLETE", ("NextButton", "Next", nameof(QuestManager.hideSuccessStartNext)), ("RestartSuccessButton", "Replay", nameof(QuestManager.RestartSuccess)), ("HomeSuccessButton", "Home", nameof(QuestManager.HomeSuccess)));
         Body(world, m.successBox.Transform, "+" + QuestManager.MissionCoins + " coins");
         m.rateBox = Panel(world, "RateBox", t, m, "WELL DONE!", ("RateButton", "Next", nameof(QuestManager.Rate)), ("RateUsButton", "Rate us", nameof(QuestManager.Rateus)));
         Body(world, m.rateBox.Transform, "Enjoying the hunt? Rate us!");
         m.SkipWindow = Panel(world, "SkipWindow", t, m, "SKIP LEVEL?", ("NoSkipButton", "No", nameof(QuestManager.NoSkip)), ("SkipVideoButton", "Skip level", nameof(QuestManager.SkipWatchVideo)));
+        CancelOf(m.SkipWindow.Transform, "NoSkipButton");
         Body(world, m.SkipWindow.Transform, "Watch a video to skip this level?");
     }
 
@@ -214,6 +224,20 @@ public static class LevelInterface
         o.AddComponent<Button>().Bind(target, handler);
         UiLabel(world, o.Transform, caption, 38).Color = Ink;
         return o;
+    }
+
+    /// <summary>A button of play itself: its key presses it, the focus of the boxes passes it by.</summary>
+    private static SceneObject PlayButton(SceneObject o)
+    {
+        o.GetComponent<Button>()!.Navigable = false;
+        return o;
+    }
+
+    /// <summary>Marks the box's way back, the button Escape or the gamepad's East presses.</summary>
+    private static void CancelOf(Transform box, string buttonName)
+    {
+        foreach (var child in box.Children)
+            if (child.SceneObject.Name == buttonName && child.SceneObject.GetComponent<Button>() is { } b) b.IsCancel = true;
     }
 
     /// <summary>A control face without a handler of its own (the flight controller reads it): a shaded key with its caption.</summary>

@@ -5,6 +5,9 @@ namespace Wildmaw.Content.Scenes.Level;
 /// <summary>The level's twelve missions: briefings, the scene-object names that count for each, and how each dresses the level.</summary>
 public static class LevelMissions
 {
+    /// <summary>The game-over box's line when the rival reaches Home first.</summary>
+    public const string RaceLost = "Your rival reached Home first. Race it again?";
+
     public static AllQuests[] Build() => new[]
     {
         With(Mission("Welcome, giant one. The jungle is yours: hunt down 3 Deer.", ("Deer", 3)),
@@ -20,7 +23,7 @@ public static class LevelMissions
         With(Mission("The leaves are falling. Bears are awake: kill 3 Bears.", ("Bear", 3)),
             colony: SceneSwitch.On, dryLeaves: true),
         With(Mission("Race your rival home. Reach Home before it does.", ("Home", 1)),
-            kila: SceneSwitch.On, opening: MissionOpening.CutScene, cutScene: 1),
+            kila: SceneSwitch.On, opening: MissionOpening.CutScene, cutScene: 1, failure: RaceLost),
         With(Mission("Rhinos and hyenas hold the far clearing. Kill 2 Rhinos and 2 Hyenas.", ("Rhino", 2), ("Hyena", 2)),
             kila: SceneSwitch.On),
         With(Mission("Find the golden beacon beyond the hills and reach the destination.", ("DestObj", 1)),
@@ -37,8 +40,9 @@ public static class LevelMissions
     public static AllQuests With(AllQuests mission, SceneSwitch kila = SceneSwitch.AsLoaded, SceneSwitch colony = SceneSwitch.AsLoaded,
         bool dryLeaves = false, bool zoneObjectsOff = false, bool hidesControls = false,
         MissionOpening opening = MissionOpening.CutSceneWait, int cutScene = 0,
-        FlightButtons flight = FlightButtons.TakeOff, bool asksForRating = false)
+        FlightButtons flight = FlightButtons.TakeOff, bool asksForRating = false, string? failure = null)
     {
+        mission.failure = failure;
         mission.kila = kila;
         mission.colony = colony;
         mission.dryLeaves = dryLeaves;

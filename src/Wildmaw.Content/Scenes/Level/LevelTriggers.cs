@@ -39,7 +39,14 @@ public static class LevelTriggers
     public static void Build(World world, QuestManager m, LevelTerrain terrain)
     {
         var water = world.Find("WaterPoint")!.Transform.Position;
-        Detector(world, m, collisionDetector.WaterPointName, water, new Vector3(14, 8, 14));
+        var drinking = Detector(world, m, collisionDetector.WaterPointName, water, new Vector3(14, 8, 14));
+        if (m.Actioncamera != null)
+        {
+            var framing = m.Actioncamera.SceneObject.AddComponent<DrinkingShotFraming>();
+            framing.Water = drinking.GetComponent<collisionDetector>();
+            // The lake lies round the middle of the level; the drinking spot is on its shore.
+            framing.Lake = new Vector3(0, water.Y, 0);
+        }
         BuildPickUp(world, m, terrain);
         BuildRace(world, m, terrain);
     }

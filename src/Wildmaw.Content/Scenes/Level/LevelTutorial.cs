@@ -32,7 +32,8 @@ public static class LevelTutorial
 
     public static void Build(World world, QuestManager m, Tutorials tutorials, Transform canvas)
     {
-        var panel = UiBuilder.Rect(world, "TutorialPanel", canvas, new Vector2(0.5f, 0), new Vector2(0, 420), PanelSize);
+        // Under the minimap, which a 16:10 window brings over the page's corners.
+        var panel = UiBuilder.Rect(world, "TutorialPanel", canvas, new Vector2(0.5f, 0), new Vector2(0, 485), PanelSize);
         panel.SetActive(false);
         var holder = panel.AddComponent<Image>();
         holder.Color = Color.Clear;
@@ -40,6 +41,7 @@ public static class LevelTutorial
         tutorials.tutorialPanel = holder;
         tutorials.gm = m;
 
+        m.SceneObject.AddComponent<PauseKeys>().manager = m;
         var watch = m.SceneObject.AddComponent<TutorialControlsWatch>();
         watch.Lessons = tutorials;
         watch.Manager = m;

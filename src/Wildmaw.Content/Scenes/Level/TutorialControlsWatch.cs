@@ -82,6 +82,8 @@ public sealed class TutorialControlsWatch : Behaviour
         if (Open(m.pauseWindow) || Open(m.infoBox) || Open(m.infoBox1) || Open(m.gameOver) || Open(m.successBox) || Open(m.SkipWindow)) return;
         if (m.touchControlsObject is { ActiveSelf: false } touch) touch.SetActive(true);
         if (m.Joystick is { ActiveSelf: false } joystick) joystick.SetActive(true);
+        // The health and mana bars too: the SKILL page needs mana, and the level loads with the bars hidden.
+        if (m.slider is { ActiveSelf: false } bars) bars.SetActive(true);
     }
 
     private static bool Open(Wildmaw.Engine.UI.Image? box) => box != null && box.SceneObject.ActiveInHierarchy;

@@ -46,7 +46,7 @@ internal static class CharacterPanel
         var header = UiBuilder.Rect(world, "Header", c, MenuUi.Top, new Vector2(0, 170), new Vector2(760, 100));
         header.AddComponent<Image>().Color = MenuUi.StripColor;
         UiBuilder.Label(world, header.Transform, "Choose your beast", 56, name: "Title").Color = Color.Black;
-        MenuUi.Button(world, "HomeButton", "Home", c, MenuUi.TopLeft, new Vector2(150, 170), new Vector2(220, 100), panel, nameof(gameplay.backscene), MenuUi.Quiet);
+        MenuUi.Cancel(MenuUi.Button(world, "HomeButton", "Home", c, MenuUi.TopLeft, new Vector2(150, 170), new Vector2(220, 100), panel, nameof(gameplay.backscene), MenuUi.Quiet));
         var coins = MenuUi.Panel(world, "PanelCoins", c, MenuUi.TopRight, new Vector2(-200, 170), new Vector2(340, 96), "");
         MenuUi.Picture(world, "CoinIcon", coins.Transform, MenuUi.Left, new Vector2(50, 0), new Vector2(64, 64), MenuArt.Coin());
         panel.score = MenuUi.Text(world, coins.Transform, "0", 52, new Vector2(40, 0), new Vector2(220, 80), "PanelCoinsText");
@@ -69,8 +69,8 @@ internal static class CharacterPanel
         panel.unlocktext = MenuUi.Text(world, prices.Transform, "", 30, new Vector2(0, -28), new Vector2(860, 50), "UnlockText", MenuUi.Bottom);
         panel.prices = prices;
 
-        panel.buy = MenuUi.Button(world, "BuyButton", "Buy", c, MenuUi.Bottom, new Vector2(0, -100), new Vector2(380, 130), panel, nameof(gameplay.bikeselect)).GetComponent<Button>();
-        panel.play = MenuUi.Button(world, "CharacterPlayButton", "PLAY", c, MenuUi.Bottom, new Vector2(0, -100), new Vector2(380, 130), panel, nameof(gameplay.playlevel), MenuUi.Secondary).GetComponent<Button>();
+        panel.buy = MenuUi.First(MenuUi.Button(world, "BuyButton", "Buy", c, MenuUi.Bottom, new Vector2(0, -100), new Vector2(380, 130), panel, nameof(gameplay.bikeselect))).GetComponent<Button>();
+        panel.play = MenuUi.First(MenuUi.Button(world, "CharacterPlayButton", "PLAY", c, MenuUi.Bottom, new Vector2(0, -100), new Vector2(380, 130), panel, nameof(gameplay.playlevel), MenuUi.Secondary)).GetComponent<Button>();
         MenuUi.Button(world, "FreeCoinsButton", "+100 coins (video)", c, MenuUi.BottomRight, new Vector2(-230, -100), new Vector2(400, 110), panel, nameof(gameplay.Unlock), MenuUi.Quiet);
 
         BuildBoxes(world, root, canvas, content, panel, boarding);
@@ -85,8 +85,9 @@ internal static class CharacterPanel
         camera.ClearColor = new Color(0.16f, 0.24f, 0.26f);
         camera.Depth = 1;
         camera.FieldOfView = 45;
-        cameraObject.Transform.Position = StandPosition + new Vector3(0, 7.5f, -31);
-        cameraObject.Transform.LookAt(StandPosition + new Vector3(0, 4.4f, 0));
+        // Far enough back and aimed high enough that the tallest back fin stays under the beast's name.
+        cameraObject.Transform.Position = StandPosition + new Vector3(0, 7.5f, -34);
+        cameraObject.Transform.LookAt(StandPosition + new Vector3(0, 5.2f, 0));
         var plinth = world.CreateObject("Stand", root.Transform);
         plinth.Transform.Position = StandPosition + new Vector3(0, -0.6f, 0);
         plinth.AddComponent<MeshFilter>().Mesh = MeshBuilder.Cylinder(7.5f, 7f, 0.6f, 32, name: "Stand");
@@ -119,7 +120,7 @@ internal static class CharacterPanel
         MenuUi.Text(world, offer.Transform, "Watch a short video and get 100 coins.", 42, new Vector2(0, -20), new Vector2(820, 160), "Message");
         var watch = MenuUi.Button(world, "WatchVideoButton", "Watch", offer.Transform, MenuUi.Bottom, new Vector2(-180, -80), new Vector2(300, 100), panel, nameof(gameplay.watchVideo), MenuUi.Secondary);
         watch.GetComponent<Button>()!.Bind(panel, nameof(gameplay.Notwatch));
-        MenuUi.Button(world, "NoVideoButton", "No thanks", offer.Transform, MenuUi.Bottom, new Vector2(180, -80), new Vector2(300, 100), panel, nameof(gameplay.Notwatch), MenuUi.Quiet);
+        MenuUi.Cancel(MenuUi.Button(world, "NoVideoButton", "No thanks", offer.Transform, MenuUi.Bottom, new Vector2(180, -80), new Vector2(300, 100), panel, nameof(gameplay.Notwatch), MenuUi.Quiet));
         panel.unlockpanel = offer;
 
         var onboard = MenuUi.Hidden(MenuUi.Panel(world, "OnBoardInPanel", canvas.Transform, UiBuilder.Centre, Vector2.Zero, new Vector2(1000, 540), "Your beasts"));

@@ -32,7 +32,7 @@ public static class LevelSelectionScene
 
         var header = MenuUi.Panel(world, "Header", canvas.Transform, MenuUi.Top, new Vector2(0, 170), new Vector2(900, 100), "Choose a level");
         header.GetComponent<Image>()!.Color = new Color(0, 0, 0, 0);
-        var back = MenuUi.Button(world, "BackButton", "Home", canvas.Transform, MenuUi.TopLeft, new Vector2(150, 170), new Vector2(220, 100), manager, nameof(CLManager.Back), MenuUi.Quiet);
+        var back = MenuUi.Cancel(MenuUi.Button(world, "BackButton", "Home", canvas.Transform, MenuUi.TopLeft, new Vector2(150, 170), new Vector2(220, 100), manager, nameof(CLManager.Back), MenuUi.Quiet));
         var skip = MenuUi.Button(world, "SkipButton", "Skip a level (video)", canvas.Transform, MenuUi.Bottom, new Vector2(0, -110), new Vector2(560, 110), manager, nameof(CLManager.SkipLevel), MenuUi.Secondary);
 
         var container = MenuUi.Group(world, "LevelButtons", canvas.Transform);
@@ -57,7 +57,7 @@ public static class LevelSelectionScene
     {
         var tile = UiBuilder.Rect(world, "Level" + (index + 1), parent, UiBuilder.Centre, at, new Vector2(Tile, Tile));
         tile.AddComponent<Image>().Texture = MenuArt.LevelIcon(index);
-        tile.AddComponent<Button>().Bind(manager, nameof(CLManager.setLevel), index);
+        tile.AddComponent<Button>().Bind(manager, nameof(CLManager.setLevel), index).FocusFirst = index == 0;
         var strip = UiBuilder.Rect(world, "NumberStrip", tile.Transform, MenuUi.Bottom, new Vector2(0, -30), new Vector2(Tile, 60));
         var stripImage = strip.AddComponent<Image>();
         stripImage.Color = new Color(0, 0, 0, 0.6f);

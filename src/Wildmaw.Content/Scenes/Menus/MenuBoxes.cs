@@ -16,7 +16,7 @@ internal static class MenuBoxes
         var title = MenuUi.Text(world, content, "WILDMAW", 150, new Vector2(-330, 280), new Vector2(900, 170), "Title", MenuUi.Top);
         title.Color = MenuUi.TitleColor;
         MenuUi.Text(world, content, "Rise of the jungle beast", 44, new Vector2(-330, 385), new Vector2(900, 60), "Subtitle", MenuUi.Top);
-        menu.playbutton = MenuUi.Button(world, "PlayButton", "PLAY", content, UiBuilder.Centre, new Vector2(-330, 80), new Vector2(480, 150), menu, nameof(mainmenu.PlayLevel));
+        menu.playbutton = MenuUi.First(MenuUi.Button(world, "PlayButton", "PLAY", content, UiBuilder.Centre, new Vector2(-330, 80), new Vector2(480, 150), menu, nameof(mainmenu.PlayLevel)));
 
         var row = MenuUi.Group(world, "ButtonRow", content);
         var step = MainMenuScene.RowButton.X + 20;

@@ -17,7 +17,10 @@ internal static class MenuTopBar
         var score = MenuUi.Text(world, coins.Transform, "0", 52, new Vector2(40, 0), new Vector2(220, 80), "CoinsText");
         score.Color = MenuUi.TitleColor;
         parts.Menu.scoreCoins = score;
-        var name = MenuUi.Text(world, bar, "", 34, new Vector2(200, 250), new Vector2(340, 50), "PlayerNameText", MenuUi.TopLeft);
+        // Beside the coins, above the title's line: under the coins it ran into the title's first letters.
+        var name = MenuUi.Text(world, bar, "", 34, new Vector2(600, 170), new Vector2(420, 50), "PlayerNameText", MenuUi.TopLeft);
+        name.Alignment = TextAlignment.MiddleLeft;
+        name.Wrap = false;
         var nameLabel = name.SceneObject.AddComponent<PlayerNameLabel>();
         nameLabel.label = name;
         nameLabel.prefix = "Hello, ";
@@ -40,7 +43,7 @@ internal static class MenuTopBar
         screen.claimPanel = box;
         screen.coinText = MenuUi.Text(world, box.Transform, "", 48, new Vector2(0, -10), new Vector2(800, 80), "TimedClaimText");
         var close = box.GetComponent<ModalPanel>()!;
-        MenuUi.Button(world, "TimedClaimOk", "OK", box.Transform, MenuUi.Bottom, new Vector2(0, -80), new Vector2(300, 100), close, nameof(ModalPanel.Close));
+        MenuUi.Cancel(MenuUi.Button(world, "TimedClaimOk", "OK", box.Transform, MenuUi.Bottom, new Vector2(0, -80), new Vector2(300, 100), close, nameof(ModalPanel.Close)));
         return card;
     }
 }

@@ -74,6 +74,20 @@ public static class MenuUi
         return o;
     }
 
+    /// <summary>Marks a button as its screen's way back: Escape or the gamepad's East presses it.</summary>
+    public static SceneObject Cancel(SceneObject o)
+    {
+        o.GetComponent<Button>()!.IsCancel = true;
+        return o;
+    }
+
+    /// <summary>Marks the button the keyboard and gamepad focus first when its screen opens.</summary>
+    public static SceneObject First(SceneObject o)
+    {
+        o.GetComponent<Button>()!.FocusFirst = true;
+        return o;
+    }
+
     /// <summary>A horizontal bar: a dark trough and a gold filler whose fill amount is the bar. Returns the group and the filler.</summary>
     public static (SceneObject Group, SceneObject Filler) Bar(World world, string name, Transform parent, Vector2 anchor, Vector2 at, Vector2 size)
     {

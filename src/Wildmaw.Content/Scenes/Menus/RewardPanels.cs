@@ -12,6 +12,8 @@ namespace Wildmaw.Content.Scenes.Menus;
 internal static class RewardPanels
 {
     public const float DayWidth = 160f;
+    /// <summary>How far a day tile's label sits below the tile's middle, under its claimed mark.</summary>
+    private const float DayLabelDrop = 30f;
 
     public static void BuildDaily(World world, MainMenuScene.Parts parts)
     {
@@ -34,6 +36,8 @@ internal static class RewardPanels
             var label = day.GetComponentInChildren<Text>(includeInactive: true)!;
             label.Value = "Day " + (i + 1) + "\n" + DailyReward.Coins[i];
             label.FontSize = 34;
+            // The day and its coins in the tile's lower part, clear of the claimed mark at its top.
+            label.GetComponent<RectTransform>()!.Place(UiBuilder.Centre, new Vector2(0, DayLabelDrop), new Vector2(DayWidth, 200 - 2 * DayLabelDrop), new Vector2(0.5f, 0.5f));
             day.AddComponent<ClaimablePulse>().Enabled = false;
             var claimed = MenuUi.Hidden(UiBuilder.Rect(world, "Claimed", day.Transform, MenuUi.Top, new Vector2(0, 40), new Vector2(64, 64)));
             var mark = claimed.AddComponent<Image>();
@@ -60,7 +64,7 @@ internal static class RewardPanels
         daily.score = parts.Menu.scoreCoins;
 
         var close = panel.GetComponent<ModalPanel>()!;
-        MenuUi.Button(world, "DailyClose", "Close", panel.Transform, MenuUi.BottomRight, new Vector2(-170, -150), new Vector2(260, 100), close, nameof(ModalPanel.Close), MenuUi.Quiet);
+        MenuUi.Cancel(MenuUi.Button(world, "DailyClose", "Close", panel.Transform, MenuUi.BottomRight, new Vector2(-170, -150), new Vector2(260, 100), close, nameof(ModalPanel.Close), MenuUi.Quiet));
     }
 
     public static void BuildRate(World world, MainMenuScene.Parts parts)
@@ -89,6 +93,6 @@ internal static class RewardPanels
         rate.buttonRateUs = MenuUi.Button(world, "RateUsButton", "Rate in the store", panel.Transform, MenuUi.Bottom, new Vector2(-180, -80), new Vector2(440, 100), rate, nameof(RateUsStarManager.Rateus), MenuUi.Secondary);
         rate.buttonWriteUs = MenuUi.Button(world, "WriteUsButton", "Write to us", panel.Transform, MenuUi.Bottom, new Vector2(-180, -80), new Vector2(440, 100), rate, nameof(RateUsStarManager.SendEmail), MenuUi.Secondary);
         var close = panel.GetComponent<ModalPanel>()!;
-        MenuUi.Button(world, "RateClose", "Close", panel.Transform, MenuUi.Bottom, new Vector2(280, -80), new Vector2(260, 100), close, nameof(ModalPanel.Close), MenuUi.Quiet);
+        MenuUi.Cancel(MenuUi.Button(world, "RateClose", "Close", panel.Transform, MenuUi.Bottom, new Vector2(280, -80), new Vector2(260, 100), close, nameof(ModalPanel.Close), MenuUi.Quiet));
     }
 }

@@ -25,12 +25,33 @@ public class DesktopSettingsTests
     [InlineData("{\"vsync\": \"yes\"}", true)]
     [InlineData("{\"keys\": {\"attack\": \"NoSuchKey\"}}", true)]
     [InlineData("{\"keys\": {\"fly\": \"F\"}}", true)]
+    [InlineData("{\"touchControls\": \"sometimes\"}", true)]
+    [InlineData("{\"strafe\": 1}", true)]
     public void A_missing_or_damaged_file_gives_the_defaults_and_damage_says_so_once(string? content, bool damaged)
     {
         var (settings, lines) = LoadFrom(content);
         Assert.Equal(new DesktopSettings().ToJson(), settings.ToJson());
         Assert.Equal(damaged ? 1 : 0, lines.Count);
         if (damaged) Assert.Contains("settings.json could not be read", lines[0]);
+    }
+
+    [Fact]
+    public void Strafing_and_the_touch_controls_choice_are_read_written_and_reach_the_controls()
+    {
+        var (settings, lines) = LoadFrom("{\"strafe\": true, \"touchControls\": \"off\"}");
+        Assert.Empty(lines);
+        Assert.True(settings.Strafe);
+        Assert.Equal(TouchControlsMode.Off, settings.TouchControls);
+        var (again, _) = LoadFrom(settings.ToJson());
+        Assert.Equal(settings.ToJson(), again.ToJson());
+        Assert.False(new DesktopSettings().Strafe);
+        Assert.Equal(TouchControlsMode.Auto, new DesktopSettings().TouchControls);
+
+        var harness = new Wildmaw.Engine.Testing.GameHarness(Wildmaw.Content.GameContent.RegisterScenes);
+        KeyBindingsFromSettings.Install(harness.World, () => settings);
+        harness.Boot("demo");
+        Assert.True(harness.World.FindByType<DesktopControls>()!.Bindings.StrafeKeys);
+        Assert.False(ControlDevice.For(harness.World).ShowTouch);
     }
 
     [Fact]

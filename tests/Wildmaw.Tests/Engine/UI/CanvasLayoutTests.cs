@@ -91,4 +91,40 @@ public class CanvasLayoutTests
         Assert.Equal(18f, label.FontSize);
         Assert.Equal("LEVEL 1", list.Lines[label.FirstLine].Text);
     }
+
+    /// <summary>
+    /// A banner that opens and closes by scaling (the game-completed and time-up banner) carries its text with it:
+    /// the text keeps its lines and shrinks with the banner, and a closed banner draws none. Laid out in the shrunken
+    /// box, "FROM NOW, ROBOT RULES !" broke into a letter a line down the screen at full size.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 1, 60f)]
+    [InlineData(0.5f, 1, 30f)]
+    [InlineData(0.05f, 1, 3f)]
+    [InlineData(0f, 0, 0f)]
+    public void A_text_under_a_scaled_banner_keeps_its_lines_and_scales_with_it(float bannerScale, int lines, float fontSize)
+    {
+        SceneObject banner = null!;
+        var f = new UiFixture(w =>
+        {
+            var canvas = UiFixture.Canvas(w);
+            banner = UiFixture.Box(w, "Banner", canvas, new Vector2(960, 200), new Vector2(1000, 140));
+            w.CreateObject("Message", o =>
+            {
+                o.AddComponent<RectTransform>().Stretch();
+                var text = o.AddComponent<Text>();
+                text.Value = "FROM NOW, ROBOT RULES !";
+                text.FontSize = 60;
+            }, banner.Transform);
+        }, new Vector2(1920, 1080));
+        banner.Transform.LocalScale = new Vector3(bannerScale, bannerScale, 1);
+
+        var list = f.World.Ui.BuildDrawList();
+        var texts = list.Items.Where(i => i.Kind == UiDrawKind.Text).ToList();
+        Assert.Equal(lines, texts.Count);
+        if (lines == 0) return;
+        Assert.Equal(1, texts[0].LineCount);
+        Assert.Equal("FROM NOW, ROBOT RULES !", list.Lines[texts[0].FirstLine].Text);
+        Assert.Equal(fontSize, texts[0].FontSize, 3);
+    }
 }

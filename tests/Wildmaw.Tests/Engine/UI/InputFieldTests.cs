@@ -87,4 +87,30 @@ public class InputFieldTests
         f.ClickAt(FieldCentre);
         Assert.False(field.IsFocused);
     }
+
+    /// <summary>
+    /// The limit and Backspace work on text elements, what a reader sees as one character: 15 letters and an emoji
+    /// fill a 16-character field whole (the emoji was cut in half and stored as U+FFFD), a letter with its accent or
+    /// a joined emoji counts as one and goes as one, and a value set longer than the limit is cut between elements.
+    /// </summary>
+    [Theory]
+    [InlineData("Abcdefghijklmno\U0001F996", "Abcdefghijklmno\U0001F996", 15)]
+    [InlineData("Abcdefghijklmnop\U0001F996", "Abcdefghijklmnop", 15)]
+    [InlineData("Ayla\U0001F468\u200D\U0001F469\u200D\U0001F467", "Ayla\U0001F468\u200D\U0001F469\u200D\U0001F467", 4)]
+    [InlineData("Zoe\u0301", "Zoe\u0301", 2)]
+    public void Typing_cutting_and_backspace_never_split_a_character(string typedText, string kept, int keptAfterBackspace)
+    {
+        var (f, field, _, _) = NameEntry(limit: 16);
+        f.ClickAt(FieldCentre);
+        f.World.Input.AddTypedText(typedText);
+        f.Step();
+        Assert.Equal(kept, field.Value);
+        f.World.Input.AddTypedText("\b");
+        f.Step();
+        Assert.Equal(keptAfterBackspace, new System.Globalization.StringInfo(field.Value).LengthInTextElements);
+        Assert.False(char.IsHighSurrogate(field.Value[^1]));
+
+        field.Value = "Abcdefghijklmno\U0001F996\U0001F996";
+        Assert.Equal("Abcdefghijklmno\U0001F996", field.Value);
+    }
 }

@@ -12,8 +12,11 @@ public sealed class AttackControllerTests
     {
         var rig = new AttackRig();
         rig.Tap("Fire1");
+        // The design's sequences by their names: a press runs AttackCombo, whose hit lunges with MeleeDash.
+        Assert.True(rig.Attack.AttackCombo.IsRunning);
         rig.Tap("Fire1");
         rig.W.Seconds(0.12f);
+        Assert.True(rig.Attack.MeleeDash.IsRunning);
         Assert.Equal(1, rig.Hits);
         Assert.Equal(1, rig.Attack.c);
 
@@ -144,9 +147,12 @@ public sealed class AttackControllerTests
         var rig = new AttackRig();
         var start = rig.Beast.Transform.Position;
         rig.Attack.Flinch(new Vector3(1, 0, 0));
+        Assert.True(rig.Attack.KnockBack.IsRunning);
         rig.Tap("Fire1");
         Assert.Equal(0, rig.Hits);
+        Assert.False(rig.Attack.AttackCombo.IsRunning);
         rig.W.Seconds(0.4f);
+        Assert.False(rig.Attack.KnockBack.IsRunning);
         Assert.Equal(1.2f, (rig.Beast.Transform.Position - start).X, 1);
         Assert.False(rig.Attack.flinch);
         Assert.Equal(0, rig.Hits);

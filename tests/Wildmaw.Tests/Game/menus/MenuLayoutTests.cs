@@ -40,6 +40,28 @@ public sealed class MenuLayoutTests
         ScreenLayout.AssertUsable(f.World, $"{screen} ({width}x1080)", Array.Empty<Wildmaw.Engine.Core.SceneObject>(), Boxes, screen is "launch" or "logo" ? 0 : 1);
     }
 
+    public static TheoryData<string> ScreenNames()
+    {
+        var data = new TheoryData<string>();
+        foreach (var row in Screens())
+            if ((int)row[1] == 1920) data.Add((string)row[0]);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreenNames))]
+    public void Every_screen_is_usable_at_the_six_desk_window_sizes(string screen)
+    {
+        var f = new MenuFixture();
+        Reach(f, screen);
+        foreach (var (width, height) in Wildmaw.Tests.Content.LevelSceneLookTests.DeskSizes)
+        {
+            f.World.Ui.ScreenSize = new Vector2(width, height);
+            f.Seconds(1f / 60);
+            ScreenLayout.AssertUsable(f.World, $"{screen} ({width}x{height})", Array.Empty<Wildmaw.Engine.Core.SceneObject>(), Boxes, screen is "launch" or "logo" ? 0 : 1);
+        }
+    }
+
     /// <summary>Plays to the screen by the buttons a player would press.</summary>
     internal static void Reach(MenuFixture f, string screen)
     {

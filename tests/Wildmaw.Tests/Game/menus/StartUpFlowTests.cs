@@ -103,23 +103,34 @@ public sealed class StartUpFlowTests
         Assert.False(again.Shown("NamePanel"));
     }
 
-    [Fact]
-    public void An_empty_name_is_kept_as_typed_and_reads_back_as_Player_at_the_next_start()
+    /// <summary>
+    /// An empty name, or one of only spaces, is no name: the name box closes and keeps the name already stored
+    /// ("Player" on a first run, an earlier name otherwise), never overwriting it with nothing; the greeting reads
+    /// "Hello, Player" rather than "Hello,    ". A real name loses the spaces round it.
+    /// </summary>
+    [Theory]
+    [InlineData(null, "", "Player")]
+    [InlineData(null, "    ", "Player")]
+    [InlineData("Ayla", "   ", "Ayla")]
+    [InlineData(null, "  Ayla ", "Ayla")]
+    public void A_blank_name_keeps_the_stored_one_and_a_name_is_stored_trimmed(string? storedBefore, string typed, string stored)
     {
         var f = new MenuFixture();
+        if (storedBefore != null) f.Store.SetString(StoredKeys.PlayerName, storedBefore);
         f.Boot(SceneNames.MainMenu);
         f.Click("AcceptButton");
         f.Seconds(7);
-        Assert.Equal("Player", f.Store.GetString(StoredKeys.PlayerName));
+        f.Harness.Input.Type(typed);
+        f.Harness.Frames(1);
         f.Click("NameOk");
-        Assert.Equal("", f.Store.GetString(StoredKeys.PlayerName));
+        Assert.Equal(stored, f.Store.GetString(StoredKeys.PlayerName));
         Assert.Equal(1, f.Store.GetInt(StoredKeys.NameAdded));
         Assert.True(f.Shown("MenuButtons"));
+        Assert.False(f.Shown("NamePanel"));
 
         f.World.Scenes.Load(SceneNames.MainMenu);
         f.Seconds(0.2f);
-        Assert.Equal("Player", f.Store.GetString(StoredKeys.PlayerName));
-        Assert.Equal("Hello, Player", f.World.Find("PlayerNameText")!.GetComponent<Text>()!.Value);
+        Assert.Equal("Hello, " + stored, f.World.Find("PlayerNameText")!.GetComponent<Text>()!.Value);
     }
 
     [Fact]

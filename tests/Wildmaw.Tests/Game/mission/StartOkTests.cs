@@ -63,7 +63,7 @@ public sealed class StartOkTests
     }
 
     [Fact]
-    public void The_flight_mission_takes_off_and_shows_every_flight_control()
+    public void The_flight_mission_takes_off_and_shows_land_climb_and_dive()
     {
         var f = new MissionFixture();
         var level = f.BootToBriefing(1);
@@ -73,9 +73,24 @@ public sealed class StartOkTests
         f.Manager.StartOK();
         Assert.True(level.Flight.flying_status);
         Assert.True(level.FlyingButton.ActiveSelf);
-        foreach (var name in new[] { "btn_flyin", "btn_flyingUp", "btn_flyingdown", "btn_flyingOut" })
+        foreach (var name in new[] { "btn_flyingUp", "btn_flyingdown", "btn_flyingOut" })
             Assert.True(f.World.Find(name)!.ActiveSelf, name);
+        // In the air only Land is offered: Fly beside it took off again from the sky.
+        Assert.False(f.World.Find("btn_flyin", includeInactive: true)!.ActiveSelf);
         Assert.All(frames, c => Assert.True(c.SceneObject.GetComponent<Wildmaw.Engine.UI.Image>()!.Enabled));
+    }
+
+    /// <summary>The flight row as laid out: Land stands where Fly stood; an empty frame was left beside Land.</summary>
+    [Fact]
+    public void The_flight_row_keeps_one_place_for_fly_and_land()
+    {
+        var f = new MissionFixture();
+        f.BootToBriefing(1);
+        f.Manager.StartOK();
+        Wildmaw.Engine.UI.UiRect Place(string name) =>
+            f.World.Find(name, includeInactive: true)!.GetComponent<Wildmaw.Engine.UI.RectTransform>()!.GetCanvasRect();
+        Assert.Equal(Place("btn_flyin"), Place("btn_flyingOut"));
+        Assert.Equal(Place("FlyingButtonImage1"), Place("FlyingButtonImage0"));
     }
 
     [Theory]

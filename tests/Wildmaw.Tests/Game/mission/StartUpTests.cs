@@ -75,7 +75,40 @@ public sealed class StartUpTests
         Assert.True(f.Store.HasKey(StoredKeys.Tutorial));
         Assert.Equal(0f, f.World.Time.TimeScale);
         Assert.True(f.Manager.startQuest);
+        // The story banner waits for the first mission's cut scene at the tutorial's end.
+        Assert.False(level.StoryCanvas.Enabled);
+    }
+
+    /// <summary>
+    /// A mission's opening shows neither the beast's health and mana bars nor, over the tutorial's pages, the story
+    /// banner: the banner came up with the first page, covered the top row through every lesson, and the bars showed
+    /// through it and over every opening.
+    /// </summary>
+    [Fact]
+    public void Openings_show_no_bars_and_the_story_banner_only_with_the_first_missions_cut_scene()
+    {
+        var first = new MissionFixture();
+        var level = first.Boot(quest: 0, tutorialDone: false);
+        Assert.False(level.StoryCanvas.Enabled);
+        while (level.Tutorials.tutorialPanel!.SceneObject.ActiveSelf) level.Tutorials.tutorialOk();
+        first.Step();
         Assert.True(level.StoryCanvas.Enabled);
+        Assert.False(first.Manager.slider!.ActiveInHierarchy);
+
+        foreach (var mission in new[] { 0, 3 })
+        {
+            var f = new MissionFixture();
+            f.Store.SetInt(StoredKeys.TutorialPlayed, 1);
+            var l = f.Boot(mission);
+            Assert.Equal(mission == 0, l.StoryCanvas.Enabled);
+            Assert.False(f.Manager.slider!.ActiveInHierarchy, $"mission {mission}'s opening shows the bars");
+            f.Advance(mission == 0 ? 7.2f : 4.2f);
+            Assert.False(l.StoryCanvas.Enabled);
+            Assert.False(f.Manager.slider!.ActiveInHierarchy);
+            f.Manager.StartOK();
+            f.Step();
+            Assert.True(f.Manager.slider!.ActiveInHierarchy);
+        }
     }
 
     [Fact]

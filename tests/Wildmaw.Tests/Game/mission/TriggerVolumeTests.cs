@@ -4,6 +4,7 @@ using Wildmaw.Engine.Animation;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Physics;
 using Wildmaw.Game.Mission;
+using Wildmaw.Game.Movement;
 
 namespace Wildmaw.Tests.Mission;
 
@@ -151,6 +152,34 @@ public sealed class TriggerVolumeTests
         Assert.False(f.Level.PickUpButton.SceneObject.ActiveSelf);
     }
 
+    /// <summary>
+    /// Eating removes the volume, which then reports no leaving: the controls it stood in for come back whether a
+    /// finishing shot follows (mission 4) or not (mission 10, where no kill or pick-up starts one). Without a shot they
+    /// stayed hidden for good: in mission 5 a beast eating from the big volume's edge, over 6 units from the meat,
+    /// had no ATTACK, SKILL, JUMP, SPRINT or Fly until it died.
+    /// </summary>
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(10, false)]
+    public void Eating_the_pick_up_gives_the_controls_back_with_or_without_a_finishing_shot(int mission, bool shot)
+    {
+        var (f, v) = Level(mission);
+        var level = f.Level;
+        Walk(f, MeatAt);
+        Assert.False(level.TouchControlsObject.ActiveSelf);
+        Assert.True(f.Press("PickUpButton"));
+        f.Step();
+        Assert.False(v.Meat.IsAlive);
+        Assert.Equal(shot, level.ActionCamera.Enabled);
+        // During the shot everything is away; after it (or at once without one) the controls are back.
+        if (shot) Assert.False(level.TouchControlsObject.ActiveSelf);
+        f.AdvanceGameTime(1.6);
+        Assert.True(level.TouchControlsObject.ActiveSelf);
+        Assert.True(level.FlyingButton.ActiveSelf);
+        Assert.True(level.JoystickObject.ActiveSelf);
+        Assert.False(level.PickUpButton.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void An_ally_in_a_pick_up_volume_only_drinks()
     {
@@ -179,6 +208,51 @@ public sealed class TriggerVolumeTests
         Assert.Contains("log:Level Fail7", f.Timeline.Entries);
         f.AdvanceGameTime(3.1);
         Assert.True(f.IsShown(f.Level.GameOverBox));
+        // The box says the race was lost, not that a hunt went wrong.
+        Assert.Equal(LevelMissions.RaceLost, FailureLine(f));
+    }
+
+    private static string FailureLine(MissionFixture f) =>
+        f.Level.GameOverBox.SceneObject.GetComponent<MissionFailureLine>()!.Line!.Value;
+
+    [Fact]
+    public void A_lost_hunt_keeps_the_hunts_line_in_the_game_over_box()
+    {
+        var (f, _) = Level(3);
+        f.Manager.GameOver();
+        f.AdvanceGameTime(3.1);
+        Assert.True(f.IsShown(f.Level.GameOverBox));
+        Assert.Equal(MissionFailureLine.HuntLost, FailureLine(f));
+    }
+
+    /// <summary>
+    /// Reaching the lake wins the water mission and starts the drinking shot in the same moment: the shot, ending
+    /// inside the success sequence, brought the controls back live under the rating box. The shot itself looks past
+    /// the beast at the water; from its usual place in front of the beast it showed only grass and huts.
+    /// </summary>
+    [Fact]
+    public void The_drinking_shot_looks_at_the_lake_and_leaves_the_rating_box_without_live_controls()
+    {
+        var f = new MissionFixture { Missions = LevelMissions.Build };
+        var level = f.BootPlaying(2);
+        var spot = f.World.Find(collisionDetector.WaterPointName)!.Transform.Position;
+        var toLake = Vector3.Normalize(new Vector3(-spot.X, 0, -spot.Z));
+        // The lake's wider volume counts the water first (the mission is won); a moment later the drinking spot's shot starts.
+        f.Manager.reached(PlayerInputControllerC.WaterPointVolume);
+        f.Step(2);
+        Assert.True(f.Manager.WorldState()["won"]!.GetValue<bool>());
+        level.Player.Transform.Position = spot;
+        f.Step(4);
+        Assert.True(level.ActionCamera.Enabled);
+        var camera = level.ActionCamera.Transform;
+        var looking = Vector3.Normalize(new Vector3(camera.Forward.X, 0, camera.Forward.Z));
+        Assert.True(Vector3.Dot(looking, toLake) > 0.5f, $"the drinking shot looks along {looking}, the lake lies along {toLake}");
+
+        f.AdvanceGameTime(7);
+        Assert.True(f.IsShown(level.RateBox));
+        Assert.False(level.TouchControlsObject.ActiveInHierarchy);
+        Assert.False(level.JoystickObject.ActiveInHierarchy);
+        Assert.False(level.PauseButton.ActiveInHierarchy);
     }
 
     [Fact]

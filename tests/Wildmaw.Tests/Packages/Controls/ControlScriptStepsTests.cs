@@ -94,11 +94,13 @@ public class ControlScriptStepsTests
     [Fact]
     public void Pointer_and_tap_at_take_reference_pixels_on_any_window_size()
     {
-        var (scene, recorder, _, exit) = Run("tap-at 900 150\npointer 600 600 down\npointer 600 400", new Vector2(960, 540));
+        var (scene, recorder, _, exit) = Run("tap-at 900 150\npointer 300 800 down\npointer 300 640", new Vector2(960, 540));
         Assert.Equal(0, exit);
         Assert.Equal(1, recorder.Clicks);
-        Assert.Equal(new Vector2(300, 200), scene.Harness.World.Input.PointerPosition);
-        // The pad is laid out in window pixels: its centre (300, 300) of this window is (600, 600) in reference pixels.
+        Assert.Equal(new Vector2(150, 320), scene.Harness.World.Input.PointerPosition);
+        // The pad scales with the window's height: its centre (150, 420) of this half-size window is (300, 840) in
+        // reference pixels, so the press at (300, 800) lands on it and the drag to (300, 640) pushes it forward.
+        Assert.Equal(new Vector2(150, 420), scene.Joystick.CentreOnScreen);
         Assert.True(scene.Joystick.IsMoving);
         Assert.True(scene.Joystick.Axis.Y > 0.2f);
     }

@@ -223,7 +223,8 @@ public class DefaultLayoutTests
             return new UiRect(min, scene.World.Ui.CanvasToScreen(r.Max) - min);
         }).ToList();
         var c = scene.Joystick.CentreOnScreen;
-        var radius = scene.Joystick.ZoneRadius;
+        // The pad as drawn: its sizes scale with the window's height.
+        var radius = scene.Joystick.RadiusOnScreen;
         rects.Add(new UiRect(c - new Vector2(radius), new Vector2(2 * radius)));
         for (var i = 0; i < rects.Count; i++)
         {
