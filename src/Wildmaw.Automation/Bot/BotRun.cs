@@ -156,7 +156,7 @@ internal sealed class BotRun
         if (idleFrames == 20 * 60 && (view.Won || !view.HasMission))
         {
             report($"bot: nothing to do in \"{view.Scene}\"; launching the game again from \"{startScene}\"");
-            Harness.World.Scenes.Load(startScene);
+            Wildmaw.Game.SceneFlow.Start(Harness.World, startScene);
         }
         if (idleFrames / 60.0 > StuckGameSeconds) Failure = $"stuck in \"{view.Scene}\" for {StuckGameSeconds:0} s with nothing to press or play";
     }

@@ -3,6 +3,7 @@ using System.Globalization;
 using Wildmaw.Content;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Testing;
+using Wildmaw.Game;
 
 namespace Wildmaw.Automation.Monkey;
 
@@ -73,7 +74,7 @@ internal sealed class MonkeySession : IDisposable
             return null;
         }
         var session = new MonkeySession(options, game, platform, world, scene, fresh, replay);
-        world.Scenes.Load(scene);
+        SceneFlow.Start(world, scene);
         session.clock.Start();
         return session;
     }
@@ -97,7 +98,7 @@ internal sealed class MonkeySession : IDisposable
         Run.AfterFrame(frameSeconds);
         if (platform.Quits == quitsSeen) return;
         quitsSeen = platform.Quits;
-        World.Scenes.Load(firstScene);
+        SceneFlow.Start(World, firstScene);
     }
 
     /// <summary>Runs the whole thing without a window.</summary>

@@ -19,7 +19,7 @@ internal static class HeadlessRunner
         var scene = StartScene.Choose(world, options.Scene, out var error);
         if (scene == null) return Program.Fail(error!);
         using var tape = RunTape.Start(options, session, world, null);
-        world.Scenes.Load(scene);
+        Wildmaw.Game.SceneFlow.Start(world, scene);
         var ran = 0;
         for (; ran < frames && !world.QuitRequested; ran++)
         {

@@ -42,7 +42,7 @@ internal static class LaunchPreparation
         if (scene == null || firstFrame is not { } frame || !CanStepAhead(options, session)) return new Prepared(session, world, platform, scene, error, false, null);
         world.Ui.ScreenSize = new System.Numerics.Vector2(frame.Width, frame.Height);
         platform.SetScreenSize(frame.Width, frame.Height);
-        world.Scenes.Load(scene);
+        Wildmaw.Game.SceneFlow.Start(world, scene);
         ExceptionDispatchInfo? failure = null;
         try { world.Step(frame.Seconds); }
         catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }

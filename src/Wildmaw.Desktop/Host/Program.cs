@@ -6,6 +6,7 @@ public static class Program
     public static int Main(string[] args)
     {
         LaunchTimeline.Start();
+        WindowsConsole.JoinParentConsole();
         var parsed = CommandLine.Parse(args);
         if (args is ["--version"])
         {

@@ -103,7 +103,7 @@ internal static class WindowHost
             using var tape = RunTape.Start(options, session, world, null);
             if (tape != null) chrome.Conventions.FocusLost = tape.NoteFocusLost;
             if (options.Replay?.Frames is [var first, ..]) Raylib.SetWindowSize((int)first.Screen.X, (int)first.Screen.Y);
-            if (!prepared.FirstStepTaken) world.Scenes.Load(scene);
+            if (!prepared.FirstStepTaken) Wildmaw.Game.SceneFlow.Start(world, scene);
             exitCode = Loop(options, session, world, renderer, audio, chrome, input, tape, prepared);
             if (tape != null) exitCode = Math.Max(exitCode, tape.Finish(Console.Out));
         }
@@ -210,7 +210,7 @@ internal static class WindowHost
                 return 0;
             }
             // Read from the device: the game's own input is withheld while a full-screen ad is up, the screenshot and profile keys are not.
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveF12Screenshot(session, world);
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveF12Screenshot(session, world, options.DataDir != null);
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) ProfileKeys.ToggleOverlay(renderer, options);
             renderer.Font.EndFrame(clock.Elapsed.TotalSeconds);
             Raylib.EndDrawing();
@@ -255,9 +255,9 @@ internal static class WindowHost
         return 0;
     }
 
-    private static void SaveF12Screenshot(GameSession session, Wildmaw.Engine.Core.World world)
+    private static void SaveF12Screenshot(GameSession session, Wildmaw.Engine.Core.World world, bool dataFolderGiven)
     {
-        var path = ScreenCapture.NextScreenshotPath(session.DataFolder, DateTime.Now);
+        var path = ScreenCapture.NextScreenshotPath(session.DataFolder, dataFolderGiven, DateTime.Now);
         var problem = ScreenCapture.Save(path);
         if (problem == null) world.Log.Info($"Screenshot written to {path}");
         else world.Log.Error($"The screenshot {path} could not be written: {problem}");

@@ -49,10 +49,11 @@ internal static class ScreenCapture
         return full;
     }
 
-    /// <summary>A fresh file name for a screenshot taken with F12.</summary>
-    public static string NextScreenshotPath(string dataFolder, DateTime now)
+    /// <summary>A fresh file name for a screenshot taken with F12, in the platform's place for it (<see cref="Wildmaw.Engine.Storage.PlatformFolders.ScreenshotFolder"/>).</summary>
+    public static string NextScreenshotPath(string dataFolder, bool dataFolderGiven, DateTime now)
     {
-        var stem = Path.Combine(dataFolder, "screenshots", $"wildmaw-{now:yyyyMMdd-HHmmss}");
+        var folder = Wildmaw.Engine.Storage.PlatformFolders.ScreenshotFolder(dataFolder, dataFolderGiven, Wildmaw.Engine.Storage.FolderLookup.Process());
+        var stem = Path.Combine(folder, $"wildmaw-{now:yyyyMMdd-HHmmss}");
         var path = stem + ".png";
         for (var i = 2; File.Exists(path); i++) path = $"{stem}-{i}.png";
         return path;

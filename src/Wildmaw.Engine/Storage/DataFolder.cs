@@ -1,15 +1,14 @@
 namespace Wildmaw.Engine.Storage;
 
 /// <summary>
-/// Where the game keeps its files: the folder given with <c>--data-dir</c>, else <c>$XDG_DATA_HOME/wildmaw</c>,
-/// else <c>~/.local/share/wildmaw</c>.
+/// Where the game keeps its files: the folder given with <c>--data-dir</c>, else the platform's own
+/// (<see cref="PlatformFolders.DefaultDataFolder"/>).
 /// </summary>
 public static class DataFolder
 {
     public const string Flag = "--data-dir";
     public const string PreferenceFileName = "prefs.db";
     public const string AnalyticsFileName = "analytics.db";
-    private const string AppFolderName = "wildmaw";
 
     /// <summary>The value of <c>--data-dir DIR</c> or <c>--data-dir=DIR</c> in the command line, or null.</summary>
     public static string? FindArgument(IReadOnlyList<string> args)
@@ -26,16 +25,7 @@ public static class DataFolder
     public static string Resolve(string? dataDir, Func<string, string?>? environment = null)
     {
         if (!string.IsNullOrWhiteSpace(dataDir)) return Path.GetFullPath(dataDir);
-        environment ??= Environment.GetEnvironmentVariable;
-
-        // A relative XDG_DATA_HOME is invalid by the desktop conventions and is ignored.
-        var xdg = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolderName);
-
-        var home = environment("HOME");
-        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (string.IsNullOrEmpty(home)) home = Directory.GetCurrentDirectory();
-        return Path.Combine(home, ".local", "share", AppFolderName);
+        return PlatformFolders.DefaultDataFolder(FolderLookup.Process(environment));
     }
 
     /// <summary>Creates the folder if needed; false with a one-line reason when it cannot be made.</summary>

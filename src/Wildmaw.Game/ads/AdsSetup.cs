@@ -19,6 +19,16 @@ public static class AdsSetup
         world.CreateObject(ConsentObjectName, o => o.AddComponent<ManageConsent>().ApplyConfiguration(configuration));
     }
 
+    /// <summary>
+    /// The launch scene's ad objects for a run that starts in another scene, so the menus' ad and consent buttons find
+    /// them whatever the first scene was; nothing when the world has a consent manager already.
+    /// </summary>
+    public static void AddLaunchObjectsIfMissing(World world)
+    {
+        if (world.Services.Find<ManageConsent>() is { IsAlive: true }) return;
+        AddLaunchObjects(world);
+    }
+
     /// <summary>A secondary network object for a scene; it replaces the one before it.</summary>
     public static AdsInitialize AddSecondaryNetwork(World world)
     {

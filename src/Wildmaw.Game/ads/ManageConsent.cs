@@ -122,7 +122,7 @@ public sealed class ManageConsent : Behaviour
         var secondary = AdsInitialize.For(World);
         if (secondary != null) secondary.InitializeAds();
         else Log.Error("No secondary ad network in the game; it is not started.");
-        World.Scenes.Load(MainMenuScene);
+        SceneFlow.Go(World, SceneMove.ConsentSettled);
     }
 
     /// <summary>The main menu's consent button: loads a form and shows it whatever the consent status.</summary>

@@ -38,7 +38,7 @@ public static class RewardGrant
                 break;
             case RewardKind.SkipLevel:
                 store.SetInt(UnlockedMissionKey, store.GetInt(UnlockedMissionKey) + 1);
-                world.Scenes.Load(LevelSelectionScene);
+                SceneFlow.Go(world, SceneMove.SkipGranted);
                 store.DeleteKey(SkipFlagKey);
                 hideNativeBanners?.Invoke();
                 break;

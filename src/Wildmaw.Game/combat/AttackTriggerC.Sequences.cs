@@ -18,7 +18,7 @@ public sealed partial class AttackTriggerC
         }
     }
 
-    private Tutorials? LevelTutorials => questM?.GetComponent<Tutorials>();
+    private Tutorials? LevelTutorials => tutorials;
 
     /// <summary>Starts a combo clip and returns the wait after a finished combo.</summary>
     private float StartComboAnimation(AnimationClip clip)
@@ -141,7 +141,7 @@ public sealed partial class AttackTriggerC
     /// <summary>After a cast: from level 2 on the skill zone goes and the video button offers another; at level 1 it comes back later.</summary>
     private void SkillZoneAfterCast()
     {
-        if (qms != null && qms.counterlevel > 1)
+        if (qms != null && qms.MissionLevel > 1)
         {
             FireAdBtn?.SetActive(true);
             controls?.HideZone(SkillZone, false);

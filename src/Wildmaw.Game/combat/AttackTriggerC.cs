@@ -76,9 +76,11 @@ public sealed partial class AttackTriggerC : Behaviour, IRewardedAttackReceiver
     public bool animate;
     public AudioClip? firesound;
     public AudioClip? fire1sound;
-    public QuestManager? qms;
+    /// <summary>Where this fighter reports to the mission (a cast skill): the world's mission channel, taken at start.</summary>
+    public MissionChannel? qms;
     public CharacterMotorC? motor;
-    public QuestManager? questM;
+    /// <summary>The level's lessons, which the first attacks and casts move on; none outside the level.</summary>
+    public Tutorials? tutorials;
     public bool tutorial;
     public bool tutorial1;
 
@@ -160,7 +162,7 @@ public sealed partial class AttackTriggerC : Behaviour, IRewardedAttackReceiver
         tutorial = true;
         tutorial1 = true;
         animate = true;
-        qms = World.FindByType<QuestManager>();
+        qms = MissionChannel.For(World);
         status ??= GetComponent<StatusC>();
         mover = GetComponent<CharacterMover>();
         ownMotor = GetComponent<CharacterMotorC>();
@@ -220,7 +222,7 @@ public sealed partial class AttackTriggerC : Behaviour, IRewardedAttackReceiver
     {
         Log.Info(SkillLog);
         if (fire1sound != null) voice?.PlayOneShot(fire1sound);
-        qms?.Level7Text?.SetActive(false);
+        qms?.RaiseSkillUsed();
         StartSequence(MagicSkill(skillEquip));
     }
 

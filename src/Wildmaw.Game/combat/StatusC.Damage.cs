@@ -1,5 +1,4 @@
 using System.Globalization;
-using Wildmaw.Game.Mission;
 
 namespace Wildmaw.Game.Combat;
 
@@ -13,7 +12,7 @@ public sealed partial class StatusC
 
     protected override void OnStart()
     {
-        qms = World.FindByType<QuestManager>();
+        qms = MissionChannel.For(World);
         hbc = World.FindByType<HealthBarC>();
     }
 

@@ -1,6 +1,5 @@
 using Wildmaw.Engine.Core;
 using Wildmaw.Game.Menus;
-using Wildmaw.Game.Movement;
 
 namespace Wildmaw.Game.Combat;
 
@@ -10,8 +9,8 @@ public sealed partial class StatusC
     public const string MissingBodyLog = "This Object didn't assign the Death Body";
 
     /// <summary>
-    /// The death sequence: the player saves, slows, loses the camera and fails the mission; any other fighter is
-    /// reported as a kill. Then the object goes, its body appears, and time runs at normal speed again.
+    /// The death sequence: the player saves, slows and reports the mission lost (the mission lets the camera go and
+    /// fails); any other fighter is reported as died. Then the object goes, its body appears, and time runs at normal speed again.
     /// </summary>
     public void Death()
     {
@@ -19,17 +18,12 @@ public sealed partial class StatusC
         {
             SaveData();
             Time.TimeScale = 0.2f;
-            if (qms != null)
-            {
-                var follow = qms.Vcam ?? qms.MainCamera?.SceneObject.GetComponent<VehicleCamera>();
-                if (follow != null) follow.Enabled = false;
-                qms.GameOver();
-            }
+            qms?.RaiseLost();
             hbc?.healthbar?.SceneObject.SetActive(false);
         }
         else
         {
-            qms?.targetKilled(SceneObject);
+            qms?.RaiseDied(SceneObject);
         }
         World.Remove(SceneObject);
         SpawnBody(dam ? deathBody : deathBody1);

@@ -77,7 +77,8 @@ public sealed partial class StatusC : Behaviour
 
     public resist statusResist = new();
     public bool useStateAnimator;
-    public QuestManager? qms;
+    /// <summary>Where this fighter reports its death: the world's mission channel, taken at start.</summary>
+    public MissionChannel? qms;
 
     /// <summary>The player's health bar, found at start; may be absent.</summary>
     public HealthBarC? hbc;

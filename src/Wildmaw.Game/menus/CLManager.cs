@@ -52,10 +52,10 @@ public sealed class CLManager : Behaviour
     {
         if (Store.GetInt(StoredKeys.SavedQuest) < selectedLevel) return;
         Store.SetInt(levelKey, selectedLevel);
-        World.Scenes.Load(SceneNames.Loading);
+        SceneFlow.Go(World, SceneMove.LevelChosen);
     }
 
-    public void Back() => World.Scenes.Load(SceneNames.MainMenu);
+    public void Back() => SceneFlow.Go(World, SceneMove.LevelSelectionBack);
 
     /// <summary>Asks for a rewarded video that, when watched, unlocks the next mission without playing.</summary>
     public void SkipLevel()

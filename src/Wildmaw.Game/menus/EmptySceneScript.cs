@@ -29,14 +29,14 @@ public sealed class EmptySceneScript : Behaviour
         {
             // The launch scene opened again in a running game: consent was settled and the ads run, and the
             // consent step opens the menu only once per launch, so go there directly instead of waiting forever.
-            World.Scenes.Load(SceneNames.MainMenu);
+            SceneFlow.Go(World, SceneMove.LaunchSkipsConsent);
         }
         else if (consent != null && consent.IsAlive) consent.UpdateConsentInformation();
         else
         {
             // Without a consent manager the game must still leave the launch scene.
             Log.Error("No consent manager in the launch scene; opening the main menu.");
-            World.Scenes.Load(SceneNames.MainMenu);
+            SceneFlow.Go(World, SceneMove.LaunchSkipsConsent);
         }
     }
 

@@ -1,30 +1,30 @@
+using Wildmaw.Engine.Core;
+
 namespace Wildmaw.Game.Menus;
 
-/// <summary>The store identity texts the rating links are built from; taken from the links settings.</summary>
+/// <summary>The store identity texts the rating links are built from: the links of the current world (<see cref="MenuLinks.For"/>).</summary>
 public static class Idspack
 {
-    private static readonly MenuLinks Shipped = MenuLinks.Defaults();
+    private static MenuLinks Links => World.Current is { } world ? MenuLinks.For(world) : MenuLinks.Defaults();
 
     /// <summary>The game's application id in the store.</summary>
-    public static string PACKAGE_NAME = Shipped.ApplicationId;
+    public static string PACKAGE_NAME => Links.ApplicationId;
 
     /// <summary>The game's full store title (not used by the game).</summary>
-    public static string GAME_FULLNAME = Shipped.GameFullName;
+    public static string GAME_FULLNAME => Links.GameFullName;
 
     /// <summary>The publisher's other games (not used by the game).</summary>
-    public static string MORE_APPS_URL = Shipped.MoreAppsLink;
+    public static string MORE_APPS_URL => Links.MoreAppsLink;
 
     /// <summary>The store's details link that the application id is appended to.</summary>
-    public static string STORE_DETAILS_LINK = Shipped.StoreDetailsLink;
+    public static string STORE_DETAILS_LINK => Links.StoreDetailsLink;
 
     /// <summary>This game's store page.</summary>
     public static string RatingLink => STORE_DETAILS_LINK + PACKAGE_NAME;
 
+    /// <summary>Makes <paramref name="links"/> the current world's.</summary>
     public static void Apply(MenuLinks links)
     {
-        PACKAGE_NAME = links.ApplicationId;
-        GAME_FULLNAME = links.GameFullName;
-        MORE_APPS_URL = links.MoreAppsLink;
-        STORE_DETAILS_LINK = links.StoreDetailsLink;
+        if (World.Current is { } world) MenuLinks.Install(world, links);
     }
 }

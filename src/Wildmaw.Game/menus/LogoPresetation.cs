@@ -9,9 +9,6 @@ namespace Wildmaw.Game.Menus;
 /// </summary>
 public sealed class LogoPresetation : Behaviour
 {
-    /// <summary>Set at process start; cleared the first time the logo screen wakes.</summary>
-    [ThreadStatic] private static bool launchedBefore;
-
     public bool execution;
     public SceneObject? mainCanvas;
     public SceneObject? timeScript;
@@ -27,11 +24,11 @@ public sealed class LogoPresetation : Behaviour
     /// <summary>True until the logo screen first wakes in this process.</summary>
     public static bool firstLaunch
     {
-        get => !launchedBefore;
-        set => launchedBefore = !value;
+        get => !GameValues.Current.LaunchedBefore;
+        set => GameValues.Current.LaunchedBefore = !value;
     }
 
-    public static void ResetStatics() => launchedBefore = false;
+    public static void ResetStatics() => firstLaunch = true;
 
     protected override void OnCreated()
     {

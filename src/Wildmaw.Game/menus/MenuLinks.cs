@@ -17,7 +17,6 @@ public sealed class MenuLinks
     public const string FileName = "links.json";
     private const string DefaultsResource = "Wildmaw.Game.menus.links.defaults.json";
 
-    private static readonly ConditionalWeakTable<World, MenuLinks> Installed = new();
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true, TypeInfoResolver = MenuLinksJsonContext.Default };
 
     // A key given twice is damage, as in the other settings files: which of the two links was meant is unknown.
@@ -37,19 +36,15 @@ public sealed class MenuLinks
     /// <summary>The links of this world; the shipped defaults if none were installed (tests, tools).</summary>
     public static MenuLinks For(World world)
     {
-        lock (Installed)
-        {
-            if (Installed.TryGetValue(world, out var links)) return links;
-            var defaults = Defaults();
-            Installed.Add(world, defaults);
-            return defaults;
-        }
+        if (world.Services.Find<MenuLinks>() is { } links) return links;
+        var defaults = Defaults();
+        world.Services.Set(defaults);
+        return defaults;
     }
 
     public static void Install(World world, MenuLinks links)
     {
-        lock (Installed) Installed.AddOrUpdate(world, links);
-        Idspack.Apply(links);
+        world.Services.Set(links);
     }
 
     /// <summary>The defaults shipped with the game.</summary>

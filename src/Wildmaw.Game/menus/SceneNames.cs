@@ -6,6 +6,9 @@ namespace Wildmaw.Game.Menus;
 /// </summary>
 public static class SceneNames
 {
+    /// <summary>The launch scene the game opens with: it makes the ad objects and runs the consent step.</summary>
+    public const string Launch = "Start";
+
     public const string MainMenu = "MainMenue";
 
     /// <summary>Level selection as the character panel's Play button spells it.</summary>

@@ -10,29 +10,29 @@ public sealed class TimeReward : Behaviour
 {
     public const int Coins = 30;
 
-    [ThreadStatic] private static TimeReward? live;
-
     public DateTime targetTime;
     public TimeSpan remainingTime;
     public int timecount;
 
     private long shownSecond = long.MinValue;
 
-    public static TimeReward? instance => live != null && live.IsAlive ? live : null;
+    public static TimeReward? instance => World.Current?.Services.Find<TimeReward>() is { IsAlive: true } reward ? reward : null;
 
-    public static void ResetStatics() => live = null;
+    public static void ResetStatics() => World.Current?.Services.Remove<TimeReward>();
+
+    protected override void OnRemoved() => World.Services.Remove(this);
 
     protected override void OnCreated()
     {
-        if (instance == null)
+        if (World.Services.Find<TimeReward>() is not { IsAlive: true })
         {
-            live = this;
+            World.Services.Set(this);
             targetTime = Platform.Now.AddMinutes(ScreenMinutes());
             // Only a root object can outlive its scene; the countdown leaves the screen it was placed under.
             Transform.SetParent(null);
             World.KeepAcrossLoads(SceneObject);
         }
-        else if (instance != this)
+        else if (World.Services.Find<TimeReward>() != this)
         {
             // Stopped at once as well: until the removal at the end of the frame it would otherwise count to an unset target.
             Enabled = false;

@@ -17,10 +17,12 @@ public sealed class gameplay : Behaviour, IRewardedCoinsReceiver
     public const string FreeTextBack = "Free";
     public const float ClickVolume = 0.7f;
 
-    /// <summary>The selected character index (0 to 4); process-wide, kept across scene loads, never stored.</summary>
-    public static int count;
-
-    [ThreadStatic] private static gameplay? instance;
+    /// <summary>The selected character index (0 to 4); kept for the whole run across scene loads, never stored (<see cref="GameValues"/>).</summary>
+    public static int count
+    {
+        get => GameValues.Current.SelectedCharacter;
+        set => GameValues.Current.SelectedCharacter = value;
+    }
 
     public SceneObject[] bikes = Array.Empty<SceneObject>();
     public SceneObject? prices;
@@ -51,18 +53,20 @@ public sealed class gameplay : Behaviour, IRewardedCoinsReceiver
     public int q;
 
     /// <summary>The live panel; the rewarded-video grant refreshes its coins.</summary>
-    public static gameplay? Instance => instance != null && instance.IsAlive ? instance : null;
+    public static gameplay? Instance => World.Current?.Services.Find<gameplay>() is { IsAlive: true } panel ? panel : null;
 
     /// <summary>Back to the values at process start (for tests).</summary>
     public static void ResetStatics()
     {
         count = 0;
-        instance = null;
+        World.Current?.Services.Remove<gameplay>();
     }
+
+    protected override void OnRemoved() => World.Services.Remove(this);
 
     protected override void OnStart()
     {
-        if (Instance == null) instance = this;
+        if (Instance == null) World.Services.Set(this);
         Time.TimeScale = 1;
         if (Store.GetInt(StoredKeys.OnBoardCharacters) != 1) boardingin?.onBoardIn();
         MenuObjects.Hide(unlockpanel);
@@ -227,7 +231,7 @@ public sealed class gameplay : Behaviour, IRewardedCoinsReceiver
     public void playlevel()
     {
         Play_ButtonClickSound();
-        World.Scenes.Load(SceneNames.LevelSelectionFromMenu);
+        SceneFlow.Go(World, SceneMove.Play);
         Time.TimeScale = 1;
         MediationAds.Instance.ShowTopBanner();
         MediationAds.Instance.HideNativeBanner();

@@ -17,7 +17,7 @@ public sealed class loadingscene : Behaviour
 
     private IEnumerator LoadLevel()
     {
-        var load = World.Scenes.LoadAsync(levelName);
+        var load = SceneFlow.LoadLevelInBackground(World, levelName);
         if (load == null) yield break;
         // The switch to the level removes this screen, and this sequence with it, in the frame the load is done.
         load.Completed += _ => FinishLoading();

@@ -18,8 +18,6 @@ public sealed class mainmenu : Behaviour
     public const float PlayButtonDelay = 1f;
     public const float PanelCloseDelay = 1.2f;
 
-    [ThreadStatic] private static mainmenu? instance;
-    [ThreadStatic] private static bool soundOff;
 
     public SceneObject? exitPanel;
     public AudioClip? buttonsound;
@@ -35,26 +33,28 @@ public sealed class mainmenu : Behaviour
     public SceneObject? menuCam;
 
     /// <summary>The live menu, once it has started.</summary>
-    public static mainmenu? Instance => instance != null && instance.IsAlive ? instance : null;
+    public static mainmenu? Instance => World.Current?.Services.Find<mainmenu>() is { IsAlive: true } menu ? menu : null;
 
     /// <summary>True while background music plays (after the menu has started).</summary>
     public static bool soundOn
     {
-        get => !soundOff;
-        set => soundOff = !value;
+        get => !GameValues.Current.SoundOff;
+        set => GameValues.Current.SoundOff = !value;
     }
 
     public static void ResetStatics()
     {
-        instance = null;
-        soundOff = false;
+        World.Current?.Services.Remove<mainmenu>();
+        soundOn = true;
     }
+
+    protected override void OnRemoved() => World.Services.Remove(this);
 
     protected override void OnStart()
     {
         MediationAds.Instance.ShowTopBanner();
         MediationAds.Instance.HideNativeBanner();
-        instance = this;
+        World.Services.Set(this);
         Time.TimeScale = 1;
         soundOn = Store.GetInt(StoredKeys.BgSound) == 1;
         if (!Store.HasKey(StoredKeys.OnBoardMenu))
@@ -121,7 +121,7 @@ public sealed class mainmenu : Behaviour
     {
         ClickButtonSound();
         Store.DeleteAll();
-        World.Scenes.Load(SceneNames.MainMenu);
+        SceneFlow.Go(World, SceneMove.GameReset);
         AnalyticsEvents.SendNamed(AnalyticsServices.Find(World), AnalyticsEvents.GameReset);
     }
 

@@ -9,8 +9,6 @@ public sealed class timescripit : Behaviour
 {
     public const string ClaimText = "You Got 30 Free Coins!";
 
-    [ThreadStatic] private static timescripit? current;
-
     public int timeInMinutes = 1;
     public Button? claimButtom;
     public Text? displayText;
@@ -20,11 +18,13 @@ public sealed class timescripit : Behaviour
     public AudioSource? Sound;
 
     /// <summary>The screen of the current main menu.</summary>
-    public static timescripit? instance => current != null && current.IsAlive ? current : null;
+    public static timescripit? instance => World.Current?.Services.Find<timescripit>() is { IsAlive: true } screen ? screen : null;
 
-    public static void ResetStatics() => current = null;
+    public static void ResetStatics() => World.Current?.Services.Remove<timescripit>();
 
-    protected override void OnCreated() => current = this;
+    protected override void OnRemoved() => World.Services.Remove(this);
+
+    protected override void OnCreated() => World.Services.Set(this);
 
     public void tim()
     {

@@ -22,5 +22,5 @@ public sealed class watchvideo : Behaviour
 
     public void ifVideoWatched() => QM?.startNext();
 
-    public void ifVideoNotWatched() => World.Scenes.Load(SceneNames.Loading);
+    public void ifVideoNotWatched() => SceneFlow.Go(World, SceneMove.SkipVideoNotWatched);
 }

@@ -66,11 +66,7 @@ public sealed partial class QuestManager
         if (!string.IsNullOrEmpty(link)) Platform.OpenUrl(link);
     }
 
-    private void Reload()
-    {
-        var scene = World.Scenes.ActiveScene;
-        if (scene != null) World.Scenes.Load(scene.BuildIndex);
-    }
+    private void Reload() => SceneFlow.Restart(World);
 
     private void RemovePlayer()
     {

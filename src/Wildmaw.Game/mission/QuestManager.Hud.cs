@@ -24,6 +24,11 @@ public sealed partial class QuestManager
     /// <summary>The control sets and the ad calls that go with each screen.</summary>
     public MissionScreens Screens => screens ??= new MissionScreens(this);
 
+    private MissionProgress? progress;
+
+    /// <summary>The store writes of progression: the mission to play, the level unlocked, the coins, the restart marks.</summary>
+    public MissionProgress Progress => progress ??= new MissionProgress(this);
+
     public void hideGUI1() => Screens.HidePlayControls();
 
     public void showGUI() => Screens.ShowFlightControls();

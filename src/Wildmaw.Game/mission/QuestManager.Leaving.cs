@@ -9,20 +9,20 @@ public sealed partial class QuestManager
     public void Restart()
     {
         PlayOnce(clickbuttonsound, 1.0f);
-        Store.SetString(StoredKeys.Scene, StoredKeys.SceneRestartValue);
+        Progress.MarkRestartLoad();
         Reload();
         SendLevelEvent(LevelEvent.PauseRestart, counterlevel);
         Log.Info("Level Restart" + counterlevel);
-        Store.SetInt(StoredKeys.Restart, 1);
+        Progress.MarkRestarted();
         Screens.PlayBannersAndInterstitial();
     }
 
     public void FailRestart()
     {
         PlayOnce(clickbuttonsound, 1.0f);
-        Store.SetString(StoredKeys.Scene, StoredKeys.SceneRestartValue);
+        Progress.MarkRestartLoad();
         Reload();
-        Store.SetInt(StoredKeys.Restart, 1);
+        Progress.MarkRestarted();
         SendLevelEvent(LevelEvent.FailRestart, counterlevel);
         Log.Info("Level Failed Restart" + counterlevel);
         Screens.PlayBannersAndInterstitial();
@@ -34,9 +34,8 @@ public sealed partial class QuestManager
         PlayOnce(clickbuttonsound, 1.0f);
         SendLevelEvent(LevelEvent.SuccessRestart, counterlevel);
         Log.Info("Level Restart Success" + counterlevel);
-        Store.SetString(StoredKeys.Scene, StoredKeys.SceneRestartValue);
-        CL?.updateLevel(StoredKeys.Quest, questId);
-        Store.SetInt(StoredKeys.Quest, questId);
+        Progress.MarkRestartLoad();
+        Progress.StayAfterWin();
         Reload();
         Screens.PlayBannersAndInterstitial();
     }
@@ -50,11 +49,11 @@ public sealed partial class QuestManager
     {
         PlayOnce(clickbuttonsound, 1.0f);
         skipvalue = 0;
-        Store.SetInt(StoredKeys.Quest, questId);
+        Progress.KeepMission();
         SendLevelEvent(kind, counterlevel);
         Log.Info(logText + counterlevel);
         // Both the removal and the load wait for the end of the frame, so their order here does not matter.
-        World.Scenes.Load(MainMenuScene);
+        SceneFlow.Go(World, SceneMove.MissionLeft);
         RemovePlayer();
         Screens.PlayBanners();
     }
@@ -63,13 +62,11 @@ public sealed partial class QuestManager
     public void HomeSuccess()
     {
         PlayOnce(clickbuttonsound, 1.0f);
-        World.Scenes.Load(MainMenuScene);
+        SceneFlow.Go(World, SceneMove.MissionLeft);
         SendLevelEvent(LevelEvent.SuccessHome, counterlevel);
         Log.Info("Level Success Home" + counterlevel);
         RemovePlayer();
-        CL?.updateLevel(StoredKeys.Quest, questId);
-        questId += 1;
-        Store.SetInt(StoredKeys.Quest, questId);
+        Progress.MoveOnAfterWin();
         Screens.PlayBanners();
     }
 }

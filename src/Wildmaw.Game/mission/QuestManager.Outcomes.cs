@@ -221,7 +221,7 @@ public sealed partial class QuestManager
     /// <summary>The rewarded attack button: one free skill cast when the video pays out.</summary>
     public void WatchVideoAttack()
     {
-        Store.SetInt(StoredKeys.AttackBtn, 1);
+        Progress.ArmRewardedAttack();
         Ads.ShowPrimaryRewardedVideo();
         AnalyticsEvents.SendAttackAdButton(AnalyticsService, counterlevel);
     }

@@ -18,7 +18,7 @@ public sealed partial class QuestManager
         var mission = Qs?.Mission(index);
         missionFailed = false;
 
-        var groups = CreatureGroups();
+        var groups = zoneEnemies;
         for (var i = 0; i < groups.Length; i++) Hide(groups[i]);
         if (index >= 0 && index < groups.Length) Show(groups[index]);
         if (mission != null && mission.zoneObjectsOff) Hide(zone11objectsoff);
@@ -55,12 +55,6 @@ public sealed partial class QuestManager
     public string[] getTargets() => target;
 
     public int[] getTargetsAmount() => Amount;
-
-    private SceneObject?[] CreatureGroups() => new[]
-    {
-        zone1enemies, zone2enemies, zone3enemies, zone4enemies, zone5enemies, zone6enemies,
-        zone7enemies, zone8enemies, zone9enemies, zone10enemies, zone11enemies, zone12enemies,
-    };
 
     private void PlaceAtStartMarker(int index)
     {

@@ -72,12 +72,9 @@ public sealed partial class QuestManager
     {
         if (progressionDone) return;
         progressionDone = true;
-        CL?.updateLevel(StoredKeys.Quest, questId);
-        questId += 1;
-        Store.SetInt(StoredKeys.Quest, questId);
-        TotalScore += MissionCoins;
-        Store.SetInt(StoredKeys.TotalScore, TotalScore);
-        World.Scenes.Load(LevelSelectionScene);
+        Progress.MoveOnAfterWin();
+        Progress.PayCoins();
+        SceneFlow.Go(World, SceneMove.MissionWon);
         Screens.PlayBannersAndInterstitial();
     }
 

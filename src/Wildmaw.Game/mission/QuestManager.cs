@@ -26,8 +26,12 @@ public sealed partial class QuestManager : Behaviour
     public const float FinishingShotRange = 6.0f;
     public const int FreeModeMission = 10;
 
-    /// <summary>Failures since the last reset; process-wide, kept across scene loads.</summary>
-    public static int skipvalue;
+    /// <summary>Failures since the last reset; kept for the whole run across scene loads (<see cref="GameValues"/>).</summary>
+    public static int skipvalue
+    {
+        get => GameValues.Current.Failures;
+        set => GameValues.Current.Failures = value;
+    }
 
     /// <summary>Back to the value at process start (for tests).</summary>
     public static void ResetStatics() => skipvalue = 0;
@@ -38,7 +42,8 @@ public sealed partial class QuestManager : Behaviour
     public bool startQuest;
     public int counter;
     public int levelno;
-    public int counterlevel;
+    /// <summary>The mission in play, counted from 1; kept on the world's mission channel, where the fighters read it.</summary>
+    public int counterlevel { get => Channel.MissionLevel; set => Channel.MissionLevel = value; }
     public int TotalScore;
     public SceneObject? player;
     public SequenceHandle? crtn;
@@ -57,8 +62,8 @@ public sealed partial class QuestManager : Behaviour
     public VirtualJoystick? joystick;
     public TouchController? TC;
 
-    public SceneObject? zone1enemies, zone2enemies, zone3enemies, zone4enemies, zone5enemies, zone6enemies;
-    public SceneObject? zone7enemies, zone8enemies, zone9enemies, zone10enemies, zone11enemies, zone12enemies;
+    /// <summary>The creature group of each mission's zone, by mission index; the set-up shows the mission's own and hides the rest.</summary>
+    public SceneObject?[] zoneEnemies = new SceneObject?[12];
     public SceneObject? zone11objectsoff;
     public SceneObject[] zonePositions = Array.Empty<SceneObject>();
     public SceneObject? kila, colony, colonyItems;

@@ -7,7 +7,7 @@ namespace Wildmaw.Game.Movement;
 /// <summary>
 /// The beast's body as a standing cylinder round its chest: after everything has moved in a frame, every creature's
 /// <see cref="Footprint"/> that reaches into it (or stands on its back) is set back out, along the line from the
-/// body's centre, to just touching; one that cannot move further holds the beast back instead. The tallies count, over the whole process, the frames in which any creature was
+/// body's centre, to just touching; one that cannot move further holds the beast back instead. The tallies count, over the whole run (per world), the frames in which any creature was
 /// still inside beyond contact after that (the aim is none) and the pushes made.
 /// </summary>
 public sealed class BodySpace : Behaviour
@@ -21,19 +21,33 @@ public sealed class BodySpace : Behaviour
     /// <summary>How far ahead of the feet the chest stands.</summary>
     public float Ahead = 0.4f;
 
-    public static long OverlapFrames { get; private set; }
-    public static long Pushes { get; private set; }
-    public static long FramesWatched { get; private set; }
+    /// <summary>The tallies of one world, kept on its services so worlds side by side (parallel tests) count apart.</summary>
+    public sealed class Tallies
+    {
+        public long OverlapFrames, Pushes, FramesWatched;
 
-    /// <summary>The deepest reach into the body left after the pushes, and whose (for finding what holds a creature in).</summary>
-    public static float DeepestLeft { get; private set; }
-    public static string DeepestWho { get; private set; } = "";
+        /// <summary>The deepest reach into the body left after the pushes, and whose (for finding what holds a creature in).</summary>
+        public float DeepestLeft;
+        public string DeepestWho = "";
+
+        public static Tallies For(World world) => world.Services.GetOrCreate<Tallies, int>(0, static _ => new Tallies());
+    }
+
+    // The tallies' names read the world this thread made or stepped last (a run has one world).
+    private static Tallies Current => World.Current is { } world ? Tallies.For(world) : new Tallies();
+
+    public static long OverlapFrames => Current.OverlapFrames;
+    public static long Pushes => Current.Pushes;
+    public static long FramesWatched => Current.FramesWatched;
+    public static float DeepestLeft => Current.DeepestLeft;
+    public static string DeepestWho => Current.DeepestWho;
 
     public static void ResetTallies()
     {
-        OverlapFrames = Pushes = FramesWatched = 0;
-        DeepestLeft = 0;
-        DeepestWho = "";
+        var t = Current;
+        t.OverlapFrames = t.Pushes = t.FramesWatched = 0;
+        t.DeepestLeft = 0;
+        t.DeepestWho = "";
     }
 
     protected override void OnStart()
@@ -59,6 +73,7 @@ public sealed class BodySpace : Behaviour
     protected override void OnAfterFrame()
     {
         var all = Footprints.Of(World).All;
+        var tallies = Tallies.For(World);
         var centre = Centre;
         var inside = false;
         for (var i = 0; i < all.Count; i++)
@@ -72,7 +87,7 @@ public sealed class BodySpace : Behaviour
                 var mover = f.Mover;
                 if (mover != null && mover.Enabled) mover.Move(away * depth);
                 else f.Transform.Position += away * depth;
-                Pushes++;
+                tallies.Pushes++;
             }
             // One that cannot be moved further (a wall, a herd, the lake's edge behind it) holds the beast back instead.
             if (Overlaps(f, centre, out var stuck, out var outward) && stuck > 0.01f)
@@ -81,18 +96,18 @@ public sealed class BodySpace : Behaviour
                 if (own != null && own.Enabled) own.Move(-outward * stuck);
                 else Transform.Position -= outward * stuck;
                 centre = Centre;
-                Pushes++;
+                tallies.Pushes++;
             }
             if (!Overlaps(f, centre, out var left, out _) || left <= Contact) continue;
             inside = true;
-            if (left > DeepestLeft)
+            if (left > tallies.DeepestLeft)
             {
-                DeepestLeft = left;
-                DeepestWho = f.SceneObject.Name;
+                tallies.DeepestLeft = left;
+                tallies.DeepestWho = f.SceneObject.Name;
             }
         }
-        FramesWatched++;
-        if (inside) OverlapFrames++;
+        tallies.FramesWatched++;
+        if (inside) tallies.OverlapFrames++;
     }
 
     private Vector3 Centre => Transform.Position + Flat(Transform.Forward) * Ahead;

@@ -26,7 +26,10 @@ public sealed class JoystickEvent : Behaviour
     public bool running;
     public SceneObject? joystick;
     public SceneObject? SprintParticle;
-    public QuestManager? questM;
+    /// <summary>The level's lessons (the walking and sprinting pages); none outside the level.</summary>
+    public Tutorials? tutorials;
+    /// <summary>The lessons' joystick and sprint hints, hidden once each step is done.</summary>
+    public SceneObject? joystickHint, sprintHint;
     public SceneObject? touchControlsObject;
 
     private JoystickEvents? events;
@@ -100,7 +103,7 @@ public sealed class JoystickEvent : Behaviour
         yield return Wait.Seconds(0.2f);
         // Where the mission manager's joystick object is the joystick this bridge drives rather than a hint beside
         // it, it stays: the later pages ask the player to run, and a touch screen would have nothing to run with.
-        var hint = questM?.Joystick;
+        var hint = joystickHint;
         if (hint != null && hint != joystick) hint.SetActive(false);
         anim?.SetBool("run", false);
         anim?.SetBool("idle", true);
@@ -112,7 +115,7 @@ public sealed class JoystickEvent : Behaviour
     public IEnumerator waitTimeOne()
     {
         yield return Wait.Seconds(2);
-        questM?.Joystick1?.SetActive(false);
+        sprintHint?.SetActive(false);
         anim?.SetBool("run", false);
         Controls?.SetDrawingDisabled(1, true);
         Controls?.SetDrawingDisabled(2, false);
@@ -122,5 +125,5 @@ public sealed class JoystickEvent : Behaviour
 
     private VirtualJoystick? Stick => stick ??= joystick?.GetComponent<VirtualJoystick>();
 
-    private Tutorials? Tutorial => questM?.GetComponent<Tutorials>();
+    private Tutorials? Tutorial => tutorials;
 }

@@ -29,7 +29,6 @@ public sealed partial class PlayerInputControllerC : Behaviour
     public const string WaterPointVolume = "WaterPoint";
     public const string WreckVolume = "DestObj";
     public const string DestinationVolume = "Destination";
-    private const int HomeRemovedInLevel = 6;
 
     public SceneObject? mainModel;
     public float walkSpeed = 8;

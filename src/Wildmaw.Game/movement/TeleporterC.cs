@@ -20,5 +20,5 @@ public sealed class TeleporterC : Behaviour
         ChangeMap();
     }
 
-    public void ChangeMap() => World.Scenes.Load(teleportToMap);
+    public void ChangeMap() => SceneFlow.Teleport(World, teleportToMap);
 }

@@ -35,10 +35,14 @@ public sealed class flying : Behaviour
     public bool flying_status;
     public int speedup;
     public int speeddown;
-    public QuestManager? qms;
     public VirtualJoystick? joystick;
     public SceneObject? touchControlsObject;
-    public QuestManager? questM;
+    /// <summary>The roster whose active character flies.</summary>
+    public dogsactive? roster;
+    /// <summary>The level's lessons (the take-off lesson); none outside the level.</summary>
+    public Tutorials? lessons;
+    /// <summary>The pause and info buttons, hidden while the take-off lesson shows.</summary>
+    public SceneObject? pausebutton, infobutton;
     public bool tutorial;
 
     protected override void OnStart()
@@ -48,7 +52,6 @@ public sealed class flying : Behaviour
         btn_up?.SetActive(false);
         btn_down?.SetActive(false);
         btn_flyout?.SceneObject.SetActive(false);
-        qms = World.FindByType<QuestManager>();
     }
 
     protected override void OnFrame()
@@ -70,8 +73,8 @@ public sealed class flying : Behaviour
         if (tutorial && Lessons?.TookOff() == true)
         {
             tutorial = false;
-            questM!.pausebutton?.SetActive(false);
-            questM.infobutton?.SetActive(false);
+            pausebutton?.SetActive(false);
+            infobutton?.SetActive(false);
         }
         var animator = PlayerAnimator;
         animator?.SetLayerWeight(FlightLayer, 1);
@@ -116,8 +119,8 @@ public sealed class flying : Behaviour
 
     public void stop() => up = down = false;
 
-    /// <summary>The current character: the roster's active one on the mission manager.</summary>
-    public SceneObject? Player => (qms ?? questM)?.DSA?.germanshepherds;
+    /// <summary>The current character: the roster's active one.</summary>
+    public SceneObject? Player => roster?.germanshepherds;
 
     private CharacterMover? PlayerMover => Player?.GetComponent<CharacterMover>();
 
@@ -127,7 +130,7 @@ public sealed class flying : Behaviour
 
     private TouchController? Controls => touchControlsObject?.GetComponent<TouchController>();
 
-    private Tutorials? Lessons => questM?.GetComponent<Tutorials>();
+    private Tutorials? Lessons => lessons;
 
     private void SetJoystickSpeeds(float forward)
     {

@@ -6,7 +6,6 @@ using Wildmaw.Packages.Ads;
 
 namespace Wildmaw.Tests.Content;
 
-[Collection("Statics")]
 public class AdShowcaseTests
 {
     private static GameHarness Boot(float fillRate = 1f)

@@ -11,7 +11,6 @@ namespace Wildmaw.Tests.Content;
 /// The five characters are one skeleton in five silhouettes: the same joints for the same clips, their own
 /// materials, and the same figure on the character panel's stand as in the level.
 /// </summary>
-[Collection("Statics")]
 public sealed class CharacterShapesTests
 {
     private static SceneObject Stand(World world, int index) => world.Spawn(CharacterModels.Prefab(index)).Transform.Children[0].SceneObject;
@@ -57,11 +56,10 @@ public sealed class CharacterShapesTests
     [InlineData(4)]
     public void The_level_builds_the_chosen_character_as_the_stand_shows_it(int chosen)
     {
-        gameplay.ResetStatics();
+        var world = new World();
         gameplay.count = chosen;
         try
         {
-            var world = new World();
             LevelScene.Build(world);
             var model = world.FindByType<QuestManager>()!.ATC!.mainModel!;
             Assert.Equal(CharacterModels.BuildOf(chosen), model.Transform.LocalScale);

@@ -11,7 +11,6 @@ using Wildmaw.Packages.TouchControls;
 namespace Wildmaw.Tests.Content;
 
 /// <summary>The level's beast answers the on-screen ATTACK and SKILL buttons with blows in front of its jaws.</summary>
-[Collection("Statics")]
 public sealed class LevelAttackTests
 {
     private static GameHarness Playing(int quest)

@@ -6,7 +6,6 @@ using Wildmaw.Game.Mission;
 namespace Wildmaw.Tests.Content;
 
 /// <summary>The level's screens with the ad networks running: the banners shown beside them cover none of their buttons.</summary>
-[Collection("Statics")]
 public sealed class LevelBannerTests
 {
     /// <summary>A returning player's mission in play, its briefing closed, with the networks started and the top banner up.</summary>

@@ -6,7 +6,6 @@ using Wildmaw.Tests.Mission;
 namespace Wildmaw.Tests.Content;
 
 /// <summary>The level's build stops, saying why, when a mission names what the world does not hold.</summary>
-[Collection("Statics")]
 public sealed class LevelContentCheckTests
 {
     private static AllQuests[] Twelve(params (string Target, int Amount)[] first)
@@ -48,7 +47,7 @@ public sealed class LevelContentCheckTests
             // Two of the three deer stray out of the first zone's group.
             Adjust = m =>
             {
-                var group = m.zone1enemies!.Transform;
+                var group = m.zoneEnemies[0]!.Transform;
                 group.Children[0].SetParent(null);
                 group.Children[0].SetParent(null);
             },

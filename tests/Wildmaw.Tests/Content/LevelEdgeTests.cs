@@ -10,7 +10,6 @@ using Wildmaw.Game.Movement;
 namespace Wildmaw.Tests.Content;
 
 /// <summary>The beast walked and flown into the level's edges with the keys, the way a player steers it.</summary>
-[Collection("Statics")]
 public sealed class LevelEdgeTests
 {
     private const float BeastRadius = 2f;

@@ -16,13 +16,12 @@ using Wildmaw.Game.Movement;
 namespace Wildmaw.Tests.Content;
 
 /// <summary>The beast's footsteps: a thud at each foot's contact while it walks, a splash as well in the water, nothing standing or flying.</summary>
-[Collection("Statics")]
 public sealed class LevelFootstepsTests
 {
     private static GameHarness Playing(int quest, int character = 0)
     {
-        gameplay.count = character;
         var h = FreshGame.Harness();
+        gameplay.count = character;
         h.Store.SetInt(StoredKeys.Tutorial, 0);
         h.Store.SetInt(StoredKeys.TutorialPlayed, 1);
         h.Store.SetInt(StoredKeys.Quest, quest);

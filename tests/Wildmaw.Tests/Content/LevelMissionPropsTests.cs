@@ -8,7 +8,6 @@ using Wildmaw.Game.Mission;
 namespace Wildmaw.Tests.Content;
 
 /// <summary>What the level shows for one mission only: the race, the meat, each mission's glow, the flight overlay.</summary>
-[Collection("Statics")]
 public sealed class LevelMissionPropsTests
 {
     private static GameHarness Level(int quest)

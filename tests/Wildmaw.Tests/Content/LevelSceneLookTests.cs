@@ -14,7 +14,6 @@ using Wildmaw.Packages.TouchControls;
 
 namespace Wildmaw.Tests.Content;
 
-[Collection("Statics")]
 public sealed class LevelSceneLookTests
 {
     private static GameHarness Level(int quest, bool tutorialDone = true)

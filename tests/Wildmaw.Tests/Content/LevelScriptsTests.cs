@@ -8,7 +8,6 @@ using Wildmaw.Game.Mission;
 namespace Wildmaw.Tests.Content;
 
 /// <summary>The play-through scripts under scripts/ keep working: every step of each succeeds, and each ends as it says.</summary>
-[Collection("Statics")]
 public sealed class LevelScriptsTests
 {
     private static string ScriptsFolder() => RepositoryFiles.Path("scripts");

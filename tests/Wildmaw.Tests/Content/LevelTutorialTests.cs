@@ -15,7 +15,6 @@ using Wildmaw.Packages.TouchControls;
 namespace Wildmaw.Tests.Content;
 
 /// <summary>The level's first run, played through its tutorial pages by the controls each page asks for.</summary>
-[Collection("Statics")]
 public sealed class LevelTutorialTests
 {
     private static GameHarness FreshLevel()

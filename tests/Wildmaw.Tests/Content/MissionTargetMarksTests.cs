@@ -8,7 +8,6 @@ using Wildmaw.Tests.Mission;
 namespace Wildmaw.Tests.Content;
 
 /// <summary>The running mission's targets can be found: a glow and a minimap mark each, and the arrow at the nearest left.</summary>
-[Collection("Statics")]
 public sealed class MissionTargetMarksTests
 {
     private static (MissionFixture F, MissionTargetMarks Marks) Playing(int mission)

@@ -13,7 +13,6 @@ namespace Wildmaw.Tests.Content;
 /// briefing names, in its numbers, within reach on foot or in flight; the scripts only look, so no step after the
 /// level loads writes the store.
 /// </summary>
-[Collection("Statics")]
 public sealed class MissionZoneScriptsTests
 {
     public static TheoryData<int> Missions()

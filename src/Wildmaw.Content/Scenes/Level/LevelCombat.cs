@@ -70,7 +70,7 @@ public static class LevelCombat
         a.skillParticle = effects.Flare;
         a.touchControlsObject = m.touchControlsObject;
         a.Maincam = m.MainCamera?.Transform;
-        a.questM = m;
+        a.tutorials = m.GetComponent<Tutorials>();
         a.sound.attackComboVoice = new AudioClip?[] { CombatSounds.Swing(0), CombatSounds.Swing(1), CombatSounds.Swing(2) };
         a.sound.hurtVoice = CombatSounds.BeastHurt();
         a.sound.AttackVoice = CombatSounds.Skill();

@@ -49,11 +49,7 @@ public static class LevelContentCheck
             throw new InvalidOperationException("The level's missions and world disagree:\n  " + string.Join("\n  ", faults));
     }
 
-    private static SceneObject?[] ZoneGroups(QuestManager m) => new[]
-    {
-        m.zone1enemies, m.zone2enemies, m.zone3enemies, m.zone4enemies, m.zone5enemies, m.zone6enemies,
-        m.zone7enemies, m.zone8enemies, m.zone9enemies, m.zone10enemies, m.zone11enemies, m.zone12enemies,
-    };
+    private static SceneObject?[] ZoneGroups(QuestManager m) => m.zoneEnemies;
 
     /// <summary>Whether an object of that name stands anywhere but in a creature group (a stand-in spawned for an unknown kind does not count).</summary>
     private static bool HoldsOutsideGroups(World world, SceneObject?[] groups, string name)

@@ -43,7 +43,9 @@ public static class LevelMovement
         WorldSound.Placed(model.GetComponent<AudioSource>() ?? model.AddComponent<AudioSource>());
         var bridge = model.AddComponent<JoystickEvent>();
         bridge.joystick = m.joystick?.SceneObject;
-        bridge.questM = m;
+        bridge.tutorials = m.GetComponent<Tutorials>();
+        bridge.joystickHint = m.Joystick;
+        bridge.sprintHint = m.Joystick1;
         bridge.touchControlsObject = m.touchControlsObject;
         bridge.SprintParticle = SprintDust(world, beast.Transform);
         model.AddComponent<FlightPoses>().flight = m.flyingscript;
@@ -57,7 +59,10 @@ public static class LevelMovement
         flight.speeddown = DiveSpeed;
         flight.joystick = m.joystick;
         flight.touchControlsObject = m.touchControlsObject;
-        flight.questM = m;
+        flight.roster = m.DSA;
+        flight.lessons = m.GetComponent<Tutorials>();
+        flight.pausebutton = m.pausebutton;
+        flight.infobutton = m.infobutton;
         beast.AddComponent<FlightHoldButtons>().flight = flight;
         var standing = beast.AddComponent<StandOnGround>();
         standing.motor = m.cm;

@@ -109,9 +109,7 @@ public static class LevelScene
                 world.Spawn(creaturePrefabs.Creature(creatures[n]), terrain.OnGround(herd.X + spread.X, herd.Z + spread.Z), facing, groups[i].Transform);
             }
         }
-        m.zone1enemies = groups[0]; m.zone2enemies = groups[1]; m.zone3enemies = groups[2]; m.zone4enemies = groups[3];
-        m.zone5enemies = groups[4]; m.zone6enemies = groups[5]; m.zone7enemies = groups[6]; m.zone8enemies = groups[7];
-        m.zone9enemies = groups[8]; m.zone10enemies = groups[9]; m.zone11enemies = groups[10]; m.zone12enemies = groups[11];
+        m.zoneEnemies = groups;
         m.zonePositions = markers;
 
         LevelLandmarks.Build(world, m, terrain, herds, clearings);

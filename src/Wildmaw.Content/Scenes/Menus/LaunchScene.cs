@@ -9,7 +9,7 @@ namespace Wildmaw.Content.Scenes.Menus;
 /// <summary>The scene the game opens with: the ad objects and the start-up that runs the analytics check and the consent step.</summary>
 public static class LaunchScene
 {
-    public const string Name = "Start";
+    public const string Name = SceneNames.Launch;
 
     public static void Build(World world)
     {

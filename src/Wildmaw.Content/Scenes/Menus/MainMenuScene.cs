@@ -57,6 +57,7 @@ public static class MainMenuScene
         var parts = new Parts { Menu = menu, MainCanvas = mainCanvas, TopBar = topBar, MenuButtons = menuButtons, MenuContent = content };
 
         var timeScript = MenuTopBar.Build(world, parts);
+        VersionCorner(world, mainCanvas.Transform);
         MenuBoxes.BuildMenuContent(world, parts, boarding);
         MenuBoxes.BuildNamePanel(world, parts);
         MenuBoxes.BuildExitAndReset(world, parts);
@@ -66,6 +67,14 @@ public static class MainMenuScene
 
         var logo = MenuBoxes.BuildLogo(world, mainCanvas, timeScript, managerObject);
         MenuBoxes.BuildPrivacy(world, logo);
+    }
+
+    /// <summary>The game's version, small in the bottom right corner, for a player reporting a problem.</summary>
+    private static void VersionCorner(World world, Transform canvas)
+    {
+        var label = MenuUi.Text(world, canvas, "v" + BuildVersion.Text, 26, new Vector2(-110, -30), new Vector2(200, 40), "VersionText", MenuUi.BottomRight);
+        label.Alignment = TextAlignment.LowerRight;
+        label.Color = MenuUi.Quiet;
     }
 
     /// <summary>The menu's 3D view: the first beast on a grassy knoll at dusk, turning slowly.</summary>

@@ -137,7 +137,6 @@ public class MonkeyRunTests
 }
 
 /// <summary>The monkey's fingers work the level's real controls: a drag on the joystick walks the beast.</summary>
-[Collection("Statics")]
 public class MonkeyFingersTests
 {
     [Fact]

@@ -155,7 +155,6 @@ public sealed class ReplayProgramTests : IDisposable
 }
 
 /// <summary>A play run (not a script): input from a stand-in for the devices, recorded and replayed in this process.</summary>
-[Collection("Statics")]
 public sealed class ReplayPlayRunTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("wildmaw-replay-play-").FullName;

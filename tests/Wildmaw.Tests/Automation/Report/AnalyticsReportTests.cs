@@ -13,7 +13,6 @@ using Wildmaw.Tests.Testing;
 
 namespace Wildmaw.Tests.Desktop;
 
-[Collection("Statics")]
 public sealed class AnalyticsReportTests : IDisposable
 {
     private readonly TemporaryFolder data = new();
@@ -26,7 +25,8 @@ public sealed class AnalyticsReportTests : IDisposable
         var sent = new List<AnalyticsEvent>();
         List<AdLogEntry> ads;
         AdsSetup.ResetInstances();
-        var options = new HostOptions { DataDir = data.Path, AdArguments = new[] { "--ad-consent", "required" } };
+        // Headless, so the analytics check's answer lands in the same frame however busy the machine is (the tests run in parallel).
+        var options = new HostOptions { DataDir = data.Path, Headless = true, AdArguments = new[] { "--ad-consent", "required" } };
         using (var session = GameSession.Open(options, TextWriter.Null))
         {
             var harness = new GameHarness(w =>
@@ -185,7 +185,6 @@ public sealed class AnalyticsReportTests : IDisposable
 }
 
 /// <summary>The local ad and consent rows the host keeps beside the events, against the launch consent flow.</summary>
-[Collection("Statics")]
 public sealed class AdConsentRecorderTests : IDisposable
 {
     private readonly TemporaryFolder data = new();

@@ -9,7 +9,6 @@ using Wildmaw.Tests.Storage;
 namespace Wildmaw.Tests.Desktop;
 
 /// <summary>The window run's preparation beside the window: the first frame stepped there, and when it is not.</summary>
-[Collection("Statics")]
 public sealed class LaunchPreparationTests : IDisposable
 {
     private readonly TempFolder ahead = new();
@@ -50,7 +49,7 @@ public sealed class LaunchPreparationTests : IDisposable
         using var session = GameSession.Open(options, TextWriter.Null);
         var same = session.CreateWorld(options, new Wildmaw.Engine.Services.DesktopPlatform());
         same.Ui.ScreenSize = new Vector2(1280, 720);
-        same.Scenes.Load(scene ?? GameContent.FirstScene);
+        Wildmaw.Game.SceneFlow.Start(same, scene ?? GameContent.FirstScene);
         same.Step(0f);
         Assert.Equal(ObjectNames(same), steppedAhead);
         AdsSetup.ResetInstances();

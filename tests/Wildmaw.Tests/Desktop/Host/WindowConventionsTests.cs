@@ -26,7 +26,6 @@ internal sealed class FakeWindowDevice : IWindowDevice
     }
 }
 
-[Collection("Statics")]
 public sealed class WindowConventionsTests
 {
     private readonly GameHarness harness = new GameHarness(GameContent.RegisterScenes).Boot("test");
@@ -158,7 +157,6 @@ public sealed class WindowScriptStepTests
 }
 
 /// <summary>Focus loss against the real level: only play is paused.</summary>
-[Collection("Statics")]
 public sealed class FocusLossPauseTests
 {
     private const string ToBriefing = "set Tutorial 0\nset tutpld 1\nload Level\nwait 1\nclick skipCutScene\nwait 8\n";

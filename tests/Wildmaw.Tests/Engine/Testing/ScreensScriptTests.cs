@@ -6,7 +6,6 @@ using Wildmaw.Game.Mission;
 namespace Wildmaw.Tests.Testing;
 
 /// <summary>The script that pictures every scene keeps up with the scenes, and every step but the pictures holds headless.</summary>
-[Collection("Statics")]
 public sealed class ScreensScriptTests
 {
     private static string ScriptPath() => RepositoryFiles.Path("scripts", "screens.script");

@@ -6,7 +6,6 @@ using Wildmaw.Game.Mission;
 
 namespace Wildmaw.Tests.Testing;
 
-[Collection("Statics")]
 public sealed class WorldStateTests
 {
     private static GameHarness Level()

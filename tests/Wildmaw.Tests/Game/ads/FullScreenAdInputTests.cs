@@ -12,7 +12,6 @@ using Wildmaw.Packages.Ads;
 namespace Wildmaw.Tests.Ads;
 
 /// <summary>A full-screen ad takes every input while it is up, and the game under it always has a way on afterwards.</summary>
-[Collection("Statics")]
 public class FullScreenAdInputTests
 {
     private const string MenuScene = "Menu";

@@ -157,10 +157,10 @@ public sealed class AftermathTests
     [InlineData(7, -1)]
     public void A_death_body_shows_only_the_chosen_characters_model(int chosen, int shown)
     {
+        var w = new CombatWorld();
         gameplay.count = chosen;
         try
         {
-            var w = new CombatWorld();
             var models = Enumerable.Range(0, 3).Select(i => w.World.CreateObject("Body" + i)).ToArray();
             w.World.CreateObject("DeathBody", o => o.AddComponent<deathbodyscript>().deathbody = models);
             w.Step();

@@ -176,6 +176,7 @@ public sealed class AttackControllerTests
     {
         var rig = new AttackRig();
         var tutorials = rig.Manager.SceneObject.AddComponent<Wildmaw.Game.Mission.Tutorials>();
+        rig.Attack.tutorials = tutorials;
         tutorials.progress = page;
         rig.Controls.SetDrawingDisabled(2, !skill);
         var tutorialBefore = rig.World.Store.GetInt("Tutorial", -1);

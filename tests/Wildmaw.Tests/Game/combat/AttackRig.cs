@@ -51,13 +51,13 @@ internal sealed class AttackRig
             Attack.attackTemplate = new Prefab("Hit", _ => { });
             Attack.skillTemplate[0] = new Prefab("Skill", _ => { });
             Attack.skillAnimation[0] = new AnimationClip("cast", SkillClipLength);
-            Attack.questM = Manager;
+            Attack.tutorials = Manager.GetComponent<Tutorials>();
             configure?.Invoke(Attack);
         });
         Attack.FireAdBtn = world.CreateObject("FireAdBtn");
         Attack.FireAdBtn.SetActive(false);
         W.Step();
-        Attack.qms = Manager;
+        Attack.qms = Wildmaw.Game.MissionChannel.For(world);
     }
 
     public CombatWorld W { get; } = new();

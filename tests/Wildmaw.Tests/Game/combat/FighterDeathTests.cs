@@ -7,7 +7,6 @@ using Wildmaw.Tests.Mission;
 
 namespace Wildmaw.Tests.Combat;
 
-[Collection("Statics")]
 public sealed class FighterDeathTests
 {
     private static MissionFixture Hunting(params (string Target, int Amount)[] targets)

@@ -8,7 +8,6 @@ using Wildmaw.Game.Mission;
 
 namespace Wildmaw.Tests.Combat;
 
-[Collection("Statics")]
 public sealed class HuntShowcaseTests
 {
     [Fact]

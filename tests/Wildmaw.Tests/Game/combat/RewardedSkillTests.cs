@@ -10,7 +10,6 @@ using Wildmaw.Packages.Ads;
 
 namespace Wildmaw.Tests.Combat;
 
-[Collection("Statics")]
 public sealed class RewardedSkillTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Wildmaw.Game.Menus;
 namespace Wildmaw.Tests.Menus;
 
 /// <summary>The character panel: paging, prices and unlock texts, buying, the video handlers, play, and the level's beast.</summary>
-[Collection("Statics")]
 public sealed class CharacterPanelTests
 {
     private static MenuFixture Panel(int coins = 0)

@@ -4,7 +4,6 @@ using Wildmaw.Game.Menus;
 namespace Wildmaw.Tests.Menus;
 
 /// <summary>The daily reward on the local clock: the seven-step ladder, missed days, the clock moved forward and back.</summary>
-[Collection("Statics")]
 public sealed class DailyRewardTests
 {
     private static MenuFixture Daily()

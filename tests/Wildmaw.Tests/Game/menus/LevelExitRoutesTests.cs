@@ -6,7 +6,6 @@ using Wildmaw.Game.Mission;
 namespace Wildmaw.Tests.Menus;
 
 /// <summary>The level's ways out now reach their scenes: home from the pause, fail and success boxes, next, and a watched skip.</summary>
-[Collection("Statics")]
 public sealed class LevelExitRoutesTests
 {
     /// <summary>A store that has seen the privacy notice, the name box and the tutorial, at mission 3.</summary>

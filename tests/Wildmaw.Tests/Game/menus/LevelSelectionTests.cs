@@ -6,7 +6,6 @@ using Wildmaw.Packages.Ads;
 namespace Wildmaw.Tests.Menus;
 
 /// <summary>Level selection: the lock icons from "SavedQuest", choosing a level, skipping one by video, home.</summary>
-[Collection("Statics")]
 public sealed class LevelSelectionTests
 {
     private static MenuFixture Levels(int saved, int quest = 0, AdSimulation? ads = null)

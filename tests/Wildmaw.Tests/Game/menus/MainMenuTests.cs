@@ -6,7 +6,6 @@ using Wildmaw.Packages.Ads.Consent;
 namespace Wildmaw.Tests.Menus;
 
 /// <summary>The main menu: music choice, the delayed play button, exit, reset, the consent form again, the boxes' delayed close.</summary>
-[Collection("Statics")]
 public sealed class MainMenuTests
 {
     private static MenuFixture Menu()
@@ -36,6 +35,16 @@ public sealed class MainMenuTests
         f.Click("MusicOffButton");
         Assert.False(f.Store.HasKey(StoredKeys.BgSound));
         Assert.True(f.World.Find("MenuMusic")!.GetComponent<AudioSource>()!.Enabled);
+    }
+
+    [Fact]
+    public void The_menu_shows_the_games_version_in_its_corner()
+    {
+        var f = Menu();
+
+        Assert.True(f.Shown("VersionText"));
+        Assert.Equal("v" + Wildmaw.Engine.Core.BuildVersion.Text, f.World.Find("VersionText")!.GetComponent<Wildmaw.Engine.UI.Text>()!.Value);
+        Assert.Matches(@"^\d+\.\d+\.\d+$", Wildmaw.Engine.Core.BuildVersion.Text);
     }
 
     [Fact]

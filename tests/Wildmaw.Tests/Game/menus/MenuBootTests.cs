@@ -2,7 +2,6 @@ using Wildmaw.Game.Menus;
 
 namespace Wildmaw.Tests.Menus;
 
-[Collection("Statics")]
 public sealed class MenuBootTests
 {
     [Theory]

@@ -8,7 +8,6 @@ namespace Wildmaw.Tests.Menus;
 /// they start (PLAY waits a second, the name box goes for a returning player, the help box comes up on a first run).
 /// A click in that frame, on the pointer or by name, must meet the menu as those starts leave it.
 /// </summary>
-[Collection("Statics")]
 public sealed class MenuFirstFrameTests
 {
     /// <summary>Boots the menu over the store and runs frames until the frame in which the menu canvas comes up.</summary>

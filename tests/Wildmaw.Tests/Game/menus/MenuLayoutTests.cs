@@ -6,7 +6,6 @@ using Wildmaw.Tests.Content;
 namespace Wildmaw.Tests.Menus;
 
 /// <summary>Every menu screen and box, at 16:9 and at 4:3 and 21:9: captions, no overlaps, nothing off screen, boxes over their own buttons only.</summary>
-[Collection("Statics")]
 public sealed class MenuLayoutTests
 {
     private static readonly string[] Boxes =

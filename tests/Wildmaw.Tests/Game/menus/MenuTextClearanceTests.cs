@@ -10,7 +10,6 @@ namespace Wildmaw.Tests.Menus;
 /// Texts of the menus drawn clear of what sits near them: the greeting of the title, the day tiles' labels of their
 /// claimed mark, the beast's name on the stand of the beast turning under it.
 /// </summary>
-[Collection("Statics")]
 public sealed class MenuTextClearanceTests
 {
     /// <summary>The screen rectangles of a text's drawn lines (a line's height is its font size).</summary>

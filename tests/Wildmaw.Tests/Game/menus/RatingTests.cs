@@ -9,7 +9,6 @@ using Wildmaw.Tests.Storage;
 namespace Wildmaw.Tests.Menus;
 
 /// <summary>The rating box: stars, the store or mail button by the threshold, and the links it opens; the links settings file.</summary>
-[Collection("Statics")]
 public sealed class RatingTests
 {
     private static MenuFixture Rating()

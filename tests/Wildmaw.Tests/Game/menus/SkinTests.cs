@@ -5,7 +5,6 @@ using Wildmaw.Game.Menus;
 namespace Wildmaw.Tests.Menus;
 
 /// <summary>The level's skins: the selected character's textures, and the model that always takes the third texture.</summary>
-[Collection("Statics")]
 public sealed class SkinTests
 {
     private static Texture[] Textures(string prefix) => Enumerable.Range(0, 5).Select(i => Texture.Solid(prefix + i, Color.White)).ToArray();
@@ -15,8 +14,8 @@ public sealed class SkinTests
     [InlineData(4)]
     public void The_skin_follows_the_selected_character_and_the_manager_takes_element_two(int selected)
     {
-        gameplay.count = selected;
         var world = new World();
+        gameplay.count = selected;
         var body = Textures("body");
         var hair = Textures("hair");
         var extra = Textures("extra");

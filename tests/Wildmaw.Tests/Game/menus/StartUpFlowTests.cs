@@ -10,7 +10,6 @@ using Wildmaw.Packages.Analytics;
 namespace Wildmaw.Tests.Menus;
 
 /// <summary>Launch to the main menu: analytics check, consent, privacy notice, logo bar, name, and the fresh-store defaults; the loading screen.</summary>
-[Collection("Statics")]
 public sealed class StartUpFlowTests
 {
     [Fact]

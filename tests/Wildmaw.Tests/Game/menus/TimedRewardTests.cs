@@ -4,7 +4,6 @@ using Wildmaw.Game.Menus;
 namespace Wildmaw.Tests.Menus;
 
 /// <summary>The timed reward: a countdown that survives scene loads, 30-coin claims, and the stored counter that grows.</summary>
-[Collection("Statics")]
 public sealed class TimedRewardTests
 {
     private static Button Claim(MenuFixture f) => f.World.Find("TimedClaimButton", includeInactive: true)!.GetComponent<Button>()!;

@@ -4,7 +4,6 @@ using Wildmaw.Game.Mission;
 
 namespace Wildmaw.Tests.Mission;
 
-[Collection("Statics")]
 public sealed class AdManagerWiringTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using Wildmaw.Game.Mission;
 
 namespace Wildmaw.Tests.Mission;
 
-[Collection("Statics")]
 public sealed class BriefingTests
 {
     private static MissionFixture Open(string statement, float delay = 0.02f)

@@ -3,7 +3,6 @@ using Wildmaw.Game.Mission;
 
 namespace Wildmaw.Tests.Mission;
 
-[Collection("Statics")]
 public sealed class ControlSetTests
 {
     private static (MissionFixture F, Dictionary<string, SceneObject> Controls) Playing(bool adBtnAttack = false)

@@ -2,7 +2,6 @@ using Wildmaw.Game.Mission;
 
 namespace Wildmaw.Tests.Mission;
 
-[Collection("Statics")]
 public sealed class CountingTests
 {
     private static MissionFixture WithMission(params (string Target, int Amount)[] targets)

@@ -8,7 +8,6 @@ using Wildmaw.Game.Mission;
 namespace Wildmaw.Tests.Mission;
 
 /// <summary>The opening rig, the story intro and the roster.</summary>
-[Collection("Statics")]
 public sealed class CutsceneRigTests
 {
     /// <summary>Gives the fixture's rig a record per mission: start 100 units south of an actor, a model to remove.</summary>

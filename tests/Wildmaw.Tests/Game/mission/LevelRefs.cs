@@ -148,11 +148,7 @@ public sealed class LevelRefs
             FlightCanvas = Need(m.canvas),
             StoryCanvas = Need(m.sceneinfocanvas),
         };
-        var groups = new[]
-        {
-            m.zone1enemies, m.zone2enemies, m.zone3enemies, m.zone4enemies, m.zone5enemies, m.zone6enemies,
-            m.zone7enemies, m.zone8enemies, m.zone9enemies, m.zone10enemies, m.zone11enemies, m.zone12enemies,
-        };
+        var groups = m.zoneEnemies;
         for (var i = 0; i < 12; i++)
         {
             refs.CreatureGroups[i] = Need(groups[i]);

@@ -10,7 +10,6 @@ using Wildmaw.Packages.Analytics;
 
 namespace Wildmaw.Tests.Mission;
 
-[Collection("Statics")]
 public sealed class LevelSceneTests
 {
     private static GameHarness Harness()

@@ -4,7 +4,6 @@ using Wildmaw.Game.Mission;
 namespace Wildmaw.Tests.Mission;
 
 /// <summary>A mission's record, not its place in the catalogue, decides how the level is dressed and which boxes it gets.</summary>
-[Collection("Statics")]
 public sealed class MissionRecordTests
 {
     /// <summary>The fixture level with mission 3 (a plain hunt opened by the cut-scene wait) dressed by the test.</summary>

@@ -3,7 +3,6 @@ using Wildmaw.Game.Mission;
 
 namespace Wildmaw.Tests.Mission;
 
-[Collection("Statics")]
 public sealed class ProgressionTests
 {
     private static MissionFixture Won(int mission, int coins = 1000, int savedQuest = 0)

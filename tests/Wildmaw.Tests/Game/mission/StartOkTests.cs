@@ -3,7 +3,6 @@ using Wildmaw.Game.Mission;
 
 namespace Wildmaw.Tests.Mission;
 
-[Collection("Statics")]
 public sealed class StartOkTests
 {
     public static TheoryData<int> StoredIndexes()

@@ -5,7 +5,6 @@ using Wildmaw.Game.Mission;
 
 namespace Wildmaw.Tests.Mission;
 
-[Collection("Statics")]
 public sealed class StartUpTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using Wildmaw.Game.Mission;
 
 namespace Wildmaw.Tests.Mission;
 
-[Collection("Statics")]
 public sealed class SuccessCheckTests
 {
     private static MissionFixture Playing(int mission, params (string Target, int Amount)[] targets)

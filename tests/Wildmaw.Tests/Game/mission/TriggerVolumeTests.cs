@@ -9,7 +9,6 @@ using Wildmaw.Game.Movement;
 namespace Wildmaw.Tests.Mission;
 
 /// <summary>The level's trigger volumes with a beast walked into them: pick-ups, the water point, a rival's finish line, checkpoints.</summary>
-[Collection("Statics")]
 public sealed class TriggerVolumeTests
 {
     private static readonly Vector3 MeatAt = new(0, 0, -300);

@@ -5,7 +5,6 @@ using Wildmaw.Game.Mission;
 
 namespace Wildmaw.Tests.Mission;
 
-[Collection("Statics")]
 public sealed class TutorialTests
 {
     /// <summary>A fresh save whose tutorial panel has <paramref name="pages"/> pages instead of the fixture's one.</summary>

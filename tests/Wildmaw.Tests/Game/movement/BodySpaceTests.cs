@@ -13,7 +13,6 @@ using Wildmaw.Game.Movement;
 namespace Wildmaw.Tests.Movement;
 
 /// <summary>Nobody inside the beast: creatures reaching into its body or standing under it are set out to touching; the companion keeps its heel.</summary>
-[Collection("Statics")]
 public class BodySpaceTests
 {
     private static (World World, BodySpace Body) Beast()

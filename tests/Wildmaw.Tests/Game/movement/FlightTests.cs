@@ -52,7 +52,10 @@ public class FlightTests
             Flight.speeddown = 10;
             Flight.joystick = Controls.Joystick;
             Flight.touchControlsObject = Controls.TouchControls.SceneObject;
-            Flight.questM = Manager;
+            Flight.roster = Manager.DSA;
+            Flight.lessons = Tutorial;
+            Flight.pausebutton = Manager.pausebutton;
+            Flight.infobutton = Manager.infobutton;
             Seconds(0.5f);
         }
 

@@ -5,7 +5,6 @@ using Wildmaw.Game.Menus;
 
 namespace Wildmaw.Tests.Movement;
 
-[Collection("Statics")]
 public class FollowCameraTests
 {
     private sealed class Rig

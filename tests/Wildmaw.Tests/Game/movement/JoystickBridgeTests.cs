@@ -37,7 +37,9 @@ public class JoystickBridgeTests
             Particle = World.CreateObject("SprintParticle");
             Bridge = Model.AddComponent<JoystickEvent>();
             Bridge.joystick = Controls.Joystick.SceneObject;
-            Bridge.questM = Manager;
+            Bridge.tutorials = Tutorial;
+            Bridge.joystickHint = Manager.Joystick;
+            Bridge.sprintHint = Manager.Joystick1;
             Bridge.touchControlsObject = Controls.TouchControls.SceneObject;
             Bridge.SprintParticle = Particle;
             Frames(1);

@@ -13,7 +13,6 @@ using Wildmaw.Packages.TouchControls;
 
 namespace Wildmaw.Tests.Movement;
 
-[Collection("Statics")]
 public class LevelMovementTests
 {
     private sealed class Level
