@@ -34,11 +34,7 @@ internal static class FightSetup
     public static int ShowAllGroups(World level)
     {
         var m = level.FindByType<QuestManager>()!;
-        foreach (var group in new[]
-        {
-            m.zone1enemies, m.zone2enemies, m.zone3enemies, m.zone4enemies, m.zone5enemies, m.zone6enemies,
-            m.zone7enemies, m.zone8enemies, m.zone9enemies, m.zone10enemies, m.zone11enemies, m.zone12enemies,
-        })
+        foreach (var group in m.zoneEnemies)
             group?.SetActive(true);
         var beast = level.FindWithTag(Sides.Player)!;
         var animals = level.FindAllByType<StatusC>();
