@@ -10,7 +10,7 @@ namespace Wildmaw.Bench;
 /// <summary>
 /// What the game's frame step allocates in steady state, and where: each scene is set up headless as the host sets
 /// it up (the data folder's store, analytics and ad networks), warmed up, then watched for a number of frames.
-///   allocs [demo|menu|level|hunt|fight ...] [--frames N] [--warmup N]
+///   allocs [demo|menu|level|hunt|fight|groups ...] [--frames N] [--warmup N]
 /// Run from the repository root (the level scene reads bench/scripts/level-mission.script).
 /// </summary>
 internal static class AllocationTrace
@@ -29,7 +29,7 @@ internal static class AllocationTrace
             {
                 case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--warmup" when i + 1 < args.Length: warmup = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-                case "demo" or "menu" or "level" or "hunt" or "fight": scenes.Add(args[i]); break;
+                case "demo" or "menu" or "level" or "hunt" or "fight" or "groups": scenes.Add(args[i]); break;
                 default: Console.Error.WriteLine($"allocs: unknown argument {args[i]}"); return 2;
             }
         }
@@ -58,9 +58,10 @@ internal static class AllocationTrace
             var allocatingFrames = 0;
             for (var i = 0; i < frames; i++)
             {
-                var before = GC.GetAllocatedBytesForCurrentThread();
+                // The watch's own records are left out: they are the trace's, not the game's.
+                var before = GC.GetAllocatedBytesForCurrentThread() - AllocationWatch.OwnBytes;
                 world.Step(GameHarness.FrameSeconds);
-                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - AllocationWatch.OwnBytes - before;
                 total += bytes;
                 if (bytes > 0) allocatingFrames++;
             }
@@ -94,6 +95,11 @@ internal static class AllocationTrace
                 // The first hunt's deer and four boars the mission does not count, all outlasting the run.
                 FightSetup.Toughen(harness.World, "Deer");
                 FightSetup.SurroundBeast(harness.World, 4, new[] { "Boar" }, distance: 10);
+                return true;
+            case "groups":
+                harness.Boot("Level");
+                if (!Script(harness, FightStart)) return false;
+                Console.WriteLine($"allocs: groups: {FightSetup.ShowAllGroups(harness.World)} animals in the level, all twelve groups shown");
                 return true;
             default:
                 harness.Boot("Level");

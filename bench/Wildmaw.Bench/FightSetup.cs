@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildmaw.Content.Scenes.Prefabs;
 using Wildmaw.Engine.Core;
 using Wildmaw.Game.Combat;
+using Wildmaw.Game.Mission;
 
 namespace Wildmaw.Bench;
 
@@ -27,6 +28,26 @@ internal static class FightSetup
     {
         foreach (var status in level.FindAllByType<StatusC>())
             if (status.SceneObject.Name == kind) MakeTough(status);
+    }
+
+    /// <summary>All twelve missions' creature groups shown at once and brought round the beast, every animal in them outlasting the run.</summary>
+    public static int ShowAllGroups(World level)
+    {
+        var m = level.FindByType<QuestManager>()!;
+        foreach (var group in m.zoneEnemies)
+            group?.SetActive(true);
+        var beast = level.FindWithTag(Sides.Player)!;
+        var animals = level.FindAllByType<StatusC>();
+        for (var i = 0; i < animals.Count; i++)
+        {
+            MakeTough(animals[i]);
+            if (animals[i].SceneObject == beast) continue;
+            // Two rings, so every group's animals are in the fight rather than at their far herds.
+            var a = i * MathF.Tau / animals.Count;
+            var distance = i % 2 == 0 ? 9f : 16f;
+            animals[i].Transform.Position = beast.Transform.Position + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * distance;
+        }
+        return animals.Count;
     }
 
     private static void MakeTough(StatusC status) => status.maxHealth = status.health = 1_000_000;

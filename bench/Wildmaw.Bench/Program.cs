@@ -17,6 +17,11 @@ public static class Program
             Environment.ExitCode = FloorRun.Run(args[1..]);
             return;
         }
+        if (args is ["frame-pairs", ..])
+        {
+            Environment.ExitCode = FramePairs.Run(args[1..]);
+            return;
+        }
         if (args is ["physics-peer", ..])
         {
             Environment.ExitCode = PhysicsPeerRun.Run(args[1..]);

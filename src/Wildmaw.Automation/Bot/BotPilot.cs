@@ -15,8 +15,12 @@ internal sealed class BotPilot
     /// <summary>Target names that are places to reach rather than animals to fight.</summary>
     public static readonly string[] Places = { "WaterPoint", "Home", "DestObj", "Meat" };
 
-    // The claw blow reaches from about 2 to 9 units ahead; the animals are big and kept out of the beast's body.
-    private const float StrikeReach = 7f;
+    // The claw blow is a ball 3.6 across its radius, 5.2 ahead of the feet and 3 up (6 ahead and 4.5 up in flight): it
+    // reaches from about 2 to 9 units ahead. The animals are big and the beast's body keeps them out to touching it,
+    // which for a broad-winged vulture is 6.4 ahead, so the reach is measured flat and never falls short of that.
+    private const float StrikeReach = 8f;
+    private const float StrikeBelow = -2f;
+    private const float StrikeAbove = 7f;
     private const float SprintFrom = 8f;
     private const float SkillReach = 28f;
     private const float SkillAim = 8f;
@@ -86,7 +90,7 @@ internal sealed class BotPilot
         var rise = goal.Y - view.Position.Y;
         Lift(view, hands, rise, distance);
         Steer(view, hands, turn, distance, rise, place, seconds);
-        if (!place) Fight(view, hands, turn, MathF.Sqrt(distance * distance + rise * rise));
+        if (!place) Fight(view, hands, turn, distance, rise);
     }
 
     /// <summary>The signed turn in degrees (positive: to the right) from the beast's facing to the goal, and the flat distance.</summary>
@@ -188,16 +192,21 @@ internal sealed class BotPilot
         }
     }
 
-    private void Fight(BotView view, BotHands hands, float turn, float distance)
+    /// <summary>Whether a goal <paramref name="distance"/> ahead on the level and <paramref name="rise"/> above the feet is where a claw blow lands.</summary>
+    public static bool InStrikeReach(float distance, float rise, float reach) =>
+        distance < reach && rise >= StrikeBelow && rise <= StrikeAbove;
+
+    private void Fight(BotView view, BotHands hands, float turn, float distance, float rise)
     {
-        if (skillRest <= 0 && distance < SkillReach && MathF.Abs(turn) < SkillAim && view.Mana >= SkillMana)
+        var straight = MathF.Sqrt(distance * distance + rise * rise);
+        if (skillRest <= 0 && straight < SkillReach && MathF.Abs(turn) < SkillAim && view.Mana >= SkillMana)
         {
             Fighting = true;
             skillRest = 1.5f;
             hands.Tap("Fire2");
             return;
         }
-        if (attackRest <= 0 && distance < strikeReach && MathF.Abs(turn) < 45)
+        if (attackRest <= 0 && InStrikeReach(distance, rise, strikeReach) && MathF.Abs(turn) < 45)
         {
             Fighting = true;
             attackRest = 0.35f;

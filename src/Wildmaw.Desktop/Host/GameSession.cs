@@ -61,7 +61,7 @@ internal sealed class GameSession : IRunSession
         return session;
     }
 
-    private const int PlayedSoundsKept = 256;
+    private const int PlayedSoundsKept = Wildmaw.Engine.Audio.AudioSystem.KeptPlayRecords;
     private Wildmaw.Engine.Audio.WavFileOutput? soundFile;
 
     public World CreateWorld(HostOptions options, IPlatformServices? platform)

@@ -19,6 +19,7 @@ public sealed class SkeletonPoser : Behaviour
     private float[] rotationWeight = Array.Empty<float>();
     private float[] translationWeight = Array.Empty<float>();
     private readonly Dictionary<AnimationClip, (SkeletalClip Clip, int[] Map)?> plays = new();
+    private int[] identity = Array.Empty<int>();
 
     /// <summary>The animation whose pose is applied; the animator or legacy player on the same object when left empty.</summary>
     public IAnimationPose? Source { get; set; }
@@ -33,6 +34,12 @@ public sealed class SkeletonPoser : Behaviour
         translationSum = new Vector3[joints.Length];
         rotationWeight = new float[joints.Length];
         translationWeight = new float[joints.Length];
+        // The model's own clips are looked up up front, so the first time a creature plays one allocates nothing.
+        identity = new int[source.JointCount];
+        for (var j = 0; j < identity.Length; j++) identity[j] = j;
+        plays.Clear();
+        plays.EnsureCapacity(2 * source.Clips.Count + 4);
+        for (var i = 0; i < source.Clips.Count; i++) plays[source.Clips[i]] = (source.Clips[i], identity);
     }
 
     /// <summary>The joint object named <paramref name="name"/>, or null.</summary>
@@ -91,8 +98,9 @@ public sealed class SkeletonPoser : Behaviour
         if (clip is SkeletalClip skeletal && model != null)
         {
             var own = skeletal.Model == model ? skeletal : model.Clip(clip.Name) ?? skeletal;
-            var map = new int[own.Model.JointCount];
-            for (var j = 0; j < map.Length; j++) map[j] = own.Model == model ? j : model.JointIndex(own.Model.JointNames[j]);
+            var map = own.Model == model ? identity : new int[own.Model.JointCount];
+            if (own.Model != model)
+                for (var j = 0; j < map.Length; j++) map[j] = model.JointIndex(own.Model.JointNames[j]);
             play = (own, map);
         }
         plays[clip] = play;

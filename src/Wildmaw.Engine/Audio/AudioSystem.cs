@@ -12,7 +12,7 @@ public sealed class AudioSystem
     private readonly List<AudioVoice> voices = new();
     // Ended voices, started over for the next sound; the host tells plays apart by their ids, never by the record.
     private readonly Stack<AudioVoice> spareVoices = new();
-    private readonly List<AudioPlayEvent> played = new();
+    private readonly List<AudioPlayEvent> played = new(KeptPlayRecords);
     private long nextVoiceId;
     private float masterVolume = 1f;
     private float musicVolume = 1f;
@@ -37,7 +37,13 @@ public sealed class AudioSystem
         }
     }
 
-    private int playedCapacity = 10000;
+    /// <summary>
+    /// The play records a world keeps unless told otherwise, whoever built it (the game, a test's harness, a bench):
+    /// only tests read them, and with their room made when the world is, recording a sound never allocates.
+    /// </summary>
+    public const int KeptPlayRecords = 256;
+
+    private int playedCapacity = KeptPlayRecords;
 
     public float MasterVolume
     {

@@ -22,13 +22,22 @@ public sealed class AllocationWatch
 
     public void Clear() => sites.Clear();
 
-    internal static long Now() => GC.GetAllocatedBytesForCurrentThread();
+    // What watches on this thread allocated for their own records (a new site's tally, the table's growth).
+    [ThreadStatic] private static long ownBytes;
+
+    /// <summary>Bytes the watches on this thread allocated for their own records; every figure they give leaves them out.</summary>
+    public static long OwnBytes => ownBytes;
+
+    /// <summary>This thread's allocated bytes, less the watches' own records, so a site is not charged for being recorded.</summary>
+    internal static long Now() => GC.GetAllocatedBytesForCurrentThread() - ownBytes;
 
     internal void Add(string where, Type what, long before)
     {
         var bytes = Now() - before;
         if (bytes <= 0) return;
+        var recording = GC.GetAllocatedBytesForCurrentThread();
         if (!sites.TryGetValue((where, what), out var tally)) sites[(where, what)] = tally = new Tally();
+        ownBytes += GC.GetAllocatedBytesForCurrentThread() - recording;
         tally.Bytes += bytes;
         tally.AllocatingCalls++;
         tally.Largest = Math.Max(tally.Largest, bytes);

@@ -94,6 +94,12 @@ public abstract class Behaviour : Component
     /// </summary>
     public SequenceHandle StartSequence(IEnumerator routine) => World.Sequences.Start(routine, this);
 
+    /// <summary>Makes room for this many sequences running at once, so the first of them does not grow the behaviour's list.</summary>
+    protected void ReserveSequences(int count)
+    {
+        if (RunningSequences.Capacity < count) RunningSequences.Capacity = count;
+    }
+
     public void StopSequence(SequenceHandle handle) => handle.Stop();
 
     public void StopAllSequences() => World.Sequences.StopAll(this);

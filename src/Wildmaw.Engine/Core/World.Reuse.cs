@@ -20,6 +20,22 @@ public sealed partial class World
         return count;
     }
 
+    /// <summary>
+    /// Builds <paramref name="copies"/> copies of a reused template while a scene is set up and parks them, so the first
+    /// moment a fight needs that many at once hands them out instead of building them. The copies never start: they
+    /// are put out of the world's view at once and removed at the end of the frame.
+    /// </summary>
+    public void Reserve(Prefab prefab, int copies)
+    {
+        if (!prefab.Reused) throw new ArgumentException($"'{prefab.Name}' is not a reused template; only those are parked.", nameof(prefab));
+        for (var i = 0; i < copies; i++)
+        {
+            var copy = Spawn(prefab);
+            copy.SetActive(false);
+            Remove(copy);
+        }
+    }
+
     /// <summary>Keeps a removed copy of a reused template for the next spawn, unless it was changed past a reset.</summary>
     private void Park(SceneObject obj)
     {

@@ -42,8 +42,8 @@ internal sealed class BoundingTree
     public int InsertsSinceBuild { get; private set; }
 
     // Kept for the next whole build: the leaves, their centres, and the bins a split is chosen from.
-    private Node[] buildLeaves = Array.Empty<Node>();
-    private Vector128<float>[] buildCentres = Array.Empty<Vector128<float>>();
+    private Node[] buildLeaves = new Node[33];
+    private Vector128<float>[] buildCentres = new Vector128<float>[33];
     private readonly Bin[] bins = new Bin[BinCount];
     private readonly float[] rightAreas = new float[BinCount];
     private const int BinCount = 12;
@@ -184,7 +184,11 @@ internal sealed class BoundingTree
         }
         else
         {
-            if (used == nodes.Length) Array.Resize(ref nodes, nodes.Length * 2);
+            if (used == nodes.Length)
+            {
+                Array.Resize(ref nodes, nodes.Length * 2);
+                MakeBuildRoom();
+            }
             index = used++;
         }
         nodes[index] = new Node { Parent = None, Left = None, Right = None };
@@ -365,15 +369,23 @@ internal sealed class BoundingTree
     /// Builds the whole tree again from its leaves. Nodes are laid out in the order a walk meets them (each node,
     /// then its left subtree, then its right), so a walk mostly moves forward through memory.
     /// </summary>
+    /// <summary>
+    /// Room for a whole build of as many leaves as the node storage holds, made when that storage grows (while a
+    /// scene is put together), so a build that comes later in play allocates nothing.
+    /// </summary>
+    private void MakeBuildRoom()
+    {
+        var room = nodes.Length / 2 + 1;
+        if (buildLeaves.Length >= room) return;
+        buildLeaves = new Node[room];
+        buildCentres = new Vector128<float>[room];
+    }
+
     public void Rebuild()
     {
         InsertsSinceBuild = 0;
         if (LeafCount < 3) return;
-        if (buildLeaves.Length < LeafCount)
-        {
-            buildLeaves = new Node[LeafCount * 2];
-            buildCentres = new Vector128<float>[LeafCount * 2];
-        }
+        MakeBuildRoom();
         var n = 0;
         for (var i = 0; i < used; i++)
         {

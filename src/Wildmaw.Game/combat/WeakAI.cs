@@ -67,6 +67,8 @@ public sealed partial class WeakAI : Behaviour
     {
         flight = new Flight(this);
         knockBack = new RaisedFor(on => flinch = on, KnockSeconds);
+        // The flight and the knock-back may run together.
+        ReserveSequences(2);
     }
 
     protected override void OnStart()

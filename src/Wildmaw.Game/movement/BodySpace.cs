@@ -55,6 +55,8 @@ public sealed class BodySpace : Behaviour
         var list = Footprints.Of(World);
         list.Bodies.Add(this);
         foreach (var f in list.All) LetThrough(f);
+        // The tallies are made now, not at the first overlap in play.
+        Tallies.For(World);
     }
 
     protected override void OnRemoved() => Footprints.Of(World).Bodies.Remove(this);

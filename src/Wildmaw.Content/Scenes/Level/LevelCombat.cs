@@ -21,6 +21,7 @@ public static class LevelCombat
     public const string CompanionName = "Companion";
     public const int BeastAttack = 18;
     public const int SkillManaCost = 50;
+    private const int ReservedEffects = 8;
 
     /// <summary>Where combo hits land, in the beast's own frame: just ahead of its jaws, at an animal's height.</summary>
     public static readonly Vector3 AttackPointAt = new(0, 3f, 5.2f);
@@ -29,6 +30,10 @@ public static class LevelCombat
     {
         var beast = m.DSA!.germanshepherds!;
         var effects = new CombatEffects();
+        // As many popups and sparks as a crowded fight has alive at once, built now rather than at its first such blow.
+        world.Reserve(effects.Popup, ReservedEffects);
+        world.Reserve(effects.EnemyPopup, ReservedEffects);
+        world.Reserve(effects.Spark, ReservedEffects);
         var status = beast.GetComponent<StatusC>() ?? beast.AddComponent<StatusC>();
         status.characterName = "Brumak";
         status.atk = BeastAttack;

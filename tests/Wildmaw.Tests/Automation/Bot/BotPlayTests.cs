@@ -3,12 +3,48 @@ using Wildmaw.Content;
 using Wildmaw.Automation.Bot;
 using Wildmaw.Engine.Storage;
 using Wildmaw.Engine.Testing;
+using Wildmaw.Game.Combat;
+using Wildmaw.Game.Movement;
+using Wildmaw.Tests.Content;
 
 namespace Wildmaw.Tests.Bot;
 
 /// <summary>The bot headless from a fresh store: through the tutorial and the first hunt with the player's controls only.</summary>
 public sealed class BotPlayTests
 {
+    /// <summary>
+    /// The flying mission's vulture, held where the beast's body keeps one it walks into: touching the chest, 6.4
+    /// ahead on the level (the beast's body and the bird's broad wings) and 3.5 above the feet. The seeds are those
+    /// whose reach fell short of it when the reach was measured straight from the feet.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void It_strikes_a_vulture_the_beasts_body_holds_at_arms_length(int seed)
+    {
+        var h = ReturningPlayer.InLevel(1);
+        var runner = new ScriptRunner(h, TextWriter.Null);
+        GameScriptSteps.Register(runner);
+        var run = new BotRun(new BotHands(runner), "Level", seed, missionsWanted: 1, _ => { });
+        var beast = h.World.FindByType<PlayerInputControllerC>()!.Transform;
+        var vulture = h.World.FindAllByType<StatusC>().First(s => s.SceneObject.Name.StartsWith("Vulture", StringComparison.Ordinal));
+        var full = vulture.health;
+        // Only the claw is tried: the companion is away and the beast has no mana for the skill.
+        foreach (var ally in h.World.FindAllByType<AllyAI>().ToList()) ally.SceneObject.SetActive(false);
+        var status = beast.SceneObject.GetComponent<StatusC>()!;
+        h.Input.Add((_, _) =>
+        {
+            status.mana = 0;
+            var ahead = beast.Forward with { Y = 0 };
+            vulture.Transform.Position = beast.Position + Vector3.Normalize(ahead) * 6.4f + new Vector3(0, 3.5f, 0);
+            return true;
+        });
+
+        for (var look = 0; look < 150 && vulture.health >= full; look++) run.Look();
+
+        Assert.True(vulture.health < full, $"the vulture kept {vulture.health} of {full} health through {run.Frames / 60.0:0} s beside the beast");
+    }
+
     [Fact]
     public void From_a_fresh_store_it_plays_the_tutorial_and_wins_the_first_hunt()
     {

@@ -111,4 +111,29 @@ public class AudioSourceTests
         Assert.InRange(names.Count, 2, 4);
         Assert.Equal(Enumerable.Range(11 - names.Count, names.Count).Select(i => "clip" + i), names);
     }
+    [Fact]
+    public void A_bare_world_keeps_the_games_bounded_play_record_and_recording_a_play_allocates_nothing()
+    {
+        var world = new World();
+        AudioSource source = null!;
+        world.CreateObject("S", o => source = o.AddComponent<AudioSource>());
+        var clip = AudioClip.Silence("step", 0.01f);
+        Assert.Equal(AudioSystem.KeptPlayRecords, world.Audio.PlayedEventCapacity);
+
+        void PlayAndStep(int plays)
+        {
+            for (var i = 0; i < plays; i++)
+            {
+                source.PlayOneShot(clip);
+                // Ended voices go back for the next play, as a frame's passing lets them.
+                _ = world.Audio.Voices;
+                world.Step(0.02f);
+            }
+        }
+        PlayAndStep(8);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        PlayAndStep(AudioSystem.KeptPlayRecords * 3);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(world.Audio.PlayedEvents.Count, 1, AudioSystem.KeptPlayRecords);
+    }
 }

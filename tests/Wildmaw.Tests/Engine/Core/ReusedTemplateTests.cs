@@ -168,6 +168,28 @@ public class ReusedTemplateTests
     }
 
     [Fact]
+    public void Reserved_copies_never_start_and_are_the_ones_the_next_spawns_hand_out()
+    {
+        var world = new World();
+        var template = EffectTemplate();
+        world.Reserve(template, 3);
+        Steps(world, 2);
+        Assert.Equal(3, world.ParkedCount(template));
+        Assert.Null(world.Find("Effect"));
+
+        var copies = new[] { world.Spawn(template), world.Spawn(template), world.Spawn(template) };
+        Assert.Equal(0, world.ParkedCount(template));
+        Steps(world, 2);
+        foreach (var copy in copies)
+        {
+            Assert.True(copy.IsAlive && copy.ActiveSelf);
+            // The reserved life saw its making and nothing more; the handed-out one starts as a fresh copy.
+            Assert.Equal(new[] { "created built", "enabled", "removed", "created built", "enabled", "start 7" }, copy.GetComponent<Effect>()!.Calls.Where(c => c != "disabled").ToArray());
+        }
+        Assert.Throws<ArgumentException>(() => world.Reserve(EffectTemplate(reused: false), 1));
+    }
+
+    [Fact]
     public void Parked_copies_do_not_outlive_their_scene()
     {
         var world = new World();
