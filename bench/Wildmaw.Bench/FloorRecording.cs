@@ -30,7 +30,7 @@ internal sealed class FloorRecording
     private readonly Dictionary<(MeshCache.Entry Entry, int Piece, uint Color, bool DoubleSided), List<(Matrix4x4 Model, float Near)>> groups = new();
     private readonly List<(Matrix4x4 Model, float Far, RlMesh Part, Raylib_cs.Color Color, bool DoubleSided)> seeThrough = new();
     private readonly Dictionary<(MeshCache.Entry Entry, int Piece, uint Color, bool DoubleSided), RlMesh> parts = new();
-    private readonly Vector4[] planes = new Vector4[6];
+    private readonly ViewVolume viewVolume = new();
 
     /// <summary>Steps <paramref name="count"/> frames and records each; meshes are uploaded through <paramref name="meshes"/> (the window must be open).</summary>
     public static FloorRecording Record(GameHarness harness, MeshCache meshes, int count, float aspect)
@@ -59,7 +59,7 @@ internal sealed class FloorRecording
     {
         var view = camera.ViewMatrix;
         var projection = SceneRenderer.Projection(camera, aspect);
-        ExtractPlanes(view * projection);
+        viewVolume.Set(view * projection);
         var eye = Matrix4x4.Invert(view, out var cameraToWorld) ? cameraToWorld.Translation : camera.Transform.Position;
         var hiddenBeyond = FogHidesBeyond(world, camera);
         foreach (var list in groups.Values) list.Clear();
@@ -72,10 +72,10 @@ internal sealed class FloorRecording
             var mesh = renderer.DrawnMesh;
             if (mesh == null || mesh.SubMeshCount == 0 || !camera.DrawsLayer(renderer.SceneObject.Layer)) continue;
             var worldMatrix = renderer.Transform.LocalToWorld;
-            var scale = LargestScale(worldMatrix);
+            var scale = ViewVolume.LargestScale(worldMatrix);
             var center = Vector3.Transform(mesh.BoundsCenter, worldMatrix);
             var near = Vector3.Distance(eye, center) - mesh.BoundingRadius * scale;
-            if (near > hiddenBeyond || !IsVisible(center, mesh.BoundingRadius * scale)) continue;
+            if (near > hiddenBeyond || !viewVolume.Sees(center, mesh.BoundingRadius * scale)) continue;
             var entry = meshes.Get(mesh, frame);
             var model = RaylibConvert.ToRaylib(worldMatrix);
             for (var p = 0; p < entry.Pieces.Length; p++)
@@ -94,7 +94,7 @@ internal sealed class FloorRecording
                 {
                     var pieceCenter = Vector3.Transform(piece.Center, worldMatrix);
                     pieceNear = MathF.Max(0, Vector3.Distance(eye, pieceCenter) - piece.Radius * scale);
-                    if (pieceNear > hiddenBeyond || !IsVisible(pieceCenter, piece.Radius * scale)) continue;
+                    if (pieceNear > hiddenBeyond || !viewVolume.Sees(pieceCenter, piece.Radius * scale)) continue;
                 }
                 var key = (entry, p, PackColor(color), m.DoubleSided);
                 if (!groups.TryGetValue(key, out var list))
@@ -147,33 +147,7 @@ internal sealed class FloorRecording
         return same ? MathF.Max(fog.Start, fog.End) : float.PositiveInfinity;
     }
 
-    private static float LargestScale(Matrix4x4 m) =>
-        MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
 
-    private bool IsVisible(Vector3 center, float radius)
-    {
-        foreach (var p in planes)
-            if (p.X * center.X + p.Y * center.Y + p.Z * center.Z + p.W < -radius) return false;
-        return true;
-    }
 
-    private void ExtractPlanes(Matrix4x4 m)
-    {
-        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        planes[0] = Normalize(c4 + c1);
-        planes[1] = Normalize(c4 - c1);
-        planes[2] = Normalize(c4 + c2);
-        planes[3] = Normalize(c4 - c2);
-        planes[4] = Normalize(c4 + c3);
-        planes[5] = Normalize(c4 - c3);
-    }
 
-    private static Vector4 Normalize(Vector4 p)
-    {
-        var length = new Vector3(p.X, p.Y, p.Z).Length();
-        return length > 1e-9f ? p / length : p;
-    }
 }

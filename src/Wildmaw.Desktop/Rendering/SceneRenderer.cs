@@ -26,7 +26,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly InstanceBatches batches = new();
     private readonly FrameProfile profile;
     private readonly List<Visible> visible = new();
-    private readonly Vector4[] planes = new Vector4[6];
+    private readonly ViewVolume viewVolume = new();
     private readonly List<Renderer> sortedTransparent = new();
     private (float Distance, Renderer Renderer)[] depthScratch = new (float, Renderer)[64];
     // A cached comparison sorted through a span: sorting with an IComparer makes a new delegate on every call.
@@ -93,7 +93,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var view = camera.ViewMatrix;
         var projection = Projection(camera, (float)w / h);
-        ExtractPlanes(view * projection);
+        viewVolume.Set(view * projection);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, targetHeight - y - h, w, h);
@@ -204,9 +204,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!HasOpaqueMaterial(renderer, mesh.SubMeshCount)) continue;
             var world = renderer.Transform.LocalToWorld;
             var center = Vector3.Transform(mesh.BoundsCenter, world);
-            var radius = mesh.BoundingRadius * LargestScale(world);
+            var radius = mesh.BoundingRadius * ViewVolume.LargestScale(world);
             var near = Vector3.Distance(eye, center) - radius;
-            if (near > hiddenBeyond || !IsVisible(center, radius))
+            if (near > hiddenBeyond || !viewVolume.Sees(center, radius))
             {
                 CulledCount++;
                 continue;
@@ -256,9 +256,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 {
                     // A piece of a large mesh (a terrain) is culled by its own bounds.
                     var center = Vector3.Transform(piece.Center, item.World);
-                    var radius = piece.Radius * LargestScale(item.World);
+                    var radius = piece.Radius * ViewVolume.LargestScale(item.World);
                     near = MathF.Max(0, Vector3.Distance(cullEye, center) - radius);
-                    if (near > cullHiddenBeyond || !IsVisible(center, radius))
+                    if (near > cullHiddenBeyond || !viewVolume.Sees(center, radius))
                     {
                         CulledCount++;
                         continue;
@@ -364,37 +364,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         albedo.Texture = texture;
     }
 
-    private static float LargestScale(Matrix4x4 world) =>
-        MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
 
-    private bool IsVisible(Vector3 center, float radius)
-    {
-        foreach (var p in planes)
-            if (p.X * center.X + p.Y * center.Y + p.Z * center.Z + p.W < -radius) return false;
-        return true;
-    }
 
-    /// <summary>The six planes of the view volume from a row-vector view-projection matrix, normalised, pointing inward.</summary>
-    private void ExtractPlanes(Matrix4x4 m)
-    {
-        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        planes[0] = Normalize(c4 + c1);
-        planes[1] = Normalize(c4 - c1);
-        planes[2] = Normalize(c4 + c2);
-        planes[3] = Normalize(c4 - c2);
-        planes[4] = Normalize(c4 + c3);
-        planes[5] = Normalize(c4 - c3);
-    }
 
-    private static Vector4 Normalize(Vector4 p)
-    {
-        var length = new Vector3(p.X, p.Y, p.Z).Length();
-        return length > 1e-9f ? p / length : p;
-    }
+
 
     public void Dispose()
     {
