@@ -35,10 +35,8 @@ public sealed class LevelSceneLookTests
 
     public static TheoryData<string> Screens() => new() { "tutorial", "briefing", "playing", "flight", "paused", "information", "failed", "won" };
 
-    /// <summary>What a player sees on each screen of a mission: every control readable and none covering another.</summary>
-    [Theory]
-    [MemberData(nameof(Screens))]
-    public void Every_shown_control_has_a_caption_and_none_overlaps_another(string screen)
+    /// <summary>A mission level brought to one of <see cref="Screens"/>.</summary>
+    private static GameHarness Open(string screen)
     {
         var h = screen switch
         {
@@ -58,6 +56,15 @@ public sealed class LevelSceneLookTests
                 h.Seconds(6.5f);
                 break;
         }
+        return h;
+    }
+
+    /// <summary>What a player sees on each screen of a mission: every control readable and none covering another.</summary>
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_shown_control_has_a_caption_and_none_overlaps_another(string screen)
+    {
+        var h = Open(screen);
 
         AssertUsable(h, screen);
     }
@@ -69,24 +76,7 @@ public sealed class LevelSceneLookTests
     [MemberData(nameof(Screens))]
     public void Every_screen_is_usable_at_the_six_window_sizes_with_either_set_of_controls(string screen)
     {
-        var h = screen switch
-        {
-            "tutorial" => Level(0, tutorialDone: false),
-            "briefing" => Level(3),
-            _ => Playing(screen == "flight" ? 1 : 3),
-        };
-        var manager = h.World.FindByType<QuestManager>()!;
-        switch (screen)
-        {
-            case "briefing": h.Seconds(6.5f); break;
-            case "paused": h.Click(nameof(QuestManager.PauseMenu)); break;
-            case "information": h.Click(nameof(QuestManager.inst)); break;
-            case "failed": manager.GameOver(); h.Seconds(3.5f); break;
-            case "won":
-                foreach (var boar in h.World.FindAllWithTag("Enemy").Where(o => o.Name == "Boar").ToList()) manager.targetKilled(boar);
-                h.Seconds(6.5f);
-                break;
-        }
+        var h = Open(screen);
         var device = Wildmaw.Packages.Controls.ControlDevice.For(h.World);
         foreach (var (width, height) in DeskSizes)
             foreach (var mode in new[] { Wildmaw.Packages.Controls.TouchControlsMode.On, Wildmaw.Packages.Controls.TouchControlsMode.Off })
