@@ -110,40 +110,41 @@ internal sealed class BoundingTree
         c.FiledIn = null;
     }
 
-    /// <summary>Adds every collider whose padded bounds overlap the box.</summary>
-    public void Query(in Aabb box, List<Collider> results)
+    /// <summary>A shape a query gathers by: whether a node's box reaches into it.</summary>
+    private interface IRegion
     {
-        if (Root == None) return;
-        var boxMin = LowCorner(box);
-        var boxMax = HighCorner(box);
-        if (!Overlaps(nodes[Root], boxMin, boxMax)) return;
-        // Children are tested from their parent, both at once, and only those that pass wait on the stack: the
-        // two reads of a node's children do not wait on each other.
-        var walk = Stack;
-        var top = 0;
-        walk[top++] = Root;
-        while (top > 0)
+        bool Meets(in Node n);
+    }
+
+    private readonly struct BoxRegion(Vector128<float> min, Vector128<float> max) : IRegion
+    {
+        public bool Meets(in Node n) => Overlaps(n, min, max);
+    }
+
+    /// <summary>The box's nearest point to the centre within the radius; the fourth lanes give (0 − 0)² = 0.</summary>
+    private readonly struct SphereRegion(Vector128<float> center, float radiusSquared) : IRegion
+    {
+        public bool Meets(in Node n)
         {
-            ref var n = ref nodes[walk[--top]];
-            if (n.IsLeaf)
-            {
-                results.Add(n.Collider!);
-                continue;
-            }
-            var left = Overlaps(nodes[n.Left], boxMin, boxMax);
-            var right = Overlaps(nodes[n.Right], boxMin, boxMax);
-            if (left) walk[top++] = n.Left;
-            if (right) walk[top++] = n.Right;
+            var d = center - Vector128.Min(Vector128.Max(center, n.Min), n.Max.WithElement(3, 0f));
+            return Vector128.Dot(d, d) <= radiusSquared;
         }
     }
+
+    /// <summary>Adds every collider whose padded bounds overlap the box.</summary>
+    public void Query(in Aabb box, List<Collider> results) => Gather(new BoxRegion(LowCorner(box), HighCorner(box)), results);
 
     /// <summary>Adds every collider whose padded bounds come within the sphere: nodes beyond its round surface are skipped, not just those beyond its box.</summary>
-    public void QuerySphere(Vector3 center, float radius, List<Collider> results)
+    public void QuerySphere(Vector3 center, float radius, List<Collider> results) =>
+        Gather(new SphereRegion(Vector128.Create(center.X, center.Y, center.Z, 0f), radius * radius), results);
+
+    /// <summary>
+    /// The walk both queries share, made once per region type so the test inlines. Children are tested from their
+    /// parent, both at once, and only those that pass wait on the stack: the two reads do not wait on each other.
+    /// </summary>
+    private void Gather<TRegion>(TRegion region, List<Collider> results) where TRegion : struct, IRegion
     {
-        if (Root == None) return;
-        var c = Vector128.Create(center.X, center.Y, center.Z, 0f);
-        var radiusSquared = radius * radius;
-        if (!Touches(nodes[Root], c, radiusSquared)) return;
+        if (Root == None || !region.Meets(nodes[Root])) return;
         var walk = Stack;
         var top = 0;
         walk[top++] = Root;
@@ -155,19 +156,11 @@ internal sealed class BoundingTree
                 results.Add(n.Collider!);
                 continue;
             }
-            var left = Touches(nodes[n.Left], c, radiusSquared);
-            var right = Touches(nodes[n.Right], c, radiusSquared);
+            var left = region.Meets(nodes[n.Left]);
+            var right = region.Meets(nodes[n.Right]);
             if (left) walk[top++] = n.Left;
             if (right) walk[top++] = n.Right;
         }
-    }
-
-    /// <summary>Whether the node's box comes within the sphere: the box's nearest point to the centre, the fourth lanes giving (0 − 0)² = 0.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool Touches(in Node n, Vector128<float> center, float radiusSquared)
-    {
-        var d = center - Vector128.Min(Vector128.Max(center, n.Min), n.Max.WithElement(3, 0f));
-        return Vector128.Dot(d, d) <= radiusSquared;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
