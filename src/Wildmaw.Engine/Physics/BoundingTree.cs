@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Wildmaw.Engine.Physics;
@@ -9,7 +10,8 @@ namespace Wildmaw.Engine.Physics;
 /// each inner node bounds its two children. A new leaf goes down the side that grows the tree's surface least,
 /// and rotations on the way back up keep the tree balanced, so a query visits about log n nodes however many
 /// colliders a scene holds and wherever they stand. Node storage and the walk stack are kept and reused, so
-/// queries allocate nothing.
+/// queries allocate nothing. Queries walk a second copy of the inner nodes, <see cref="Children"/>: both
+/// children's boxes and references in one cache line, so each step of a walk reads one line instead of two.
 /// </summary>
 internal sealed class BoundingTree
 {
@@ -29,11 +31,43 @@ internal sealed class BoundingTree
         public readonly bool IsLeaf => Left == None;
     }
 
+    /// <summary>
+    /// What a walk reads at an inner node: its two children's boxes side by side in one 64-byte cache line. The
+    /// fourth lane of each low corner holds the child's reference (its node index, or the complement of a
+    /// leaf's), its bits turned by <see cref="ReferenceMark"/> so that the lane never holds a denormal float that
+    /// would slow the arithmetic on it; tests look at the first three lanes only.
+    /// </summary>
+    [StructLayout(LayoutKind.Sequential, Size = ChildrenSize)]
+    public struct Children
+    {
+        public Vector128<float> LeftMin;
+        public Vector128<float> LeftMax;
+        public Vector128<float> RightMin;
+        public Vector128<float> RightMax;
+
+        public readonly int Left => LeftMin.AsInt32().GetElement(3) ^ ReferenceMark;
+        public readonly int Right => RightMin.AsInt32().GetElement(3) ^ ReferenceMark;
+    }
+
+    private const int ChildrenSize = 64;
+    // Below this many nodes a marked reference is a float between −2 and −1 or between 2 and 4.
+    private const int MaxNodes = 1 << 23;
+    private const int ReferenceMark = 0x40000000;
+
     private Node[] nodes = new Node[64];
+    // The inner nodes' children, indexed as the nodes, in pinned storage that starts on a cache line.
+    private byte[] childStore = [];
+    private int childBase;
     private int freeList = None;
     private int used;
+    // Each leaf's collider by node index, apart from the nodes so that a walk reading it touches little memory.
+    private Collider?[] leafColliders = new Collider?[64];
+    private int nextInner;
+    private int nextLeaf;
     private int[] stack = new int[128];
     private float[] nearStack = new float[128];
+
+    public BoundingTree() => MakeChildRoom();
 
     public int Root { get; private set; } = None;
     public int LeafCount { get; private set; }
@@ -58,6 +92,16 @@ internal sealed class BoundingTree
 
     /// <summary>The nodes, indexed by <see cref="Root"/> and the children's indices; only valid until the next insert.</summary>
     public Node[] Nodes => nodes;
+
+    /// <summary>The children of inner node <paramref name="node"/> as a walk reads them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ref readonly Children ChildrenOf(int node) => ref Unsafe.As<byte, Children>(ref childStore[childBase + node * ChildrenSize]);
+
+    /// <summary>The reference a walk holds for a node: its index for an inner node, the complement of it for a leaf.</summary>
+    public int ReferenceOf(int node) => nodes[node].IsLeaf ? ~node : node;
+
+    /// <summary>The collider of the leaf a negative reference points at.</summary>
+    public Collider LeafCollider(int reference) => leafColliders[~reference]!;
 
     public static Vector128<float> LowCorner(in Aabb box) => Vector128.Create(box.Min.X, box.Min.Y, box.Min.Z, -1e30f);
     public static Vector128<float> HighCorner(in Aabb box) => Vector128.Create(box.Max.X, box.Max.Y, box.Max.Z, 0f);
@@ -92,6 +136,7 @@ internal sealed class BoundingTree
         n.Max = HighCorner(fat);
         n.Collider = c;
         n.Height = 0;
+        leafColliders[leaf] = c;
         c.TreeLeaf = leaf;
         c.FiledIn = this;
         LeafCount++;
@@ -113,20 +158,22 @@ internal sealed class BoundingTree
     /// <summary>A shape a query gathers by: whether a node's box reaches into it.</summary>
     private interface IRegion
     {
-        bool Meets(in Node n);
+        /// <summary>Whether the box reaches into the region; only the first three lanes of its corners count.</summary>
+        bool Meets(Vector128<float> min, Vector128<float> max);
     }
 
     private readonly struct BoxRegion(Vector128<float> min, Vector128<float> max) : IRegion
     {
-        public bool Meets(in Node n) => Overlaps(n, min, max);
+        public bool Meets(Vector128<float> boxMin, Vector128<float> boxMax) =>
+            ((Vector128.LessThanOrEqual(boxMin, max) & Vector128.GreaterThanOrEqual(boxMax, min)).ExtractMostSignificantBits() & 7) == 7;
     }
 
-    /// <summary>The box's nearest point to the centre within the radius; the fourth lanes give (0 − 0)² = 0.</summary>
+    /// <summary>The box's nearest point to the centre within the radius; the fourth lane is masked out of the distance.</summary>
     private readonly struct SphereRegion(Vector128<float> center, float radiusSquared) : IRegion
     {
-        public bool Meets(in Node n)
+        public bool Meets(Vector128<float> min, Vector128<float> max)
         {
-            var d = center - Vector128.Min(Vector128.Max(center, n.Min), n.Max.WithElement(3, 0f));
+            var d = (center - Vector128.Min(Vector128.Max(center, min), max)) & Vector128.Create(-1, -1, -1, 0).AsSingle();
             return Vector128.Dot(d, d) <= radiusSquared;
         }
     }
@@ -144,28 +191,32 @@ internal sealed class BoundingTree
     /// </summary>
     private void Gather<TRegion>(TRegion region, List<Collider> results) where TRegion : struct, IRegion
     {
-        if (Root == None || !region.Meets(nodes[Root])) return;
+        if (Root == None || !region.Meets(nodes[Root].Min, nodes[Root].Max)) return;
+        if (nodes[Root].IsLeaf)
+        {
+            results.Add(leafColliders[Root]!);
+            return;
+        }
         var walk = Stack;
         var top = 0;
         walk[top++] = Root;
         while (top > 0)
         {
-            ref var n = ref nodes[walk[--top]];
-            if (n.IsLeaf)
-            {
-                results.Add(n.Collider!);
-                continue;
-            }
-            var left = region.Meets(nodes[n.Left]);
-            var right = region.Meets(nodes[n.Right]);
-            if (left) walk[top++] = n.Left;
-            if (right) walk[top++] = n.Right;
+            ref readonly var c = ref ChildrenOf(walk[--top]);
+            var left = region.Meets(c.LeftMin, c.LeftMax);
+            var right = region.Meets(c.RightMin, c.RightMax);
+            if (left) Take(c.Left, walk, ref top, results);
+            if (right) Take(c.Right, walk, ref top, results);
         }
     }
 
+    /// <summary>A child that meets the region: a leaf's collider is taken at once, an inner node waits on the stack.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static bool Overlaps(in Node n, Vector128<float> boxMin, Vector128<float> boxMax) =>
-        Vector128.LessThanOrEqualAll(n.Min, boxMax) && Vector128.GreaterThanOrEqualAll(n.Max, boxMin);
+    private void Take(int reference, int[] walk, ref int top, List<Collider> results)
+    {
+        if (reference < 0) results.Add(leafColliders[~reference]!);
+        else walk[top++] = reference;
+    }
 
     private int Allocate()
     {
@@ -179,8 +230,11 @@ internal sealed class BoundingTree
         {
             if (used == nodes.Length)
             {
+                if (nodes.Length >= MaxNodes) throw new InvalidOperationException($"The physics scene holds more colliders than its tree can file ({MaxNodes / 2}).");
                 Array.Resize(ref nodes, nodes.Length * 2);
+                Array.Resize(ref leafColliders, nodes.Length);
                 MakeBuildRoom();
+                MakeChildRoom();
             }
             index = used++;
         }
@@ -188,8 +242,33 @@ internal sealed class BoundingTree
         return index;
     }
 
+    /// <summary>Copies an inner node's children's boxes and references into the walk's copy.</summary>
+    private void Mirror(int index)
+    {
+        ref var n = ref nodes[index];
+        ref var c = ref Unsafe.As<byte, Children>(ref childStore[childBase + index * ChildrenSize]);
+        ref var l = ref nodes[n.Left];
+        ref var r = ref nodes[n.Right];
+        c.LeftMin = l.Min.AsInt32().WithElement(3, (l.IsLeaf ? ~n.Left : n.Left) ^ ReferenceMark).AsSingle();
+        c.LeftMax = l.Max;
+        c.RightMin = r.Min.AsInt32().WithElement(3, (r.IsLeaf ? ~n.Right : n.Right) ^ ReferenceMark).AsSingle();
+        c.RightMax = r.Max;
+    }
+
+    /// <summary>Walk storage for as many nodes as the node storage holds, pinned so that its first record can start on a cache line.</summary>
+    private void MakeChildRoom()
+    {
+        var store = GC.AllocateArray<byte>(nodes.Length * ChildrenSize + ChildrenSize, pinned: true);
+        var address = Marshal.UnsafeAddrOfPinnedArrayElement(store, 0);
+        var start = (int)((ChildrenSize - (address & (ChildrenSize - 1))) & (ChildrenSize - 1));
+        if (childStore.Length > 0) Buffer.BlockCopy(childStore, childBase, store, start, childStore.Length - ChildrenSize);
+        childStore = store;
+        childBase = start;
+    }
+
     private void Free(int index)
     {
+        leafColliders[index] = null;
         nodes[index] = new Node { Parent = freeList, Left = None, Right = None, Height = -1 };
         freeList = index;
     }
@@ -294,6 +373,7 @@ internal sealed class BoundingTree
             n.Height = 1 + Math.Max(l.Height, r.Height);
             n.Min = LowOf(l.Min, r.Min);
             n.Max = HighOf(l.Max, r.Max);
+            Mirror(index);
             index = n.Parent;
         }
     }
@@ -339,6 +419,7 @@ internal sealed class BoundingTree
         na.Min = LowOf(no.Min, ng.Min);
         na.Max = HighOf(no.Max, ng.Max);
         na.Height = 1 + Math.Max(no.Height, ng.Height);
+        Mirror(a);
         ref var nk = ref nodes[keep];
         nu.Min = LowOf(na.Min, nk.Min);
         nu.Max = HighOf(na.Max, nk.Max);
@@ -387,24 +468,30 @@ internal sealed class BoundingTree
             buildLeaves[n] = node;
             buildCentres[n++] = (node.Min + node.Max) * 0.5f;
         }
-        used = 0;
-        freeList = None;
+        Array.Clear(leafColliders, 0, used);
+        // Inner nodes first, leaves after them: the walk's records of the inner nodes lie side by side.
+        nextInner = 0;
+        nextLeaf = n - 1;
         Root = Build(0, n, None, 0);
+        used = 2 * n - 1;
+        freeList = None;
         Array.Clear(buildLeaves, 0, n);
     }
 
     /// <summary>Builds the subtree over leaves [start, end) and returns its root.</summary>
     private int Build(int start, int end, int parent, int depth)
     {
-        var index = used++;
         if (end - start == 1)
         {
-            ref var leaf = ref nodes[index];
+            var leafIndex = nextLeaf++;
+            ref var leaf = ref nodes[leafIndex];
             leaf = buildLeaves[start];
             leaf.Parent = parent;
-            leaf.Collider!.TreeLeaf = index;
-            return index;
+            leaf.Collider!.TreeLeaf = leafIndex;
+            leafColliders[leafIndex] = leaf.Collider;
+            return leafIndex;
         }
+        var index = nextInner++;
         // Past a depth no sensible scene reaches, halves keep the walk's stack and this recursion bounded.
         var mid = depth < MaxBuildDepth ? Split(start, end) : (start + end) / 2;
         var left = Build(start, mid, index, depth + 1);
@@ -417,6 +504,7 @@ internal sealed class BoundingTree
         n.Min = LowOf(nodes[left].Min, nodes[right].Min);
         n.Max = HighOf(nodes[left].Max, nodes[right].Max);
         n.Height = 1 + Math.Max(nodes[left].Height, nodes[right].Height);
+        Mirror(index);
         return index;
     }
 

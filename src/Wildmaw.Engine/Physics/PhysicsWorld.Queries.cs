@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Wildmaw.Engine.Physics;
@@ -84,43 +85,44 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Walks the tree nearest node first, skipping every node the ray enters beyond the best hit so far; leaves
-    /// are tested with their exact shapes.
+    /// are tested with their exact shapes. Each step reads one inner node's children, both boxes in one line.
     /// </summary>
     private void WalkTree(BoundingTree tree, Vector3 origin, Vector3 dir, Vector3 inverse, int layerMask, QueryTriggers triggers, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
     {
         if (tree.Root == BoundingTree.None) return;
-        var nodes = tree.Nodes;
         var walk = tree.Stack;
         var near = tree.NearStack;
         var origin4 = Vector128.Create(origin.X, origin.Y, origin.Z, 0f);
-        var inverse4 = Vector128.Create(inverse.X, inverse.Y, inverse.Z, 1f);
-        var rootNear = RayEntry(origin4, inverse4, nodes[tree.Root], best);
+        var inverse4 = Vector128.Create(inverse.X, inverse.Y, inverse.Z, 0f);
+        ref readonly var root = ref tree.Nodes[tree.Root];
+        var rootNear = RayEntry(origin4, inverse4, root.Min, root.Max, best);
         if (rootNear > best) return;
         var top = 0;
-        walk[top] = tree.Root;
+        walk[top] = tree.ReferenceOf(tree.Root);
         near[top++] = rootNear;
         while (top > 0)
         {
             top--;
             if (near[top] > best) continue;
-            ref var n = ref nodes[walk[top]];
-            if (n.IsLeaf)
+            var reference = walk[top];
+            if (reference < 0)
             {
-                TestRay(n.Collider!, origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
+                TestRay(tree.LeafCollider(reference), origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
                 continue;
             }
-            var leftNear = RayEntry(origin4, inverse4, nodes[n.Left], best);
-            var rightNear = RayEntry(origin4, inverse4, nodes[n.Right], best);
+            ref readonly var c = ref tree.ChildrenOf(reference);
+            var leftNear = RayEntry(origin4, inverse4, c.LeftMin, c.LeftMax, best);
+            var rightNear = RayEntry(origin4, inverse4, c.RightMin, c.RightMax, best);
             // The nearer child goes on top, so it is walked first and its hit can prune the other.
             if (leftNear <= rightNear)
             {
-                if (rightNear <= best) { walk[top] = n.Right; near[top++] = rightNear; }
-                if (leftNear <= best) { walk[top] = n.Left; near[top++] = leftNear; }
+                if (rightNear <= best) { walk[top] = c.Right; near[top++] = rightNear; }
+                if (leftNear <= best) { walk[top] = c.Left; near[top++] = leftNear; }
             }
             else
             {
-                if (leftNear <= best) { walk[top] = n.Left; near[top++] = leftNear; }
-                if (rightNear <= best) { walk[top] = n.Right; near[top++] = rightNear; }
+                if (leftNear <= best) { walk[top] = c.Left; near[top++] = leftNear; }
+                if (rightNear <= best) { walk[top] = c.Right; near[top++] = rightNear; }
             }
         }
     }
@@ -151,21 +153,19 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The slab test with vector lanes: where the ray enters the node's box, or +∞ when it misses it within the
-    /// distance. The fourth lane of the bounds gives a far distance at least as large as any other, so only x, y
-    /// and z decide.
+    /// The slab test with vector lanes: where the ray enters the box, or +∞ when it misses it within the
+    /// distance. Only the first three lanes are read: the fourth may hold anything.
     /// </summary>
-    private static float RayEntry(Vector128<float> origin, Vector128<float> inverse, in BoundingTree.Node node, float maxDistance)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float RayEntry(Vector128<float> origin, Vector128<float> inverse, Vector128<float> min, Vector128<float> max, float maxDistance)
     {
-        var t1 = (node.Min - origin) * inverse;
-        var t2 = (node.Max - origin) * inverse;
+        var t1 = (min - origin) * inverse;
+        var t2 = (max - origin) * inverse;
         var near = Vector128.MinNative(t1, t2);
         var far = Vector128.MaxNative(t1, t2);
-        near = Vector128.MaxNative(near, Vector128.Shuffle(near, Vector128.Create(1, 0, 3, 2)));
-        near = Vector128.MaxNative(near, Vector128.Shuffle(near, Vector128.Create(2, 3, 0, 1)));
-        far = Vector128.WithElement(far, 3, float.MaxValue);
-        far = Vector128.MinNative(far, Vector128.Shuffle(far, Vector128.Create(1, 0, 3, 2)));
-        far = Vector128.MinNative(far, Vector128.Shuffle(far, Vector128.Create(2, 3, 0, 1)));
+        // Lane 0 ends up with the largest (smallest) of lanes 0 to 2.
+        near = Vector128.MaxNative(near, Vector128.MaxNative(Vector128.Shuffle(near, Vector128.Create(1, 2, 0, 3)), Vector128.Shuffle(near, Vector128.Create(2, 0, 1, 3))));
+        far = Vector128.MinNative(far, Vector128.MinNative(Vector128.Shuffle(far, Vector128.Create(1, 2, 0, 3)), Vector128.Shuffle(far, Vector128.Create(2, 0, 1, 3))));
         var tNear = near.ToScalar();
         var tFar = far.ToScalar();
         if (tNear < 0) tNear = 0;
