@@ -23,10 +23,11 @@ public sealed partial class PhysicsWorld
         Collider? bestCollider = null;
         var bestNormal = Vector3.Zero;
         var inverse = InverseOf(dir);
+        var fresh = AllFresh;
         for (var i = 0; i < terrains.Count; i++)
-            TestRay(terrains[i], origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
-        WalkTree(solids, origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
-        if (triggers == QueryTriggers.Collide) WalkTree(triggerTree, origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
+            TestRay(terrains[i], origin, dir, inverse, layerMask, triggers, fresh: false, ref best, ref bestCollider, ref bestNormal);
+        WalkTree(solids, origin, dir, inverse, layerMask, triggers, fresh, ref best, ref bestCollider, ref bestNormal);
+        if (triggers == QueryTriggers.Collide) WalkTree(triggerTree, origin, dir, inverse, layerMask, triggers, fresh, ref best, ref bestCollider, ref bestNormal);
         RefileMoved();
         if (bestCollider == null) return false;
         hit = new RaycastHit(origin + dir * best, bestNormal, best, bestCollider);
@@ -65,15 +66,17 @@ public sealed partial class PhysicsWorld
         finally { Return(list); }
     }
 
+    /// <summary>With every layer asked for, the layer (on the scene object, another read from memory) is not looked at.</summary>
     private static bool Accepts(Collider c, int layerMask, QueryTriggers triggers) =>
-        ((1 << (c.Layer & 31)) & layerMask) != 0 && (triggers == QueryTriggers.Collide || !c.IsTrigger);
+        (layerMask == AllLayers || ((1 << (c.Layer & 31)) & layerMask) != 0) && (triggers == QueryTriggers.Collide || !c.IsTrigger);
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    private void TestRay(Collider c, Vector3 origin, Vector3 dir, Vector3 inverse, int layerMask, QueryTriggers triggers, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
+    /// <summary>Tests one collider's exact shape; <paramref name="fresh"/> says its cached shape is known to be current.</summary>
+    private void TestRay(Collider c, Vector3 origin, Vector3 dir, Vector3 inverse, int layerMask, QueryTriggers triggers, bool fresh, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
     {
         if (c.IsTrigger && triggers == QueryTriggers.Ignore) return;
-        if (c.Refresh() && c is not TerrainCollider) movedDuringQuery.Add(c);
+        if (!fresh && c.Refresh() && c is not TerrainCollider) movedDuringQuery.Add(c);
         if (!RayMeetsBox(origin, inverse, c.CachedBounds, best)) return;
         if (!Accepts(c, layerMask, triggers)) return;
         if (!c.RaycastShape(origin, dir, best, out var d, out var n)) return;
@@ -87,7 +90,7 @@ public sealed partial class PhysicsWorld
     /// Walks the tree nearest node first, skipping every node the ray enters beyond the best hit so far; leaves
     /// are tested with their exact shapes. Each step reads one inner node's children, both boxes in one line.
     /// </summary>
-    private void WalkTree(BoundingTree tree, Vector3 origin, Vector3 dir, Vector3 inverse, int layerMask, QueryTriggers triggers, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
+    private void WalkTree(BoundingTree tree, Vector3 origin, Vector3 dir, Vector3 inverse, int layerMask, QueryTriggers triggers, bool fresh, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
     {
         if (tree.Root == BoundingTree.None) return;
         var walk = tree.Stack;
@@ -107,7 +110,7 @@ public sealed partial class PhysicsWorld
             var reference = walk[top];
             if (reference < 0)
             {
-                TestRay(tree.LeafCollider(reference), origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
+                TestRay(tree.LeafCollider(reference), origin, dir, inverse, layerMask, triggers, fresh, ref best, ref bestCollider, ref bestNormal);
                 continue;
             }
             ref readonly var c = ref tree.ChildrenOf(reference);
