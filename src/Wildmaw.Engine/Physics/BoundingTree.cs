@@ -62,6 +62,8 @@ internal sealed class BoundingTree
     private int used;
     // Each leaf's collider by node index, apart from the nodes so that a walk reading it touches little memory.
     private Collider?[] leafColliders = new Collider?[64];
+    // Beside them, each leaf's shape, so a leaf is tested without reading its collider.
+    private LeafShape[] leafShapes = new LeafShape[64];
     private int nextInner;
     private int nextLeaf;
     private int[] stack = new int[128];
@@ -103,6 +105,12 @@ internal sealed class BoundingTree
     /// <summary>The collider of the leaf a negative reference points at.</summary>
     public Collider LeafCollider(int reference) => leafColliders[~reference]!;
 
+    /// <summary>The shape of the leaf a negative reference points at, as its collider last cached it.</summary>
+    public ref readonly LeafShape LeafShapeOf(int reference) => ref leafShapes[~reference];
+
+    /// <summary>Takes a filed collider's newly cached shape.</summary>
+    public void Reshape(Collider c) => leafShapes[c.TreeLeaf] = c.WorldShape;
+
     public static Vector128<float> LowCorner(in Aabb box) => Vector128.Create(box.Min.X, box.Min.Y, box.Min.Z, -1e30f);
     public static Vector128<float> HighCorner(in Aabb box) => Vector128.Create(box.Max.X, box.Max.Y, box.Max.Z, 0f);
 
@@ -137,6 +145,7 @@ internal sealed class BoundingTree
         n.Collider = c;
         n.Height = 0;
         leafColliders[leaf] = c;
+        leafShapes[leaf] = c.WorldShape;
         c.TreeLeaf = leaf;
         c.FiledIn = this;
         LeafCount++;
@@ -160,22 +169,35 @@ internal sealed class BoundingTree
     {
         /// <summary>Whether the box reaches into the region; only the first three lanes of its corners count.</summary>
         bool Meets(Vector128<float> min, Vector128<float> max);
+
+        /// <summary>Whether a leaf whose box meets the region is taken.</summary>
+        bool Keeps(in LeafShape shape);
     }
 
     private readonly struct BoxRegion(Vector128<float> min, Vector128<float> max) : IRegion
     {
         public bool Meets(Vector128<float> boxMin, Vector128<float> boxMax) =>
             ((Vector128.LessThanOrEqual(boxMin, max) & Vector128.GreaterThanOrEqual(boxMax, min)).ExtractMostSignificantBits() & 7) == 7;
+
+        public bool Keeps(in LeafShape shape) => true;
     }
 
-    /// <summary>The box's nearest point to the centre within the radius; the fourth lane is masked out of the distance.</summary>
-    private readonly struct SphereRegion(Vector128<float> center, float radiusSquared) : IRegion
+    /// <summary>
+    /// The box's nearest point to the centre within the radius; the fourth lane is masked out of the distance.
+    /// With <paramref name="exact"/>, a leaf is kept only when its shape touches the sphere.
+    /// </summary>
+    private readonly struct SphereRegion(Vector3 center, float radius, bool exact) : IRegion
     {
+        private readonly Vector128<float> center4 = Vector128.Create(center.X, center.Y, center.Z, 0f);
+        private readonly float radiusSquared = radius * radius;
+
         public bool Meets(Vector128<float> min, Vector128<float> max)
         {
-            var d = (center - Vector128.Min(Vector128.Max(center, min), max)) & Vector128.Create(-1, -1, -1, 0).AsSingle();
+            var d = (center4 - Vector128.Min(Vector128.Max(center4, min), max)) & Vector128.Create(-1, -1, -1, 0).AsSingle();
             return Vector128.Dot(d, d) <= radiusSquared;
         }
+
+        public bool Keeps(in LeafShape shape) => !exact || shape.TouchesSphere(center, radius);
     }
 
     /// <summary>Adds every collider whose padded bounds overlap the box.</summary>
@@ -183,7 +205,11 @@ internal sealed class BoundingTree
 
     /// <summary>Adds every collider whose padded bounds come within the sphere: nodes beyond its round surface are skipped, not just those beyond its box.</summary>
     public void QuerySphere(Vector3 center, float radius, List<Collider> results) =>
-        Gather(new SphereRegion(Vector128.Create(center.X, center.Y, center.Z, 0f), radius * radius), results);
+        Gather(new SphereRegion(center, radius, exact: false), results);
+
+    /// <summary>Adds every collider whose cached shape touches the sphere, tested from the leaves' own copies of the shapes.</summary>
+    public void QuerySphereShapes(Vector3 center, float radius, List<Collider> results) =>
+        Gather(new SphereRegion(center, radius, exact: true), results);
 
     /// <summary>
     /// The walk both queries share, made once per region type so the test inlines. Children are tested from their
@@ -194,7 +220,7 @@ internal sealed class BoundingTree
         if (Root == None || !region.Meets(nodes[Root].Min, nodes[Root].Max)) return;
         if (nodes[Root].IsLeaf)
         {
-            results.Add(leafColliders[Root]!);
+            if (region.Keeps(leafShapes[Root])) results.Add(leafColliders[Root]!);
             return;
         }
         var walk = Stack;
@@ -205,17 +231,18 @@ internal sealed class BoundingTree
             ref readonly var c = ref ChildrenOf(walk[--top]);
             var left = region.Meets(c.LeftMin, c.LeftMax);
             var right = region.Meets(c.RightMin, c.RightMax);
-            if (left) Take(c.Left, walk, ref top, results);
-            if (right) Take(c.Right, walk, ref top, results);
+            // The right child waits beneath the left: the left one's record, next in memory, is read first.
+            if (right) Take(region, c.Right, walk, ref top, results);
+            if (left) Take(region, c.Left, walk, ref top, results);
         }
     }
 
     /// <summary>A child that meets the region: a leaf's collider is taken at once, an inner node waits on the stack.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Take(int reference, int[] walk, ref int top, List<Collider> results)
+    private void Take<TRegion>(in TRegion region, int reference, int[] walk, ref int top, List<Collider> results) where TRegion : struct, IRegion
     {
-        if (reference < 0) results.Add(leafColliders[~reference]!);
-        else walk[top++] = reference;
+        if (reference >= 0) walk[top++] = reference;
+        else if (region.Keeps(leafShapes[~reference])) results.Add(leafColliders[~reference]!);
     }
 
     private int Allocate()
@@ -233,6 +260,7 @@ internal sealed class BoundingTree
                 if (nodes.Length >= MaxNodes) throw new InvalidOperationException($"The physics scene holds more colliders than its tree can file ({MaxNodes / 2}).");
                 Array.Resize(ref nodes, nodes.Length * 2);
                 Array.Resize(ref leafColliders, nodes.Length);
+                Array.Resize(ref leafShapes, nodes.Length);
                 MakeBuildRoom();
                 MakeChildRoom();
             }
@@ -489,6 +517,7 @@ internal sealed class BoundingTree
             leaf.Parent = parent;
             leaf.Collider!.TreeLeaf = leafIndex;
             leafColliders[leafIndex] = leaf.Collider;
+            leafShapes[leafIndex] = leaf.Collider.WorldShape;
             return leafIndex;
         }
         var index = nextInner++;

@@ -97,7 +97,11 @@ public abstract class Collider : Component
         cachedShapeStamp = stamp;
         bounds = ComputeWorldShape();
         changeUnseen = true;
+        FiledIn?.Reshape(this);
     }
+
+    /// <summary>The cached world shape as the tree keeps it beside the leaf (not for terrain, which no tree holds).</summary>
+    internal virtual LeafShape WorldShape => default;
 
     internal Aabb CachedBounds => bounds;
 

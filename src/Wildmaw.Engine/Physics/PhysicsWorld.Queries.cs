@@ -40,6 +40,7 @@ public sealed partial class PhysicsWorld
         results.Clear();
         if (!IsFinite(center) || !(radius >= 0) || !float.IsFinite(radius)) return 0;
         SyncIfNeeded();
+        if (AllFresh) return OverlapSphereFresh(center, radius, results, layerMask, triggers);
         var candidates = GatherSphere(center, radius, includeTriggers: triggers == QueryTriggers.Collide);
         try
         {
@@ -51,6 +52,31 @@ public sealed partial class PhysicsWorld
             }
         }
         finally { Return(candidates); }
+        return results.Count;
+    }
+
+    /// <summary>
+    /// The sphere overlap when every cached shape is current: the trees test their leaves' own copies of the
+    /// shapes, and a collider object is read only for a layer the mask leaves out.
+    /// </summary>
+    private int OverlapSphereFresh(Vector3 center, float radius, List<Collider> results, int layerMask, QueryTriggers triggers)
+    {
+        solids.QuerySphereShapes(center, radius, results);
+        if (triggers == QueryTriggers.Collide) triggerTree.QuerySphereShapes(center, radius, results);
+        if (layerMask != AllLayers)
+        {
+            var kept = 0;
+            for (var i = 0; i < results.Count; i++)
+                if (Accepts(results[i], layerMask, triggers)) results[kept++] = results[i];
+            results.RemoveRange(kept, results.Count - kept);
+        }
+        var box = new Aabb(center - new Vector3(radius), center + new Vector3(radius));
+        for (var i = 0; i < terrains.Count; i++)
+        {
+            var t = terrains[i];
+            t.Refresh();
+            if (t.CachedBounds.Overlaps(box) && ShapeOverlap.RoundedVs(t, center, center, radius) && Accepts(t, layerMask, triggers)) results.Add(t);
+        }
         return results.Count;
     }
 
@@ -87,6 +113,23 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
+    /// Tests a leaf's shape from the tree's copy. A tree holds only the triggers or only the solids, and is walked
+    /// only when its kind is asked for, so the trigger flag needs no look; the layer is read only when the mask
+    /// leaves one out.
+    /// </summary>
+    private void TestLeafRay(BoundingTree tree, int reference, Vector3 origin, Vector3 dir, int layerMask, bool fresh, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
+    {
+        var c = tree.LeafCollider(reference);
+        if (!fresh && c.Refresh()) movedDuringQuery.Add(c);
+        if (layerMask != AllLayers && ((1 << (c.Layer & 31)) & layerMask) == 0) return;
+        if (!tree.LeafShapeOf(reference).Raycast(origin, dir, best, out var d, out var n)) return;
+        if (bestCollider != null && d >= best) return;
+        best = d;
+        bestCollider = c;
+        bestNormal = n;
+    }
+
+    /// <summary>
     /// Walks the tree nearest node first, skipping every node the ray enters beyond the best hit so far; leaves
     /// are tested with their exact shapes. Each step reads one inner node's children, both boxes in one line.
     /// </summary>
@@ -110,7 +153,7 @@ public sealed partial class PhysicsWorld
             var reference = walk[top];
             if (reference < 0)
             {
-                TestRay(tree.LeafCollider(reference), origin, dir, inverse, layerMask, triggers, fresh, ref best, ref bestCollider, ref bestNormal);
+                TestLeafRay(tree, reference, origin, dir, layerMask, fresh, ref best, ref bestCollider, ref bestNormal);
                 continue;
             }
             ref readonly var c = ref tree.ChildrenOf(reference);
