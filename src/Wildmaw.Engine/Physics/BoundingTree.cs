@@ -60,10 +60,8 @@ internal sealed class BoundingTree
     private int childBase;
     private int freeList = None;
     private int used;
-    // Each leaf's collider by node index, apart from the nodes so that a walk reading it touches little memory.
-    private Collider?[] leafColliders = new Collider?[64];
-    // Beside them, each leaf's shape, so a leaf is tested without reading its collider.
-    private LeafShape[] leafShapes = new LeafShape[64];
+    // Each leaf's shape and collider by node index, apart from the nodes: a walk tests a leaf from one read.
+    private Leaf[] leaves = new Leaf[64];
     private int nextInner;
     private int nextLeaf;
     private int[] stack = new int[128];
@@ -103,13 +101,20 @@ internal sealed class BoundingTree
     public int ReferenceOf(int node) => nodes[node].IsLeaf ? ~node : node;
 
     /// <summary>The collider of the leaf a negative reference points at.</summary>
-    public Collider LeafCollider(int reference) => leafColliders[~reference]!;
+    public Collider LeafCollider(int reference) => leaves[~reference].Collider!;
 
     /// <summary>The shape of the leaf a negative reference points at, as its collider last cached it.</summary>
-    public ref readonly LeafShape LeafShapeOf(int reference) => ref leafShapes[~reference];
+    public ref readonly LeafShape LeafShapeOf(int reference) => ref leaves[~reference].Shape;
 
     /// <summary>Takes a filed collider's newly cached shape.</summary>
-    public void Reshape(Collider c) => leafShapes[c.TreeLeaf] = c.WorldShape;
+    public void Reshape(Collider c) => leaves[c.TreeLeaf].Shape = c.WorldShape;
+
+    /// <summary>What a walk reads at a leaf: the collider's cached shape and the collider.</summary>
+    private struct Leaf
+    {
+        public LeafShape Shape;
+        public Collider? Collider;
+    }
 
     public static Vector128<float> LowCorner(in Aabb box) => Vector128.Create(box.Min.X, box.Min.Y, box.Min.Z, -1e30f);
     public static Vector128<float> HighCorner(in Aabb box) => Vector128.Create(box.Max.X, box.Max.Y, box.Max.Z, 0f);
@@ -144,8 +149,7 @@ internal sealed class BoundingTree
         n.Max = HighCorner(fat);
         n.Collider = c;
         n.Height = 0;
-        leafColliders[leaf] = c;
-        leafShapes[leaf] = c.WorldShape;
+        leaves[leaf] = new Leaf { Shape = c.WorldShape, Collider = c };
         c.TreeLeaf = leaf;
         c.FiledIn = this;
         LeafCount++;
@@ -220,7 +224,7 @@ internal sealed class BoundingTree
         if (Root == None || !region.Meets(nodes[Root].Min, nodes[Root].Max)) return;
         if (nodes[Root].IsLeaf)
         {
-            if (region.Keeps(leafShapes[Root])) results.Add(leafColliders[Root]!);
+            if (region.Keeps(leaves[Root].Shape)) results.Add(leaves[Root].Collider!);
             return;
         }
         var walk = Stack;
@@ -242,7 +246,11 @@ internal sealed class BoundingTree
     private void Take<TRegion>(in TRegion region, int reference, int[] walk, ref int top, List<Collider> results) where TRegion : struct, IRegion
     {
         if (reference >= 0) walk[top++] = reference;
-        else if (region.Keeps(leafShapes[~reference])) results.Add(leafColliders[~reference]!);
+        else
+        {
+            ref readonly var leaf = ref leaves[~reference];
+            if (region.Keeps(leaf.Shape)) results.Add(leaf.Collider!);
+        }
     }
 
     private int Allocate()
@@ -259,8 +267,7 @@ internal sealed class BoundingTree
             {
                 if (nodes.Length >= MaxNodes) throw new InvalidOperationException($"The physics scene holds more colliders than its tree can file ({MaxNodes / 2}).");
                 Array.Resize(ref nodes, nodes.Length * 2);
-                Array.Resize(ref leafColliders, nodes.Length);
-                Array.Resize(ref leafShapes, nodes.Length);
+                Array.Resize(ref leaves, nodes.Length);
                 MakeBuildRoom();
                 MakeChildRoom();
             }
@@ -296,7 +303,7 @@ internal sealed class BoundingTree
 
     private void Free(int index)
     {
-        leafColliders[index] = null;
+        leaves[index] = default;
         nodes[index] = new Node { Parent = freeList, Left = None, Right = None, Height = -1 };
         freeList = index;
     }
@@ -496,7 +503,7 @@ internal sealed class BoundingTree
             buildLeaves[n] = node;
             buildCentres[n++] = (node.Min + node.Max) * 0.5f;
         }
-        Array.Clear(leafColliders, 0, used);
+        Array.Clear(leaves, 0, used);
         // Inner nodes first, leaves after them: the walk's records of the inner nodes lie side by side.
         nextInner = 0;
         nextLeaf = n - 1;
@@ -516,8 +523,7 @@ internal sealed class BoundingTree
             leaf = buildLeaves[start];
             leaf.Parent = parent;
             leaf.Collider!.TreeLeaf = leafIndex;
-            leafColliders[leafIndex] = leaf.Collider;
-            leafShapes[leafIndex] = leaf.Collider.WorldShape;
+            leaves[leafIndex] = new Leaf { Shape = leaf.Collider.WorldShape, Collider = leaf.Collider };
             return leafIndex;
         }
         var index = nextInner++;

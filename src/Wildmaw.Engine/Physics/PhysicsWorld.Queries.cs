@@ -119,13 +119,16 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void TestLeafRay(BoundingTree tree, int reference, Vector3 origin, Vector3 dir, int layerMask, bool fresh, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
     {
-        var c = tree.LeafCollider(reference);
-        if (!fresh && c.Refresh()) movedDuringQuery.Add(c);
-        if (layerMask != AllLayers && ((1 << (c.Layer & 31)) & layerMask) == 0) return;
+        if (!fresh)
+        {
+            var moved = tree.LeafCollider(reference);
+            if (moved.Refresh()) movedDuringQuery.Add(moved);
+        }
+        if (layerMask != AllLayers && ((1 << (tree.LeafCollider(reference).Layer & 31)) & layerMask) == 0) return;
         if (!tree.LeafShapeOf(reference).Raycast(origin, dir, best, out var d, out var n)) return;
         if (bestCollider != null && d >= best) return;
         best = d;
-        bestCollider = c;
+        bestCollider = tree.LeafCollider(reference);
         bestNormal = n;
     }
 
