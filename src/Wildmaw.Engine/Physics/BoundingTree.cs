@@ -543,7 +543,7 @@ internal sealed class BoundingTree
         return index;
     }
 
-    /// <summary>Orders leaves [start, end) about the cheapest of the binned split planes on the centres' longest axis; returns the first of the right side.</summary>
+    /// <summary>Orders leaves [start, end) about the cheapest of the binned split planes on any axis of the centres; returns the first of the right side.</summary>
     private int Split(int start, int end)
     {
         var lo = buildCentres[start];
@@ -554,14 +554,40 @@ internal sealed class BoundingTree
             hi = Vector128.Max(hi, buildCentres[i]);
         }
         var extent = hi - lo;
-        var axis = extent.GetElement(0) >= extent.GetElement(1)
-            ? (extent.GetElement(0) >= extent.GetElement(2) ? 0 : 2)
-            : (extent.GetElement(1) >= extent.GetElement(2) ? 1 : 2);
-        var axisLo = lo.GetElement(axis);
-        var axisExtent = extent.GetElement(axis);
-        if (axisExtent <= 1e-6f) return (start + end) / 2;
-        var scale = BinCount / axisExtent;
+        var bestCost = float.MaxValue;
+        var bestAxis = -1;
+        var bestBin = -1;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            if (extent.GetElement(axis) <= 1e-6f) continue;
+            var (bin, cost) = CheapestBin(start, end, axis, lo.GetElement(axis), BinCount / extent.GetElement(axis));
+            if (bin < 0 || cost >= bestCost) continue;
+            bestCost = cost;
+            bestAxis = axis;
+            bestBin = bin;
+        }
+        if (bestAxis < 0) return (start + end) / 2;
 
+        var axisLo = lo.GetElement(bestAxis);
+        var scale = BinCount / extent.GetElement(bestAxis);
+        var i0 = start;
+        var i1 = end - 1;
+        while (i0 <= i1)
+        {
+            if (BinOf(buildCentres[i0].GetElement(bestAxis), axisLo, scale) <= bestBin) i0++;
+            else
+            {
+                (buildLeaves[i0], buildLeaves[i1]) = (buildLeaves[i1], buildLeaves[i0]);
+                (buildCentres[i0], buildCentres[i1]) = (buildCentres[i1], buildCentres[i0]);
+                i1--;
+            }
+        }
+        return i0 == start || i0 == end ? (start + end) / 2 : i0;
+    }
+
+    /// <summary>The bin on one axis after which a split costs least (left area times count plus right's), and that cost; −1 when none splits.</summary>
+    private (int Bin, float Cost) CheapestBin(int start, int end, int axis, float axisLo, float scale)
+    {
         for (var b = 0; b < BinCount; b++) bins[b] = new Bin { Min = Vector128.Create(float.MaxValue), Max = Vector128.Create(float.MinValue) };
         for (var i = start; i < end; i++)
         {
@@ -606,21 +632,7 @@ internal sealed class BoundingTree
                 bestBin = b;
             }
         }
-        if (bestBin < 0) return (start + end) / 2;
-
-        var i0 = start;
-        var i1 = end - 1;
-        while (i0 <= i1)
-        {
-            if (BinOf(buildCentres[i0].GetElement(axis), axisLo, scale) <= bestBin) i0++;
-            else
-            {
-                (buildLeaves[i0], buildLeaves[i1]) = (buildLeaves[i1], buildLeaves[i0]);
-                (buildCentres[i0], buildCentres[i1]) = (buildCentres[i1], buildCentres[i0]);
-                i1--;
-            }
-        }
-        return i0 == start || i0 == end ? (start + end) / 2 : i0;
+        return (bestBin, bestCost);
     }
 
     private static int BinOf(float value, float lo, float scale) => Math.Clamp((int)((value - lo) * scale), 0, BinCount - 1);
