@@ -8,7 +8,7 @@ public sealed partial class QuestManager
     /// </summary>
     public bool PauseForLostFocus()
     {
-        if (showWindow || Time.TimeScale == 0 || pausebutton == null || !pausebutton.ActiveInHierarchy) return false;
+        if (showWindow || Time.TimeScale == 0 || Refs.pausebutton == null || !Refs.pausebutton.ActiveInHierarchy) return false;
         PauseMenu();
         return true;
     }

@@ -51,15 +51,15 @@ public sealed partial class QuestManager
 
     private void SetPanelText(string text)
     {
-        var label = gameOverPanel?.SceneObject.GetComponentInChildren<Text>(includeInactive: true);
+        var label = Refs.gameOverPanel?.SceneObject.GetComponentInChildren<Text>(includeInactive: true);
         if (label != null) label.Value = text;
     }
 
-    private void PlayPanelClip(string clip) => gameOverPanel?.SceneObject.GetComponent<LegacyAnimation>()?.Play(clip);
+    private void PlayPanelClip(string clip) => Refs.gameOverPanel?.SceneObject.GetComponent<LegacyAnimation>()?.Play(clip);
 
-    public void Velmora() => OpenLink(velmoraLink);
+    public void Velmora() => OpenLink(Refs.velmoraLink);
 
-    public void Skarvend() => OpenLink(skarvendLink);
+    public void Skarvend() => OpenLink(Refs.skarvendLink);
 
     private void OpenLink(string link)
     {

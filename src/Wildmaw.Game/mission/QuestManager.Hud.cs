@@ -7,15 +7,6 @@ namespace Wildmaw.Game.Mission;
 /// <summary>The play controls as whole sets (see <see cref="MissionScreens"/>), the briefing box, the information panel and small interface helpers.</summary>
 public sealed partial class QuestManager
 {
-    public SceneObject? slider;
-    public SceneObject? touchControlsObject;
-    public Canvas? canvas;
-    public Image? infoBox;
-    public Button? infoBoxOk;
-    public Text? infotext;
-    public Image? infoBox1;
-    public Text? infotext1;
-
     /// <summary>When true, the rewarded attack button replaces the on-screen buttons in the shown set.</summary>
     public bool AdBtnAttack;
 
@@ -41,7 +32,7 @@ public sealed partial class QuestManager
     public void showInfoBox(string statement, int quest)
     {
         _ = quest;
-        Show(infoBox);
+        Show(Refs.infoBox);
         fullText = statement ?? "";
         StartSequence(ShowText());
         StartSequence(showOk());
@@ -56,11 +47,11 @@ public sealed partial class QuestManager
         {
             if (infoBoxClosed)
             {
-                if (infotext != null) infotext.Value = fullText;
+                if (Refs.infotext != null) Refs.infotext.Value = fullText;
                 yield break;
             }
             currentText = fullText.Substring(0, i);
-            if (infotext != null) infotext.Value = currentText;
+            if (Refs.infotext != null) Refs.infotext.Value = currentText;
             ButtonClickSound();
             yield return Wait.Seconds(delay);
         }
@@ -70,24 +61,24 @@ public sealed partial class QuestManager
     public IEnumerator showOk()
     {
         ButtonClickSound();
-        Hide(infoBoxOk);
+        Hide(Refs.infoBoxOk);
         yield return Wait.Seconds(2);
-        Show(infoBoxOk);
+        Show(Refs.infoBoxOk);
     }
 
     public void ShowInstruction()
     {
         mainCamOnOff();
         ButtonClickSound();
-        showInfoBox(Qs?.quest ?? "", questId);
+        showInfoBox(Refs.Qs?.quest ?? "", questId);
         myfunhide();
     }
 
     /// <summary>The information panel; the world keeps running behind it.</summary>
     public void inst()
     {
-        Show(infoBox1);
-        if (infotext1 != null) infotext1.Value = Qs?.quest ?? "";
+        Show(Refs.infoBox1);
+        if (Refs.infotext1 != null) Refs.infotext1.Value = Refs.Qs?.quest ?? "";
         myfunhide();
         Screens.BoxBanners();
     }
@@ -99,26 +90,26 @@ public sealed partial class QuestManager
 
     private IEnumerator CameraBlink()
     {
-        if (Vcam != null) Vcam.Enabled = false;
+        if (Refs.Vcam != null) Refs.Vcam.Enabled = false;
         yield return Wait.Seconds(0.1f);
-        if (Vcam != null) Vcam.Enabled = true;
+        if (Refs.Vcam != null) Refs.Vcam.Enabled = true;
     }
 
-    public void ButtonClickSound() => PlayOnce(clickbuttonsound, 1.0f);
+    public void ButtonClickSound() => PlayOnce(Refs.clickbuttonsound, 1.0f);
 
-    public void kilaOn() => Show(kila);
+    public void kilaOn() => Show(Refs.kila);
 
-    public void kilaOff() => Hide(kila);
+    public void kilaOff() => Hide(Refs.kila);
 
     public void colonyOn()
     {
-        Show(colony);
-        Show(colonyItems);
+        Show(Refs.colony);
+        Show(Refs.colonyItems);
     }
 
     public void colonyOff()
     {
-        Hide(colony);
-        Hide(colonyItems);
+        Hide(Refs.colony);
+        Hide(Refs.colonyItems);
     }
 }

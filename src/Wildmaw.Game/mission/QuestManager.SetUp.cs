@@ -14,14 +14,14 @@ public sealed partial class QuestManager
     {
         var index = Store.GetInt(StoredKeys.FreeMode) == 1 ? FreeModeMission : questId;
         this.questId = index;
-        var ok = Qs != null && Qs.setQuest(index);
-        var mission = Qs?.Mission(index);
+        var ok = Refs.Qs != null && Refs.Qs.setQuest(index);
+        var mission = Refs.Qs?.Mission(index);
         missionFailed = false;
 
-        var groups = zoneEnemies;
+        var groups = Refs.zoneEnemies;
         for (var i = 0; i < groups.Length; i++) Hide(groups[i]);
         if (index >= 0 && index < groups.Length) Show(groups[index]);
-        if (mission != null && mission.zoneObjectsOff) Hide(zone11objectsoff);
+        if (mission != null && mission.zoneObjectsOff) Hide(Refs.zone11objectsoff);
 
         if (index >= 0 && index < GameCompletedMission) PlaceAtStartMarker(index);
         if (mission != null) ApplyScenery(mission);
@@ -32,8 +32,8 @@ public sealed partial class QuestManager
         if (ok)
         {
             startQuest = true;
-            target = Qs!.targets ?? Array.Empty<string>();
-            Amount = Qs.Amount ?? Array.Empty<int>();
+            target = Refs.Qs!.targets ?? Array.Empty<string>();
+            Amount = Refs.Qs.Amount ?? Array.Empty<int>();
             missionSetUp = true;
             successFired = false;
         }
@@ -58,8 +58,8 @@ public sealed partial class QuestManager
 
     private void PlaceAtStartMarker(int index)
     {
-        if (player == null || index >= zonePositions.Length || zonePositions[index] == null) return;
-        var marker = zonePositions[index].Transform;
+        if (player == null || index >= Refs.zonePositions.Length || Refs.zonePositions[index] == null) return;
+        var marker = Refs.zonePositions[index].Transform;
         player.Transform.Position = marker.Position;
         player.Transform.Rotation = marker.Rotation;
     }
@@ -80,7 +80,7 @@ public sealed partial class QuestManager
             if (index >= 0 && index <= GameCompletedMission) StartSequence(waitForCutScene(4));
             return;
         }
-        if (mission.dryLeaves) Show(DryLeaves);
+        if (mission.dryLeaves) Show(Refs.DryLeaves);
         // While the tutorial is on screen its last page leads into the opening; hiding the controls or starting
         // the opening here as well would take away the very controls its pages ask for.
         if (tutorialShownThisLoad) return;
@@ -89,13 +89,13 @@ public sealed partial class QuestManager
         {
             case MissionOpening.CutSceneAfterTutorial:
                 if (Store.GetInt(StoredKeys.TutorialPlayed) != 1) return;
-                if (Vcam != null) Vcam.Enabled = false;
+                if (Refs.Vcam != null) Refs.Vcam.Enabled = false;
                 hideGUI1();
-                SetChildImageEnabled(FlyingButton, 1, false);
-                crtn = StartSequence(CutScenePlay(Entry(cutsceneObject, mission.cutScene), 3));
+                SetChildImageEnabled(Refs.FlyingButton, 1, false);
+                crtn = StartSequence(CutScenePlay(Entry(Refs.cutsceneObject, mission.cutScene), 3));
                 return;
             case MissionOpening.CutScene:
-                crtn = StartSequence(CutScenePlay(Entry(cutsceneObject, mission.cutScene), 3));
+                crtn = StartSequence(CutScenePlay(Entry(Refs.cutsceneObject, mission.cutScene), 3));
                 return;
             default:
                 StartSequence(waitForCutScene(4));

@@ -8,8 +8,8 @@ public sealed partial class QuestManager
     {
         var pickUp = PickUp;
         if (pickUp != null && pickUp.IsAlive) World.Remove(pickUp);
-        AnimatorOf(ATC?.mainModel)?.Play("drink");
-        Hide(pickUpButton);
+        AnimatorOf(Refs.ATC?.mainModel)?.Play("drink");
+        Hide(Refs.pickUpButton);
         StartSequence(finishInAction());
     }
 }
