@@ -25,9 +25,9 @@ public sealed partial class QuestManager
         camera.Enabled = on;
     }
 
-    private static SceneObject? Entry(SceneObject[] list, int index) => index >= 0 && index < list.Length ? list[index] : null;
+    internal static SceneObject? Entry(SceneObject[] list, int index) => index >= 0 && index < list.Length ? list[index] : null;
 
-    private static void SetChildImageEnabled(SceneObject? parent, int child, bool enabled)
+    internal static void SetChildImageEnabled(SceneObject? parent, int child, bool enabled)
     {
         if (parent == null || child >= parent.Transform.ChildCount) return;
         var image = parent.Transform.GetChild(child).SceneObject.GetComponent<Image>();

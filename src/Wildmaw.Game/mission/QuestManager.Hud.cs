@@ -4,7 +4,7 @@ using Wildmaw.Engine.UI;
 
 namespace Wildmaw.Game.Mission;
 
-/// <summary>The play controls as whole sets (see <see cref="MissionScreens"/>), the briefing box, the information panel and small interface helpers.</summary>
+/// <summary>The manager's owned parts (<see cref="MissionScreens"/>, <see cref="MissionHud"/>, <see cref="MissionProgress"/>) and the buttons and calls that go to them.</summary>
 public sealed partial class QuestManager
 {
     /// <summary>When true, the rewarded attack button replaces the on-screen buttons in the shown set.</summary>
@@ -28,43 +28,21 @@ public sealed partial class QuestManager
 
     public void myfunshow() => Screens.ShowPlayControls();
 
-    /// <summary>Opens the briefing box: the statement types itself out and OK appears after 2 seconds.</summary>
+    private MissionHud? hud;
+
+    /// <summary>The briefing box, the information panel, the flight buttons of the briefing's OK, the camera blink.</summary>
+    public MissionHud Hud => hud ??= new MissionHud(this);
+
+    /// <summary>Opens the briefing box (see <see cref="MissionHud.OpenBriefing"/>).</summary>
     public void showInfoBox(string statement, int quest)
     {
         _ = quest;
-        Show(Refs.infoBox);
-        fullText = statement ?? "";
-        StartSequence(ShowText());
-        StartSequence(showOk());
-        Screens.BoxBanners();
+        Hud.OpenBriefing(statement);
     }
 
-    /// <summary>The typing effect: a statement of length L takes L + 1 steps, each with a click.</summary>
-    /// <remarks>Reads <see cref="fullText"/> at every step, so a box opened again mid-typing still ends on its newest statement.</remarks>
-    public IEnumerator ShowText()
-    {
-        for (var i = 0; i <= fullText.Length; i++)
-        {
-            if (infoBoxClosed)
-            {
-                if (Refs.infotext != null) Refs.infotext.Value = fullText;
-                yield break;
-            }
-            currentText = fullText.Substring(0, i);
-            if (Refs.infotext != null) Refs.infotext.Value = currentText;
-            ButtonClickSound();
-            yield return Wait.Seconds(delay);
-        }
-    }
+    public IEnumerator ShowText() => Hud.TypeBriefing();
 
-    /// <summary>The OK delay: the briefing can be confirmed no earlier than 2 seconds after it opens.</summary>
-    public IEnumerator showOk()
-    {
-        ButtonClickSound();
-        Hide(Refs.infoBoxOk);
-        yield return Wait.Seconds(2);
-        Show(Refs.infoBoxOk);
-    }
+    public IEnumerator showOk() => Hud.OkAfterDelay();
 
     public void ShowInstruction()
     {
@@ -75,25 +53,12 @@ public sealed partial class QuestManager
     }
 
     /// <summary>The information panel; the world keeps running behind it.</summary>
-    public void inst()
-    {
-        Show(Refs.infoBox1);
-        if (Refs.infotext1 != null) Refs.infotext1.Value = Refs.Qs?.quest ?? "";
-        myfunhide();
-        Screens.BoxBanners();
-    }
+    public void inst() => Hud.OpenInformation();
 
     public void instOk() => ResumePlay("Level Instruction");
 
-    /// <summary>Turns the follow camera off for 0.1 s of game time.</summary>
-    public void mainCamOnOff() => StartSequence(CameraBlink());
-
-    private IEnumerator CameraBlink()
-    {
-        if (Refs.Vcam != null) Refs.Vcam.Enabled = false;
-        yield return Wait.Seconds(0.1f);
-        if (Refs.Vcam != null) Refs.Vcam.Enabled = true;
-    }
+    /// <summary>Turns the follow camera off for a moment of game time.</summary>
+    public void mainCamOnOff() => StartSequence(Hud.CameraBlink());
 
     public void ButtonClickSound() => PlayOnce(Refs.clickbuttonsound, 1.0f);
 

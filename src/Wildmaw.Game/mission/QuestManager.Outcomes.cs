@@ -39,38 +39,10 @@ public sealed partial class QuestManager
         Show(Refs.pausebutton);
         Show(Refs.slider);
 
-        ShowFlightButtons();
+        Hud.ShowFlightButtons(Refs.Qs?.Mission(questId)?.flight ?? FlightButtons.TakeOff);
         if (Refs.cnvs != null) Refs.cnvs.Enabled = true;
         Show(Refs.arrowObject);
         Screens.PlayBannersAndInterstitial();
-    }
-
-    /// <summary>The briefing's OK puts the mission's flight buttons on screen; a mission starting in the air takes off.</summary>
-    private void ShowFlightButtons()
-    {
-        switch (Refs.Qs?.Mission(questId)?.flight ?? FlightButtons.TakeOff)
-        {
-            case FlightButtons.Airborne:
-                Refs.flyingscript?.flyingin();
-                Show(Refs.FlyingButton);
-                // The take-off button stays as the take-off left it, hidden: shown beside Land it offered to take off in the air.
-                Show(Refs.btn_flyingUp);
-                Show(Refs.btn_flyingdown);
-                Show(Refs.btn_flyingOut);
-                SetChildImageEnabled(Refs.FlyingButton, 0, true);
-                SetChildImageEnabled(Refs.FlyingButton, 2, true);
-                SetChildImageEnabled(Refs.FlyingButton, 3, true);
-                SetChildImageEnabled(Refs.FlyingButton, 1, true);
-                return;
-            case FlightButtons.Hidden:
-                Hide(Refs.FlyingButton);
-                return;
-            default:
-                Show(Refs.FlyingButton);
-                Show(Refs.btn_flyin);
-                SetChildImageEnabled(Refs.FlyingButton, 1, true);
-                return;
-        }
     }
 
     public void PauseMenu()

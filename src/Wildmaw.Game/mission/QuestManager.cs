@@ -119,7 +119,7 @@ public sealed partial class QuestManager : Behaviour
         }
         // Under the tutorial's pages the story banner covered the top row and stayed up through every lesson; it
         // comes with the first mission's cut scene at the tutorial's end instead.
-        if (questId == 0 && Refs.sceneinfocanvas != null && !tutorialShownThisLoad) Refs.sceneinfocanvas.Enabled = true;
+        if (questId == 0 && Refs.sceneinfocanvas != null && !TutorialShownThisLoad) Refs.sceneinfocanvas.Enabled = true;
     }
 
     private void SizeJoystick()
@@ -132,14 +132,14 @@ public sealed partial class QuestManager : Behaviour
     }
 
     /// <summary>The tutorial's pages opened at this load's start.</summary>
-    private bool tutorialShownThisLoad;
+    internal bool TutorialShownThisLoad { get; private set; }
 
     private void TutorialGate()
     {
         var tutorials = GetComponent<Tutorials>();
         if (!Store.HasKey(StoredKeys.Tutorial))
         {
-            tutorialShownThisLoad = true;
+            TutorialShownThisLoad = true;
             Show(tutorials?.tutorialPanel);
             tutorials?.tutorialOk();
             Time.TimeScale = 0;
