@@ -207,6 +207,16 @@ public sealed partial class QuestManager : Behaviour
         Hide(Refs.pickUpButton);
     }
 
+    /// <summary>The water point: the beast drinks, the last pick-up it stood at goes, and the drinking shot plays. Counts nothing.</summary>
+    public void watersene()
+    {
+        var pickUp = PickUp;
+        if (pickUp != null && pickUp.IsAlive) World.Remove(pickUp);
+        AnimatorOf(Refs.ATC?.mainModel)?.Play("drink");
+        Hide(Refs.pickUpButton);
+        StartSequence(finishInAction());
+    }
+
     public void waterDrinking() => PlayOnce(Refs.waterDrinkSound, 1.0f);
 
     public void eatApple() => PlayOnce(Refs.eatAppleSound, 0.8f);
