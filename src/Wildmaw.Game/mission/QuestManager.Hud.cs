@@ -1,6 +1,4 @@
 using System.Collections;
-using Wildmaw.Engine.Core;
-using Wildmaw.Engine.UI;
 
 namespace Wildmaw.Game.Mission;
 

@@ -1,5 +1,4 @@
 using Wildmaw.Game.Ads;
-using Wildmaw.Game.Menus;
 
 namespace Wildmaw.Game.Mission;
 

@@ -1,10 +1,7 @@
 using System.Collections;
-using Wildmaw.Engine.Audio;
 using Wildmaw.Engine.Core;
-using Wildmaw.Engine.UI;
 using Wildmaw.Game.Ads;
 using Wildmaw.Game.Menus;
-using Wildmaw.Game.Movement;
 
 namespace Wildmaw.Game.Mission;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Wildmaw.Engine.Core;
 using Wildmaw.Game.Ads;
-using Wildmaw.Game.Menus;
 
 namespace Wildmaw.Game.Mission;
 

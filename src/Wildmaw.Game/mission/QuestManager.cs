@@ -1,15 +1,9 @@
 using System.Numerics;
-using Wildmaw.Engine.Audio;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Rendering;
 using Wildmaw.Engine.Services;
-using Wildmaw.Engine.UI;
-using Wildmaw.Game.Combat;
 using Wildmaw.Game.Menus;
-using Wildmaw.Game.Movement;
 using Wildmaw.Packages.Analytics;
-using Wildmaw.Packages.Joystick;
-using Wildmaw.Packages.TouchControls;
 using MinimapComponent = Wildmaw.Packages.Minimap.Minimap;
 
 namespace Wildmaw.Game.Mission;
