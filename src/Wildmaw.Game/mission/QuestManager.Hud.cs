@@ -18,6 +18,11 @@ public sealed partial class QuestManager
     /// <summary>The store writes of progression: the mission to play, the level unlocked, the coins, the restart marks.</summary>
     public MissionProgress Progress => progress ??= new MissionProgress(this);
 
+    private MissionHud? hud;
+
+    /// <summary>The briefing box, the information panel, the flight buttons of the briefing's OK, the camera blink.</summary>
+    public MissionHud Hud => hud ??= new MissionHud(this);
+
     public void hideGUI1() => Screens.HidePlayControls();
 
     public void showGUI() => Screens.ShowFlightControls();
@@ -25,11 +30,6 @@ public sealed partial class QuestManager
     public void myfunhide() => Screens.HideForBox();
 
     public void myfunshow() => Screens.ShowPlayControls();
-
-    private MissionHud? hud;
-
-    /// <summary>The briefing box, the information panel, the flight buttons of the briefing's OK, the camera blink.</summary>
-    public MissionHud Hud => hud ??= new MissionHud(this);
 
     /// <summary>Opens the briefing box (see <see cref="MissionHud.OpenBriefing"/>).</summary>
     public void showInfoBox(string statement, int quest)

@@ -49,6 +49,7 @@ public sealed partial class QuestManager : Behaviour
     public float delay = 0.02f;
     public double time = 100.0;
 
+    /// <summary>The success sequence's camera: the rotating camera of <see cref="QuestReferences"/>, taken at start.</summary>
     public Camera? rotatingcamera;
 
     /// <summary>What the manager works on, wired when the level scene is built.</summary>
