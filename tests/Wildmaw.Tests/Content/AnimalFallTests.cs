@@ -25,7 +25,7 @@ public class AnimalFallTests
         public SkeletonPoser Poser = null!;
     }
 
-    /// <summary>An animal of the kind fleeing a beast 4 units off, killed by one hit once it runs.</summary>
+    /// <summary>An animal of the kind fleeing a beast 4 units off, killed by one blow once it runs.</summary>
     private static Kill KillWhileFleeing(string kind, float groundBelow = 0)
     {
         var k = new Kill();
@@ -38,9 +38,11 @@ public class AnimalFallTests
         k.W.Fighter("Beast", Sides.Player, new Vector3(0, 0, 4));
         k.W.Seconds(0.5f);
         Assert.True(k.Animal.GetComponent<WeakAI>()!.RunningInRange);
-        k.Animal.GetComponent<StatusC>()!.OnDamage(100000, 0);
-        k.W.Step();
+        // A real blow: its knock-back message reaches the animal after the damage has killed it.
+        k.W.Shoot(CombatWorld.Blow(b => { b.damage = 100000; b.flinch = true; }, radius: 4), k.Animal.Transform.Position + new Vector3(0, 1, 0));
+        for (var i = 0; i < 5 && k.Animal.IsAlive; i++) k.W.Step();
         Assert.False(k.Animal.IsAlive);
+        k.W.Step();
         k.Body = Assert.Single(world.Objects, o => o.IsAlive && o.Name == kind + "Body");
         k.Fall = k.Body.GetComponent<AnimalFall>()!;
         k.Poser = k.Body.GetComponentInChildren<SkeletonPoser>()!;

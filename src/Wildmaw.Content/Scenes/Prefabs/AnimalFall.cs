@@ -28,6 +28,7 @@ public sealed class AnimalFall : Behaviour, IFallenBody
     private LegacyAnimation? clips;
     private float? ground;
     private float fallSpeed;
+    private bool falling;
 
     /// <summary>The skinned model now falling, until the still body replaces it.</summary>
     public SceneObject? Model => model;
@@ -47,7 +48,9 @@ public sealed class AnimalFall : Behaviour, IFallenBody
         model.Transform.SetParent(Transform, worldPositionStays: false);
         model.Transform.LocalPosition = Vector3.Zero;
         model.Transform.LocalRotation = Quaternion.Identity;
-        clips.CrossFade(death.Name, BlendSeconds, PlayMode.StopAll);
+        // The blow's knock-back reaches the dying animal after this in the same frame and starts its hurt and run clips;
+        // the fall starts on the body's first frame, over whatever those left.
+        falling = false;
         SetStill(false);
         var filter = GetComponent<MeshFilter>();
         var lowest = filter?.Mesh is { } mesh ? mesh.BoundsCenter.Y - mesh.BoundsExtents.Y : 0;
@@ -59,6 +62,11 @@ public sealed class AnimalFall : Behaviour, IFallenBody
     protected override void OnFrame()
     {
         if (model == null || Settled) return;
+        if (!falling)
+        {
+            falling = true;
+            clips!.CrossFade(death!.Name, BlendSeconds, PlayMode.StopAll);
+        }
         var landed = Fall(Time.DeltaTime);
         var state = clips!.GetState(death!.Name);
         if (!landed || (state != null && state.Time < death.Length)) return;
