@@ -80,6 +80,13 @@ public class AnimalFallTests
             var joint = k.Poser.Joint(clip.Model.JointNames[track.Joint])!;
             Assert.True(MathF.Abs(Quaternion.Dot(track.Rotation(clip.Length), joint.LocalRotation)) > 0.9999f, joint.SceneObject.Name);
         }
+        // The still body that takes over is the skin in this very pose, so the swap does not show.
+        var skin = k.Poser.SceneObject.GetComponentInChildren<SkinnedMeshRenderer>()!;
+        skin.Deform(int.MaxValue);
+        var still = k.Body.GetComponent<MeshFilter>()!.Mesh!.Vertices;
+        Assert.Equal(still.Count, skin.PosedVertices!.Count);
+        Assert.All(Enumerable.Range(0, still.Count), v => Assert.True(Vector3.Distance(still[v], skin.PosedVertices[v]) < 1e-3f, $"vertex {v}"));
+
         // Down when the clip ends (a bird that died aloft may still be falling: it settles as it lands).
         Assert.False(k.Fall.Settled);
         for (var i = 0; i < 120 && !k.Fall.Settled; i++) k.W.Step();
