@@ -66,6 +66,9 @@ internal sealed class BoundingTree
     private int nextLeaf;
     private int[] stack = new int[128];
     private float[] nearStack = new float[128];
+    // Leaves a gathering walk has found but not yet tested, while their shapes are fetched; a power of two.
+    private const int LeafLead = 8;
+    private readonly int[] waitingLeaves = new int[LeafLead];
 
     public BoundingTree() => MakeChildRoom();
 
@@ -218,6 +221,9 @@ internal sealed class BoundingTree
     /// <summary>
     /// The walk both queries share, made once per region type so the test inlines. Children are tested from their
     /// parent, both at once, and only those that pass wait on the stack: the two reads do not wait on each other.
+    /// Each record a walk will read later is fetched as soon as it is known: an inner node's when it is pushed,
+    /// a leaf's shape when its box passes, the leaf itself tested only <see cref="LeafLead"/> leaves later, so
+    /// in a large scene the trips to memory overlap instead of each waiting on the one before.
     /// </summary>
     private void Gather<TRegion>(TRegion region, List<Collider> results) where TRegion : struct, IRegion
     {
@@ -229,6 +235,7 @@ internal sealed class BoundingTree
         }
         var walk = Stack;
         var top = 0;
+        var waiting = 0;
         walk[top++] = Root;
         while (top > 0)
         {
@@ -236,21 +243,35 @@ internal sealed class BoundingTree
             var left = region.Meets(c.LeftMin, c.LeftMax);
             var right = region.Meets(c.RightMin, c.RightMax);
             // The right child waits beneath the left: the left one's record, next in memory, is read first.
-            if (right) Take(region, c.Right, walk, ref top, results);
-            if (left) Take(region, c.Left, walk, ref top, results);
+            if (right) Take(region, c.Right, walk, ref top, ref waiting, results);
+            if (left) Take(region, c.Left, walk, ref top, ref waiting, results);
         }
+        for (var i = Math.Max(0, waiting - LeafLead); i < waiting; i++) Keep(region, waitingLeaves[i & (LeafLead - 1)], results);
     }
 
-    /// <summary>A child that meets the region: a leaf's collider is taken at once, an inner node waits on the stack.</summary>
+    /// <summary>A child that meets the region: an inner node waits on the stack, a leaf in the ring of waiting leaves.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Take<TRegion>(in TRegion region, int reference, int[] walk, ref int top, List<Collider> results) where TRegion : struct, IRegion
+    private void Take<TRegion>(in TRegion region, int reference, int[] walk, ref int top, ref int waiting, List<Collider> results) where TRegion : struct, IRegion
     {
-        if (reference >= 0) walk[top++] = reference;
-        else
+        if (reference >= 0)
         {
-            ref readonly var leaf = ref leaves[~reference];
-            if (region.Keeps(leaf.Shape)) results.Add(leaf.Collider!);
+            CacheHint.Fetch(in ChildrenOf(reference));
+            walk[top++] = reference;
+            return;
         }
+        var leaf = ~reference;
+        CacheHint.Fetch(in leaves[leaf]);
+        ref var slot = ref waitingLeaves[waiting & (LeafLead - 1)];
+        if (waiting >= LeafLead) Keep(region, slot, results);
+        slot = leaf;
+        waiting++;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Keep<TRegion>(in TRegion region, int leaf, List<Collider> results) where TRegion : struct, IRegion
+    {
+        ref readonly var l = ref leaves[leaf];
+        if (region.Keeps(l.Shape)) results.Add(l.Collider!);
     }
 
     private int Allocate()
