@@ -13,7 +13,7 @@ namespace Wildmaw.Engine.Physics;
 /// queries allocate nothing. Queries walk a second copy of the inner nodes, <see cref="Children"/>: both
 /// children's boxes and references in one cache line, so each step of a walk reads one line instead of two.
 /// </summary>
-internal sealed class BoundingTree
+internal sealed partial class BoundingTree
 {
     public const int None = -1;
 
@@ -63,6 +63,7 @@ internal sealed class BoundingTree
     // Each leaf's shape and collider by node index, apart from the nodes: a walk tests a leaf from one read.
     private Leaf[] leaves = new Leaf[64];
     private int nextInner;
+    private int nextOddInner;
     private int nextLeaf;
     private int[] stack = new int[128];
     private float[] nearStack = new float[128];
@@ -177,6 +178,9 @@ internal sealed class BoundingTree
         /// <summary>Whether the box reaches into the region; only the first three lanes of its corners count.</summary>
         bool Meets(Vector128<float> min, Vector128<float> max);
 
+        /// <summary>Which of a four-way record's boxes reach into the region, a bit per lane.</summary>
+        int MeetsFour(in Quad q);
+
         /// <summary>Whether a leaf whose box meets the region is taken.</summary>
         bool Keeps(in LeafShape shape);
     }
@@ -185,6 +189,14 @@ internal sealed class BoundingTree
     {
         public bool Meets(Vector128<float> boxMin, Vector128<float> boxMax) =>
             ((Vector128.LessThanOrEqual(boxMin, max) & Vector128.GreaterThanOrEqual(boxMax, min)).ExtractMostSignificantBits() & 7) == 7;
+
+        private readonly Vector128<float> minX = Vector128.Create(min.GetElement(0)), minY = Vector128.Create(min.GetElement(1)), minZ = Vector128.Create(min.GetElement(2));
+        private readonly Vector128<float> maxX = Vector128.Create(max.GetElement(0)), maxY = Vector128.Create(max.GetElement(1)), maxZ = Vector128.Create(max.GetElement(2));
+
+        public int MeetsFour(in Quad q) => (int)(
+            Vector128.LessThanOrEqual(q.MinX, maxX) & Vector128.GreaterThanOrEqual(q.MaxX, minX) &
+            Vector128.LessThanOrEqual(q.MinY, maxY) & Vector128.GreaterThanOrEqual(q.MaxY, minY) &
+            Vector128.LessThanOrEqual(q.MinZ, maxZ) & Vector128.GreaterThanOrEqual(q.MaxZ, minZ)).ExtractMostSignificantBits();
 
         public bool Keeps(in LeafShape shape) => true;
     }
@@ -204,6 +216,17 @@ internal sealed class BoundingTree
             return Vector128.Dot(d, d) <= radiusSquared;
         }
 
+        private readonly Vector128<float> x = Vector128.Create(center.X), y = Vector128.Create(center.Y), z = Vector128.Create(center.Z);
+
+        public int MeetsFour(in Quad q)
+        {
+            // An empty lane's box clamps to −∞, so its distance is +∞ and it never meets.
+            var dx = x - Vector128.Min(Vector128.Max(x, q.MinX), q.MaxX);
+            var dy = y - Vector128.Min(Vector128.Max(y, q.MinY), q.MaxY);
+            var dz = z - Vector128.Min(Vector128.Max(z, q.MinZ), q.MaxZ);
+            return (int)Vector128.LessThanOrEqual(dx * dx + dy * dy + dz * dz, Vector128.Create(radiusSquared)).ExtractMostSignificantBits();
+        }
+
         public bool Keeps(in LeafShape shape) => !exact || shape.TouchesSphere(center, radius);
     }
 
@@ -219,11 +242,10 @@ internal sealed class BoundingTree
         Gather(new SphereRegion(center, radius, exact: true), results);
 
     /// <summary>
-    /// The walk both queries share, made once per region type so the test inlines. Children are tested from their
-    /// parent, both at once, and only those that pass wait on the stack: the two reads do not wait on each other.
-    /// Each record a walk will read later is fetched as soon as it is known: an inner node's when it is pushed,
-    /// a leaf's shape when its box passes, the leaf itself tested only <see cref="LeafLead"/> leaves later, so
-    /// in a large scene the trips to memory overlap instead of each waiting on the one before.
+    /// The walk both queries share, made once per region type so the test inlines; it reads the four-way records
+    /// (see <see cref="Quad"/>). Each record a walk will read later is fetched as soon as it is known: an inner
+    /// node's when it is pushed, a leaf's shape when its box passes, the leaf itself tested only
+    /// <see cref="LeafLead"/> leaves later, so in a large scene the trips to memory overlap.
     /// </summary>
     private void Gather<TRegion>(TRegion region, List<Collider> results) where TRegion : struct, IRegion
     {
@@ -239,12 +261,15 @@ internal sealed class BoundingTree
         walk[top++] = Root;
         while (top > 0)
         {
-            ref readonly var c = ref ChildrenOf(walk[--top]);
-            var left = region.Meets(c.LeftMin, c.LeftMax);
-            var right = region.Meets(c.RightMin, c.RightMax);
-            // The right child waits beneath the left: the left one's record, next in memory, is read first.
-            if (right) Take(region, c.Right, walk, ref top, ref waiting, results);
-            if (left) Take(region, c.Left, walk, ref top, ref waiting, results);
+            ref readonly var q = ref QuadOf(walk[--top]);
+            // Lanes are taken last first, so the first lane's node, laid out next in memory, is walked next.
+            var hits = (uint)region.MeetsFour(q);
+            while (hits != 0)
+            {
+                var lane = 31 - BitOperations.LeadingZeroCount(hits);
+                hits &= ~(1u << lane);
+                Take(region, ReferenceIn(q, lane), walk, ref top, ref waiting, results);
+            }
         }
         for (var i = Math.Max(0, waiting - LeafLead); i < waiting; i++) Keep(region, waitingLeaves[i & (LeafLead - 1)], results);
     }
@@ -255,7 +280,7 @@ internal sealed class BoundingTree
     {
         if (reference >= 0)
         {
-            CacheHint.Fetch(in ChildrenOf(reference));
+            CacheHint.Fetch(in QuadOf(reference));
             walk[top++] = reference;
             return;
         }
@@ -311,15 +336,11 @@ internal sealed class BoundingTree
         c.RightMax = r.Max;
     }
 
-    /// <summary>Walk storage for as many nodes as the node storage holds, pinned so that its first record can start on a cache line.</summary>
+    /// <summary>Walk storage for as many nodes as the node storage holds, each record on its own cache line.</summary>
     private void MakeChildRoom()
     {
-        var store = GC.AllocateArray<byte>(nodes.Length * ChildrenSize + ChildrenSize, pinned: true);
-        var address = Marshal.UnsafeAddrOfPinnedArrayElement(store, 0);
-        var start = (int)((ChildrenSize - (address & (ChildrenSize - 1))) & (ChildrenSize - 1));
-        if (childStore.Length > 0) Buffer.BlockCopy(childStore, childBase, store, start, childStore.Length - ChildrenSize);
-        childStore = store;
-        childBase = start;
+        MakeAlignedRoom(ref childStore, ref childBase, ChildrenSize);
+        MakeAlignedRoom(ref quadStore, ref quadBase, QuadSize);
     }
 
     private void Free(int index)
@@ -430,6 +451,7 @@ internal sealed class BoundingTree
             n.Min = LowOf(l.Min, r.Min);
             n.Max = HighOf(l.Max, r.Max);
             Mirror(index);
+            MirrorQuadsAbove(index);
             index = n.Parent;
         }
     }
@@ -476,6 +498,7 @@ internal sealed class BoundingTree
         na.Max = HighOf(no.Max, ng.Max);
         na.Height = 1 + Math.Max(no.Height, ng.Height);
         Mirror(a);
+        MirrorQuadsAbove(a);
         ref var nk = ref nodes[keep];
         nu.Min = LowOf(na.Min, nk.Min);
         nu.Max = HighOf(na.Max, nk.Max);
@@ -527,6 +550,7 @@ internal sealed class BoundingTree
         Array.Clear(leaves, 0, used);
         // Inner nodes first, leaves after them: the walk's records of the inner nodes lie side by side.
         nextInner = 0;
+        nextOddInner = n - 2;
         nextLeaf = n - 1;
         Root = Build(0, n, None, 0);
         used = 2 * n - 1;
@@ -547,7 +571,9 @@ internal sealed class BoundingTree
             leaves[leafIndex] = new Leaf { Shape = leaf.Collider.WorldShape, Collider = leaf.Collider };
             return leafIndex;
         }
-        var index = nextInner++;
+        // Inner nodes at even depths count up from the first index, those at odd depths down from the last inner
+        // one: a four-way walk reads only the even ones' records, which so lie side by side in walk order.
+        var index = depth % 2 == 0 ? nextInner++ : nextOddInner--;
         // Past a depth no sensible scene reaches, halves keep the walk's stack and this recursion bounded.
         var mid = depth < MaxBuildDepth ? Split(start, end) : (start + end) / 2;
         var left = Build(start, mid, index, depth + 1);
@@ -561,6 +587,8 @@ internal sealed class BoundingTree
         n.Max = HighOf(nodes[left].Max, nodes[right].Max);
         n.Height = 1 + Math.Max(nodes[left].Height, nodes[right].Height);
         Mirror(index);
+        // Only this node's own record: its ancestors are not joined up yet and fit theirs when they are.
+        MirrorQuad(index);
         return index;
     }
 
