@@ -181,8 +181,8 @@ internal sealed partial class BoundingTree
         /// <summary>Which of a four-way record's boxes reach into the region, a bit per lane.</summary>
         int MeetsFour(in Quad q);
 
-        /// <summary>Whether a leaf whose box meets the region is taken.</summary>
-        bool Keeps(in LeafShape shape);
+        /// <summary>Whether a leaf whose rounded-out box in a four-way record meets the region is taken.</summary>
+        bool Keeps(in Node leaf, in LeafShape shape);
     }
 
     private readonly struct BoxRegion(Vector128<float> min, Vector128<float> max) : IRegion
@@ -193,12 +193,16 @@ internal sealed partial class BoundingTree
         private readonly Vector128<float> minX = Vector128.Create(min.GetElement(0)), minY = Vector128.Create(min.GetElement(1)), minZ = Vector128.Create(min.GetElement(2));
         private readonly Vector128<float> maxX = Vector128.Create(max.GetElement(0)), maxY = Vector128.Create(max.GetElement(1)), maxZ = Vector128.Create(max.GetElement(2));
 
-        public int MeetsFour(in Quad q) => (int)(
-            Vector128.LessThanOrEqual(q.MinX, maxX) & Vector128.GreaterThanOrEqual(q.MaxX, minX) &
-            Vector128.LessThanOrEqual(q.MinY, maxY) & Vector128.GreaterThanOrEqual(q.MaxY, minY) &
-            Vector128.LessThanOrEqual(q.MinZ, maxZ) & Vector128.GreaterThanOrEqual(q.MaxZ, minZ)).ExtractMostSignificantBits();
+        public int MeetsFour(in Quad q)
+        {
+            var b = q.Boxes();
+            return (int)(
+                Vector128.LessThanOrEqual(b.MinX, maxX) & Vector128.GreaterThanOrEqual(b.MaxX, minX) &
+                Vector128.LessThanOrEqual(b.MinY, maxY) & Vector128.GreaterThanOrEqual(b.MaxY, minY) &
+                Vector128.LessThanOrEqual(b.MinZ, maxZ) & Vector128.GreaterThanOrEqual(b.MaxZ, minZ)).ExtractMostSignificantBits() & q.Lanes;
+        }
 
-        public bool Keeps(in LeafShape shape) => true;
+        public bool Keeps(in Node leaf, in LeafShape shape) => Meets(leaf.Min, leaf.Max);
     }
 
     /// <summary>
@@ -220,14 +224,14 @@ internal sealed partial class BoundingTree
 
         public int MeetsFour(in Quad q)
         {
-            // An empty lane's box clamps to −∞, so its distance is +∞ and it never meets.
-            var dx = x - Vector128.Min(Vector128.Max(x, q.MinX), q.MaxX);
-            var dy = y - Vector128.Min(Vector128.Max(y, q.MinY), q.MaxY);
-            var dz = z - Vector128.Min(Vector128.Max(z, q.MinZ), q.MaxZ);
-            return (int)Vector128.LessThanOrEqual(dx * dx + dy * dy + dz * dz, Vector128.Create(radiusSquared)).ExtractMostSignificantBits();
+            var b = q.Boxes();
+            var dx = x - Vector128.Min(Vector128.Max(x, b.MinX), b.MaxX);
+            var dy = y - Vector128.Min(Vector128.Max(y, b.MinY), b.MaxY);
+            var dz = z - Vector128.Min(Vector128.Max(z, b.MinZ), b.MaxZ);
+            return (int)Vector128.LessThanOrEqual(dx * dx + dy * dy + dz * dz, Vector128.Create(radiusSquared)).ExtractMostSignificantBits() & q.Lanes;
         }
 
-        public bool Keeps(in LeafShape shape) => !exact || shape.TouchesSphere(center, radius);
+        public bool Keeps(in Node leaf, in LeafShape shape) => exact ? shape.TouchesSphere(center, radius) : Meets(leaf.Min, leaf.Max);
     }
 
     /// <summary>Adds every collider whose padded bounds overlap the box.</summary>
@@ -252,7 +256,7 @@ internal sealed partial class BoundingTree
         if (Root == None || !region.Meets(nodes[Root].Min, nodes[Root].Max)) return;
         if (nodes[Root].IsLeaf)
         {
-            if (region.Keeps(leaves[Root].Shape)) results.Add(leaves[Root].Collider!);
+            if (region.Keeps(nodes[Root], leaves[Root].Shape)) results.Add(leaves[Root].Collider!);
             return;
         }
         var walk = Stack;
@@ -296,7 +300,7 @@ internal sealed partial class BoundingTree
     private void Keep<TRegion>(in TRegion region, int leaf, List<Collider> results) where TRegion : struct, IRegion
     {
         ref readonly var l = ref leaves[leaf];
-        if (region.Keeps(l.Shape)) results.Add(l.Collider!);
+        if (region.Keeps(nodes[leaf], l.Shape)) results.Add(l.Collider!);
     }
 
     private int Allocate()
