@@ -25,7 +25,18 @@ public sealed class DesktopControls : Behaviour, IMovementSource, ITouchControls
     private MovementIntent? connectedIntent;
     private TouchController? connectedControls;
 
-    public ControlBindings Bindings { get; set; } = ControlBindings.CreateDefault();
+    private ControlBindings bindings = ControlBindings.CreateDefault();
+
+    /// <summary>The binding table; a new table (rebound keys, another pad layout) renames the prompts too.</summary>
+    public ControlBindings Bindings
+    {
+        get => bindings;
+        set
+        {
+            bindings = value;
+            promptTexts.Clear();
+        }
+    }
 
     /// <summary>The joystick driven; the one named "Move_Turn_Joystick" when left empty.</summary>
     public VirtualJoystick? Joystick { get; set; }
@@ -105,7 +116,7 @@ public sealed class DesktopControls : Behaviour, IMovementSource, ITouchControls
     private string PromptFor(TouchZone zone, MovementDevice device)
     {
         if (promptTexts.TryGetValue((zone.ButtonName, device), out var text)) return text;
-        var control = device == MovementDevice.Gamepad ? Bindings.PadFor(zone.ButtonName)?.ToString() : Bindings.KeyFor(zone.ButtonName);
+        var control = device == MovementDevice.Gamepad ? (Bindings.PadFor(zone.ButtonName) is { } pad ? PadNames.Name(pad, Bindings.PadLayout) : null) : Bindings.KeyFor(zone.ButtonName);
         var action = zone.Label?.Value ?? zone.ButtonName;
         text = control == null ? action : control + "  " + action;
         promptTexts[(zone.ButtonName, device)] = text;

@@ -158,6 +158,9 @@ public static class LevelInterface
         m.pauseWindow = Panel(world, "PauseWindow", t, m, "PAUSED", ("ResumeButton", "Resume", nameof(QuestManager.Resume)), ("RestartButton", "Restart", nameof(QuestManager.Restart)), ("HomeButton", "Home", nameof(QuestManager.Home)));
         CancelOf(m.pauseWindow.Transform, "ResumeButton");
         Body(world, m.pauseWindow.Transform, "The jungle waits for you.");
+        // Below the message, above the window's row: Right from Resume still reaches Restart. The level stays paused behind it.
+        var options = Menus.OptionsScreen.Build(world, LevelSounds.Click(), m.pauseWindow.SceneObject);
+        ButtonObject(world, "OptionsButton", "Options", m.pauseWindow.Transform, Centre, new Vector2(0, 85), PanelButton, options, nameof(Wildmaw.Game.Menus.optionsmenu.Open));
         m.gameOver = Panel(world, "GameOverBox", t, m, "MISSION FAILED", ("FailRestartButton", "Restart", nameof(QuestManager.FailRestart)), ("HomeFailedButton", "Home", nameof(QuestManager.HomeFailed)));
         var failureLine = m.gameOver.SceneObject.AddComponent<MissionFailureLine>();
         failureLine.Manager = m;

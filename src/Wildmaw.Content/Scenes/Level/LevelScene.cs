@@ -165,6 +165,7 @@ public static class LevelScene
         Frame(m.MainCamera, 1);
         LevelAudio.AttachMusicAndListener(main);
         m.Vcam = main.AddComponent<VehicleCamera>();
+        main.AddComponent<Wildmaw.Game.Movement.CameraTurnC>().followCamera = m.Vcam;
         var rotating = Hidden(Riding(world, "RotateCamera", beast, VictoryOffset, VictoryAim));
         m.Rotatecamera = rotating.AddComponent<Camera>();
         Frame(m.Rotatecamera, 2);

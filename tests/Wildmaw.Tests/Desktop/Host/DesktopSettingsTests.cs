@@ -48,7 +48,7 @@ public class DesktopSettingsTests
         Assert.Equal(TouchControlsMode.Auto, new DesktopSettings().TouchControls);
 
         var harness = new Wildmaw.Engine.Testing.GameHarness(Wildmaw.Content.GameContent.RegisterScenes);
-        KeyBindingsFromSettings.Install(harness.World, () => settings);
+        Wildmaw.Game.Menus.OptionsEffects.Install(harness.World, new Wildmaw.Game.Menus.HeadlessOptions(harness.World, settings.ToOptions()));
         harness.Boot("demo");
         Assert.True(harness.World.FindByType<DesktopControls>()!.Bindings.StrafeKeys);
         Assert.False(ControlDevice.For(harness.World).ShowTouch);
