@@ -30,7 +30,13 @@ public static class OptionsEffects
     private static float Volume(float value, float fallback) => float.IsFinite(value) && value is >= 0 and <= 1 ? value : fallback;
 
     /// <summary>The options service of a world: the one the host set, or one kept in memory.</summary>
-    public static IOptionsService For(World world) => world.Services.GetOrCreate<IOptionsService, World>(world, static w => new HeadlessOptions(w));
+    public static IOptionsService For(World world)
+    {
+        if (world.Services.TryGet<IOptionsService>(out var service)) return service;
+        var kept = new HeadlessOptions(world);
+        Install(world, kept);
+        return kept;
+    }
 
     /// <summary>Sets the world's options service and keeps its options applied in every scene that loads.</summary>
     public static void Install(World world, IOptionsService service)

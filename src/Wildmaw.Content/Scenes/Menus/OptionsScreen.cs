@@ -10,8 +10,8 @@ namespace Wildmaw.Content.Scenes.Menus;
 
 /// <summary>
 /// The options screen of the main menu and of the level's pause window: a panel on its own canvas over a dark
-/// backdrop, below where a top banner sits, with three page tabs, rows of a caption, a value and its arrows, the
-/// keys in two columns, a note line and Back.
+/// backdrop, below where a top banner sits: the page tabs down its left side (Left from a row's arrows reaches
+/// them), rows of a caption, a value and its arrows, the keys in two columns, a note line and Back.
 /// </summary>
 public static class OptionsScreen
 {
@@ -19,7 +19,7 @@ public static class OptionsScreen
     public const string CanvasName = "OptionsCanvas";
     public static readonly Vector2 PanelSize = new(1360, 930);
     private static readonly string[] PageNames = { "Sound & window", "Controls", "Keys" };
-    private static readonly Vector2 Arrow = new(90, 76), TabSize = new(380, 80), KeySize = new(330, 76);
+    private static readonly Vector2 Arrow = new(90, 76), TabSize = new(270, 80), KeySize = new(230, 76);
     private const float RowTop = -190, RowStep = 88, KeyRowStep = 95;
 
     /// <summary>Builds the hidden screen; while it shows, <paramref name="covers"/> are hidden. Its opener binds to <see cref="optionsmenu.Open"/>.</summary>
@@ -39,7 +39,7 @@ public static class OptionsScreen
         var tabs = new Image[PageNames.Length];
         for (var i = 0; i < PageNames.Length; i++)
         {
-            var tab = MenuUi.Button(world, "OptionsTab" + i, PageNames[i], p, UiBuilder.Centre, new Vector2((i - 1) * 420, -300), TabSize, menu, nameof(optionsmenu.ShowPage), MenuUi.Quiet, i, 36);
+            var tab = MenuUi.Button(world, "OptionsTab" + i, PageNames[i], p, UiBuilder.Centre, new Vector2(-520, RowTop + i * RowStep), TabSize, menu, nameof(optionsmenu.ShowPage), MenuUi.Quiet, i, 32);
             tabs[i] = tab.GetComponent<Image>()!;
         }
         menu.tabs = tabs;
@@ -59,14 +59,14 @@ public static class OptionsScreen
         var keyTexts = new Text[KeyRebinds.Actions.Count];
         for (var i = 0; i < KeyRebinds.Actions.Count; i++)
         {
-            var column = i < 5 ? -330f : 330f;
+            var column = i < 5 ? -5f : 525f;
             var y = RowTop + (i % 5) * KeyRowStep;
-            var caption = MenuUi.Text(world, keys.Transform, KeyRebinds.Caption(KeyRebinds.Actions[i]), 38, new Vector2(column - 160, y), new Vector2(300, 76), "KeyCaption");
+            var caption = MenuUi.Text(world, keys.Transform, KeyRebinds.Caption(KeyRebinds.Actions[i]), 34, new Vector2(column - 250, y), new Vector2(250, 76), "KeyCaption");
             caption.Alignment = TextAlignment.MiddleRight;
-            var button = MenuUi.Button(world, "Key_" + KeyRebinds.Actions[i], "", keys.Transform, UiBuilder.Centre, new Vector2(column + 170, y), KeySize, menu, nameof(optionsmenu.Rebind), MenuUi.Primary, i, 36);
-            keyTexts[i] = button.GetComponentInChildren<Text>()!;
+            var button = MenuUi.Button(world, "Key_" + KeyRebinds.Actions[i], "", keys.Transform, UiBuilder.Centre, new Vector2(column, y), KeySize, menu, nameof(optionsmenu.Rebind), MenuUi.Primary, i, 32);
+            keyTexts[i] = button.GetComponentInChildren<Text>(includeInactive: true)!;
         }
-        MenuUi.Button(world, "DefaultKeysButton", "Default keys", keys.Transform, UiBuilder.Centre, new Vector2(-440, 410), new Vector2(320, 80), menu, nameof(optionsmenu.DefaultKeys), MenuUi.Danger, fontSize: 34);
+        MenuUi.Button(world, "DefaultKeysButton", "Default keys", keys.Transform, UiBuilder.Centre, new Vector2(-400, 410), new Vector2(320, 80), menu, nameof(optionsmenu.DefaultKeys), MenuUi.Danger, fontSize: 34);
         menu.keyTexts = keyTexts;
         menu.pages = new[] { general, controls, keys };
 
@@ -79,11 +79,11 @@ public static class OptionsScreen
     /// <summary>One row: its caption on the left, then the lower arrow, the value and the raise arrow; the first row's raise arrow takes the first focus.</summary>
     private static Text ValueRow(World world, optionsmenu menu, Transform page, OptionRow row, float y)
     {
-        var caption = MenuUi.Text(world, page, OptionSteps.Caption(row), 40, new Vector2(-330, y), new Vector2(520, 76), "Caption_" + row);
+        var caption = MenuUi.Text(world, page, OptionSteps.Caption(row), 40, new Vector2(-120, y), new Vector2(440, 76), "Caption_" + row);
         caption.Alignment = TextAlignment.MiddleRight;
-        MenuUi.Button(world, "Lower_" + row, "<", page, UiBuilder.Centre, new Vector2(20, y), Arrow, menu, nameof(optionsmenu.Lower), MenuUi.Primary, (int)row, 44);
-        var value = MenuUi.Text(world, page, "", 40, new Vector2(260, y), new Vector2(360, 76), "Value_" + row);
-        var raise = MenuUi.Button(world, "Raise_" + row, ">", page, UiBuilder.Centre, new Vector2(500, y), Arrow, menu, nameof(optionsmenu.Raise), MenuUi.Primary, (int)row, 44);
+        MenuUi.Button(world, "Lower_" + row, "<", page, UiBuilder.Centre, new Vector2(155, y), Arrow, menu, nameof(optionsmenu.Lower), MenuUi.Primary, (int)row, 44);
+        var value = MenuUi.Text(world, page, "", 38, new Vector2(370, y), new Vector2(320, 76), "Value_" + row);
+        var raise = MenuUi.Button(world, "Raise_" + row, ">", page, UiBuilder.Centre, new Vector2(585, y), Arrow, menu, nameof(optionsmenu.Raise), MenuUi.Primary, (int)row, 44);
         if (row is OptionRow.MusicVolume or OptionRow.TouchControls) MenuUi.First(raise);
         return value;
     }
