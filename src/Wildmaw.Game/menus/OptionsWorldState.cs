@@ -6,7 +6,7 @@ using Wildmaw.Packages.Controls;
 namespace Wildmaw.Game.Menus;
 
 /// <summary>
-/// world.options: whether an options screen is open, the options as the service holds them (keys by action, only the
+/// world.options: whether an options screen is open, the focused button (of any screen), the options as the service holds them (keys by action, only the
 /// rebound ones) and what the world plays with now (the mixer's music and effects volumes, the attack key).
 /// </summary>
 public sealed class OptionsWorldState : IWorldStateSource
@@ -22,6 +22,7 @@ public sealed class OptionsWorldState : IWorldStateSource
         return new JsonObject
         {
             ["open"] = optionsmenu.AnyOpen(world),
+            ["focused"] = world.Ui.FocusedButton?.SceneObject.Name,
             ["musicVolume"] = WorldStateValues.Number(o.MusicVolume),
             ["effectsVolume"] = WorldStateValues.Number(o.EffectsVolume),
             ["fullscreen"] = o.Fullscreen,

@@ -170,7 +170,7 @@ public sealed class optionsmenu : Behaviour
         service.Apply(service.Current.WithKey(action, key, out var clashes));
         Refresh();
         if (clashes.Count > 0)
-            MenuObjects.SetText(note, $"{key} is also the key for {string.Join(" and ", clashes.Select(KeyRebinds.Caption))}: one press does both until you change one of them.");
+            MenuObjects.SetText(note, $"{key} is also the key for {string.Join(" and ", clashes.Select(KeyRebinds.Caption))}: one press does both until you change one.");
     }
 
     protected override void OnDisabled() => StopCapture();
@@ -195,13 +195,13 @@ public sealed class optionsmenu : Behaviour
             var action = KeyRebinds.Actions[i];
             var keys = KeyRebinds.KeysOf(bindings, action).ToList();
             var clash = keys.FirstOrDefault(k => shared.TryGetValue(k, out var owners) && owners.Contains(action));
-            keyTexts[i].Value = string.Join(" / ", keys) + (clash != null ? "  (shared)" : "");
+            keyTexts[i].Value = string.Join(" / ", keys) + (clash != null ? " *" : "");
             keyTexts[i].Color = clash != null ? clashColor : keyColor;
             anyShared |= clash != null;
         }
         var sharedLine = string.Join("; ", shared.Select(p => $"{p.Key}: {string.Join(" and ", p.Value.Select(KeyRebinds.Caption))}"));
         MenuObjects.SetText(note, page == 2
-            ? (anyShared ? "Shared keys: " + sharedLine + "." : "Press a key's button, then the new key.")
+            ? (anyShared ? "* Shared: " + sharedLine + ". One press does each until you change one." : "Press a key's button, then the new key.")
             : "Changes take effect at once and are kept.");
     }
 

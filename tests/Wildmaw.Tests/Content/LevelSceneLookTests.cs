@@ -33,7 +33,7 @@ public sealed class LevelSceneLookTests
         return h;
     }
 
-    public static TheoryData<string> Screens() => new() { "tutorial", "briefing", "playing", "flight", "paused", "information", "failed", "won" };
+    public static TheoryData<string> Screens() => new() { "tutorial", "briefing", "playing", "flight", "paused", "paused-options", "information", "failed", "won" };
 
     /// <summary>A mission level brought to one of <see cref="Screens"/>.</summary>
     private static GameHarness Open(string screen)
@@ -49,6 +49,7 @@ public sealed class LevelSceneLookTests
         {
             case "briefing": h.Seconds(6.5f); break;
             case "paused": h.Click(nameof(QuestManager.PauseMenu)); break;
+            case "paused-options": h.Click(nameof(QuestManager.PauseMenu)); h.Click("OptionsButton"); break;
             case "information": h.Click(nameof(QuestManager.inst)); break;
             case "failed": manager.GameOver(); h.Seconds(3.5f); break;
             case "won":
@@ -103,7 +104,7 @@ public sealed class LevelSceneLookTests
         if (h.World.Find("MinimapFrame") is { ActiveInHierarchy: true } map) extra.Add(map);
         var joystick = h.World.FindByType<VirtualJoystick>();
         if (!prompts && joystick is { IsActiveAndEnabled: true, Visible: true }) extra.Add(JoystickPad(h.World, joystick));
-        ScreenLayout.AssertUsable(h.World, screen, extra, new[] { "InfoBox", "InfoPanel", "PauseWindow", "GameOverBox", "SuccessBox", "RateBox", "SkipWindow", "TutorialPanel" });
+        ScreenLayout.AssertUsable(h.World, screen, extra, new[] { "InfoBox", "InfoPanel", "PauseWindow", "GameOverBox", "SuccessBox", "RateBox", "SkipWindow", "TutorialPanel", "OptionsPanel" });
     }
 
     /// <summary>A stand-in object over the joystick's pad, in canvas pixels, so the layout check sees it as a control.</summary>

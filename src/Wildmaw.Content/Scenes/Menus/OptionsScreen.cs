@@ -15,12 +15,13 @@ namespace Wildmaw.Content.Scenes.Menus;
 /// </summary>
 public static class OptionsScreen
 {
-    public const int SortOrder = 25;
+    /// <summary>Above the banners (the pause window's ad box would cover the tabs), below a full-screen ad and the consent form.</summary>
+    public const int SortOrder = 950;
     public const string CanvasName = "OptionsCanvas";
     public static readonly Vector2 PanelSize = new(1360, 930);
-    private static readonly string[] PageNames = { "Sound & window", "Controls", "Keys" };
+    private static readonly string[] PageNames = { "General", "Controls", "Keys" };
     private static readonly Vector2 Arrow = new(90, 76), TabSize = new(270, 80), KeySize = new(230, 76);
-    private const float RowTop = -190, RowStep = 88, KeyRowStep = 95;
+    private const float RowTop = -270, RowStep = 88, KeyRowStep = 95;
 
     /// <summary>Builds the hidden screen; while it shows, <paramref name="covers"/> are hidden. Its opener binds to <see cref="optionsmenu.Open"/>.</summary>
     public static optionsmenu Build(World world, AudioClip? click, params SceneObject[] covers)
@@ -70,7 +71,7 @@ public static class OptionsScreen
         menu.keyTexts = keyTexts;
         menu.pages = new[] { general, controls, keys };
 
-        menu.note = MenuUi.Text(world, p, "", 32, new Vector2(0, 325), new Vector2(1260, 56), "OptionsNote");
+        menu.note = MenuUi.Text(world, p, "", 32, new Vector2(0, 300), new Vector2(1260, 100), "OptionsNote");
         menu.note.Color = MenuUi.Quiet;
         MenuUi.Cancel(MenuUi.Button(world, "OptionsBack", "Back", p, UiBuilder.Centre, new Vector2(0, 410), new Vector2(300, 80), menu, nameof(optionsmenu.Back), MenuUi.Secondary));
         return menu;

@@ -121,8 +121,8 @@ public sealed class OptionsScreenTests
         Tap(h, KeyNames.Space);
         var note = h.World.Find("OptionsNote")!.GetComponent<Wildmaw.Engine.UI.Text>()!;
         Assert.Contains("Space is also the key for Jump", note.Value);
-        Assert.Equal("Space  (shared)", h.World.Find("Key_attack")!.GetComponentInChildren<Wildmaw.Engine.UI.Text>()!.Value);
-        Assert.Equal("Space  (shared)", h.World.Find("Key_jump")!.GetComponentInChildren<Wildmaw.Engine.UI.Text>()!.Value);
+        Assert.Equal("Space *", h.World.Find("Key_attack")!.GetComponentInChildren<Wildmaw.Engine.UI.Text>()!.Value);
+        Assert.Equal("Space *", h.World.Find("Key_jump")!.GetComponentInChildren<Wildmaw.Engine.UI.Text>()!.Value);
         var bindings = OptionsEffects.For(h.World).Current.Bindings();
         Assert.Equal((KeyNames.Space, KeyNames.Space), (bindings.KeyFor("Fire1"), bindings.KeyFor("Jump")));
 
