@@ -41,7 +41,7 @@ public static class OptionSteps
         OptionRow.Resolution => $"{o.WindowWidth} x {o.WindowHeight}",
         OptionRow.VSync => o.VSync ? "On" : "Off",
         OptionRow.InterfaceScale => Percent(o.InterfaceScale),
-        OptionRow.TouchControls => o.TouchControls switch { TouchControlsMode.On => "Always", TouchControlsMode.Off => "Never", _ => "Auto (for touch)" },
+        OptionRow.TouchControls => o.TouchControls switch { TouchControlsMode.On => "Always", TouchControlsMode.Off => "Never", _ => "Auto" },
         OptionRow.GamepadLayout => PadNames.Caption(o.GamepadLayout),
         OptionRow.CameraTurnSpeed => Percent(o.CameraTurnSpeed),
         OptionRow.InvertCamera => o.InvertCamera ? "Inverted" : "Normal",

@@ -7,7 +7,7 @@ namespace Wildmaw.Game.Menus;
 
 /// <summary>
 /// world.options: whether an options screen is open, the focused button (of any screen), the options as the service holds them (keys by action, only the
-/// rebound ones) and what the world plays with now (the mixer's music and effects volumes, the attack key).
+/// rebound ones; not the window's, which differ between a window and a run without one) and what the world plays with now (the mixer's music and effects volumes, the attack key).
 /// </summary>
 public sealed class OptionsWorldState : IWorldStateSource
 {
@@ -25,8 +25,6 @@ public sealed class OptionsWorldState : IWorldStateSource
             ["focused"] = world.Ui.FocusedButton?.SceneObject.Name,
             ["musicVolume"] = WorldStateValues.Number(o.MusicVolume),
             ["effectsVolume"] = WorldStateValues.Number(o.EffectsVolume),
-            ["fullscreen"] = o.Fullscreen,
-            ["window"] = $"{o.WindowWidth}x{o.WindowHeight}",
             ["touchControls"] = o.TouchControls.ToString().ToLowerInvariant(),
             ["strafe"] = o.Strafe,
             ["keys"] = keys,

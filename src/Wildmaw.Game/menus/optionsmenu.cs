@@ -72,9 +72,13 @@ public sealed class optionsmenu : Behaviour
 
     private IOptionsService Service => OptionsEffects.For(World);
 
+    private Button? opener;
+    private int restoreFrames;
+
     public void Open()
     {
         Click();
+        opener = World.Ui.FocusedButton;
         page = 0;
         StopCapture();
         MenuObjects.Show(panel);
@@ -92,6 +96,8 @@ public sealed class optionsmenu : Behaviour
         }
         Click();
         MenuObjects.Hide(panel);
+        // The focus goes back to the button that opened the screen once it can be reached again.
+        restoreFrames = opener != null ? 3 : 0;
     }
 
     public void ShowPage(int index)
@@ -139,6 +145,7 @@ public sealed class optionsmenu : Behaviour
 
     protected override void OnFrame()
     {
+        if (restoreFrames > 0 && (World.Ui.Focus(opener) || --restoreFrames == 0)) restoreFrames = 0;
         if (capturing < 0) return;
         if (!IsOpen)
         {
@@ -202,7 +209,7 @@ public sealed class optionsmenu : Behaviour
         var sharedLine = string.Join("; ", shared.Select(p => $"{p.Key}: {string.Join(" and ", p.Value.Select(KeyRebinds.Caption))}"));
         MenuObjects.SetText(note, page == 2
             ? (anyShared ? "* Shared: " + sharedLine + ". One press does each until you change one." : "Press a key's button, then the new key.")
-            : "Changes take effect at once and are kept.");
+            : page == 0 && !Service.HasWindow ? "Changes are kept; the window's own options take effect in the window." : "Changes take effect at once and are kept.");
     }
 
     private void Click()

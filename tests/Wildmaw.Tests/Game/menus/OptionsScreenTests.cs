@@ -60,6 +60,7 @@ public sealed class OptionsScreenTests
         Tap(h, KeyNames.Escape);
         Assert.False(optionsmenu.AnyOpen(h.World));
         Assert.True(f.Shown("PlayButton"));
+        Assert.Equal("OptionsButton", Focused(h));
         Assert.Equal(0.6f, OptionsEffects.For(h.World).Current.MusicVolume, 3);
     }
 
@@ -83,6 +84,7 @@ public sealed class OptionsScreenTests
         Assert.Equal(0, h.World.Time.TimeScale);
         h.Seconds(1);
         Assert.Equal(0, h.World.Time.TimeScale);
+        // The focus is back where it was when the screen opened (the click left it on Resume).
         Assert.Equal("ResumeButton", Focused(h));
     }
 
@@ -140,6 +142,25 @@ public sealed class OptionsScreenTests
         Assert.Equal("Space", h.World.Find("Key_attack")!.GetComponentInChildren<Wildmaw.Engine.UI.Text>()!.Value);
         h.Click("DefaultKeysButton");
         Assert.Empty(OptionsEffects.For(h.World).Current.Keys);
+    }
+
+    [Fact]
+    public void The_gamepad_alone_reaches_the_options_steps_a_value_and_backs_out()
+    {
+        var f = new MenuFixture();
+        MenuLayoutTests.Menu(f);
+        var h = f.Harness;
+        Pad(h, GamepadButton.DPadDown);
+        Pad(h, GamepadButton.South);
+        Assert.True(optionsmenu.AnyOpen(h.World));
+        Pad(h, GamepadButton.DPadDown);
+        Assert.Equal("Raise_EffectsVolume", Focused(h));
+        Pad(h, GamepadButton.DPadLeft);
+        Pad(h, GamepadButton.South);
+        Assert.Equal(0.9f, h.World.Audio.EffectsVolume, 3);
+        Pad(h, GamepadButton.East);
+        Assert.False(optionsmenu.AnyOpen(h.World));
+        Assert.Equal("OptionsButton", Focused(h));
     }
 
     [Fact]
