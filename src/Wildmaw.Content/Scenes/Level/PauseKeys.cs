@@ -18,7 +18,7 @@ public sealed class PauseKeys : Behaviour
         // The options screen over the pause window has its own way back.
         if (manager == null || Wildmaw.Game.Menus.optionsmenu.AnyOpen(World)) return;
         var start = Input.GetGamepadButtonDown(GamepadButton.Start);
-        if (start && manager.showWindow && manager.pauseWindow is { } window && window.SceneObject.ActiveInHierarchy)
+        if (start && manager.showWindow && manager.Refs.pauseWindow is { } window && window.SceneObject.ActiveInHierarchy)
         {
             manager.Resume();
             return;

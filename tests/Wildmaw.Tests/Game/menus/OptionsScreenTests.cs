@@ -72,14 +72,14 @@ public sealed class OptionsScreenTests
         var manager = h.World.FindByType<QuestManager>()!;
         h.Click("OptionsButton");
         Assert.True(optionsmenu.AnyOpen(h.World));
-        Assert.False(manager.pauseWindow!.SceneObject.ActiveInHierarchy);
+        Assert.False(manager.Refs.pauseWindow!.SceneObject.ActiveInHierarchy);
 
         // Start on the pad does not resume behind the screen; the pad's back button closes it.
         Pad(h, GamepadButton.Start);
         Assert.Equal(0, h.World.Time.TimeScale);
         Pad(h, GamepadButton.East);
         Assert.False(optionsmenu.AnyOpen(h.World));
-        Assert.True(manager.pauseWindow.SceneObject.ActiveInHierarchy);
+        Assert.True(manager.Refs.pauseWindow.SceneObject.ActiveInHierarchy);
         Assert.True(manager.showWindow);
         Assert.Equal(0, h.World.Time.TimeScale);
         h.Seconds(1);
