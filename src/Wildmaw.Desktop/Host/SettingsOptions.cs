@@ -27,6 +27,12 @@ internal sealed class SettingsOptions : IOptionsService
 
     public PlayerOptions Current => read().ToOptions();
 
+    /// <summary>Lets the world's options change an open window (a play run or a script in the window; a replay keeps its recorded window).</summary>
+    public static void AttachWindow(World world, IWindowDevice device)
+    {
+        if (world.Services.Find<IOptionsService>() is SettingsOptions options) options.Window = new RaylibWindowOptions(device);
+    }
+
     public bool HasWindow => Window != null;
 
     public IReadOnlyList<(int Width, int Height)> Resolutions

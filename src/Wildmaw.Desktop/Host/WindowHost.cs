@@ -96,8 +96,7 @@ internal static class WindowHost
             renderer ??= new FrameRenderer(world.Log, earlyFont, prepared.Meshes);
             // A replay's focus losses are the recording's, not this window's.
             var chrome = WindowChrome.Start(session, renderer.Font, world.Log, followDeviceFocus: options.Replay == null, applyWindowMode: options.Replay == null);
-            if (options.Replay == null && world.Services.Find<Wildmaw.Game.Menus.IOptionsService>() is SettingsOptions settingsOptions)
-                settingsOptions.Window = new RaylibWindowOptions(chrome.Device);
+            if (options.Replay == null) SettingsOptions.AttachWindow(world, chrome.Device);
             var input = new DesktopInput();
             world.InputSource = input;
             audio.Initialize(world);

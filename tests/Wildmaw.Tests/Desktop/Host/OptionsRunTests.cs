@@ -40,4 +40,29 @@ public sealed class OptionsRunTests : IDisposable
         Assert.True(second.ExitCode == 0, second.Output + second.Error);
         Assert.Equal(3, second.Output.Split('\n').Count(l => l.Contains("\"ok\":true", StringComparison.Ordinal) && l.Contains("expect world.options", StringComparison.Ordinal)));
     }
+
+    /// <summary>In the window the screen changes the window itself: one step up the sizes makes the window, and its picture, 1280x800.</summary>
+    [DisplayFact]
+    public void A_window_size_chosen_on_the_options_screen_resizes_the_open_window_and_is_kept()
+    {
+        var shot = Path.Combine(folder, "resized.png");
+        var script = Path.Combine(folder, "resize.script");
+        File.WriteAllText(script, $"""
+            set PrivacyPolicy 1
+            set NameAdded 1
+            set OnBoardM 1
+            wait 9
+            click OptionsButton
+            click Raise_Resolution {(int)Wildmaw.Game.Menus.OptionRow.Resolution}
+            wait 1
+            screenshot "{shot}"
+            """);
+        var result = DesktopProgram.RunInWindow(new List<string> { "--script", script, "--data-dir", folder, "--size", "1280x720" });
+
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+        var png = PngPixels.Read(shot);
+        Assert.Equal((1280, 800), (png.Width, png.Height));
+        using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "settings.json")));
+        Assert.Equal((1280, 800), (saved.RootElement.GetProperty("windowWidth").GetInt32(), saved.RootElement.GetProperty("windowHeight").GetInt32()));
+    }
 }
