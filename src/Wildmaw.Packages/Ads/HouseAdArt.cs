@@ -10,7 +10,8 @@ namespace Wildmaw.Packages.Ads;
 internal static class HouseAdArt
 {
     public const int BannerSortOrder = 900;
-    public const int FullScreenSortOrder = 1000;
+    // Over the immediate-mode list too: nothing the game draws in pixels (the joystick, bars) shows over a full-screen ad.
+    public const int FullScreenSortOrder = Canvas.OverImmediateSortOrder;
     public const int ConsentSortOrder = 1100;
 
     /// <summary>Reference pixels per device-independent point of the ad sizes.</summary>

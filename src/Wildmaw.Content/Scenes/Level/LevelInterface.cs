@@ -4,7 +4,6 @@ using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Rendering;
 using Wildmaw.Engine.UI;
 using Wildmaw.Game.Mission;
-using Wildmaw.Packages.Ads.Primary;
 using Wildmaw.Packages.Minimap;
 using MinimapComponent = Wildmaw.Packages.Minimap.Minimap;
 
@@ -24,8 +23,8 @@ public static class LevelInterface
     private static readonly Vector2 TopRight = new(1, 0);
     private static readonly Vector2 BottomRight = new(1, 1);
 
-    // The top banner shows all through play; the pause and mission buttons sit under it, out of its reach.
-    private static readonly float TopRowY = AdSize.SmartBanner.CanvasHeight + 65;
+    // The top row; while a top banner shows, the level's ad room moves it (and all that is anchored to the top) under it.
+    private const float TopRowY = 65;
     private static readonly Vector2 PanelSize = new(820, 600);
     private static readonly Vector2 PanelButton = new(240, 100);
     private static readonly Color PanelColor = new(0.07f, 0.11f, 0.09f, 0.94f);
@@ -77,6 +76,20 @@ public static class LevelInterface
         BuildBanner(world, m, t);
 
         LevelTutorial.Build(world, m, tutorials, t);
+
+        var room = root.AddComponent<LevelAdRoom>();
+        room.Canvases.Add(canvas);
+        room.Canvases.Add(m.sceneinfocanvas!);
+        room.Minimap = m.minimapcan;
+        foreach (var box in new[] { "InfoBox", "InfoPanel", "PauseWindow", "GameOverBox", "SuccessBox", "RateBox", "SkipWindow", "TutorialPanel", "FlightLesson" })
+            room.Boxes.Add(FindChild(t, box));
+    }
+
+    private static SceneObject FindChild(Transform parent, string name)
+    {
+        foreach (var child in parent.Children)
+            if (child.SceneObject.Name == name) return child.SceneObject;
+        throw new InvalidOperationException("The level's canvas has no " + name + ".");
     }
 
     /// <summary>
