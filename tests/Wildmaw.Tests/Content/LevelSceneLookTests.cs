@@ -70,7 +70,7 @@ public sealed class LevelSceneLookTests
     }
 
     /// <summary>The six window sizes a desk player may have, each with the touch controls and with the key prompts.</summary>
-    public static readonly (int Width, int Height)[] DeskSizes = { (1280, 720), (1280, 800), (1920, 1080), (2560, 1080), (2560, 1440), (3840, 2160) };
+    public static readonly (int Width, int Height)[] DeskSizes = LevelLayout.DeskSizes;
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -88,34 +88,7 @@ public sealed class LevelSceneLookTests
             }
     }
 
-    private static void AssertUsable(GameHarness h, string screen)
-    {
-        var extra = new List<SceneObject>();
-        foreach (var name in new[] { "btn_flyingUp", "btn_flyingdown" })
-            if (h.World.Find(name) is { ActiveInHierarchy: true } face) extra.Add(face);
-        var prompts = !Wildmaw.Packages.Controls.ControlDevice.For(h.World).ShowTouch;
-        foreach (var zone in h.World.FindAllByType<TouchZone>())
-        {
-            if (!zone.SceneObject.ActiveInHierarchy || !zone.IsShown || zone.DrawingDisabled) continue;
-            if (prompts && zone.PromptText?.SceneObject.Transform.Parent?.SceneObject is { ActiveInHierarchy: true } plate) extra.Add(plate);
-            else if (!prompts) extra.Add(zone.SceneObject);
-        }
-        if (h.World.Find("MinimapFrame") is { ActiveInHierarchy: true } map) extra.Add(map);
-        var joystick = h.World.FindByType<VirtualJoystick>();
-        if (!prompts && joystick is { IsActiveAndEnabled: true, Visible: true }) extra.Add(JoystickPad(h.World, joystick));
-        ScreenLayout.AssertUsable(h.World, screen, extra, new[] { "InfoBox", "InfoPanel", "PauseWindow", "GameOverBox", "SuccessBox", "RateBox", "SkipWindow", "TutorialPanel" });
-    }
-
-    /// <summary>A stand-in object over the joystick's pad, in canvas pixels, so the layout check sees it as a control.</summary>
-    private static SceneObject JoystickPad(World world, VirtualJoystick joystick)
-    {
-        var scale = world.Ui.ScaleFactor;
-        var centre = joystick.CentreOnScreen / scale;
-        var radius = joystick.RadiusOnScreen / scale;
-        var stand = world.Find("JoystickPadForLayout") ?? world.CreateObject("JoystickPadForLayout", o => o.AddComponent<RectTransform>());
-        stand.GetComponent<RectTransform>()!.Place(Vector2.Zero, centre, new Vector2(2 * radius), new Vector2(0.5f, 0.5f));
-        return stand;
-    }
+    private static void AssertUsable(GameHarness h, string screen) => LevelLayout.AssertUsable(h, screen);
 
     [Fact]
     public void The_beast_waits_on_its_marker_on_the_ground_and_walks_over_the_terrain()
