@@ -38,9 +38,14 @@ public sealed partial class QuestManager
     public void myfunshow() => Screens.ShowPlayControls();
 
     /// <summary>Opens the briefing box: the statement types itself out and OK appears after 2 seconds.</summary>
+    /// <remarks>
+    /// The flight buttons go while it is up, as the other play controls do: the cut scene's end shows them just
+    /// before, which left Fly under the box; its OK shows them again.
+    /// </remarks>
     public void showInfoBox(string statement, int quest)
     {
         _ = quest;
+        Hide(FlyingButton);
         Show(infoBox);
         fullText = statement ?? "";
         StartSequence(ShowText());
