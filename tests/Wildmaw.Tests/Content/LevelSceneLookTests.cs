@@ -90,6 +90,48 @@ public sealed class LevelSceneLookTests
 
     private static void AssertUsable(GameHarness h, string screen) => LevelLayout.AssertUsable(h, screen);
 
+    /// <summary>
+    /// The flying mission at the smallest desk window: from the briefing's OK through its first seconds, the flight
+    /// lesson and a landing, every dark frame of the flight group drawn has its button on it.
+    /// </summary>
+    [Fact]
+    public void The_flight_group_draws_no_empty_frame_in_the_flying_mission()
+    {
+        var h = Level(1);
+        h.World.Ui.ScreenSize = new Vector2(1280, 720);
+        h.Seconds(6.5f);
+        h.Click(nameof(QuestManager.StartOK));
+        var group = h.World.Find("FlyingButton")!;
+        var lesson = h.World.Find("FlightLesson", includeInactive: true)!;
+        void Check(string when)
+        {
+            var buttons = new[] { "btn_flyingOut", "btn_flyin", "btn_flyingUp", "btn_flyingdown" };
+            for (var i = 0; i < 4; i++)
+            {
+                var frame = group.Transform.GetChild(i).SceneObject;
+                if (!frame.ActiveInHierarchy || frame.GetComponent<Image>() is not { Enabled: true }) continue;
+                Assert.True(h.World.Find(buttons[i], includeInactive: true)!.ActiveInHierarchy, $"Frame {i} of the flight group is drawn empty {when}.");
+            }
+        }
+        for (var t = 0; t < 30; t++)
+        {
+            h.Seconds(0.1f);
+            Check($"{t / 10f:0.0} s after OK");
+        }
+        h.Input.KeyDown(Wildmaw.Content.Scenes.Level.FlightHoldButtons.ClimbKey);
+        for (var i = 0; i < 240 && !lesson.ActiveInHierarchy; i++) h.Frames(1);
+        h.Input.KeyUp(Wildmaw.Content.Scenes.Level.FlightHoldButtons.ClimbKey);
+        h.Frames(2);
+        Assert.True(lesson.ActiveInHierarchy);
+        Check("under the flight lesson");
+        h.Click("FlightLessonDone");
+        h.Frames(1);
+        Check("after the flight lesson");
+        h.Click("btn_flyingOut");
+        h.Frames(1);
+        Check("after landing");
+    }
+
     [Fact]
     public void The_beast_waits_on_its_marker_on_the_ground_and_walks_over_the_terrain()
     {

@@ -117,6 +117,9 @@ public static class LevelInterface
         m.btn_flyingOut = Hidden(PlayButton(ButtonObject(world, "btn_flyingOut", "Land", g, left, new Vector2(places[0].X, 0), new Vector2(places[0].W, 100), flying, nameof(flying.flyingout))));
         m.btn_flyingUp = Hidden(Caption(world, Rect(world, "btn_flyingUp", g, left, new Vector2(places[2].X, 0), new Vector2(places[2].W, 100)), "Up"));
         m.btn_flyingdown = Hidden(Caption(world, Rect(world, "btn_flyingdown", g, left, new Vector2(places[3].X, 0), new Vector2(places[3].W, 100)), "Down"));
+        var frames = group.AddComponent<FlightFrames>();
+        var buttons = new[] { m.btn_flyingOut, m.btn_flyin, m.btn_flyingUp, m.btn_flyingdown };
+        for (var i = 0; i < 4; i++) frames.Slots.Add((g.GetChild(i).SceneObject, buttons[i]));
     }
 
     /// <summary>
