@@ -132,6 +132,33 @@ public sealed class LevelSceneLookTests
         Check("after landing");
     }
 
+    /// <summary>The first mission's story stays across the top in play; the pause window opened over it is drawn over it.</summary>
+    [Fact]
+    public void The_pause_window_is_drawn_over_the_story()
+    {
+        var h = Level(0);
+        for (var i = 0; i < 40 && h.FindButtons(nameof(QuestManager.PauseMenu)).Count == 0; i++)
+        {
+            h.Seconds(0.5f);
+            if (h.FindButtons("InfoOk").Count > 0) h.Click("InfoOk");
+        }
+        Assert.True(h.World.FindByType<QuestManager>()!.sceneinfocanvas!.IsActiveAndEnabled, "The story is not up in play.");
+        h.Click(nameof(QuestManager.PauseMenu));
+        h.Frames(1);
+        var items = h.World.Ui.BuildDrawList().Items;
+        int Last(string name) => items.Select((item, i) => (item, i)).Where(x => Under(x.item.Source.SceneObject, name)).Select(x => x.i).DefaultIfEmpty(-1).Max();
+        int First(string name) => items.Select((item, i) => (item, i)).Where(x => Under(x.item.Source.SceneObject, name)).Select(x => x.i).DefaultIfEmpty(-1).Min();
+        Assert.True(First("PauseWindow") >= 0 && Last("StoryBand") >= 0, "The pause window or the story is not drawn.");
+        Assert.True(Last("StoryBand") < First("PauseWindow"), "The story is drawn over the pause window.");
+    }
+
+    private static bool Under(SceneObject o, string name)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.Name == name) return true;
+        return false;
+    }
+
     [Fact]
     public void The_beast_waits_on_its_marker_on_the_ground_and_walks_over_the_terrain()
     {

@@ -42,8 +42,9 @@ public static class LevelInterface
 
         m.cnvs = Stretched(world, "PlayControlsCanvas", t).AddComponent<Canvas>();
         m.canvas = Stretched(world, "FlightCanvas", t).AddComponent<Canvas>();
-        // A canvas of its own: switching it off hides the story, which a canvas inside another would not.
-        m.sceneinfocanvas = UiBuilder.Canvas(world, "StoryCanvas", 5).GetComponent<Canvas>();
+        // A canvas of its own: switching it off hides the story, which a canvas inside another would not. Under the
+        // level's canvas, so the boxes (the pause window, the briefing) are drawn over the story, not under it.
+        m.sceneinfocanvas = UiBuilder.Canvas(world, "StoryCanvas", -1).GetComponent<Canvas>();
 
         BuildFlightControls(world, m, t);
 
