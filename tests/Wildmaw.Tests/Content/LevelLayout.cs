@@ -35,6 +35,7 @@ internal static class LevelLayout
             if (prompts && zone.PromptText?.SceneObject.Transform.Parent?.SceneObject is { ActiveInHierarchy: true } plate) extra.Add(plate);
             else if (!prompts) extra.Add(zone.SceneObject);
         }
+        if (prompts && world.FindByType<DesktopControls>()?.MovePrompt?.SceneObject.Transform.Parent?.SceneObject is { ActiveInHierarchy: true } move) extra.Add(move);
         if (world.Find("MinimapFrame") is { ActiveInHierarchy: true } map) extra.Add(map);
         if (world.FindByType<QuestManager>()?.sceneinfocanvas is { IsActiveAndEnabled: true } && world.Find("StoryBand") is { ActiveInHierarchy: true } story) extra.Add(story);
         var joystick = world.FindByType<VirtualJoystick>();

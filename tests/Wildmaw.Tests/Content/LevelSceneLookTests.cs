@@ -132,6 +132,34 @@ public sealed class LevelSceneLookTests
         Check("after landing");
     }
 
+    /// <summary>When the key or pad prompts replace the touch controls, a move prompt stands where the joystick's pad was, and goes with it.</summary>
+    [Fact]
+    public void A_move_prompt_stands_where_the_joystick_was_while_the_prompts_show()
+    {
+        var h = Playing(3);
+        var desktop = h.World.FindByType<Wildmaw.Packages.Controls.DesktopControls>()!;
+        var plate = desktop.MovePrompt!.SceneObject.Transform.Parent!.SceneObject;
+        var joystick = h.World.FindByType<VirtualJoystick>()!;
+        h.Frames(1);
+        Assert.False(plate.ActiveInHierarchy, "The move prompt shows beside the touch joystick.");
+
+        h.Input.TapKey("Q");
+        h.Frames(2);
+        Assert.True(plate.ActiveInHierarchy);
+        Assert.Equal("W A S D  MOVE", desktop.MovePrompt.Value);
+        var centre = h.World.Ui.CanvasToScreen(ScreenLayout.RectOf(plate).Center);
+        Assert.True(Vector2.Distance(centre, joystick.CentreOnScreen) < 1, $"The move prompt is at {centre}, the joystick at {joystick.CentreOnScreen}.");
+
+        h.Input.TapPad(Wildmaw.Engine.Input.GamepadButton.DPadDown);
+        h.Frames(2);
+        Assert.Equal("Left stick  MOVE", desktop.MovePrompt.Value);
+
+        // A box puts the joystick away, and its prompt with it.
+        h.Click(nameof(QuestManager.PauseMenu));
+        h.Frames(1);
+        Assert.False(plate.ActiveInHierarchy);
+    }
+
     /// <summary>The first mission's story stays across the top in play; the pause window opened over it is drawn over it.</summary>
     [Fact]
     public void The_pause_window_is_drawn_over_the_story()
