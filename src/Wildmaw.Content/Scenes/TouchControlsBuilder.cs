@@ -56,7 +56,7 @@ public static class TouchControlsBuilder
     }
 
     /// <summary>The zone's key or pad prompt: a small dark plate in the middle of the zone, hidden until the keyboard or a gamepad is in hand.</summary>
-    private static Text Prompt(World world, SceneObject zone, string action) => Prompt(world, zone, action, new Vector2(0.5f, 0.5f), new Vector2(250, 62));
+    private static Text Prompt(World world, SceneObject zone, string action) => Prompt(world, zone, action, new Vector2(0.5f, 0.5f), new Vector2(300, 62));
 
     private static Text Prompt(World world, SceneObject zone, string action, Vector2 anchor, Vector2 size)
     {

@@ -146,7 +146,8 @@ public sealed class DesktopControls : Behaviour, IMovementSource, ITouchControls
     private string PromptFor(TouchZone zone, MovementDevice device)
     {
         if (promptTexts.TryGetValue((zone.ButtonName, device), out var text)) return text;
-        var control = device == MovementDevice.Gamepad ? Bindings.PadFor(zone.ButtonName)?.ToString() : Bindings.KeyFor(zone.ButtonName);
+        var key = Bindings.KeyFor(zone.ButtonName);
+        var control = device == MovementDevice.Gamepad ? Bindings.PadFor(zone.ButtonName)?.ToString() : key == null ? null : ControlNames.Key(key);
         var action = zone.Label?.Value ?? zone.ButtonName;
         text = control == null ? action : control + "  " + action;
         promptTexts[(zone.ButtonName, device)] = text;
