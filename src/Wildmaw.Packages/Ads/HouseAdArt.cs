@@ -55,6 +55,14 @@ internal static class HouseAdArt
             case AdPosition.Center: rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, sizeV); break;
             default: rect.Place(new Vector2(0.5f, 0f), Vector2.Zero, sizeV); break;
         }
+        if (size.FullWidth)
+        {
+            // The whole width of the window, whatever its shape: a 16:10 window cut the 1920-wide art at both sides.
+            rect.AnchorMin = new Vector2(0, rect.AnchorMin.Y);
+            rect.AnchorMax = new Vector2(1, rect.AnchorMax.Y);
+            rect.SizeDelta = new Vector2(0, height);
+            rect.AnchoredPosition = new Vector2(0, rect.AnchoredPosition.Y);
+        }
         world.CreateObject("AdBannerButton", o =>
         {
             o.AddComponent<RectTransform>().Stretch();

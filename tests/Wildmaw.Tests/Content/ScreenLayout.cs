@@ -38,6 +38,7 @@ internal static class ScreenLayout
         BannerRoom.OnScreen(world, banners);
         foreach (var banner in banners)
         {
+            Assert.True(Inside(banner, canvas), $"A banner reaches off the {screen} screen ({banner} in {canvas.Size}).");
             foreach (var control in controls)
                 Assert.False(Overlap(banner, control.Rect), $"{control.Name} lies under a banner on the {screen} screen ({control.Rect} under {banner}).");
             foreach (var box in boxes)
