@@ -83,7 +83,7 @@ public sealed class LevelTutorialTests
     {
         var b = Wildmaw.Packages.Controls.ControlBindings.CreateDefault();
         string[] touchWords = { "JOYSTICK", "Tap ", "Drag " }, padWords = { "stick", "face button", "shoulder", "trigger" };
-        foreach (var page in LevelTutorial.Pages)
+        foreach (var page in LevelTutorial.Pages.Append(LevelTutorial.FlightLessonPage))
         {
             var touch = TutorialWording.Words(page, TutorialWording.Device.Touch, b);
             var keys = TutorialWording.Words(page, TutorialWording.Device.Keyboard, b);
@@ -104,6 +104,7 @@ public sealed class LevelTutorialTests
         Assert.Equal("Hold R to climb and F to sink. T lands.", TutorialWording.Words(LevelTutorial.Pages[4], TutorialWording.Device.Keyboard, b));
         Assert.Equal("On the ground, run forward with W and hold Left Shift.", TutorialWording.Words(LevelTutorial.Pages[6], TutorialWording.Device.Keyboard, b));
         Assert.Equal("Turn the camera with Q and E.", TutorialWording.Words(LevelTutorial.Pages[7], TutorialWording.Device.Keyboard, b));
+        Assert.Equal("You are flying! Hold right trigger to climb and left trigger to sink; right shoulder lands.", TutorialWording.Words(LevelTutorial.FlightLessonPage, TutorialWording.Device.Gamepad, b));
     }
 
     /// <summary>The page on screen follows the device in hand, and a rebound key shows as bound.</summary>

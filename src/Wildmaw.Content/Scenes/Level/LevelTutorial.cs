@@ -34,6 +34,10 @@ public static class LevelTutorial
         new("READY", "Drag sideways in the middle of the screen to turn the camera.", "Turn the camera with {Camera}.", "Turn the camera with the {CameraStick}.", "Let's go"),
     };
 
+    /// <summary>The flying mission's overlay, worded for the device in hand as the pages are.</summary>
+    public static readonly TutorialPage FlightLessonPage = new("", "You are flying! UP climbs, DOWN sinks, LAND brings you down.",
+        "You are flying! Hold {Climb} to climb and {Dive} to sink; {TakeOff} lands.", "You are flying! Hold {Climb} to climb and {Dive} to sink; {TakeOff} lands.", null);
+
     public static void Build(World world, QuestManager m, Tutorials tutorials, Transform canvas)
     {
         // Under the minimap, which a 16:10 window brings over the page's corners.
@@ -98,7 +102,9 @@ public static class LevelTutorial
         var back = page.AddComponent<Image>();
         back.Color = new Color(0.07f, 0.11f, 0.09f, 0.9f);
         back.ClickTarget = false;
-        UiBuilder.Label(world, page.Transform, "You are flying! UP climbs, DOWN sinks, LAND brings you down.", 38, new Vector2(0, -50), new Vector2(860, 110)).Color = Color.White;
+        var words = UiBuilder.Label(world, page.Transform, FlightLessonPage.Touch, 38, new Vector2(0, -50), new Vector2(860, 110));
+        words.Color = Color.White;
+        overlay.AddComponent<TutorialWording>().Pages.Add((FlightLessonPage, words, null));
         UiBuilder.Button(world, "FlightLessonDone", "Got it", page.Transform, new Vector2(0.5f, 1), new Vector2(0, -55), PageButton, lesson, nameof(TutorialTwo.Done));
         return overlay;
     }

@@ -19,7 +19,7 @@ public sealed class TutorialWording : Behaviour
     public enum Device { Touch, Keyboard, Gamepad }
 
     /// <summary>Each page's record with its two texts: what to do, and which device the page speaks of.</summary>
-    public readonly List<(TutorialPage Page, Text Do, Text Device)> Pages = new();
+    public readonly List<(TutorialPage Page, Text Do, Text? Device)> Pages = new();
 
     private DesktopControls? desktop;
     private Device? worded;
@@ -51,7 +51,7 @@ public sealed class TutorialWording : Behaviour
         foreach (var (page, doText, deviceText) in Pages)
         {
             doText.Value = Words(page, device, bindings);
-            deviceText.Value = DeviceLine(device);
+            if (deviceText != null) deviceText.Value = DeviceLine(device);
         }
     }
 
