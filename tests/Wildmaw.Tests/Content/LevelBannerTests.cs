@@ -139,7 +139,7 @@ public sealed class LevelBannerTests
         var banners = new List<Wildmaw.Engine.UI.UiRect>();
         BannerRoom.OnScreen(h.World, banners);
         Assert.True(banners.Count >= (screen is "briefing" ? 2 : 1), $"{banners.Count} banners on the {screen} screen.");
-        if (screen == "story") Assert.True(h.World.FindByType<QuestManager>()!.sceneinfocanvas!.IsActiveAndEnabled, "The story is not up.");
+        if (screen == "story") Assert.True(h.World.FindByType<QuestManager>()!.Refs.sceneinfocanvas!.IsActiveAndEnabled, "The story is not up.");
         if (screen == "struck") Assert.True(h.World.FindWithTag("Player")!.GetComponent<ShowEnemyHealthC>()!.show);
         var device = ControlDevice.For(h.World);
         foreach (var (width, height) in LevelLayout.DeskSizes)

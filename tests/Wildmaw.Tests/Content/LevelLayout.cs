@@ -37,7 +37,7 @@ internal static class LevelLayout
         }
         if (prompts && world.FindByType<DesktopControls>()?.MovePrompt?.SceneObject.Transform.Parent?.SceneObject is { ActiveInHierarchy: true } move) extra.Add(move);
         if (world.Find("MinimapFrame") is { ActiveInHierarchy: true } map) extra.Add(map);
-        if (world.FindByType<QuestManager>()?.sceneinfocanvas is { IsActiveAndEnabled: true } && world.Find("StoryBand") is { ActiveInHierarchy: true } story) extra.Add(story);
+        if (world.FindByType<QuestManager>()?.Refs.sceneinfocanvas is { IsActiveAndEnabled: true } && world.Find("StoryBand") is { ActiveInHierarchy: true } story) extra.Add(story);
         var joystick = world.FindByType<VirtualJoystick>();
         if (!prompts && joystick is { IsActiveAndEnabled: true, Visible: true, ShownForDevice: true })
             extra.Add(StandIn(world, "JoystickPadForLayout", new UiRect(joystick.CentreOnScreen - new Vector2(joystick.RadiusOnScreen), new Vector2(2 * joystick.RadiusOnScreen))));

@@ -170,7 +170,7 @@ public sealed class LevelSceneLookTests
             h.Seconds(0.5f);
             if (h.FindButtons("InfoOk").Count > 0) h.Click("InfoOk");
         }
-        Assert.True(h.World.FindByType<QuestManager>()!.sceneinfocanvas!.IsActiveAndEnabled, "The story is not up in play.");
+        Assert.True(h.World.FindByType<QuestManager>()!.Refs.sceneinfocanvas!.IsActiveAndEnabled, "The story is not up in play.");
         h.Click(nameof(QuestManager.PauseMenu));
         h.Frames(1);
         var items = h.World.Ui.BuildDrawList().Items;
