@@ -27,6 +27,10 @@ public sealed partial class PhysicsWorld
     private readonly Stack<List<Collider>> listPool = new();
     private readonly HashSet<long> ignored = new();
     private bool needsSync = true;
+    private int transformsChangedAtSync = -1;
+
+    /// <summary>Counts every change of a transform in the world, so a query can tell that nothing moved since the last refresh of every collider.</summary>
+    internal int TransformsChanged;
     private int syncedFrame = -1;
     private int syncedStep = -1;
 
@@ -137,6 +141,12 @@ public sealed partial class PhysicsWorld
 
     internal void MarkNeedsSync() => needsSync = true;
 
+    /// <summary>
+    /// True when no transform changed since every collider was last refreshed (and nothing waits to be): then
+    /// every cached shape is current and a query need not look at a candidate's transform.
+    /// </summary>
+    private bool AllFresh => !needsSync && transformsChangedAtSync == TransformsChanged;
+
     /// <summary>Refreshes every cached shape when anything was added or changed, or once per frame and step.</summary>
     internal void SyncIfNeeded()
     {
@@ -149,6 +159,7 @@ public sealed partial class PhysicsWorld
         needsSync = false;
         syncedFrame = world.Time.FrameCount;
         syncedStep = world.Time.PhysicsStepCount;
+        transformsChangedAtSync = TransformsChanged;
         for (var i = 0; i < all.Count; i++)
         {
             var c = all[i];
@@ -211,10 +222,11 @@ public sealed partial class PhysicsWorld
     private List<Collider> Freshen(List<Collider> list, in Aabb box)
     {
         var kept = 0;
+        var fresh = AllFresh;
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.Refresh()) movedDuringQuery.Add(c);
+            if (!fresh && c.Refresh()) movedDuringQuery.Add(c);
             if (c.CachedBounds.Overlaps(box)) list[kept++] = c;
         }
         list.RemoveRange(kept, list.Count - kept);
