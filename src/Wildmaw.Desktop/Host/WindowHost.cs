@@ -226,8 +226,8 @@ internal static class WindowHost
             }
             if (frame == BenchWarmupFrames)
             {
-                profile.ResetTotals();
                 stats?.StartProcessorClock();
+                profile.ResetTotals();
             }
 
             var now = clock.Elapsed.TotalMilliseconds;

@@ -117,9 +117,10 @@ internal sealed class FrameProfile
         frames++;
     }
 
-    /// <summary>Forgets the totals (after a warm-up), keeping the graph.</summary>
+    /// <summary>Forgets the totals (after a warm-up), keeping the graph; the phase under way counts its bytes from now.</summary>
     public void ResetTotals()
     {
+        phaseAllocated = GC.GetAllocatedBytesForCurrentThread();
         Array.Clear(phaseTotals);
         Array.Clear(phaseBytes);
         Array.Clear(phaseLargest);

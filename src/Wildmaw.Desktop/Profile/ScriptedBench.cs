@@ -31,10 +31,11 @@ internal static class ScriptedBench
             if (frame > WindowHost.BenchWarmupFrames) stats.Add(now - last, drawn - stepped, stepped - before);
             if (frame == WindowHost.BenchWarmupFrames)
             {
-                view.Renderer.Profile.ResetTotals();
-                stats.StartProcessorClock();
-                // Profiling names where the game's steps allocate, by phase and callback.
+                // Profiling names where the game's steps allocate, by phase and callback. Made before the profile's
+                // totals are reset, so neither it nor the processor clock counts as the next frame's allocation.
                 if (profile) world.AllocationWatch = new AllocationWatch();
+                stats.StartProcessorClock();
+                view.Renderer.Profile.ResetTotals();
             }
             last = now;
         }
