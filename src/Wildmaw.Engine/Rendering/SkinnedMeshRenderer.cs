@@ -38,7 +38,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         SharedMesh = source.BindMesh;
         var bind = source.BindMesh;
         var copy = new Mesh(source.Name + " posed");
-        copy.SetVertices(bind.Vertices.ToArray(), bind.Normals.ToArray());
+        copy.SetVertices(bind.Vertices.ToArray(), bind.Normals.ToArray(), bind.Uv.ToArray());
         for (var s = 0; s < bind.SubMeshCount; s++) copy.SetTriangles(bind.GetTriangles(s).ToArray(), s);
         // Any pose stays within a box of about the bind pose's largest reach around its centre.
         var reach = bind.BoundsExtents.Length() * 1.2f;
