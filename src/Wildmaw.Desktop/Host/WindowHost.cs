@@ -227,8 +227,8 @@ internal static class WindowHost
             }
             if (frame == BenchWarmupFrames)
             {
-                profile.ResetTotals();
                 stats?.StartProcessorClock();
+                profile.ResetTotals();
             }
 
             var now = clock.Elapsed.TotalMilliseconds;
