@@ -42,6 +42,9 @@ public sealed partial class PhysicsWorld
     public int ColliderCount => all.Count;
 
     /// <summary>How many levels the solid colliders' tree has (0 when empty): about log₂ of their count when balanced.</summary>
+    /// <summary>The tree of the solid colliders, for tests of its own queries.</summary>
+    internal BoundingTree Solids => solids;
+
     internal int BroadPhaseDepth => solids.Root == BoundingTree.None ? 0 : solids.Nodes[solids.Root].Height + 1;
 
     /// <summary>One fixed step: rigid bodies move, then trigger pairs are found and reported.</summary>

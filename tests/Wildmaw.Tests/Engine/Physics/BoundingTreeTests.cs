@@ -100,6 +100,37 @@ public class BoundingTreeTests
         }
     }
 
+    /// <summary>The tree's walk reads boxes rounded outward; what a box or loose sphere gather returns must still be exact.</summary>
+    [Theory]
+    [InlineData(40, 10f)]
+    [InlineData(1500, 60f)]
+    public void Box_and_sphere_gathers_return_exactly_the_padded_bounds_they_meet(int count, float extent)
+    {
+        var churn = new Churn(count, extent);
+        var results = new List<Collider>();
+        for (var round = 0; round < 4; round++)
+        {
+            churn.Stir(extent);
+            var tree = churn.Scene.Physics.Solids;
+            var filed = churn.Live().Where(c => ReferenceEquals(c.FiledIn, tree)).ToArray();
+            for (var q = 0; q < 200; q++)
+            {
+                var center = churn.Point(extent);
+                var half = new Vector3(churn.Next(0.05f, extent / 4), churn.Next(0.05f, 3), churn.Next(0.05f, extent / 4));
+                var box = new Aabb(center - half, center + half);
+                results.Clear();
+                tree.Query(box, results);
+                Assert.Equal(filed.Where(c => c.FatBounds.Overlaps(box)).Select(c => c.Id).Order(), results.Select(c => c.Id).Order());
+
+                var radius = half.X;
+                results.Clear();
+                tree.QuerySphere(center, radius, results);
+                var expected = filed.Where(c => Vector3.DistanceSquared(Vector3.Clamp(center, c.FatBounds.Min, c.FatBounds.Max), center) <= radius * radius);
+                Assert.Equal(expected.Select(c => c.Id).Order(), results.Select(c => c.Id).Order());
+            }
+        }
+    }
+
     [Fact]
     public void A_scene_filled_in_a_row_stays_shallow()
     {
