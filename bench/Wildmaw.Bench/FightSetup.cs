@@ -34,7 +34,7 @@ internal static class FightSetup
     public static int ShowAllGroups(World level)
     {
         var m = level.FindByType<QuestManager>()!;
-        foreach (var group in m.zoneEnemies)
+        foreach (var group in m.Refs.zoneEnemies)
             group?.SetActive(true);
         var beast = level.FindWithTag(Sides.Player)!;
         var animals = level.FindAllByType<StatusC>();

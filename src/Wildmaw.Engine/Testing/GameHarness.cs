@@ -28,6 +28,27 @@ public sealed class GameHarness
         registerScenes(World);
     }
 
+    private GameHarness(World world)
+    {
+        World = world;
+        Platform = world.Platform as RecordingPlatform ?? new RecordingPlatform();
+        // The world's own input source stays in charge of the pointer; this one only holds what the steps hold.
+        Input = new ScriptedInput(drivesPointer: false);
+        paced = true;
+    }
+
+    /// <summary>
+    /// A harness over a world that something else steps, a frame at a time (a scene that plays a script inside a
+    /// window's run): a step's frames are owed (<see cref="OwedFrames"/>) instead of run, and its
+    /// <see cref="Input"/> is polled by whoever steps the world, after the world's own source.
+    /// </summary>
+    public static GameHarness Paced(World world) => new(world);
+
+    private readonly bool paced;
+
+    /// <summary>The frames the steps asked for that have not passed yet; always 0 unless <see cref="Paced"/>.</summary>
+    public int OwedFrames { get; set; }
+
     public World World { get; }
     public ScriptedInput Input { get; }
     public RecordingPlatform Platform { get; }
@@ -54,6 +75,11 @@ public sealed class GameHarness
 
     public void Frames(int count, float seconds = FrameSeconds)
     {
+        if (paced)
+        {
+            OwedFrames += count;
+            return;
+        }
         for (var i = 0; i < count; i++)
         {
             World.Step(seconds);

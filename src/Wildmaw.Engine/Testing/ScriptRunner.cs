@@ -108,6 +108,20 @@ public sealed class ScriptRunner
         return failed ? 1 : 0;
     }
 
+    /// <summary>Whether a step of that name is registered.</summary>
+    public bool HasStep(string name) => steps.ContainsKey(name);
+
+    /// <summary>
+    /// Runs one line as a step of its own and writes its transcript line; false when the step failed. For a driver
+    /// that paces the steps itself (over <see cref="GameHarness.Paced"/>); a line the script mode cannot read throws
+    /// <see cref="ScriptSyntaxException"/>.
+    /// </summary>
+    public bool RunStep(ScriptLine line)
+    {
+        if (!steps.ContainsKey(line.Step)) throw new ScriptSyntaxException(line.Number, $"unknown step \"{line.Step}\"");
+        return RunLine(line);
+    }
+
     private bool RunLine(ScriptLine line)
     {
         var produced = new Dictionary<string, object?>();

@@ -21,6 +21,10 @@ public sealed class ScriptedInput : IInputSource
     private readonly System.Text.StringBuilder typed = new();
     private bool pointerDown;
     private bool pointerTapped;
+    private readonly bool drivesPointer;
+
+    /// <param name="drivesPointer">False when another source owns the pointer (a window's mouse) and this one only adds held keys, buttons and timed holds.</param>
+    public ScriptedInput(bool drivesPointer = true) => this.drivesPointer = drivesPointer;
 
     public Vector2 Pointer { get; set; }
 
@@ -125,8 +129,11 @@ public sealed class ScriptedInput : IInputSource
         tappedPads.Clear();
         if (padUsed) input.GamepadConnected = true;
 
-        input.SetPointer(Pointer);
-        input.SetPointerButton(0, pointerDown);
+        if (drivesPointer)
+        {
+            input.SetPointer(Pointer);
+            input.SetPointerButton(0, pointerDown);
+        }
         if (pointerTapped)
         {
             pointerTapped = false;

@@ -17,8 +17,8 @@ public sealed class ControlsWorldState : IWorldStateSource
         var m = world.FindByType<QuestManager>();
         if (m == null) return null;
         var zones = new JsonArray();
-        if (m.TC != null)
-            foreach (var zone in m.TC.Zones)
+        if (m.Refs.TC != null)
+            foreach (var zone in m.Refs.TC.Zones)
                 zones.Add(new JsonObject
                 {
                     ["name"] = zone.ButtonName,
@@ -28,14 +28,14 @@ public sealed class ControlsWorldState : IWorldStateSource
                 });
         return new JsonObject
         {
-            ["joystick"] = Up(m.Joystick),
-            ["touch"] = Up(m.touchControlsObject),
-            ["flyingButton"] = Up(m.FlyingButton),
-            ["flyIn"] = Up(m.btn_flyin),
-            ["flyOut"] = Up(m.btn_flyingOut),
-            ["pause"] = Up(m.pausebutton),
-            ["info"] = Up(m.infobutton),
-            ["pickUp"] = Up(m.pickUpButton?.SceneObject),
+            ["joystick"] = Up(m.Refs.Joystick),
+            ["touch"] = Up(m.Refs.touchControlsObject),
+            ["flyingButton"] = Up(m.Refs.FlyingButton),
+            ["flyIn"] = Up(m.Refs.btn_flyin),
+            ["flyOut"] = Up(m.Refs.btn_flyingOut),
+            ["pause"] = Up(m.Refs.pausebutton),
+            ["info"] = Up(m.Refs.infobutton),
+            ["pickUp"] = Up(m.Refs.pickUpButton?.SceneObject),
             ["zones"] = zones,
         };
     }

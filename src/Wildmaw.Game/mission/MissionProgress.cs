@@ -21,7 +21,7 @@ public sealed class MissionProgress
     /// <summary>A won mission: its level is recorded as done, and the next mission becomes the one to play.</summary>
     public void MoveOnAfterWin()
     {
-        m.CL?.updateLevel(StoredKeys.Quest, m.questId);
+        m.Refs.CL?.updateLevel(StoredKeys.Quest, m.questId);
         m.questId += 1;
         KeepMission();
     }
@@ -29,7 +29,7 @@ public sealed class MissionProgress
     /// <summary>A won mission played again: its level is recorded as done, and it stays the one to play.</summary>
     public void StayAfterWin()
     {
-        m.CL?.updateLevel(StoredKeys.Quest, m.questId);
+        m.Refs.CL?.updateLevel(StoredKeys.Quest, m.questId);
         KeepMission();
     }
 

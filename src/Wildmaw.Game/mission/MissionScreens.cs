@@ -19,31 +19,31 @@ public sealed class MissionScreens
     /// <summary>Everything the player steers with goes, for cut scenes and shots.</summary>
     public void HidePlayControls()
     {
-        Hide(m.FlyingButton);
-        Hide(m.canvas);
-        Hide(m.Joystick);
-        Hide(m.pausebutton);
-        Hide(m.infobutton);
-        Hide(m.touchControlsObject);
+        Hide(m.Refs.FlyingButton);
+        Hide(m.Refs.canvas);
+        Hide(m.Refs.Joystick);
+        Hide(m.Refs.pausebutton);
+        Hide(m.Refs.infobutton);
+        Hide(m.Refs.touchControlsObject);
     }
 
     /// <summary>The flight buttons and their canvas come back.</summary>
     public void ShowFlightControls()
     {
-        Show(m.FlyingButton);
-        Show(m.canvas);
+        Show(m.Refs.FlyingButton);
+        Show(m.Refs.canvas);
     }
 
     /// <summary>Everything goes for a box, and the beast stands idle behind it.</summary>
     public void HideForBox()
     {
-        Hide(m.FlyingButton);
-        Hide(m.Joystick);
-        Hide(m.pausebutton);
-        Hide(m.infobutton);
-        Hide(m.touchControlsObject);
-        Hide(m.minimapcan);
-        Hide(m.slider);
+        Hide(m.Refs.FlyingButton);
+        Hide(m.Refs.Joystick);
+        Hide(m.Refs.pausebutton);
+        Hide(m.Refs.infobutton);
+        Hide(m.Refs.touchControlsObject);
+        Hide(m.Refs.minimapcan);
+        Hide(m.Refs.slider);
         Hide(RewardedAttackButton());
         if (m.player != null)
         {
@@ -56,9 +56,9 @@ public sealed class MissionScreens
     /// <summary>The joystick, the health bar and either the touch buttons or the rewarded attack button.</summary>
     public void ShowPlayControls()
     {
-        Show(m.Joystick);
-        if (!m.AdBtnAttack) Show(m.touchControlsObject);
-        Show(m.slider);
+        Show(m.Refs.Joystick);
+        if (!m.AdBtnAttack) Show(m.Refs.touchControlsObject);
+        Show(m.Refs.slider);
         if (m.AdBtnAttack && m.counterlevel > 2) Show(RewardedAttackButton());
     }
 

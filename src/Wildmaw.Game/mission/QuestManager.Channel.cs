@@ -48,22 +48,22 @@ public sealed partial class QuestManager
         }
         else if (name == PlayerInputControllerC.WaterPointVolume)
         {
-            GetComponent<AudioSource>()?.PlayOneShot(waterDrinkSound, 1);
+            GetComponent<AudioSource>()?.PlayOneShot(Refs.waterDrinkSound, 1);
             reached(name);
         }
         else if (name == PlayerInputControllerC.WreckVolume) reached(name);
         else if (name == PlayerInputControllerC.DestinationVolume)
         {
-            destinaton?.SetActive(false);
-            Mate3?.SetActive(true);
+            Refs.destinaton?.SetActive(false);
+            Refs.Mate3?.SetActive(true);
         }
     }
 
     private void StopFollowCamera()
     {
-        var follow = Vcam ?? MainCamera?.SceneObject.GetComponent<VehicleCamera>();
+        var follow = Refs.Vcam ?? Refs.MainCamera?.SceneObject.GetComponent<VehicleCamera>();
         if (follow != null) follow.Enabled = false;
     }
 
-    private void HideSkillHint() => Level7Text?.SetActive(false);
+    private void HideSkillHint() => Refs.Level7Text?.SetActive(false);
 }

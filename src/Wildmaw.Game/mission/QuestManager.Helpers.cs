@@ -25,9 +25,9 @@ public sealed partial class QuestManager
         camera.Enabled = on;
     }
 
-    private static SceneObject? Entry(SceneObject[] list, int index) => index >= 0 && index < list.Length ? list[index] : null;
+    internal static SceneObject? Entry(SceneObject[] list, int index) => index >= 0 && index < list.Length ? list[index] : null;
 
-    private static void SetChildImageEnabled(SceneObject? parent, int child, bool enabled)
+    internal static void SetChildImageEnabled(SceneObject? parent, int child, bool enabled)
     {
         if (parent == null || child >= parent.Transform.ChildCount) return;
         var image = parent.Transform.GetChild(child).SceneObject.GetComponent<Image>();
@@ -51,15 +51,15 @@ public sealed partial class QuestManager
 
     private void SetPanelText(string text)
     {
-        var label = gameOverPanel?.SceneObject.GetComponentInChildren<Text>(includeInactive: true);
+        var label = Refs.gameOverPanel?.SceneObject.GetComponentInChildren<Text>(includeInactive: true);
         if (label != null) label.Value = text;
     }
 
-    private void PlayPanelClip(string clip) => gameOverPanel?.SceneObject.GetComponent<LegacyAnimation>()?.Play(clip);
+    private void PlayPanelClip(string clip) => Refs.gameOverPanel?.SceneObject.GetComponent<LegacyAnimation>()?.Play(clip);
 
-    public void Velmora() => OpenLink(velmoraLink);
+    public void Velmora() => OpenLink(Refs.velmoraLink);
 
-    public void Skarvend() => OpenLink(skarvendLink);
+    public void Skarvend() => OpenLink(Refs.skarvendLink);
 
     private void OpenLink(string link)
     {

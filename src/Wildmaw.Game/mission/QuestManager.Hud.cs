@@ -1,21 +1,10 @@
 using System.Collections;
-using Wildmaw.Engine.Core;
-using Wildmaw.Engine.UI;
 
 namespace Wildmaw.Game.Mission;
 
-/// <summary>The play controls as whole sets (see <see cref="MissionScreens"/>), the briefing box, the information panel and small interface helpers.</summary>
+/// <summary>The manager's owned parts (<see cref="MissionScreens"/>, <see cref="MissionHud"/>, <see cref="MissionProgress"/>) and the buttons and calls that go to them.</summary>
 public sealed partial class QuestManager
 {
-    public SceneObject? slider;
-    public SceneObject? touchControlsObject;
-    public Canvas? canvas;
-    public Image? infoBox;
-    public Button? infoBoxOk;
-    public Text? infotext;
-    public Image? infoBox1;
-    public Text? infotext1;
-
     /// <summary>When true, the rewarded attack button replaces the on-screen buttons in the shown set.</summary>
     public bool AdBtnAttack;
 
@@ -29,6 +18,11 @@ public sealed partial class QuestManager
     /// <summary>The store writes of progression: the mission to play, the level unlocked, the coins, the restart marks.</summary>
     public MissionProgress Progress => progress ??= new MissionProgress(this);
 
+    private MissionHud? hud;
+
+    /// <summary>The briefing box, the information panel, the flight buttons of the briefing's OK, the camera blink.</summary>
+    public MissionHud Hud => hud ??= new MissionHud(this);
+
     public void hideGUI1() => Screens.HidePlayControls();
 
     public void showGUI() => Screens.ShowFlightControls();
@@ -37,88 +31,48 @@ public sealed partial class QuestManager
 
     public void myfunshow() => Screens.ShowPlayControls();
 
-    /// <summary>Opens the briefing box: the statement types itself out and OK appears after 2 seconds.</summary>
+    /// <summary>Opens the briefing box (see <see cref="MissionHud.OpenBriefing"/>).</summary>
     public void showInfoBox(string statement, int quest)
     {
         _ = quest;
-        Show(infoBox);
-        fullText = statement ?? "";
-        StartSequence(ShowText());
-        StartSequence(showOk());
-        Screens.BoxBanners();
+        Hud.OpenBriefing(statement);
     }
 
-    /// <summary>The typing effect: a statement of length L takes L + 1 steps, each with a click.</summary>
-    /// <remarks>Reads <see cref="fullText"/> at every step, so a box opened again mid-typing still ends on its newest statement.</remarks>
-    public IEnumerator ShowText()
-    {
-        for (var i = 0; i <= fullText.Length; i++)
-        {
-            if (infoBoxClosed)
-            {
-                if (infotext != null) infotext.Value = fullText;
-                yield break;
-            }
-            currentText = fullText.Substring(0, i);
-            if (infotext != null) infotext.Value = currentText;
-            ButtonClickSound();
-            yield return Wait.Seconds(delay);
-        }
-    }
+    public IEnumerator ShowText() => Hud.TypeBriefing();
 
-    /// <summary>The OK delay: the briefing can be confirmed no earlier than 2 seconds after it opens.</summary>
-    public IEnumerator showOk()
-    {
-        ButtonClickSound();
-        Hide(infoBoxOk);
-        yield return Wait.Seconds(2);
-        Show(infoBoxOk);
-    }
+    public IEnumerator showOk() => Hud.OkAfterDelay();
 
     public void ShowInstruction()
     {
         mainCamOnOff();
         ButtonClickSound();
-        showInfoBox(Qs?.quest ?? "", questId);
+        showInfoBox(Refs.Qs?.quest ?? "", questId);
         myfunhide();
     }
 
     /// <summary>The information panel; the world keeps running behind it.</summary>
-    public void inst()
-    {
-        Show(infoBox1);
-        if (infotext1 != null) infotext1.Value = Qs?.quest ?? "";
-        myfunhide();
-        Screens.BoxBanners();
-    }
+    public void inst() => Hud.OpenInformation();
 
     public void instOk() => ResumePlay("Level Instruction");
 
-    /// <summary>Turns the follow camera off for 0.1 s of game time.</summary>
-    public void mainCamOnOff() => StartSequence(CameraBlink());
+    /// <summary>Turns the follow camera off for a moment of game time.</summary>
+    public void mainCamOnOff() => StartSequence(Hud.CameraBlink());
 
-    private IEnumerator CameraBlink()
-    {
-        if (Vcam != null) Vcam.Enabled = false;
-        yield return Wait.Seconds(0.1f);
-        if (Vcam != null) Vcam.Enabled = true;
-    }
+    public void ButtonClickSound() => PlayOnce(Refs.clickbuttonsound, 1.0f);
 
-    public void ButtonClickSound() => PlayOnce(clickbuttonsound, 1.0f);
+    public void kilaOn() => Show(Refs.kila);
 
-    public void kilaOn() => Show(kila);
-
-    public void kilaOff() => Hide(kila);
+    public void kilaOff() => Hide(Refs.kila);
 
     public void colonyOn()
     {
-        Show(colony);
-        Show(colonyItems);
+        Show(Refs.colony);
+        Show(Refs.colonyItems);
     }
 
     public void colonyOff()
     {
-        Hide(colony);
-        Hide(colonyItems);
+        Hide(Refs.colony);
+        Hide(Refs.colonyItems);
     }
 }

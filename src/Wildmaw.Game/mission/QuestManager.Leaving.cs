@@ -1,5 +1,4 @@
 using Wildmaw.Game.Ads;
-using Wildmaw.Game.Menus;
 
 namespace Wildmaw.Game.Mission;
 
@@ -8,7 +7,7 @@ public sealed partial class QuestManager
 {
     public void Restart()
     {
-        PlayOnce(clickbuttonsound, 1.0f);
+        PlayOnce(Refs.clickbuttonsound, 1.0f);
         Progress.MarkRestartLoad();
         Reload();
         SendLevelEvent(LevelEvent.PauseRestart, counterlevel);
@@ -19,7 +18,7 @@ public sealed partial class QuestManager
 
     public void FailRestart()
     {
-        PlayOnce(clickbuttonsound, 1.0f);
+        PlayOnce(Refs.clickbuttonsound, 1.0f);
         Progress.MarkRestartLoad();
         Reload();
         Progress.MarkRestarted();
@@ -31,7 +30,7 @@ public sealed partial class QuestManager
     /// <summary>Replays the won mission: the next level is unlocked, no coins are paid.</summary>
     public void RestartSuccess()
     {
-        PlayOnce(clickbuttonsound, 1.0f);
+        PlayOnce(Refs.clickbuttonsound, 1.0f);
         SendLevelEvent(LevelEvent.SuccessRestart, counterlevel);
         Log.Info("Level Restart Success" + counterlevel);
         Progress.MarkRestartLoad();
@@ -47,7 +46,7 @@ public sealed partial class QuestManager
     /// <summary>Leaves an unfinished mission for the main menu: the failure count starts again, the mission stays the one to play.</summary>
     private void LeaveForMainMenu(LevelEvent kind, string logText)
     {
-        PlayOnce(clickbuttonsound, 1.0f);
+        PlayOnce(Refs.clickbuttonsound, 1.0f);
         skipvalue = 0;
         Progress.KeepMission();
         SendLevelEvent(kind, counterlevel);
@@ -61,7 +60,7 @@ public sealed partial class QuestManager
     /// <summary>Leaves a won mission for the main menu: the next level is unlocked and stored, no coins are paid.</summary>
     public void HomeSuccess()
     {
-        PlayOnce(clickbuttonsound, 1.0f);
+        PlayOnce(Refs.clickbuttonsound, 1.0f);
         SceneFlow.Go(World, SceneMove.MissionLeft);
         SendLevelEvent(LevelEvent.SuccessHome, counterlevel);
         Log.Info("Level Success Home" + counterlevel);

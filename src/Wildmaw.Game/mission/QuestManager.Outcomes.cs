@@ -1,31 +1,13 @@
 using System.Collections;
-using Wildmaw.Engine.Audio;
 using Wildmaw.Engine.Core;
-using Wildmaw.Engine.UI;
 using Wildmaw.Game.Ads;
 using Wildmaw.Game.Menus;
-using Wildmaw.Game.Movement;
 
 namespace Wildmaw.Game.Mission;
 
 /// <summary>The screens and buttons that begin and end a mission.</summary>
 public sealed partial class QuestManager
 {
-    public Image? gameOver, successBox, rateBox, SkipWindow, pauseWindow;
-    public AudioClip? clickbuttonsound, failureSound, successPopUpSound;
-
-    /// <summary>The player's character motor, enabled when the briefing is confirmed.</summary>
-    public CharacterMotorC? cm;
-
-    public flying? flyingscript;
-    public SceneObject? btn_flyin, btn_flyingOut, btn_flyingUp, btn_flyingdown;
-
-    /// <summary>This game's own store page, opened from the rating box.</summary>
-    public string storeLink = "";
-
-    /// <summary>Store pages of the two promoted games.</summary>
-    public string velmoraLink = "", skarvendLink = "";
-
     public const string GameCompletedText = "Game Completed !";
     public const string GameCompletedSecondText = "FROM NOW, ROBOT RULES !";
     public const string TimeUpText = "TIME UP !";
@@ -33,105 +15,88 @@ public sealed partial class QuestManager
     /// <summary>The briefing's OK: play starts.</summary>
     public void StartOK()
     {
-        PlayOnce(clickbuttonsound, 1.0f);
+        PlayOnce(Refs.clickbuttonsound, 1.0f);
         var stored = Store.GetInt(StoredKeys.Quest);
         counterlevel = stored + 1;
         SendLevelEvent(LevelEvent.Start, stored + 1);
         Log.Info("Level Play" + counterlevel);
 
-        if (cm != null) cm.Enabled = true;
-        if (Vcam != null) Vcam.Enabled = true;
+        if (Refs.cm != null) Refs.cm.Enabled = true;
+        if (Refs.Vcam != null) Refs.Vcam.Enabled = true;
         infoBoxClosed = true;
 
         showGUI();
         myfunshow();
-        Hide(infoBox);
+        Hide(Refs.infoBox);
 
         Time.TimeScale = 1;
         showTouchButtons();
 
-        Show(infobutton);
-        Show(pausebutton);
-        Show(slider);
+        Show(Refs.infobutton);
+        Show(Refs.pausebutton);
+        Show(Refs.slider);
 
-        ShowFlightButtons();
-        if (cnvs != null) cnvs.Enabled = true;
-        Show(arrowObject);
+        Hud.ShowFlightButtons(Refs.Qs?.Mission(questId)?.flight ?? FlightButtons.TakeOff);
+        if (Refs.cnvs != null) Refs.cnvs.Enabled = true;
+        Show(Refs.arrowObject);
         Screens.PlayBannersAndInterstitial();
-    }
-
-    /// <summary>The briefing's OK puts the mission's flight buttons on screen; a mission starting in the air takes off.</summary>
-    private void ShowFlightButtons()
-    {
-        switch (Qs?.Mission(questId)?.flight ?? FlightButtons.TakeOff)
-        {
-            case FlightButtons.Airborne:
-                flyingscript?.flyingin();
-                Show(FlyingButton);
-                // The take-off button stays as the take-off left it, hidden: shown beside Land it offered to take off in the air.
-                Show(btn_flyingUp);
-                Show(btn_flyingdown);
-                Show(btn_flyingOut);
-                SetChildImageEnabled(FlyingButton, 0, true);
-                SetChildImageEnabled(FlyingButton, 2, true);
-                SetChildImageEnabled(FlyingButton, 3, true);
-                SetChildImageEnabled(FlyingButton, 1, true);
-                return;
-            case FlightButtons.Hidden:
-                Hide(FlyingButton);
-                return;
-            default:
-                Show(FlyingButton);
-                Show(btn_flyin);
-                SetChildImageEnabled(FlyingButton, 1, true);
-                return;
-        }
     }
 
     public void PauseMenu()
     {
         mainCamOnOff();
-        PlayOnce(clickbuttonsound, 1.0f);
+        PlayOnce(Refs.clickbuttonsound, 1.0f);
         myfunhide();
         if (!showWindow && Time.TimeScale != 0)
         {
             Time.TimeScale = 0;
             showWindow = true;
-            Show(pauseWindow);
-            Hide(pausebutton);
-            Hide(infobutton);
-            if (cnvs != null) cnvs.Enabled = false;
+            Show(Refs.pauseWindow);
+            Hide(Refs.pausebutton);
+            Hide(Refs.infobutton);
+            if (Refs.cnvs != null) Refs.cnvs.Enabled = false;
         }
         Ads.ShowTopBanner();
         Ads.ShowNativeBanner();
+    }
+
+    /// <summary>
+    /// The desktop window lost focus. In play (the pause button showing, nothing paused) the pause window opens as
+    /// its button would open it; behind a box, a cut scene or the pause window itself nothing changes.
+    /// </summary>
+    public bool PauseForLostFocus()
+    {
+        if (showWindow || Time.TimeScale == 0 || Refs.pausebutton == null || !Refs.pausebutton.ActiveInHierarchy) return false;
+        PauseMenu();
+        return true;
     }
 
     public void Resume() => ResumePlay("Level Resume");
 
     private void ResumePlay(string logText)
     {
-        PlayOnce(clickbuttonsound, 1.0f);
+        PlayOnce(Refs.clickbuttonsound, 1.0f);
         Log.Info(logText + counterlevel);
         showGUI();
         myfunshow();
-        if (pickUpButton != null && pickUpButton.IsActiveAndEnabled)
+        if (Refs.pickUpButton != null && Refs.pickUpButton.IsActiveAndEnabled)
         {
-            Hide(touchControlsObject);
-            Hide(FlyingButton);
+            Hide(Refs.touchControlsObject);
+            Hide(Refs.FlyingButton);
         }
         else
         {
-            Show(touchControlsObject);
-            Show(FlyingButton);
+            Show(Refs.touchControlsObject);
+            Show(Refs.FlyingButton);
         }
         showWindow = false;
         Time.TimeScale = 1;
-        Hide(infoBox1);
-        Hide(pauseWindow);
-        Show(infobutton);
-        Show(pausebutton);
-        Show(minimapcan);
-        if (cnvs != null) cnvs.Enabled = true;
+        Hide(Refs.infoBox1);
+        Hide(Refs.pauseWindow);
+        Show(Refs.infobutton);
+        Show(Refs.pausebutton);
+        Show(Refs.minimapcan);
+        if (Refs.cnvs != null) Refs.cnvs.Enabled = true;
         Screens.PlayBanners();
     }
 
@@ -146,8 +111,8 @@ public sealed partial class QuestManager
         startQuest = false;
         SendLevelEvent(LevelEvent.Fail, counterlevel);
         Log.Info("Level Fail" + counterlevel);
-        Hide(Joystick);
-        PlayOnce(failureSound, 1.0f);
+        Hide(Refs.Joystick);
+        PlayOnce(Refs.failureSound, 1.0f);
         if (skipvalue != 0)
         {
             StartSequence(SkipOffer());
@@ -162,22 +127,22 @@ public sealed partial class QuestManager
     {
         myfunhide();
         yield return Wait.Seconds(2);
-        Show(SkipWindow);
+        Show(Refs.SkipWindow);
         Screens.PlayBanners();
     }
 
     private IEnumerator GameOverWait()
     {
         yield return Wait.Seconds(3);
-        Show(gameOver);
+        Show(Refs.gameOver);
         myfunhide();
         Screens.BoxBanners();
     }
 
     public void NoSkip()
     {
-        Hide(SkipWindow);
-        Show(gameOver);
+        Hide(Refs.SkipWindow);
+        Show(Refs.gameOver);
         Screens.BoxBanners();
     }
 
@@ -185,7 +150,7 @@ public sealed partial class QuestManager
 
     public void showGameOver()
     {
-        Show(gameOver);
+        Show(Refs.gameOver);
         Time.TimeScale = 0;
         Screens.BoxBanners();
     }

@@ -1,39 +1,31 @@
-using Wildmaw.Engine.Core;
-using Wildmaw.Game.Menus;
-
 namespace Wildmaw.Game.Mission;
 
-/// <summary>Setting a mission up by index: its creature group, the start marker, and what its record asks of the level.</summary>
+/// <summary>Setting a mission up by index (the dressing of the level is <see cref="MissionSetUp"/>) and arming its targets.</summary>
 public sealed partial class QuestManager
 {
     /// <summary>The index past the last mission: the game is completed.</summary>
     public const int GameCompletedMission = 12;
 
+    private MissionSetUp? setUp;
+
+    /// <summary>The set-up of a mission from its record: creatures, start marker, scenery, opening.</summary>
+    public MissionSetUp SetUp => setUp ??= new MissionSetUp(this);
+
     /// <summary>Sets mission <paramref name="questId"/> up: creatures, start marker, scenery, opening, targets.</summary>
     public void getQuest(int questId)
     {
-        var index = Store.GetInt(StoredKeys.FreeMode) == 1 ? FreeModeMission : questId;
+        var index = SetUp.MissionIndex(questId);
         this.questId = index;
-        var ok = Qs != null && Qs.setQuest(index);
-        var mission = Qs?.Mission(index);
+        var qs = Refs.Qs;
+        var ok = qs != null && qs.setQuest(index);
         missionFailed = false;
-
-        var groups = zoneEnemies;
-        for (var i = 0; i < groups.Length; i++) Hide(groups[i]);
-        if (index >= 0 && index < groups.Length) Show(groups[index]);
-        if (mission != null && mission.zoneObjectsOff) Hide(zone11objectsoff);
-
-        if (index >= 0 && index < GameCompletedMission) PlaceAtStartMarker(index);
-        if (mission != null) ApplyScenery(mission);
-
-        if (index >= 0 && index <= GameCompletedMission) levelno = index;
-        StartOpening(index, mission);
+        SetUp.Stage(index, qs?.Mission(index));
 
         if (ok)
         {
             startQuest = true;
-            target = Qs!.targets ?? Array.Empty<string>();
-            Amount = Qs.Amount ?? Array.Empty<int>();
+            target = qs!.targets ?? Array.Empty<string>();
+            Amount = qs.Amount ?? Array.Empty<int>();
             missionSetUp = true;
             successFired = false;
         }
@@ -55,51 +47,4 @@ public sealed partial class QuestManager
     public string[] getTargets() => target;
 
     public int[] getTargetsAmount() => Amount;
-
-    private void PlaceAtStartMarker(int index)
-    {
-        if (player == null || index >= zonePositions.Length || zonePositions[index] == null) return;
-        var marker = zonePositions[index].Transform;
-        player.Transform.Position = marker.Position;
-        player.Transform.Rotation = marker.Rotation;
-    }
-
-    private void ApplyScenery(AllQuests mission)
-    {
-        if (mission.kila == SceneSwitch.On) kilaOn();
-        else if (mission.kila == SceneSwitch.Off) kilaOff();
-        if (mission.colony == SceneSwitch.On) colonyOn();
-        else if (mission.colony == SceneSwitch.Off) colonyOff();
-    }
-
-    /// <summary>The mission's opening; without a record (the game completed) the plain cut-scene wait, past that nothing.</summary>
-    private void StartOpening(int index, AllQuests? mission)
-    {
-        if (mission == null)
-        {
-            if (index >= 0 && index <= GameCompletedMission) StartSequence(waitForCutScene(4));
-            return;
-        }
-        if (mission.dryLeaves) Show(DryLeaves);
-        // While the tutorial is on screen its last page leads into the opening; hiding the controls or starting
-        // the opening here as well would take away the very controls its pages ask for.
-        if (tutorialShownThisLoad) return;
-        if (mission.hidesControls) hideGUI1();
-        switch (mission.opening)
-        {
-            case MissionOpening.CutSceneAfterTutorial:
-                if (Store.GetInt(StoredKeys.TutorialPlayed) != 1) return;
-                if (Vcam != null) Vcam.Enabled = false;
-                hideGUI1();
-                SetChildImageEnabled(FlyingButton, 1, false);
-                crtn = StartSequence(CutScenePlay(Entry(cutsceneObject, mission.cutScene), 3));
-                return;
-            case MissionOpening.CutScene:
-                crtn = StartSequence(CutScenePlay(Entry(cutsceneObject, mission.cutScene), 3));
-                return;
-            default:
-                StartSequence(waitForCutScene(4));
-                return;
-        }
-    }
 }

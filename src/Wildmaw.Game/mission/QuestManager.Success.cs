@@ -1,7 +1,6 @@
 using System.Collections;
 using Wildmaw.Engine.Core;
 using Wildmaw.Game.Ads;
-using Wildmaw.Game.Menus;
 
 namespace Wildmaw.Game.Mission;
 
@@ -12,11 +11,11 @@ public sealed partial class QuestManager
     public IEnumerator finishInAction()
     {
         startQuest = false;
-        ShowCamera(Actioncamera, true);
-        Hide(DSA?.cams);
+        ShowCamera(Refs.Actioncamera, true);
+        Hide(Refs.DSA?.cams);
         Time.TimeScale = 0.4f;
-        Hide(minimapcan);
-        if (joystick != null) joystick.Enabled = false;
+        Hide(Refs.minimapcan);
+        if (Refs.joystick != null) Refs.joystick.Enabled = false;
         hideGUI1();
 
         yield return Wait.Seconds(1.5f);
@@ -29,18 +28,18 @@ public sealed partial class QuestManager
             showGUI();
             myfunshow();
         }
-        if (joystick != null) joystick.Enabled = true;
-        var fruit = Entry(PlayersFruit, 0);
+        if (Refs.joystick != null) Refs.joystick.Enabled = true;
+        var fruit = Entry(Refs.PlayersFruit, 0);
         if (fruit != null && fruit.ActiveSelf) fruit.SetActive(false);
         Time.TimeScale = 1;
-        ShowCamera(Actioncamera, false);
+        ShowCamera(Refs.Actioncamera, false);
         if (playGoesOn)
         {
-            Show(infobutton);
-            Show(pausebutton);
-            Show(minimapcan);
+            Show(Refs.infobutton);
+            Show(Refs.pausebutton);
+            Show(Refs.minimapcan);
         }
-        Show(DSA?.cams);
+        Show(Refs.DSA?.cams);
         // Re-arming after a won or lost mission, or with no mission set up, would report a success that did not happen.
         if (missionSetUp && !successFired && !missionFailed) startQuest = true;
     }
@@ -49,20 +48,20 @@ public sealed partial class QuestManager
     {
         successFired = true;
         StartSequence(QuestSuccessRoutine());
-        Hide(arrowObject);
+        Hide(Refs.arrowObject);
     }
 
     public IEnumerator QuestSuccessRoutine()
     {
-        Hide(MateParticle?.SceneObject);
+        Hide(Refs.MateParticle?.SceneObject);
         yield return Wait.Seconds(1);
-        PlayOnce(successSound, 0.8f);
+        PlayOnce(Refs.successSound, 0.8f);
         yield return null;
         Show(rotatingcamera?.SceneObject);
-        Hide(MainCamera?.SceneObject);
+        Hide(Refs.MainCamera?.SceneObject);
         myfunhide();
         yield return Wait.Seconds(5);
-        Show(MainCamera?.SceneObject);
+        Show(Refs.MainCamera?.SceneObject);
         Hide(rotatingcamera?.SceneObject);
         showSuccessBox();
     }
@@ -87,31 +86,31 @@ public sealed partial class QuestManager
     /// <summary>The end of the success sequence: the rating box after a mission that asks for one, the success box otherwise.</summary>
     public void showSuccessBox()
     {
-        Hide(FlyingButton);
-        var manager = questM ?? this;
-        if (manager.Qs?.Mission(manager.questId)?.asksForRating == true)
+        Hide(Refs.FlyingButton);
+        var manager = Refs.questM ?? this;
+        if (manager.Refs.Qs?.Mission(manager.questId)?.asksForRating == true)
         {
-            Show(rateBox);
-            SetAudioEnabled(MainCamera, false);
-            PlayOnce(successPopUpSound, 1.0f);
+            Show(Refs.rateBox);
+            SetAudioEnabled(Refs.MainCamera, false);
+            PlayOnce(Refs.successPopUpSound, 1.0f);
             Time.TimeScale = 1;
             return;
         }
-        Show(successBox);
-        SetAudioEnabled(MainCamera, false);
-        PlayOnce(successPopUpSound, 1.0f);
+        Show(Refs.successBox);
+        SetAudioEnabled(Refs.MainCamera, false);
+        PlayOnce(Refs.successPopUpSound, 1.0f);
         Screens.BoxBanners();
         Time.TimeScale = 0.001f;
     }
 
     public void hideSuccessStartNext()
     {
-        PlayOnce(clickbuttonsound, 1.0f);
+        PlayOnce(Refs.clickbuttonsound, 1.0f);
         SendLevelEvent(LevelEvent.Success, counterlevel);
         Log.Info("Level Success" + counterlevel);
         Time.TimeScale = 1;
-        Hide(successBox);
-        Hide(rateBox);
+        Hide(Refs.successBox);
+        Hide(Refs.rateBox);
         skipvalue = 0;
         questProgression();
         Screens.PlayBannersAndInterstitial();
@@ -119,7 +118,7 @@ public sealed partial class QuestManager
 
     public void Rate()
     {
-        Hide(rateBox);
+        Hide(Refs.rateBox);
         skipvalue = 0;
         questProgression();
         Time.TimeScale = 1;
@@ -128,12 +127,12 @@ public sealed partial class QuestManager
     public void Rateus()
     {
         Log.Info("Level Failed RateUs" + counterlevel);
-        OpenLink(storeLink);
-        Hide(rateBox);
+        OpenLink(Refs.storeLink);
+        Hide(Refs.rateBox);
         Time.TimeScale = 1;
         Ads.HideNativeBanner();
         // The player leaves the won level through the pause window, whose button the success sequence hid.
-        Show(pausebutton);
+        Show(Refs.pausebutton);
     }
 
     /// <summary>Every mission is done: two banner texts, then the briefing box with whatever the catalogue holds.</summary>
@@ -144,6 +143,6 @@ public sealed partial class QuestManager
         yield return Wait.Seconds(2);
         PlayPanelClip("GameOver_Close");
         yield return Wait.Seconds(2);
-        showInfoBox(Qs?.quest ?? "", questId);
+        showInfoBox(Refs.Qs?.quest ?? "", questId);
     }
 }

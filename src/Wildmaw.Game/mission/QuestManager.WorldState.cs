@@ -11,7 +11,7 @@ public sealed partial class QuestManager
         var targets = new JsonArray();
         var names = target;
         var left = Amount;
-        var records = Qs != null && questId >= 0 && questId < Qs.allQuests.Length ? Qs.allQuests[questId]?.targets : null;
+        var records = Refs.Qs != null && questId >= 0 && questId < Refs.Qs.allQuests.Length ? Refs.Qs.allQuests[questId]?.targets : null;
         for (var i = 0; i < Math.Min(names.Length, left.Length); i++)
         {
             // The counts go down in place; what was needed comes from the mission's own record.

@@ -1,15 +1,9 @@
 using System.Numerics;
-using Wildmaw.Engine.Audio;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Rendering;
 using Wildmaw.Engine.Services;
-using Wildmaw.Engine.UI;
-using Wildmaw.Game.Combat;
 using Wildmaw.Game.Menus;
-using Wildmaw.Game.Movement;
 using Wildmaw.Packages.Analytics;
-using Wildmaw.Packages.Joystick;
-using Wildmaw.Packages.TouchControls;
 using MinimapComponent = Wildmaw.Packages.Minimap.Minimap;
 
 namespace Wildmaw.Game.Mission;
@@ -55,39 +49,11 @@ public sealed partial class QuestManager : Behaviour
     public float delay = 0.02f;
     public double time = 100.0;
 
-    public Quests? Qs;
-    public dogsactive? DSA;
-    public CLProgress? CL;
-    public VehicleCamera? Vcam;
-    public VirtualJoystick? joystick;
-    public TouchController? TC;
-
-    /// <summary>The creature group of each mission's zone, by mission index; the set-up shows the mission's own and hides the rest.</summary>
-    public SceneObject?[] zoneEnemies = new SceneObject?[12];
-    public SceneObject? zone11objectsoff;
-    public SceneObject[] zonePositions = Array.Empty<SceneObject>();
-    public SceneObject? kila, colony, colonyItems;
-    public SceneObject? DryLeaves;
-    public SceneObject[] cutsceneObject = Array.Empty<SceneObject>();
-    public SceneObject? FlyingButton;
-    public Camera? MainCamera, Rotatecamera, Actioncamera;
-    public SceneObject? CutSceneCam;
+    /// <summary>The success sequence's camera: the rotating camera of <see cref="QuestReferences"/>, taken at start.</summary>
     public Camera? rotatingcamera;
-    public SceneObject? minimap, minimapcan;
-    public SceneObject? arrowObject;
-    public Canvas? sceneinfocanvas, cnvs;
-    public Image? gameOverPanel;
-    public AttackTriggerC? ATC;
-    public Transform? MateParticle;
-    public SceneObject[] PlayersFruit = Array.Empty<SceneObject>();
-    public Image? pickUpButton;
-    public QuestManager? questM;
-    public AudioClip? successSound, waterDrinkSound, eatAppleSound;
 
-    public SceneObject? Joystick, Joystick1;
-    public SceneObject? Level7Text;
-    public SceneObject? destinaton, Mate3;
-    public SceneObject? pausebutton, infobutton;
+    /// <summary>What the manager works on, wired when the level scene is built.</summary>
+    public QuestReferences Refs { get; } = new();
 
     /// <summary>Where the ad calls go: the live ad manager unless a scene or test sets another.</summary>
     public IMissionAds Ads { get; set; } = MediationAds.Instance;
@@ -111,30 +77,30 @@ public sealed partial class QuestManager : Behaviour
         Log.Info("Player" + gameplay.count);
         Ads.ShowTopBanner();
         Ads.HideNativeBanner();
-        if (Store.HasKey(StoredKeys.BgSound)) SetAudioEnabled(MainCamera, false);
+        if (Store.HasKey(StoredKeys.BgSound)) SetAudioEnabled(Refs.MainCamera, false);
         SizeJoystick();
 
-        player = DSA?.germanshepherds;
+        player = Refs.DSA?.germanshepherds;
         if (player != null)
         {
-            var tracker = minimap?.GetComponent<MinimapComponent>();
+            var tracker = Refs.minimap?.GetComponent<MinimapComponent>();
             if (tracker != null) tracker.TrackedTransform = player.Transform;
-            joystick?.BindAxes(player.Transform, player.Transform);
-            if (Vcam != null) Vcam.target = player.Transform;
+            Refs.joystick?.BindAxes(player.Transform, player.Transform);
+            if (Refs.Vcam != null) Refs.Vcam.target = player.Transform;
         }
-        if (Vcam != null) Vcam.Enabled = true;
+        if (Refs.Vcam != null) Refs.Vcam.Enabled = true;
 
-        Hide(arrowObject);
-        rotatingcamera = Rotatecamera;
-        if (Actioncamera != null) Actioncamera.Enabled = false;
+        Hide(Refs.arrowObject);
+        rotatingcamera = Refs.Rotatecamera;
+        if (Refs.Actioncamera != null) Refs.Actioncamera.Enabled = false;
         TotalScore = Store.GetInt(StoredKeys.TotalScore);
         Platform.Orientation = ScreenOrientation.Landscape;
 
-        Hide(CutSceneCam);
-        if (sceneinfocanvas != null) sceneinfocanvas.Enabled = false;
-        SetChildImageEnabled(FlyingButton, 1, false);
-        Show(minimap);
-        if (cnvs != null) cnvs.Enabled = false;
+        Hide(Refs.CutSceneCam);
+        if (Refs.sceneinfocanvas != null) Refs.sceneinfocanvas.Enabled = false;
+        SetChildImageEnabled(Refs.FlyingButton, 1, false);
+        Show(Refs.minimap);
+        if (Refs.cnvs != null) Refs.cnvs.Enabled = false;
 
         TutorialGate();
         if (Store.GetInt(StoredKeys.Tutorial) == 1)
@@ -148,27 +114,27 @@ public sealed partial class QuestManager : Behaviour
         }
         // Under the tutorial's pages the story banner covered the top row and stayed up through every lesson; it
         // comes with the first mission's cut scene at the tutorial's end instead.
-        if (questId == 0 && sceneinfocanvas != null && !tutorialShownThisLoad) sceneinfocanvas.Enabled = true;
+        if (questId == 0 && Refs.sceneinfocanvas != null && !TutorialShownThisLoad) Refs.sceneinfocanvas.Enabled = true;
     }
 
     private void SizeJoystick()
     {
-        if (joystick == null || Platform.ScreenWidth > 1440) return;
-        joystick.Position = new Vector2(150, 120);
-        joystick.ZoneRadius = 90;
-        joystick.TouchSize = 40;
-        joystick.DeadZone = 30;
+        if (Refs.joystick == null || Platform.ScreenWidth > 1440) return;
+        Refs.joystick.Position = new Vector2(150, 120);
+        Refs.joystick.ZoneRadius = 90;
+        Refs.joystick.TouchSize = 40;
+        Refs.joystick.DeadZone = 30;
     }
 
     /// <summary>The tutorial's pages opened at this load's start.</summary>
-    private bool tutorialShownThisLoad;
+    internal bool TutorialShownThisLoad { get; private set; }
 
     private void TutorialGate()
     {
         var tutorials = GetComponent<Tutorials>();
         if (!Store.HasKey(StoredKeys.Tutorial))
         {
-            tutorialShownThisLoad = true;
+            TutorialShownThisLoad = true;
             Show(tutorials?.tutorialPanel);
             tutorials?.tutorialOk();
             Time.TimeScale = 0;
@@ -229,24 +195,34 @@ public sealed partial class QuestManager : Behaviour
         // The volume goes with the pick-up and reports no leaving: the beast leaves it here, before a finishing shot hides the controls.
         pickUp?.GetComponent<collisionDetector>()?.PlayerLeft();
         if (pickUp != null) World.Remove(pickUp);
-        AnimatorOf(ATC?.mainModel)?.Play("drink");
-        if (pickUp != null && pickUp.Name == "Meat") Show(Entry(PlayersFruit, 0));
-        PlayOnce(eatAppleSound, 0.8f);
-        if (pickUp != null) (questM ?? this).targetKilled(pickUp);
-        Hide(pickUpButton);
+        AnimatorOf(Refs.ATC?.mainModel)?.Play("drink");
+        if (pickUp != null && pickUp.Name == "Meat") Show(Entry(Refs.PlayersFruit, 0));
+        PlayOnce(Refs.eatAppleSound, 0.8f);
+        if (pickUp != null) (Refs.questM ?? this).targetKilled(pickUp);
+        Hide(Refs.pickUpButton);
     }
 
-    public void waterDrinking() => PlayOnce(waterDrinkSound, 1.0f);
+    /// <summary>The water point: the beast drinks, the last pick-up it stood at goes, and the drinking shot plays. Counts nothing.</summary>
+    public void watersene()
+    {
+        var pickUp = PickUp;
+        if (pickUp != null && pickUp.IsAlive) World.Remove(pickUp);
+        AnimatorOf(Refs.ATC?.mainModel)?.Play("drink");
+        Hide(Refs.pickUpButton);
+        StartSequence(finishInAction());
+    }
 
-    public void eatApple() => PlayOnce(eatAppleSound, 0.8f);
+    public void waterDrinking() => PlayOnce(Refs.waterDrinkSound, 1.0f);
+
+    public void eatApple() => PlayOnce(Refs.eatAppleSound, 0.8f);
 
     public void UpdateScore(int scr) => TotalScore += scr;
 
     /// <summary>Makes the first three touch zones draw again.</summary>
     public void showTouchButtons()
     {
-        if (TC == null) return;
-        var zones = Math.Min(3, TC.ZoneCount);
-        for (var i = 0; i < zones; i++) TC.SetDrawingDisabled(i, false);
+        if (Refs.TC == null) return;
+        var zones = Math.Min(3, Refs.TC.ZoneCount);
+        for (var i = 0; i < zones; i++) Refs.TC.SetDrawingDisabled(i, false);
     }
 }

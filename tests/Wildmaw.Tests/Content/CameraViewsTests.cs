@@ -59,8 +59,8 @@ public sealed class CameraViewsTests
         h.Seconds(6.5f);
         h.Click(nameof(QuestManager.StartOK));
         var manager = h.World.FindByType<QuestManager>()!;
-        var orbit = manager.Rotatecamera!.Transform;
-        var beast = manager.DSA!.germanshepherds!.Transform;
+        var orbit = manager.Refs.Rotatecamera!.Transform;
+        var beast = manager.Refs.DSA!.germanshepherds!.Transform;
         var headings = new List<float>();
         foreach (var boar in h.World.FindAllWithTag("Enemy").Where(o => o.Name == "Boar").ToList()) manager.targetKilled(boar);
 
@@ -93,7 +93,7 @@ public sealed class CameraViewsTests
         Assert.False((bool)camera["insideSolid"]!);
 
         // Into the den's rock: the dump says so (the guard is off, so nothing moves the camera out).
-        var main = h.World.FindByType<QuestManager>()!.MainCamera!;
+        var main = h.World.FindByType<QuestManager>()!.Refs.MainCamera!;
         main.SceneObject.GetComponent<CameraGuard>()!.Enabled = false;
         main.SceneObject.GetComponent<Utiltiy.VehicleCamera>()!.Enabled = false;
         main.Transform.Position = h.World.Find("Den")!.Transform.Position + new Vector3(0, 1, 0);

@@ -61,7 +61,7 @@ public sealed class CharacterShapesTests
         try
         {
             LevelScene.Build(world);
-            var model = world.FindByType<QuestManager>()!.ATC!.mainModel!;
+            var model = world.FindByType<QuestManager>()!.Refs.ATC!.mainModel!;
             Assert.Equal(CharacterModels.BuildOf(chosen), model.Transform.LocalScale);
             Assert.Equal(Figure(Stand(world, chosen)), Figure(model));
         }

@@ -47,7 +47,7 @@ public sealed class LevelContentCheckTests
             // Two of the three deer stray out of the first zone's group.
             Adjust = m =>
             {
-                var group = m.zoneEnemies[0]!.Transform;
+                var group = m.Refs.zoneEnemies[0]!.Transform;
                 group.Children[0].SetParent(null);
                 group.Children[0].SetParent(null);
             },
@@ -61,6 +61,6 @@ public sealed class LevelContentCheckTests
     {
         var world = new World();
         LevelScene.Build(world, new LevelBuildHooks { Missions = () => Twelve(("WaterPoint", 1), ("Home", 1), ("DestObj", 1)), CheckContent = true });
-        Assert.Equal(new[] { "WaterPoint", "Home", "DestObj" }, world.FindByType<QuestManager>()!.Qs!.allQuests[0].targets.Select(t => t.target));
+        Assert.Equal(new[] { "WaterPoint", "Home", "DestObj" }, world.FindByType<QuestManager>()!.Refs.Qs!.allQuests[0].targets.Select(t => t.target));
     }
 }

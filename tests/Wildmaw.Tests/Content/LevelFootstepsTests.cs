@@ -41,7 +41,7 @@ public sealed class LevelFootstepsTests
         var h = Playing(0, 0);
         try
         {
-            var animator = h.World.FindByType<QuestManager>()!.ATC!.mainModel!.GetComponent<Animator>()!;
+            var animator = h.World.FindByType<QuestManager>()!.Refs.ATC!.mainModel!.GetComponent<Animator>()!;
             h.Input.KeyDown("W");
             var jumpFrames = 0;
             for (var f = 0; f < 60 * 8; f++)
@@ -71,7 +71,7 @@ public sealed class LevelFootstepsTests
             h.Input.KeyDown("W");
             h.Seconds(4);
             var steps = Played(h.World, LevelFootsteps.Step);
-            var model = h.World.FindByType<QuestManager>()!.ATC!.mainModel!;
+            var model = h.World.FindByType<QuestManager>()!.Refs.ATC!.mainModel!;
             var animator = model.GetComponent<Animator>()!;
             // W held is a full stride: the run clip, which plants two feet per cycle. Where the ground drops away for
             // a frame the stride starts over, which puts off the next step by up to a step; it never doubles one.
@@ -118,7 +118,7 @@ public sealed class LevelFootstepsTests
     public void The_level_points_the_footsteps_at_the_lakes_water_point_on_the_effects_volume()
     {
         var h = Playing(1);
-        var steps = h.World.FindByType<QuestManager>()!.ATC!.mainModel!.GetComponent<soundsettwalk>()!;
+        var steps = h.World.FindByType<QuestManager>()!.Refs.ATC!.mainModel!.GetComponent<soundsettwalk>()!;
         Assert.Same(h.World.Find(collisionDetector.WaterPointName), steps.water);
         Assert.NotNull(steps.water!.GetComponent<collisionDetector>());
         Assert.Equal((LevelFootsteps.Step, LevelFootsteps.Splash), (steps.runsound?.Name, steps.watersound?.Name));

@@ -63,8 +63,8 @@ public sealed class LevelScriptsTests
         Assert.Null(h.World.Find("Meat"));
         var manager = h.World.FindByType<QuestManager>()!;
         Assert.Equal(0, manager.Amount[Array.IndexOf(manager.target, "Meat")]);
-        Assert.True(manager.touchControlsObject!.ActiveSelf);
-        Assert.False(manager.pickUpButton!.SceneObject.ActiveSelf);
+        Assert.True(manager.Refs.touchControlsObject!.ActiveSelf);
+        Assert.False(manager.Refs.pickUpButton!.SceneObject.ActiveSelf);
     }
 
     /// <summary>

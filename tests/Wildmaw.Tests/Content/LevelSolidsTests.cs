@@ -58,7 +58,7 @@ public sealed class LevelSolidsTests
         var h = Level(6);
         var den = h.World.Find("Den")!.Transform.Position;
         var home = h.World.Find("Home")!.Transform.Position;
-        var start = h.World.FindByType<QuestManager>()!.zonePositions[6].Transform.Position;
+        var start = h.World.FindByType<QuestManager>()!.Refs.zonePositions[6].Transform.Position;
         // Home lies between the start line and the rock, and the straight way to it is open.
         Assert.True(Vector3.Distance(start, home) < Vector3.Distance(start, den));
         var way = home - start;

@@ -34,11 +34,11 @@ public sealed class LevelTutorialTests
         var m = h.World.FindByType<QuestManager>()!;
         var touch = h.World.FindByType<Wildmaw.Packages.TouchControls.TouchController>(includeInactive: true)!;
         // Some ways into the level left the controls hidden under the first pages.
-        m.touchControlsObject!.SetActive(false);
-        m.Joystick!.SetActive(false);
+        m.Refs.touchControlsObject!.SetActive(false);
+        m.Refs.Joystick!.SetActive(false);
         touch.HideZone(TouchControlsBuilder.Fire1Zone, animate: false);
         h.Frames(2);
-        Assert.True(m.touchControlsObject.ActiveSelf && m.Joystick.ActiveSelf);
+        Assert.True(m.Refs.touchControlsObject.ActiveSelf && m.Refs.Joystick.ActiveSelf);
 
         h.World.FindByType<Tutorials>()!.tutorialOk();
         h.Frames(2);
@@ -48,7 +48,7 @@ public sealed class LevelTutorialTests
         // A box opened over the page keeps its own rule: the controls stay put away behind it.
         m.PauseMenu();
         h.Frames(2);
-        Assert.False(m.touchControlsObject.ActiveSelf);
+        Assert.False(m.Refs.touchControlsObject.ActiveSelf);
     }
 
     private static string PageTitle(GameHarness h)
@@ -231,7 +231,7 @@ public sealed class LevelTutorialTests
         // then settles it onto the ground's triangles by a few millimetres.
         Assert.InRange(Vector3.Distance(beast.Transform.Position, story.Transform.Position), 0f, 0.01f);
         Assert.Equal(BrumakScene.StoryText, h.World.Find("StoryText")!.GetComponent<Text>()!.Value);
-        Assert.True(h.World.FindByType<QuestManager>()!.sceneinfocanvas!.Enabled);
+        Assert.True(h.World.FindByType<QuestManager>()!.Refs.sceneinfocanvas!.Enabled);
 
         h.Seconds(1.1f);
         Assert.NotNull(h.World.Find("ChemicalGas"));
@@ -241,6 +241,6 @@ public sealed class LevelTutorialTests
         h.Seconds(0.4f);
         Assert.False(story.IsAlive);
         Assert.True(model.ActiveSelf);
-        Assert.False(h.World.FindByType<QuestManager>()!.sceneinfocanvas!.Enabled);
+        Assert.False(h.World.FindByType<QuestManager>()!.Refs.sceneinfocanvas!.Enabled);
     }
 }

@@ -34,7 +34,7 @@ public sealed class MissionTargetMarksTests
         }
         var minimap = f.World.FindByType<Minimap>()!.MinimapCamera!;
         Assert.True(minimap.DrawsLayer(MissionTargetMarks.MapMarkLayer));
-        Assert.False(f.Manager.MainCamera!.DrawsLayer(MissionTargetMarks.MapMarkLayer));
+        Assert.False(f.Manager.Refs.MainCamera!.DrawsLayer(MissionTargetMarks.MapMarkLayer));
         // Animals of other zones are no targets of this mission.
         Assert.DoesNotContain(marks.Targets, t => t.Name == "Deer");
     }
@@ -43,8 +43,8 @@ public sealed class MissionTargetMarksTests
     public void The_arrow_points_at_the_nearest_target_left_and_hides_when_none_is()
     {
         var (f, marks) = Playing(3);
-        var beast = f.Manager.DSA!.germanshepherds!.Transform;
-        var arrow = f.Manager.arrowObject!;
+        var beast = f.Manager.Refs.DSA!.germanshepherds!.Transform;
+        var arrow = f.Manager.Refs.arrowObject!;
         var byDistance = marks.Targets.OrderBy(t => Vector3.Distance(t.Transform.Position, beast.Position)).ToList();
         Assert.Same(byDistance[0].Transform, marks.Nearest);
         var to = byDistance[0].Transform.Position - beast.Position;

@@ -1,95 +1,83 @@
-using System.Globalization;
 using Wildmaw.Engine.Core;
-using Wildmaw.Engine.UI;
-using Wildmaw.Packages.Joystick;
-using Wildmaw.Packages.TouchControls;
+using Wildmaw.Engine.Input;
+using Wildmaw.Engine.Testing;
+using Wildmaw.Packages.Controls;
 
 namespace Wildmaw.Content.Scenes.Dev;
 
 /// <summary>
-/// Plays the player's part of a script inside a running scene, one frame at a time, so a window run shows what
-/// the headless run did: "click NAME", "wait SECONDS", "frames N", "stick X Y SECONDS", "tap BUTTON" and
-/// "hold BUTTON SECONDS"; other lines are skipped.
-/// Frames are counted, not timed, so a screenshot run at fixed frames sees the same moments every time.
+/// Plays the player's part of a script inside a running scene, so a window run shows what the headless run did:
+/// the lines whose step is one of <see cref="PlayerSteps"/> run through the script runner's own steps, each when the
+/// frames the one before asked for have passed; other lines are skipped. It sits in front of the world's input
+/// source, so a step runs and its holds apply where a headless run puts them, before the frame's behaviours.
+/// Waits are counted in frames, so a screenshot run at fixed frames sees the same moments every time.
 /// </summary>
-public sealed class InputReplay : Behaviour
+public sealed class InputReplay : Behaviour, IInputSource
 {
-    public const float FrameSeconds = 1f / 60f;
+    /// <summary>The steps a player could do with the controls; the others (the store, loads, checks) are not replayed.</summary>
+    public static readonly IReadOnlyList<string> PlayerSteps = new[] { "click", "wait", "frames", "stick", "tap", "hold" };
 
     public string Script = "";
 
-    private string[] lines = Array.Empty<string>();
+    private ScriptLine?[] lines = Array.Empty<ScriptLine?>();
     private int next;
-    private int waitFrames;
-    private int stickFrames = -1;
-    private string? released;
-    private string? held;
-    private int holdFrames = -1;
-    private VirtualJoystick? joystick;
-    private TouchController? controls;
+    private GameHarness? harness;
+    private ScriptRunner? runner;
+    private IInputSource? inner;
 
-    protected override void OnStart() => lines = Script.Split('\n');
-
-    protected override void OnFrame()
+    protected override void OnStart()
     {
-        // Found again after a reload, whose controls are new objects.
-        if (joystick is not { IsAlive: true }) joystick = World.FindByType<VirtualJoystick>(includeInactive: true);
-        if (controls is not { IsAlive: true }) controls = World.FindByType<TouchController>(includeInactive: true);
-        if (released != null)
-        {
-            controls?.HoldButton(released, false);
-            released = null;
-            waitFrames = Math.Max(waitFrames, 1);
-        }
-        if (stickFrames >= 0 && stickFrames-- == 0) joystick?.ReleaseDeflection();
-        if (holdFrames >= 0 && holdFrames-- == 0) controls?.HoldButton(held!, false);
-        if (waitFrames > 0)
-        {
-            waitFrames--;
-            return;
-        }
-        while (next < lines.Length)
-        {
-            var words = lines[next++].Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (words.Length == 0 || words[0].StartsWith('#')) continue;
-            if (Run(words)) return;
-        }
+        harness = GameHarness.Paced(World);
+        runner = new ScriptRunner(harness, TextWriter.Null);
+        ControlScriptSteps.Register(runner);
+        lines = Parse(Script);
+        inner = World.InputSource;
+        World.InputSource = this;
     }
 
-    /// <summary>Runs one step; true when it used up this frame.</summary>
-    private bool Run(string[] w)
+    protected override void OnRemoved()
     {
-        switch (w[0])
-        {
-            case "wait" when w.Length == 2:
-                waitFrames = Frames(w[1]) - 1;
-                return true;
-            case "click" when w.Length == 2:
-                foreach (var button in World.Ui.ActiveButtons())
-                    if (button.SceneObject.Name == w[1]) { button.Press(); break; }
-                return true;
-            case "frames" when w.Length == 2:
-                waitFrames = Math.Max(1, int.Parse(w[1], CultureInfo.InvariantCulture)) - 1;
-                return true;
-            case "hold" when w.Length == 3:
-                controls?.HoldButton(w[1], true);
-                held = w[1];
-                holdFrames = Frames(w[2]);
-                return true;
-            case "stick" when w.Length == 4:
-                joystick?.SetDeflection(Number(w[1]), Number(w[2]));
-                stickFrames = Frames(w[3]);
-                return true;
-            case "tap" when w.Length == 2:
-                controls?.HoldButton(w[1], true);
-                released = w[1];
-                return true;
-            default:
-                return false;
-        }
+        if (World.InputSource == this) World.InputSource = inner;
     }
 
-    private static float Number(string s) => float.Parse(s, CultureInfo.InvariantCulture);
+    public void Poll(InputState input, GameTime time)
+    {
+        inner?.Poll(input, time);
+        if (harness == null || runner == null) return;
+        while (harness.OwedFrames == 0 && next < lines.Length)
+        {
+            var line = lines[next++];
+            if (line == null) continue;
+            try { runner.RunStep(line); }
+            catch (ScriptSyntaxException e) { World.Log.Error("The replay skipped a line: " + e.Message); }
+        }
+        harness.Input.Poll(input, time);
+        if (harness.OwedFrames > 0) harness.OwedFrames--;
+    }
 
-    private static int Frames(string seconds) => Math.Max(1, (int)MathF.Ceiling(Number(seconds) / FrameSeconds - 1e-4f));
+    /// <summary>The script's lines, null where there is nothing to replay (blank, a comment, not a player's step, unreadable).</summary>
+    private ScriptLine?[] Parse(string script)
+    {
+        var raw = script.Split('\n');
+        var parsed = new ScriptLine?[raw.Length];
+        for (var i = 0; i < raw.Length; i++)
+        {
+            ScriptLine? line;
+            try { line = ScriptLine.Parse(i + 1, raw[i].TrimEnd('\r')); }
+            catch (ScriptSyntaxException e)
+            {
+                World.Log.Error("The replay skipped a line: " + e.Message);
+                continue;
+            }
+            if (line != null && Contains(PlayerSteps, line.Step) && runner!.HasStep(line.Step)) parsed[i] = line;
+        }
+        return parsed;
+    }
+
+    private static bool Contains(IReadOnlyList<string> names, string name)
+    {
+        for (var i = 0; i < names.Count; i++)
+            if (names[i] == name) return true;
+        return false;
+    }
 }

@@ -24,7 +24,7 @@ public sealed class IntroWakeUp : Behaviour
     protected override void OnEnabled()
     {
         elapsed = 0;
-        var beast = Manager?.DSA?.germanshepherds;
+        var beast = Manager?.Refs.DSA?.germanshepherds;
         if (StoryBeast == null || !StoryBeast.IsAlive || beast == null) return;
         StoryBeast.Transform.Position = beast.Transform.Position;
         StoryBeast.Transform.Rotation = beast.Transform.Rotation;
@@ -53,7 +53,7 @@ public sealed class IntroWakeUp : Behaviour
 
     private SceneObject? ShownModel()
     {
-        var models = Manager?.DSA?.models;
+        var models = Manager?.Refs.DSA?.models;
         if (models == null) return null;
         for (var i = 0; i < models.Length; i++)
             if (models[i] != null && models[i].ActiveSelf) return models[i];

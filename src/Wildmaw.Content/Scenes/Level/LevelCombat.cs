@@ -28,7 +28,7 @@ public static class LevelCombat
 
     public static void Build(World world, QuestManager m)
     {
-        var beast = m.DSA!.germanshepherds!;
+        var beast = m.Refs.DSA!.germanshepherds!;
         var effects = new CombatEffects();
         // As many popups and sparks as a crowded fight has alive at once, built now rather than at its first such blow.
         world.Reserve(effects.Popup, ReservedEffects);
@@ -44,7 +44,7 @@ public static class LevelCombat
         WorldSound.Placed(beast.GetComponent<AudioSource>() ?? beast.AddComponent<AudioSource>());
 
         ArmBeast(world, m, beast, effects);
-        AddAnimatorNames(m.ATC!.mainModel?.GetComponent<Animator>());
+        AddAnimatorNames(m.Refs.ATC!.mainModel?.GetComponent<Animator>());
         EnemyBar(beast);
         PlayerBars(world, m, status);
         Companion(world, m, effects);
@@ -52,7 +52,7 @@ public static class LevelCombat
 
     private static void ArmBeast(World world, QuestManager m, SceneObject beast, CombatEffects effects)
     {
-        var a = m.ATC!;
+        var a = m.Refs.ATC!;
         var point = world.CreateObject("AttackPoint", beast.Transform);
         point.Transform.LocalPosition = AttackPointAt;
         var flightPoint = world.CreateObject("FlightAttackPoint", beast.Transform);
@@ -68,8 +68,8 @@ public static class LevelCombat
         a.skillAnimation[0] = BeastClips.Skill;
         a.manaCost[0] = SkillManaCost;
         a.skillParticle = effects.Flare;
-        a.touchControlsObject = m.touchControlsObject;
-        a.Maincam = m.MainCamera?.Transform;
+        a.touchControlsObject = m.Refs.touchControlsObject;
+        a.Maincam = m.Refs.MainCamera?.Transform;
         a.tutorials = m.GetComponent<Tutorials>();
         a.sound.attackComboVoice = new AudioClip?[] { CombatSounds.Swing(0), CombatSounds.Swing(1), CombatSounds.Swing(2) };
         a.sound.hurtVoice = CombatSounds.BeastHurt();
@@ -103,7 +103,7 @@ public static class LevelCombat
     /// <summary>The health bar at the top gets a slider over its frame; the mana bar sits just under it.</summary>
     private static void PlayerBars(World world, QuestManager m, StatusC status)
     {
-        var frame = m.slider;
+        var frame = m.Refs.slider;
         if (frame == null) return;
         // The struck enemy's bar takes the top of the screen; the beast's own bars sit just under it.
         var place = frame.GetComponent<RectTransform>();
@@ -182,7 +182,7 @@ public static class LevelCombat
         var point = world.CreateObject("CompanionAttackPoint", o.Transform);
         point.Transform.LocalPosition = new Vector3(0, 1.2f, 2.4f);
         var ai = o.AddComponent<AIfriendC1>();
-        ai.gm = m.DSA!.SceneObject;
+        ai.gm = m.Refs.DSA!.SceneObject;
         ai.heelOffset = HeelOffset;
         ai.mainModel = look.Model;
         ai.speed = tuning.FleeSpeed;

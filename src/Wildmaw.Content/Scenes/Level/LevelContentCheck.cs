@@ -14,7 +14,7 @@ public static class LevelContentCheck
     public static List<string> Faults(World world, QuestManager m, Func<string, bool> isCreatureKind)
     {
         var faults = new List<string>();
-        var missions = m.Qs?.allQuests ?? Array.Empty<AllQuests>();
+        var missions = m.Refs.Qs?.allQuests ?? Array.Empty<AllQuests>();
         var groups = ZoneGroups(m);
         for (var i = 0; i < missions.Length; i++)
         {
@@ -49,7 +49,7 @@ public static class LevelContentCheck
             throw new InvalidOperationException("The level's missions and world disagree:\n  " + string.Join("\n  ", faults));
     }
 
-    private static SceneObject?[] ZoneGroups(QuestManager m) => m.zoneEnemies;
+    private static SceneObject?[] ZoneGroups(QuestManager m) => m.Refs.zoneEnemies;
 
     /// <summary>Whether an object of that name stands anywhere but in a creature group (a stand-in spawned for an unknown kind does not count).</summary>
     private static bool HoldsOutsideGroups(World world, SceneObject?[] groups, string name)

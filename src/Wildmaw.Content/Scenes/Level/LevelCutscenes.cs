@@ -22,14 +22,14 @@ public static class LevelCutscenes
 
     public static void Build(World world, QuestManager m, LevelTerrain terrain)
     {
-        var markers = m.zonePositions;
+        var markers = m.Refs.zonePositions;
         var story = BuildStoryBeast(world, m);
-        m.cutsceneObject = new[]
+        m.Refs.cutsceneObject = new[]
         {
             Hidden(IntroSetPiece(world, m, story)),
             Hidden(RaceSetPiece(world, markers[6].Transform, terrain)),
         };
-        m.CSM = BuildRig(world, m, terrain, story);
+        m.Refs.CSM = BuildRig(world, m, terrain, story);
         BuildStoryText(world, m, story);
     }
 
@@ -40,7 +40,7 @@ public static class LevelCutscenes
         var body = world.CreateObject("StoryBrumakBody", root.Transform);
         body.Transform.LocalScale = new Vector3(0.1f);
         body.AddComponent<MeshFilter>().Mesh = LevelMeshes.Beast();
-        body.AddComponent<MeshRenderer>().Materials = m.ATC?.mainModel?.GetComponent<MeshRenderer>()?.Materials ?? new[] { new Material("Beast hide", new Color(0.3f, 0.36f, 0.22f)) };
+        body.AddComponent<MeshRenderer>().Materials = m.Refs.ATC?.mainModel?.GetComponent<MeshRenderer>()?.Materials ?? new[] { new Material("Beast hide", new Color(0.3f, 0.36f, 0.22f)) };
         // The point the rig looks at rises with the beast as it grows.
         world.CreateObject("StoryBrumakEyes", root.Transform).Transform.LocalPosition = new Vector3(0, 0.45f, 0.2f);
         root.AddComponent<StandInModel>();
@@ -57,7 +57,7 @@ public static class LevelCutscenes
         var o = world.CreateObject("IntroCutscene");
         SetPieceCamera(o, 50f);
         var move = o.AddComponent<CutsceneCameraMove>();
-        move.Anchor = m.DSA!.germanshepherds!.Transform;
+        move.Anchor = m.Refs.DSA!.germanshepherds!.Transform;
         move.From = new Vector3(0.9f, 0.25f, 2.1f);
         move.To = new Vector3(2.0f, 1.1f, 2.8f);
         move.LookFrom = new Vector3(0, 0.2f, 0);
@@ -118,10 +118,10 @@ public static class LevelCutscenes
         var rig = rigObject.AddComponent<CutsceneManager>();
         rig.speed = RigSpeed;
 
-        var markers = m.zonePositions;
+        var markers = m.Refs.zonePositions;
         var records = new CutsceneManager.Scenes[13];
         // The first mission may open wherever the tutorial left the beast, so its fly-in starts from the beast.
-        var start = world.CreateObject("CutsceneStart1", m.DSA!.germanshepherds!.Transform);
+        var start = world.CreateObject("CutsceneStart1", m.Refs.DSA!.germanshepherds!.Transform);
         // In front of the beast and a little above, so the view ends close to it as it grows.
         start.Transform.LocalPosition = new Vector3(14, 9, 50);
         records[0] = new CutsceneManager.Scenes
@@ -145,7 +145,7 @@ public static class LevelCutscenes
         records[12] = new CutsceneManager.Scenes
         {
             initialPoint = Point(world, "CutsceneStartDone", new Vector3(-20, 40, -70)),
-            actor = m.DSA.germanshepherds,
+            actor = m.Refs.DSA.germanshepherds,
         };
         rig.scene = records;
         return rig;
@@ -179,7 +179,7 @@ public static class LevelCutscenes
     /// <summary>The story across the top of the screen while the first mission opens; the story beast writes it.</summary>
     private static void BuildStoryText(World world, QuestManager m, SceneObject story)
     {
-        var canvas = m.sceneinfocanvas!.Transform;
+        var canvas = m.Refs.sceneinfocanvas!.Transform;
         var band = UiBuilder.Rect(world, "StoryBand", canvas, new Vector2(0.5f, 0), new Vector2(0, 175), new Vector2(1400, 120));
         var shade = band.AddComponent<Image>();
         shade.Color = new Color(0.04f, 0.06f, 0.03f, 0.72f);

@@ -13,7 +13,7 @@ public static class LevelFootsteps
 
     public static void Build(World world, QuestManager m)
     {
-        var steps = m.ATC?.mainModel?.GetComponent<soundsettwalk>();
+        var steps = m.Refs.ATC?.mainModel?.GetComponent<soundsettwalk>();
         if (steps == null)
         {
             world.Log.Error("The beast's model has no footsteps; it walks silently.");

@@ -41,37 +41,37 @@ public static class LevelInterface
         root.AddComponent<RectTransform>().Stretch();
         var t = root.Transform;
 
-        m.cnvs = Stretched(world, "PlayControlsCanvas", t).AddComponent<Canvas>();
-        m.canvas = Stretched(world, "FlightCanvas", t).AddComponent<Canvas>();
+        m.Refs.cnvs = Stretched(world, "PlayControlsCanvas", t).AddComponent<Canvas>();
+        m.Refs.canvas = Stretched(world, "FlightCanvas", t).AddComponent<Canvas>();
         // A canvas of its own: switching it off hides the story, which a canvas inside another would not.
-        m.sceneinfocanvas = UiBuilder.Canvas(world, "StoryCanvas", 5).GetComponent<Canvas>();
+        m.Refs.sceneinfocanvas = UiBuilder.Canvas(world, "StoryCanvas", 5).GetComponent<Canvas>();
 
         BuildFlightControls(world, m, t);
 
         var controls = TouchControlsBuilder.AddDefaultControls(world, canvas);
-        m.joystick = controls.Joystick;
-        m.Joystick = controls.Joystick.SceneObject;
-        m.Joystick1 = Hidden(Stretched(world, "Joystick1", t));
-        m.TC = controls.TouchControls;
-        m.touchControlsObject = controls.TouchControls.SceneObject;
+        m.Refs.joystick = controls.Joystick;
+        m.Refs.Joystick = controls.Joystick.SceneObject;
+        m.Refs.Joystick1 = Hidden(Stretched(world, "Joystick1", t));
+        m.Refs.TC = controls.TouchControls;
+        m.Refs.touchControlsObject = controls.TouchControls.SceneObject;
         // The camera-turning drag area covers the middle of the screen; it works without being drawn.
         controls.TouchControls.SetDrawingDisabled(TouchControlsBuilder.HorizontalZone, true);
 
         // Play's own buttons are reached by their keys (Escape or Start pauses), not by moving the focus.
-        m.pausebutton = PlayButton(ButtonObject(world, "PauseButton", "Pause", t, TopLeft, new Vector2(130, TopRowY), new Vector2(200, 90), m, nameof(QuestManager.PauseMenu)));
-        m.infobutton = PlayButton(ButtonObject(world, "InfoButton", "Mission", t, TopLeft, new Vector2(350, TopRowY), new Vector2(200, 90), m, nameof(QuestManager.inst)));
+        m.Refs.pausebutton = PlayButton(ButtonObject(world, "PauseButton", "Pause", t, TopLeft, new Vector2(130, TopRowY), new Vector2(200, 90), m, nameof(QuestManager.PauseMenu)));
+        m.Refs.infobutton = PlayButton(ButtonObject(world, "InfoButton", "Mission", t, TopLeft, new Vector2(350, TopRowY), new Vector2(200, 90), m, nameof(QuestManager.inst)));
         // Hidden as the level loads: the beast's bars come with the controls when the briefing is confirmed (or a
         // lesson page asks for play), not over a mission's opening.
-        m.slider = Hidden(HealthBar(world, t));
+        m.Refs.slider = Hidden(HealthBar(world, t));
 
         var (minimap, view) = MinimapBuilder.AddMinimap(world, canvas, null, 280);
         MinimapPicture(world, minimap);
-        m.minimap = minimap.SceneObject;
-        m.minimapcan = view.Transform.Parent!.SceneObject;
+        m.Refs.minimap = minimap.SceneObject;
+        m.Refs.minimapcan = view.Transform.Parent!.SceneObject;
 
-        m.pickUpButton = Hidden(ButtonObject(world, "PickUpButton", "Eat", t, BottomRight, new Vector2(-700, -300), new Vector2(200, 90), m, nameof(QuestManager.OnPickup))).GetComponent<Image>();
-        m.SkipButton = Hidden(ButtonObject(world, "SkipButton", "Skip", t, BottomRight, new Vector2(-150, -50), new Vector2(240, 80), m, nameof(QuestManager.skipCutScene)));
-        m.ATC!.FireAdBtn = Hidden(PlayButton(ButtonObject(world, "FireAdBtn", "Free skill", t, TopRight, new Vector2(-164, 390), new Vector2(260, 100), m, nameof(QuestManager.WatchVideoAttack))));
+        m.Refs.pickUpButton = Hidden(ButtonObject(world, "PickUpButton", "Eat", t, BottomRight, new Vector2(-700, -300), new Vector2(200, 90), m, nameof(QuestManager.OnPickup))).GetComponent<Image>();
+        m.Refs.SkipButton = Hidden(ButtonObject(world, "SkipButton", "Skip", t, BottomRight, new Vector2(-150, -50), new Vector2(240, 80), m, nameof(QuestManager.skipCutScene)));
+        m.Refs.ATC!.FireAdBtn = Hidden(PlayButton(ButtonObject(world, "FireAdBtn", "Free skill", t, TopRight, new Vector2(-164, 390), new Vector2(260, 100), m, nameof(QuestManager.WatchVideoAttack))));
 
         BuildBoxes(world, m, t);
         BuildBanner(world, m, t);
@@ -86,10 +86,10 @@ public static class LevelInterface
     /// </summary>
     private static void BuildFlightControls(World world, QuestManager m, Transform t)
     {
-        var flying = m.flyingscript!;
+        var flying = m.Refs.flyingscript!;
         // Narrow enough to sit between the joystick and the touch buttons from 16:10 windows up.
         var group = Rect(world, "FlyingButton", t, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(760, 130));
-        m.FlyingButton = group;
+        m.Refs.FlyingButton = group;
         var places = new[] { (X: 175f, W: 180f), (X: 175f, W: 180f), (X: 375f, W: 150f), (X: 545f, W: 150f) };
         for (var i = 0; i < 4; i++)
         {
@@ -100,10 +100,10 @@ public static class LevelInterface
         }
         var g = group.Transform;
         var left = new Vector2(0, 0.5f);
-        m.btn_flyin = PlayButton(ButtonObject(world, "btn_flyin", "Fly", g, left, new Vector2(places[1].X, 0), new Vector2(places[1].W, 100), flying, nameof(flying.flyingin)));
-        m.btn_flyingOut = Hidden(PlayButton(ButtonObject(world, "btn_flyingOut", "Land", g, left, new Vector2(places[0].X, 0), new Vector2(places[0].W, 100), flying, nameof(flying.flyingout))));
-        m.btn_flyingUp = Hidden(Caption(world, Rect(world, "btn_flyingUp", g, left, new Vector2(places[2].X, 0), new Vector2(places[2].W, 100)), "Up"));
-        m.btn_flyingdown = Hidden(Caption(world, Rect(world, "btn_flyingdown", g, left, new Vector2(places[3].X, 0), new Vector2(places[3].W, 100)), "Down"));
+        m.Refs.btn_flyin = PlayButton(ButtonObject(world, "btn_flyin", "Fly", g, left, new Vector2(places[1].X, 0), new Vector2(places[1].W, 100), flying, nameof(flying.flyingin)));
+        m.Refs.btn_flyingOut = Hidden(PlayButton(ButtonObject(world, "btn_flyingOut", "Land", g, left, new Vector2(places[0].X, 0), new Vector2(places[0].W, 100), flying, nameof(flying.flyingout))));
+        m.Refs.btn_flyingUp = Hidden(Caption(world, Rect(world, "btn_flyingUp", g, left, new Vector2(places[2].X, 0), new Vector2(places[2].W, 100)), "Up"));
+        m.Refs.btn_flyingdown = Hidden(Caption(world, Rect(world, "btn_flyingdown", g, left, new Vector2(places[3].X, 0), new Vector2(places[3].W, 100)), "Down"));
     }
 
     /// <summary>
@@ -146,29 +146,29 @@ public static class LevelInterface
 
     private static void BuildBoxes(World world, QuestManager m, Transform t)
     {
-        m.infoBox = Panel(world, "InfoBox", t, m);
-        m.infotext = Body(world, m.infoBox.Transform, "");
-        Title(world, m.infoBox.Transform, "MISSION");
-        m.infoBoxOk = ButtonObject(world, "InfoOk", "OK", m.infoBox.Transform, Centre, new Vector2(0, 200), PanelButton, m, nameof(QuestManager.StartOK)).GetComponent<Button>();
-        m.infoBox1 = Panel(world, "InfoPanel", t, m);
-        m.infotext1 = Body(world, m.infoBox1.Transform, "");
-        Title(world, m.infoBox1.Transform, "CURRENT MISSION");
-        Buttons(world, m, m.infoBox1.Transform, ("InfoPanelOk", "OK", nameof(QuestManager.instOk)));
-        CancelOf(m.infoBox1.Transform, "InfoPanelOk");
-        m.pauseWindow = Panel(world, "PauseWindow", t, m, "PAUSED", ("ResumeButton", "Resume", nameof(QuestManager.Resume)), ("RestartButton", "Restart", nameof(QuestManager.Restart)), ("HomeButton", "Home", nameof(QuestManager.Home)));
-        CancelOf(m.pauseWindow.Transform, "ResumeButton");
-        Body(world, m.pauseWindow.Transform, "The jungle waits for you.");
-        m.gameOver = Panel(world, "GameOverBox", t, m, "MISSION FAILED", ("FailRestartButton", "Restart", nameof(QuestManager.FailRestart)), ("HomeFailedButton", "Home", nameof(QuestManager.HomeFailed)));
-        var failureLine = m.gameOver.SceneObject.AddComponent<MissionFailureLine>();
+        m.Refs.infoBox = Panel(world, "InfoBox", t, m);
+        m.Refs.infotext = Body(world, m.Refs.infoBox.Transform, "");
+        Title(world, m.Refs.infoBox.Transform, "MISSION");
+        m.Refs.infoBoxOk = ButtonObject(world, "InfoOk", "OK", m.Refs.infoBox.Transform, Centre, new Vector2(0, 200), PanelButton, m, nameof(QuestManager.StartOK)).GetComponent<Button>();
+        m.Refs.infoBox1 = Panel(world, "InfoPanel", t, m);
+        m.Refs.infotext1 = Body(world, m.Refs.infoBox1.Transform, "");
+        Title(world, m.Refs.infoBox1.Transform, "CURRENT MISSION");
+        Buttons(world, m, m.Refs.infoBox1.Transform, ("InfoPanelOk", "OK", nameof(QuestManager.instOk)));
+        CancelOf(m.Refs.infoBox1.Transform, "InfoPanelOk");
+        m.Refs.pauseWindow = Panel(world, "PauseWindow", t, m, "PAUSED", ("ResumeButton", "Resume", nameof(QuestManager.Resume)), ("RestartButton", "Restart", nameof(QuestManager.Restart)), ("HomeButton", "Home", nameof(QuestManager.Home)));
+        CancelOf(m.Refs.pauseWindow.Transform, "ResumeButton");
+        Body(world, m.Refs.pauseWindow.Transform, "The jungle waits for you.");
+        m.Refs.gameOver = Panel(world, "GameOverBox", t, m, "MISSION FAILED", ("FailRestartButton", "Restart", nameof(QuestManager.FailRestart)), ("HomeFailedButton", "Home", nameof(QuestManager.HomeFailed)));
+        var failureLine = m.Refs.gameOver.SceneObject.AddComponent<MissionFailureLine>();
         failureLine.Manager = m;
-        failureLine.Line = Body(world, m.gameOver.Transform, MissionFailureLine.HuntLost);
-        m.successBox = Panel(world, "SuccessBox", t, m, "MISSION COMPLETE", ("NextButton", "Next", nameof(QuestManager.hideSuccessStartNext)), ("RestartSuccessButton", "Replay", nameof(QuestManager.RestartSuccess)), ("HomeSuccessButton", "Home", nameof(QuestManager.HomeSuccess)));
-        Body(world, m.successBox.Transform, "+" + QuestManager.MissionCoins + " coins");
-        m.rateBox = Panel(world, "RateBox", t, m, "WELL DONE!", ("RateButton", "Next", nameof(QuestManager.Rate)), ("RateUsButton", "Rate us", nameof(QuestManager.Rateus)));
-        Body(world, m.rateBox.Transform, "Enjoying the hunt? Rate us!");
-        m.SkipWindow = Panel(world, "SkipWindow", t, m, "SKIP LEVEL?", ("NoSkipButton", "No", nameof(QuestManager.NoSkip)), ("SkipVideoButton", "Skip level", nameof(QuestManager.SkipWatchVideo)));
-        CancelOf(m.SkipWindow.Transform, "NoSkipButton");
-        Body(world, m.SkipWindow.Transform, "Watch a video to skip this level?");
+        failureLine.Line = Body(world, m.Refs.gameOver.Transform, MissionFailureLine.HuntLost);
+        m.Refs.successBox = Panel(world, "SuccessBox", t, m, "MISSION COMPLETE", ("NextButton", "Next", nameof(QuestManager.hideSuccessStartNext)), ("RestartSuccessButton", "Replay", nameof(QuestManager.RestartSuccess)), ("HomeSuccessButton", "Home", nameof(QuestManager.HomeSuccess)));
+        Body(world, m.Refs.successBox.Transform, "+" + QuestManager.MissionCoins + " coins");
+        m.Refs.rateBox = Panel(world, "RateBox", t, m, "WELL DONE!", ("RateButton", "Next", nameof(QuestManager.Rate)), ("RateUsButton", "Rate us", nameof(QuestManager.Rateus)));
+        Body(world, m.Refs.rateBox.Transform, "Enjoying the hunt? Rate us!");
+        m.Refs.SkipWindow = Panel(world, "SkipWindow", t, m, "SKIP LEVEL?", ("NoSkipButton", "No", nameof(QuestManager.NoSkip)), ("SkipVideoButton", "Skip level", nameof(QuestManager.SkipWatchVideo)));
+        CancelOf(m.Refs.SkipWindow.Transform, "NoSkipButton");
+        Body(world, m.Refs.SkipWindow.Transform, "Watch a video to skip this level?");
     }
 
     /// <summary>The banner for "time up" and "game completed"; it opens and closes by scaling.</summary>
@@ -176,8 +176,8 @@ public static class LevelInterface
     {
         var banner = Rect(world, "GameOverPanel", t, new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(1000, 140));
         banner.Transform.LocalScale = new Vector3(0, 0, 1);
-        m.gameOverPanel = banner.AddComponent<Image>();
-        m.gameOverPanel.Color = PanelColor;
+        m.Refs.gameOverPanel = banner.AddComponent<Image>();
+        m.Refs.gameOverPanel.Color = PanelColor;
         var clips = banner.AddComponent<LegacyAnimation>();
         clips.PlayAutomatically = false;
         clips.AddClip(new UiTweenClip("GameOver_Open", 0.4f) { Smooth = true }.ScaleKey(0, 0).ScaleKey(0.4f, 1));

@@ -30,44 +30,44 @@ public static class LevelLandmarks
         var boulder = LevelMeshes.Rock();
 
         var fortAt = Ring(terrain, 195, 70);
-        m.kila = world.CreateObject("kila");
+        m.Refs.kila = world.CreateObject("kila");
         for (var i = 0; i < 4; i++)
         {
             var yaw = i * MathF.PI / 2;
             var side = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw)) * 13f;
             var at = terrain.OnGround(fortAt.X + side.X, fortAt.Z + side.Z);
-            LevelSolids.Slab(LevelWorld.Place(world, "FortWall", wall, stone, at + new Vector3(0, 2.4f, 0), yaw, Vector3.One, m.kila.Transform), new Vector3(26, 6, 2.2f));
+            LevelSolids.Slab(LevelWorld.Place(world, "FortWall", wall, stone, at + new Vector3(0, 2.4f, 0), yaw, Vector3.One, m.Refs.kila.Transform), new Vector3(26, 6, 2.2f));
             var corner = new Vector3(MathF.Sin(yaw + MathF.PI / 4), 0, MathF.Cos(yaw + MathF.PI / 4)) * 18.4f;
             var c = terrain.OnGround(fortAt.X + corner.X, fortAt.Z + corner.Z, -0.5f);
-            LevelSolids.Post(LevelWorld.Place(world, "FortTower", tower, stone, c, 0, Vector3.One, m.kila.Transform), 2.9f, 10f);
-            LevelWorld.Place(world, "FortRoof", spire, roof, c + new Vector3(0, 10, 0), 0, Vector3.One, m.kila.Transform);
+            LevelSolids.Post(LevelWorld.Place(world, "FortTower", tower, stone, c, 0, Vector3.One, m.Refs.kila.Transform), 2.9f, 10f);
+            LevelWorld.Place(world, "FortRoof", spire, roof, c + new Vector3(0, 10, 0), 0, Vector3.One, m.Refs.kila.Transform);
         }
         clearings.Add(new LevelWorld.Clearing(fortAt.X, fortAt.Z, 22));
 
         var colonyAt = Ring(terrain, 75, 70);
-        m.colony = world.CreateObject("colony");
-        m.colonyItems = world.CreateObject("colonyItems");
+        m.Refs.colony = world.CreateObject("colony");
+        m.Refs.colonyItems = world.CreateObject("colonyItems");
         for (var i = 0; i < 5; i++)
         {
             var a = i * MathF.Tau / 5;
             var at = terrain.OnGround(colonyAt.X + MathF.Cos(a) * 10, colonyAt.Z + MathF.Sin(a) * 10, -0.3f);
-            LevelSolids.Post(LevelWorld.Place(world, "Hut", hut, wood, at, a, Vector3.One, m.colony.Transform), 3.2f, 6.6f);
-            LevelWorld.Place(world, "HutRoof", hutRoof, thatch, at + new Vector3(0, 3.2f, 0), a, Vector3.One, m.colony.Transform);
+            LevelSolids.Post(LevelWorld.Place(world, "Hut", hut, wood, at, a, Vector3.One, m.Refs.colony.Transform), 3.2f, 6.6f);
+            LevelWorld.Place(world, "HutRoof", hutRoof, thatch, at + new Vector3(0, 3.2f, 0), a, Vector3.One, m.Refs.colony.Transform);
             var item = terrain.OnGround(colonyAt.X + MathF.Cos(a + 0.6f) * 5, colonyAt.Z + MathF.Sin(a + 0.6f) * 5, 0.8f);
-            LevelWorld.Place(world, "Crate", crate, wood, item, a, Vector3.One, m.colonyItems.Transform);
+            LevelWorld.Place(world, "Crate", crate, wood, item, a, Vector3.One, m.Refs.colonyItems.Transform);
             var logAt = terrain.OnGround(colonyAt.X + MathF.Cos(a + 0.3f) * 15, colonyAt.Z + MathF.Sin(a + 0.3f) * 15, 0.4f);
-            var pile = LevelWorld.Place(world, "Log", log, wood, logAt, 0, Vector3.One, m.colonyItems.Transform);
+            var pile = LevelWorld.Place(world, "Log", log, wood, logAt, 0, Vector3.One, m.Refs.colonyItems.Transform);
             pile.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
         }
         clearings.Add(new LevelWorld.Clearing(colonyAt.X, colonyAt.Z, 20));
 
-        m.zone11objectsoff = world.CreateObject("zone11objectsoff");
+        m.Refs.zone11objectsoff = world.CreateObject("zone11objectsoff");
         var eleventh = herds[10];
         for (var i = 0; i < 6; i++)
         {
             var a = i * MathF.Tau / 6 + 0.4f;
             var at = terrain.OnGround(eleventh.X + MathF.Cos(a) * 14, eleventh.Z + MathF.Sin(a) * 14);
-            LevelSolids.Rock(LevelWorld.Place(world, "Boulder", boulder, rockMaterial, at, a, new Vector3(3.4f, 2.4f, 3f), m.zone11objectsoff.Transform));
+            LevelSolids.Rock(LevelWorld.Place(world, "Boulder", boulder, rockMaterial, at, a, new Vector3(3.4f, 2.4f, 3f), m.Refs.zone11objectsoff.Transform));
         }
 
         var denAt = Ring(terrain, 180, 74);
@@ -82,24 +82,24 @@ public static class LevelLandmarks
         clearings.Add(new LevelWorld.Clearing(drink.X, drink.Z, 10));
 
         var beaconAt = Ring(terrain, 240, 66);
-        m.destinaton = LevelWorld.Place(world, "destinaton", MeshBuilder.Cylinder(1.2f, 0.6f, 40f, 12, caps: false), new Material("Beacon", new Color(1f, 0.88f, 0.5f)) { Unlit = true }, beaconAt, 0, Vector3.One);
+        m.Refs.destinaton = LevelWorld.Place(world, "destinaton", MeshBuilder.Cylinder(1.2f, 0.6f, 40f, 12, caps: false), new Material("Beacon", new Color(1f, 0.88f, 0.5f)) { Unlit = true }, beaconAt, 0, Vector3.One);
         Volume(world, "DestObj", beaconAt, new Vector3(10, 10, 10));
         var mate = new[] { new Material("Companion hide", new Color(0.55f, 0.4f, 0.3f)), new Material("Companion belly", new Color(0.85f, 0.75f, 0.6f)), new Material("Companion eyes", new Color(0.05f, 0.04f, 0.03f)) { Unlit = true } };
-        m.Mate3 = LevelWorld.Place(world, "Mate3", LevelMeshes.Companion(), mate, beaconAt + new Vector3(5, 0, 3), 0.8f, new Vector3(1.4f));
-        m.Mate3.Tag = "Ally";
-        m.Mate3.SetActive(false);
+        m.Refs.Mate3 = LevelWorld.Place(world, "Mate3", LevelMeshes.Companion(), mate, beaconAt + new Vector3(5, 0, 3), 0.8f, new Vector3(1.4f));
+        m.Refs.Mate3.Tag = "Ally";
+        m.Refs.Mate3.SetActive(false);
         var sparkle = world.CreateObject("MateParticle", o =>
         {
             o.Transform.Position = beaconAt + new Vector3(0, 1, 0);
             ParticleLooks.BeaconSparkle.AddTo(o);
         });
-        m.MateParticle = sparkle.Transform;
+        m.Refs.MateParticle = sparkle.Transform;
         clearings.Add(new LevelWorld.Clearing(beaconAt.X, beaconAt.Z, 12));
 
         var leaves = world.CreateObject("DryLeaves");
         LevelWorld.FallingLeaves(leaves, herds[5]);
         leaves.SetActive(false);
-        m.DryLeaves = leaves;
+        m.Refs.DryLeaves = leaves;
     }
 
     /// <summary>A point on the ground at a compass angle (degrees, as the start markers count them) and a distance from the lake's middle.</summary>

@@ -20,7 +20,7 @@ public static class LevelLook
     public static void Build(World world, QuestManager m)
     {
         var ground = world.FindByType<TerrainCollider>();
-        var beast = m.DSA?.germanshepherds;
+        var beast = m.Refs.DSA?.germanshepherds;
         BuildSky(world);
         BuildWater(world);
         if (ground == null || beast == null) return;

@@ -143,30 +143,30 @@ public static class LevelMinimap
         var square = MeshBuilder.Box(new Vector3(1, 0.2f, 1), "Map square");
         var diamond = MeshBuilder.Cylinder(1f, 1f, 0.2f, 4, name: "Map diamond");
 
-        if (m.kila != null && world.Find("FortWall") is { } wall)
+        if (m.Refs.kila != null && world.Find("FortWall") is { } wall)
         {
-            var centre = Centre(m.kila);
+            var centre = Centre(m.Refs.kila);
             var yaw = wall.Transform.EulerAngles.Y * MathF.PI / 180f;
-            Icon(world, m.kila.Transform, "MapFort", square, outline, centre, 30f, yaw);
-            Icon(world, m.kila.Transform, "MapFort", square, stone, centre, 26f, yaw, 0.1f);
-            Icon(world, m.kila.Transform, "MapFort", square, outline, centre, 20f, yaw, 0.2f);
-            foreach (var tower in Children(m.kila, "FortTower"))
+            Icon(world, m.Refs.kila.Transform, "MapFort", square, outline, centre, 30f, yaw);
+            Icon(world, m.Refs.kila.Transform, "MapFort", square, stone, centre, 26f, yaw, 0.1f);
+            Icon(world, m.Refs.kila.Transform, "MapFort", square, outline, centre, 20f, yaw, 0.2f);
+            foreach (var tower in Children(m.Refs.kila, "FortTower"))
             {
-                Icon(world, m.kila.Transform, "MapFortTower", disc, outline, tower, 4.2f, 0, 0.3f);
-                Icon(world, m.kila.Transform, "MapFortTower", disc, stone, tower, 3.3f, 0, 0.4f);
+                Icon(world, m.Refs.kila.Transform, "MapFortTower", disc, outline, tower, 4.2f, 0, 0.3f);
+                Icon(world, m.Refs.kila.Transform, "MapFortTower", disc, stone, tower, 3.3f, 0, 0.4f);
             }
         }
-        if (m.colony != null)
-            foreach (var hut in Children(m.colony, "Hut"))
+        if (m.Refs.colony != null)
+            foreach (var hut in Children(m.Refs.colony, "Hut"))
             {
-                Icon(world, m.colony.Transform, "MapHut", disc, outline, hut, 6.4f, 0);
-                Icon(world, m.colony.Transform, "MapHut", disc, roof, hut, 5.2f, 0, 0.1f);
+                Icon(world, m.Refs.colony.Transform, "MapHut", disc, outline, hut, 6.4f, 0);
+                Icon(world, m.Refs.colony.Transform, "MapHut", disc, roof, hut, 5.2f, 0, 0.1f);
             }
-        if (m.zone11objectsoff != null)
-            foreach (var stoneAt in Children(m.zone11objectsoff, "Boulder"))
+        if (m.Refs.zone11objectsoff != null)
+            foreach (var stoneAt in Children(m.Refs.zone11objectsoff, "Boulder"))
             {
-                Icon(world, m.zone11objectsoff.Transform, "MapBoulder", disc, outline, stoneAt, 3.6f, 0);
-                Icon(world, m.zone11objectsoff.Transform, "MapBoulder", disc, boulder, stoneAt, 2.9f, 0, 0.1f);
+                Icon(world, m.Refs.zone11objectsoff.Transform, "MapBoulder", disc, outline, stoneAt, 3.6f, 0);
+                Icon(world, m.Refs.zone11objectsoff.Transform, "MapBoulder", disc, boulder, stoneAt, 2.9f, 0, 0.1f);
             }
         if (world.Find("Den") is { } denObject)
         {
@@ -179,10 +179,10 @@ public static class LevelMinimap
             Icon(world, drink.Transform, "MapDrinkingPlace", disc, new Material("Map ring", Color.White) { Unlit = true }, drink.Transform.Position, 5.4f, 0);
             Icon(world, drink.Transform, "MapDrinkingPlace", disc, water, drink.Transform.Position, 4.4f, 0, 0.1f);
         }
-        if (m.destinaton != null)
+        if (m.Refs.destinaton != null)
         {
-            Icon(world, m.destinaton.Transform, "MapBeacon", diamond, outline, m.destinaton.Transform.Position, 6.4f, MathF.PI / 4);
-            Icon(world, m.destinaton.Transform, "MapBeacon", diamond, gold, m.destinaton.Transform.Position, 5f, MathF.PI / 4, 0.1f);
+            Icon(world, m.Refs.destinaton.Transform, "MapBeacon", diamond, outline, m.Refs.destinaton.Transform.Position, 6.4f, MathF.PI / 4);
+            Icon(world, m.Refs.destinaton.Transform, "MapBeacon", diamond, gold, m.Refs.destinaton.Transform.Position, 5f, MathF.PI / 4, 0.1f);
         }
     }
 

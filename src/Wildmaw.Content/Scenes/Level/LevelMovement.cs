@@ -23,10 +23,10 @@ public static class LevelMovement
 
     public static void Build(World world, QuestManager m)
     {
-        var beast = m.DSA!.germanshepherds!;
+        var beast = m.Refs.DSA!.germanshepherds!;
         // The camera's line of sight is tested against the ground and the landmarks, never against the beast itself.
         beast.Layer = PlayerLayer;
-        var model = m.ATC!.mainModel!;
+        var model = m.Refs.ATC!.mainModel!;
 
         var input = beast.AddComponent<PlayerInputControllerC>();
         input.mainModel = model;
@@ -43,33 +43,33 @@ public static class LevelMovement
         // The model's own sound source (its footsteps' too), which the bridge stops when the stick is let go.
         WorldSound.Placed(model.GetComponent<AudioSource>() ?? model.AddComponent<AudioSource>());
         var bridge = model.AddComponent<JoystickEvent>();
-        bridge.joystick = m.joystick?.SceneObject;
+        bridge.joystick = m.Refs.joystick?.SceneObject;
         bridge.tutorials = m.GetComponent<Tutorials>();
-        bridge.joystickHint = m.Joystick;
-        bridge.sprintHint = m.Joystick1;
-        bridge.touchControlsObject = m.touchControlsObject;
+        bridge.joystickHint = m.Refs.Joystick;
+        bridge.sprintHint = m.Refs.Joystick1;
+        bridge.touchControlsObject = m.Refs.touchControlsObject;
         bridge.SprintParticle = SprintDust(world, beast.Transform);
-        model.AddComponent<FlightPoses>().flight = m.flyingscript;
+        model.AddComponent<FlightPoses>().flight = m.Refs.flyingscript;
 
-        var flight = m.flyingscript!;
-        flight.btn_flyin = m.btn_flyin?.GetComponent<Image>();
-        flight.btn_flyout = m.btn_flyingOut?.GetComponent<Image>();
-        flight.btn_up = m.btn_flyingUp;
-        flight.btn_down = m.btn_flyingdown;
+        var flight = m.Refs.flyingscript!;
+        flight.btn_flyin = m.Refs.btn_flyin?.GetComponent<Image>();
+        flight.btn_flyout = m.Refs.btn_flyingOut?.GetComponent<Image>();
+        flight.btn_up = m.Refs.btn_flyingUp;
+        flight.btn_down = m.Refs.btn_flyingdown;
         flight.speedup = ClimbSpeed;
         flight.speeddown = DiveSpeed;
-        flight.joystick = m.joystick;
-        flight.touchControlsObject = m.touchControlsObject;
-        flight.roster = m.DSA;
+        flight.joystick = m.Refs.joystick;
+        flight.touchControlsObject = m.Refs.touchControlsObject;
+        flight.roster = m.Refs.DSA;
         flight.lessons = m.GetComponent<Tutorials>();
-        flight.pausebutton = m.pausebutton;
-        flight.infobutton = m.infobutton;
+        flight.pausebutton = m.Refs.pausebutton;
+        flight.infobutton = m.Refs.infobutton;
         beast.AddComponent<FlightHoldButtons>().flight = flight;
         var standing = beast.AddComponent<StandOnGround>();
-        standing.motor = m.cm;
+        standing.motor = m.Refs.cm;
         standing.flight = flight;
 
-        var camera = m.Vcam!;
+        var camera = m.Refs.Vcam!;
         camera.distance = CameraDistance;
         camera.height = CameraHeight;
         camera.Angle = CameraPitch;

@@ -37,18 +37,18 @@ public static class LevelScene
     {
         var managerObject = world.CreateObject("QuestManager");
         var m = managerObject.AddComponent<QuestManager>();
-        m.questM = m;
-        m.Qs = managerObject.AddComponent<Quests>();
-        m.Qs.allQuests = hooks?.Missions?.Invoke() ?? LevelMissions.Build();
+        m.Refs.questM = m;
+        m.Refs.Qs = managerObject.AddComponent<Quests>();
+        m.Refs.Qs.allQuests = hooks?.Missions?.Invoke() ?? LevelMissions.Build();
         managerObject.AddComponent<AudioSource>();
         var tutorials = managerObject.AddComponent<Tutorials>();
-        m.CL = world.CreateObject("LevelProgress").AddComponent<CLProgress>();
-        m.clickbuttonsound = LevelSounds.Click();
-        m.successSound = LevelSounds.Success();
-        m.successPopUpSound = LevelSounds.SuccessPopUp();
-        m.failureSound = LevelSounds.Failure();
-        m.eatAppleSound = LevelSounds.EatApple();
-        m.waterDrinkSound = LevelSounds.WaterDrink();
+        m.Refs.CL = world.CreateObject("LevelProgress").AddComponent<CLProgress>();
+        m.Refs.clickbuttonsound = LevelSounds.Click();
+        m.Refs.successSound = LevelSounds.Success();
+        m.Refs.successPopUpSound = LevelSounds.SuccessPopUp();
+        m.Refs.failureSound = LevelSounds.Failure();
+        m.Refs.eatAppleSound = LevelSounds.EatApple();
+        m.Refs.waterDrinkSound = LevelSounds.WaterDrink();
 
         var terrain = new LevelTerrain();
         LevelWorld.BuildSky(world);
@@ -80,7 +80,7 @@ public static class LevelScene
         var groups = new SceneObject[12];
         var markers = new SceneObject[12];
         var herds = new Vector3[12];
-        var missions = m.Qs!.allQuests;
+        var missions = m.Refs.Qs!.allQuests;
         var creaturePrefabs = new LevelCreatures();
         for (var i = 0; i < 12; i++)
         {
@@ -110,12 +110,12 @@ public static class LevelScene
                 world.Spawn(creaturePrefabs.Creature(creatures[n]), terrain.OnGround(herd.X + spread.X, herd.Z + spread.Z), facing, groups[i].Transform);
             }
         }
-        m.zoneEnemies = groups;
-        m.zonePositions = markers;
+        m.Refs.zoneEnemies = groups;
+        m.Refs.zonePositions = markers;
 
         LevelLandmarks.Build(world, m, terrain, herds, clearings);
-        m.arrowObject = world.CreateObject("Arrow");
-        m.Level7Text = Hidden(world.CreateObject("Level7Text"));
+        m.Refs.arrowObject = world.CreateObject("Arrow");
+        m.Refs.Level7Text = Hidden(world.CreateObject("Level7Text"));
     }
 
     private static void BuildPlayer(World world, QuestManager m)
@@ -128,8 +128,8 @@ public static class LevelScene
         mover.Radius = 2f;
         mover.Center = new Vector3(0, 3.25f, 0);
         mover.StepOffset = 0.8f;
-        m.cm = beast.AddComponent<CharacterMotorC>();
-        m.cm.Enabled = false;
+        m.Refs.cm = beast.AddComponent<CharacterMotorC>();
+        m.Refs.cm.Enabled = false;
         beast.AddComponent<PlayerMarker>();
         beast.AddComponent<BodySpace>();
         var model = BeastModel.Build(world, beast.Transform, BeastController(), CharacterShapes.For(gameplay.count));
@@ -138,19 +138,19 @@ public static class LevelScene
         beast.AddComponent<PlayerStateAnimationC>().animator = animator;
         var attack = beast.AddComponent<AttackTriggerC>();
         attack.mainModel = model;
-        m.ATC = attack;
-        m.flyingscript = beast.AddComponent<flying>();
+        m.Refs.ATC = attack;
+        m.Refs.flyingscript = beast.AddComponent<flying>();
         var meat = Hidden(world.CreateObject("HandMeat", beast.Transform));
         meat.Transform.LocalPosition = new Vector3(0, 4.3f, 4.6f);
         meat.AddComponent<MeshFilter>().Mesh = MeshBuilder.Sphere(0.6f, 8, 6, "Meat");
         meat.AddComponent<MeshRenderer>().Materials = new[] { new Material("Meat", new Color(0.7f, 0.2f, 0.18f)) };
-        m.PlayersFruit = new[] { meat };
+        m.Refs.PlayersFruit = new[] { meat };
 
         var roster = world.CreateObject("Roster").AddComponent<dogsactive>();
         roster.germanshepherds = beast;
         roster.models = new[] { model };
         roster.cams = world.CreateObject("PlayerCams");
-        m.DSA = roster;
+        m.Refs.DSA = roster;
     }
 
     /// <summary>
@@ -159,24 +159,24 @@ public static class LevelScene
     /// </summary>
     private static void BuildCameras(World world, QuestManager m)
     {
-        var beast = m.DSA!.germanshepherds!.Transform;
+        var beast = m.Refs.DSA!.germanshepherds!.Transform;
         var main = world.CreateObject("Main Camera");
-        m.MainCamera = main.AddComponent<Camera>();
-        Frame(m.MainCamera, 1);
+        m.Refs.MainCamera = main.AddComponent<Camera>();
+        Frame(m.Refs.MainCamera, 1);
         LevelAudio.AttachMusicAndListener(main);
-        m.Vcam = main.AddComponent<VehicleCamera>();
+        m.Refs.Vcam = main.AddComponent<VehicleCamera>();
         var rotating = Hidden(Riding(world, "RotateCamera", beast, VictoryOffset, VictoryAim));
-        m.Rotatecamera = rotating.AddComponent<Camera>();
-        Frame(m.Rotatecamera, 2);
+        m.Refs.Rotatecamera = rotating.AddComponent<Camera>();
+        Frame(m.Refs.Rotatecamera, 2);
         var orbit = rotating.AddComponent<VictoryOrbit>();
         orbit.Offset = VictoryOffset;
         orbit.Aim = VictoryAim;
         Guard(rotating, (VictoryAim - VictoryOffset).Length()).KeepInSight = true;
         var action = Hidden(Riding(world, "ActionCamera", beast, new Vector3(8, 5, 11), new Vector3(0, 4, 1)));
-        m.Actioncamera = action.AddComponent<Camera>();
-        Frame(m.Actioncamera, 3);
+        m.Refs.Actioncamera = action.AddComponent<Camera>();
+        Frame(m.Refs.Actioncamera, 3);
         Guard(action, 12).KeepInSight = true;
-        m.CutSceneCam = Hidden(world.CreateObject("CutSceneCam"));
+        m.Refs.CutSceneCam = Hidden(world.CreateObject("CutSceneCam"));
     }
 
     private static readonly Vector3 VictoryOffset = new(-16, 8, 12), VictoryAim = new(0, 4, 0);

@@ -16,8 +16,8 @@ public static class LevelTargetMarks
 
     public static MissionTargetMarks Build(World world, QuestManager m)
     {
-        var arrow = m.arrowObject ?? world.CreateObject("Arrow");
-        m.arrowObject = arrow;
+        var arrow = m.Refs.arrowObject ?? world.CreateObject("Arrow");
+        m.Refs.arrowObject = arrow;
         if (arrow.GetComponent<MeshFilter>() == null)
         {
             arrow.AddComponent<MeshFilter>().Mesh = ArrowMesh();

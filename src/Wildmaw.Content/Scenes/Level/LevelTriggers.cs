@@ -40,9 +40,9 @@ public static class LevelTriggers
     {
         var water = world.Find("WaterPoint")!.Transform.Position;
         var drinking = Detector(world, m, collisionDetector.WaterPointName, water, new Vector3(14, 8, 14));
-        if (m.Actioncamera != null)
+        if (m.Refs.Actioncamera != null)
         {
-            var framing = m.Actioncamera.SceneObject.AddComponent<DrinkingShotFraming>();
+            var framing = m.Refs.Actioncamera.SceneObject.AddComponent<DrinkingShotFraming>();
             framing.Water = drinking.GetComponent<collisionDetector>();
             // The lake lies round the middle of the level; the drinking spot is on its shore.
             framing.Lake = new Vector3(0, water.Y, 0);
@@ -54,7 +54,7 @@ public static class LevelTriggers
     private static void BuildPickUp(World world, QuestManager m, LevelTerrain terrain)
     {
         var props = Props(world, m, "PickUpMissionProps", PickUpMission);
-        var at = MeatAt(m.zonePositions[PickUpMission].Transform, terrain);
+        var at = MeatAt(m.Refs.zonePositions[PickUpMission].Transform, terrain);
         var meat = Detector(world, m, "Meat", at, new Vector3(9, 8, 9), props.Transform);
         var flesh = new Material("Meat", new Color(0.72f, 0.22f, 0.18f));
         var bone = new Material("Bone", new Color(0.92f, 0.88f, 0.76f));
@@ -66,7 +66,7 @@ public static class LevelTriggers
     private static void BuildRace(World world, QuestManager m, LevelTerrain terrain)
     {
         var props = Props(world, m, "RaceMissionProps", RaceMission);
-        var marker = m.zonePositions[RaceMission].Transform;
+        var marker = m.Refs.zonePositions[RaceMission].Transform;
         var home = HomeAt(world);
 
         var finish = world.CreateObject("Destination", o => o.Transform.Position = home, props.Transform);
@@ -131,8 +131,8 @@ public static class LevelTriggers
         holdBox.Center = new Vector3(0, 4, 0);
         holdBox.IsTrigger = true;
         var check = hold.AddComponent<checkpoint>();
-        check.joystick = m.Joystick;
-        check.player = m.DSA!.germanshepherds;
+        check.joystick = m.Refs.Joystick;
+        check.player = m.Refs.DSA!.germanshepherds;
         check.level7Dis = HomeBanner(world);
     }
 
@@ -166,10 +166,10 @@ public static class LevelTriggers
         box.Center = new Vector3(0, size.Y / 2, 0);
         box.IsTrigger = true;
         var d = o.AddComponent<collisionDetector>();
-        d.pickUpButton = m.pickUpButton;
+        d.pickUpButton = m.Refs.pickUpButton;
         d.Go = m.SceneObject;
-        d.FlyingButton = m.FlyingButton;
-        d.touchControlsObject = m.touchControlsObject;
+        d.FlyingButton = m.Refs.FlyingButton;
+        d.touchControlsObject = m.Refs.touchControlsObject;
         return o;
     }
 }

@@ -45,8 +45,8 @@ public static class LevelTutorial
         var watch = m.SceneObject.AddComponent<TutorialControlsWatch>();
         watch.Lessons = tutorials;
         watch.Manager = m;
-        watch.Flight = m.flyingscript;
-        watch.Touch = m.TC;
+        watch.Flight = m.Refs.flyingscript;
+        watch.Touch = m.Refs.TC;
 
         for (var i = 0; i < Pages.Length; i++)
         {
@@ -83,8 +83,8 @@ public static class LevelTutorial
         var overlay = UiBuilder.Rect(world, "FlightLesson", canvas, new Vector2(0.5f, 0), new Vector2(0, 420), new Vector2(900, 260));
         overlay.SetActive(false);
         var lesson = overlay.AddComponent<TutorialTwo>();
-        lesson.upbtn = m.btn_flyingUp;
-        lesson.downbtn = m.btn_flyingdown;
+        lesson.upbtn = m.Refs.btn_flyingUp;
+        lesson.downbtn = m.Refs.btn_flyingdown;
         var page = UiBuilder.Rect(world, "FlightLessonPage", overlay.Transform, UiBuilder.Centre, Vector2.Zero, new Vector2(900, 260));
         page.SetActive(false);
         var back = page.AddComponent<Image>();

@@ -19,6 +19,6 @@ public sealed class MissionFailureLine : Behaviour
     {
         if (Line == null) return;
         var m = Manager;
-        Line.Value = m?.Qs?.Mission(m.questId)?.failure ?? HuntLost;
+        Line.Value = m?.Refs.Qs?.Mission(m.questId)?.failure ?? HuntLost;
     }
 }

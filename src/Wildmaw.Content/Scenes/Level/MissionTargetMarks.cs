@@ -101,7 +101,7 @@ public sealed class MissionTargetMarks : Behaviour
     private void Refresh()
     {
         nearest = null;
-        var beast = Manager!.DSA?.germanshepherds?.Transform;
+        var beast = Manager!.Refs.DSA?.germanshepherds?.Transform;
         var best = float.PositiveInfinity;
         for (var i = 0; i < targets.Count; i++)
         {
@@ -125,7 +125,7 @@ public sealed class MissionTargetMarks : Behaviour
     private void PlaceArrow()
     {
         if (Arrow == null) return;
-        var beast = Manager!.DSA?.germanshepherds?.Transform;
+        var beast = Manager!.Refs.DSA?.germanshepherds?.Transform;
         var renderer = Arrow.SceneObject.GetComponent<Renderer>();
         var show = nearest != null && beast != null && nearest.SceneObject.IsAlive;
         if (renderer != null && renderer.Enabled != show) renderer.Enabled = show;

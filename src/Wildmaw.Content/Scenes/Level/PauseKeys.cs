@@ -17,7 +17,7 @@ public sealed class PauseKeys : Behaviour
     {
         if (manager == null) return;
         var start = Input.GetGamepadButtonDown(GamepadButton.Start);
-        if (start && manager.showWindow && manager.pauseWindow is { } window && window.SceneObject.ActiveInHierarchy)
+        if (start && manager.showWindow && manager.Refs.pauseWindow is { } window && window.SceneObject.ActiveInHierarchy)
         {
             manager.Resume();
             return;

@@ -31,8 +31,8 @@ public sealed class TargetReachWorldState : IWorldStateSource
         var m = world.FindByType<QuestManager>();
         if (m == null) return null;
         var id = m.getQuestID();
-        var marker = id >= 0 && id < m.zonePositions.Length ? m.zonePositions[id] : null;
-        var beast = m.DSA?.germanshepherds;
+        var marker = id >= 0 && id < m.Refs.zonePositions.Length ? m.Refs.zonePositions[id] : null;
+        var beast = m.Refs.DSA?.germanshepherds;
         var mover = beast?.GetComponent<CharacterMover>();
         var targets = new JsonArray();
         var result = new JsonObject { ["from"] = marker?.Name, ["targets"] = targets };
@@ -46,7 +46,7 @@ public sealed class TargetReachWorldState : IWorldStateSource
         last = (world, world.Time.FrameCount, from, walk);
         result["cells"] = walk.ReachedCells;
         var names = m.getTargets();
-        var mission = m.Qs?.Mission(id);
+        var mission = m.Refs.Qs?.Mission(id);
         var needed = mission?.targets;
         var flies = mission != null && mission.flight != FlightButtons.Hidden;
         for (var t = 0; t < names.Length; t++)

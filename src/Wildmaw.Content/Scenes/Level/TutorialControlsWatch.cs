@@ -66,7 +66,7 @@ public sealed class TutorialControlsWatch : Behaviour
     private void StartTheWorldWhenTheFirstLessonIsTried()
     {
         if (BeginButton == null || !BeginButton.ActiveInHierarchy || Time.TimeScale != 0 || World.Ui.InputOwner != null) return;
-        if (Manager?.joystick is { IsActiveAndEnabled: true, IsMoving: true }) Begin();
+        if (Manager?.Refs.joystick is { IsActiveAndEnabled: true, IsMoving: true }) Begin();
     }
 
     /// <summary>
@@ -79,11 +79,11 @@ public sealed class TutorialControlsWatch : Behaviour
         var m = Manager;
         if (m == null || Lessons == null || Lessons.progress < 1 || Time.TimeScale == 0) return;
         if (Lessons.tutorialPanel == null || !Lessons.tutorialPanel.SceneObject.ActiveInHierarchy) return;
-        if (Open(m.pauseWindow) || Open(m.infoBox) || Open(m.infoBox1) || Open(m.gameOver) || Open(m.successBox) || Open(m.SkipWindow)) return;
-        if (m.touchControlsObject is { ActiveSelf: false } touch) touch.SetActive(true);
-        if (m.Joystick is { ActiveSelf: false } joystick) joystick.SetActive(true);
+        if (Open(m.Refs.pauseWindow) || Open(m.Refs.infoBox) || Open(m.Refs.infoBox1) || Open(m.Refs.gameOver) || Open(m.Refs.successBox) || Open(m.Refs.SkipWindow)) return;
+        if (m.Refs.touchControlsObject is { ActiveSelf: false } touch) touch.SetActive(true);
+        if (m.Refs.Joystick is { ActiveSelf: false } joystick) joystick.SetActive(true);
         // The health and mana bars too: the SKILL page needs mana, and the level loads with the bars hidden.
-        if (m.slider is { ActiveSelf: false } bars) bars.SetActive(true);
+        if (m.Refs.slider is { ActiveSelf: false } bars) bars.SetActive(true);
     }
 
     private static bool Open(Wildmaw.Engine.UI.Image? box) => box != null && box.SceneObject.ActiveInHierarchy;

@@ -181,7 +181,7 @@ public sealed class FocusLossPauseTests
         {
             Assert.True(manager.showWindow);
             Assert.Equal(0f, harness.World.Time.TimeScale);
-            Assert.True(manager.pauseWindow!.SceneObject.ActiveInHierarchy);
+            Assert.True(manager.Refs.pauseWindow!.SceneObject.ActiveInHierarchy);
         }
         else
         {

@@ -50,6 +50,24 @@ public class ScriptRunnerTests
         Assert.True(lines[1].GetProperty("ok").GetBoolean());
     }
 
+    [Fact]
+    public void Over_a_paced_harness_one_step_runs_now_and_owes_its_frames_to_whoever_steps_the_world()
+    {
+        var harness = new GameHarness(GameContent.RegisterScenes).Boot("test");
+        var paced = GameHarness.Paced(harness.World);
+        var runner = new ScriptRunner(paced, TextWriter.Null);
+        var frame = harness.World.Time.FrameCount;
+
+        Assert.True(runner.RunStep(ScriptLine.Parse(1, "wait 0.5")!));
+        Assert.True(runner.RunStep(ScriptLine.Parse(2, "click AddButton")!));
+        Assert.False(runner.RunStep(ScriptLine.Parse(3, "click Nothing")!));
+
+        Assert.Equal(frame, harness.World.Time.FrameCount);
+        Assert.Equal(30 + 1, paced.OwedFrames);
+        Assert.Equal(1, harness.Store.GetInt("TestCount"));
+        Assert.Throws<ScriptSyntaxException>(() => runner.RunStep(ScriptLine.Parse(4, "fly away")!));
+    }
+
     [Theory]
     [InlineData("wait\n", 1)]
     [InlineData("frames 2\nfly away\n", 2)]

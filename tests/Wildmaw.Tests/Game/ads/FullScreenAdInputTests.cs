@@ -134,9 +134,9 @@ public class FullScreenAdInputTests
     public void The_level_pause_button_cannot_be_pressed_under_a_fallback_ad_and_works_once_it_ends()
     {
         var (h, ads) = LevelUnderFallbackInterstitial();
-        var pauseWindow = h.World.FindByType<QuestManager>()!.pauseWindow!.SceneObject;
+        var pauseWindow = h.World.FindByType<QuestManager>()!.Refs.pauseWindow!.SceneObject;
         var pauses = 0;
-        h.World.FindByType<QuestManager>()!.pausebutton!.GetComponent<Button>()!.AddListener(() => pauses++);
+        h.World.FindByType<QuestManager>()!.Refs.pausebutton!.GetComponent<Button>()!.AddListener(() => pauses++);
         Assert.Empty(h.FindButtons("PauseButton"));
         h.Input.TapAt(h.World.Ui.CanvasToScreen(new Vector2(130 + 100, 80 + 45)));
         h.Frames(2);
@@ -158,7 +158,7 @@ public class FullScreenAdInputTests
     public void A_fallback_ad_over_the_pause_window_gives_the_pause_back_with_its_resume_button()
     {
         var (h, ads) = LevelUnderFallbackInterstitial(pauseBeforeTheAdArrives: true);
-        var pauseWindow = h.World.FindByType<QuestManager>()!.pauseWindow!.SceneObject;
+        var pauseWindow = h.World.FindByType<QuestManager>()!.Refs.pauseWindow!.SceneObject;
         Assert.Empty(h.FindButtons("ResumeButton"));
 
         h.Seconds(ads.Simulation.VideoSeconds + 0.5f);

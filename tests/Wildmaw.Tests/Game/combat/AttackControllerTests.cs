@@ -91,7 +91,7 @@ public sealed class AttackControllerTests
         Assert.Equal(skills, rig.Skills);
         Assert.Equal(after, rig.Status.mana);
         Assert.Contains(rig.World.Log.Lines, l => l.Text == "Fire edr ara ha");
-        Assert.False(rig.Manager.Level7Text!.ActiveSelf);
+        Assert.False(rig.Manager.Refs.Level7Text!.ActiveSelf);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ internal sealed class AttackRig
         Controls = TouchControlsBuilder.AddDefaultControls(world, canvas, desktopControls: false).TouchControls;
         Manager = world.CreateObject("QuestManager", o => o.AddComponent<QuestManager>().Enabled = false).GetComponent<QuestManager>()!;
         Manager.counterlevel = 1;
-        Manager.Level7Text = world.CreateObject("Level7Text");
+        Manager.Refs.Level7Text = world.CreateObject("Level7Text");
         Beast = world.CreateObject("Beast", o =>
         {
             var mover = o.AddComponent<CharacterMover>();

@@ -184,17 +184,17 @@ public sealed class MissionFixture
     private void Adjust(QuestManager m)
     {
         m.Ads = Ads;
-        m.clickbuttonsound = Sound(Click);
-        m.failureSound = Sound(FailureSound);
-        m.successSound = Sound(SuccessSound);
-        m.successPopUpSound = Sound(SuccessPopUpSound);
-        m.eatAppleSound = Sound(EatSound);
-        m.waterDrinkSound = Sound(DrinkSound);
-        m.storeLink = StoreLink;
-        m.velmoraLink = VelmoraLink;
-        m.skarvendLink = SkarvendLink;
+        m.Refs.clickbuttonsound = Sound(Click);
+        m.Refs.failureSound = Sound(FailureSound);
+        m.Refs.successSound = Sound(SuccessSound);
+        m.Refs.successPopUpSound = Sound(SuccessPopUpSound);
+        m.Refs.eatAppleSound = Sound(EatSound);
+        m.Refs.waterDrinkSound = Sound(DrinkSound);
+        m.Refs.storeLink = StoreLink;
+        m.Refs.velmoraLink = VelmoraLink;
+        m.Refs.skarvendLink = SkarvendLink;
         // The level has no buttons for the promoted games yet; the fixture gives their handlers one each.
-        var root = m.pausebutton!.Transform.Parent!;
+        var root = m.Refs.pausebutton!.Transform.Parent!;
         ButtonObject(m.World, "VelmoraButton", root, m, nameof(QuestManager.Velmora));
         ButtonObject(m.World, "SkarvendButton", root, m, nameof(QuestManager.Skarvend));
         level = LevelRefs.From(m);

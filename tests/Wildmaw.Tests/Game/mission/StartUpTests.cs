@@ -92,7 +92,7 @@ public sealed class StartUpTests
         while (level.Tutorials.tutorialPanel!.SceneObject.ActiveSelf) level.Tutorials.tutorialOk();
         first.Step();
         Assert.True(level.StoryCanvas.Enabled);
-        Assert.False(first.Manager.slider!.ActiveInHierarchy);
+        Assert.False(first.Manager.Refs.slider!.ActiveInHierarchy);
 
         foreach (var mission in new[] { 0, 3 })
         {
@@ -100,13 +100,13 @@ public sealed class StartUpTests
             f.Store.SetInt(StoredKeys.TutorialPlayed, 1);
             var l = f.Boot(mission);
             Assert.Equal(mission == 0, l.StoryCanvas.Enabled);
-            Assert.False(f.Manager.slider!.ActiveInHierarchy, $"mission {mission}'s opening shows the bars");
+            Assert.False(f.Manager.Refs.slider!.ActiveInHierarchy, $"mission {mission}'s opening shows the bars");
             f.Advance(mission == 0 ? 7.2f : 4.2f);
             Assert.False(l.StoryCanvas.Enabled);
-            Assert.False(f.Manager.slider!.ActiveInHierarchy);
+            Assert.False(f.Manager.Refs.slider!.ActiveInHierarchy);
             f.Manager.StartOK();
             f.Step();
-            Assert.True(f.Manager.slider!.ActiveInHierarchy);
+            Assert.True(f.Manager.Refs.slider!.ActiveInHierarchy);
         }
     }
 

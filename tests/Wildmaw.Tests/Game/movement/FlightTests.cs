@@ -40,10 +40,10 @@ public class FlightTests
             Tutorial = managerObject.AddComponent<Tutorials>();
             Tutorial.Enabled = false;
             Tutorial.progress = tutorialProgress;
-            Manager.DSA = World.CreateObject("Roster").AddComponent<dogsactive>();
-            Manager.DSA.germanshepherds = Beast;
-            Manager.pausebutton = World.CreateObject("PauseButton");
-            Manager.infobutton = World.CreateObject("InfoButton");
+            Manager.Refs.DSA = World.CreateObject("Roster").AddComponent<dogsactive>();
+            Manager.Refs.DSA.germanshepherds = Beast;
+            Manager.Refs.pausebutton = World.CreateObject("PauseButton");
+            Manager.Refs.infobutton = World.CreateObject("InfoButton");
             Flight.btn_flyin = World.CreateObject("FlyIn").AddComponent<Image>();
             Flight.btn_flyout = World.CreateObject("FlyOut").AddComponent<Image>();
             Flight.btn_up = World.CreateObject("Up");
@@ -52,10 +52,10 @@ public class FlightTests
             Flight.speeddown = 10;
             Flight.joystick = Controls.Joystick;
             Flight.touchControlsObject = Controls.TouchControls.SceneObject;
-            Flight.roster = Manager.DSA;
+            Flight.roster = Manager.Refs.DSA;
             Flight.lessons = Tutorial;
-            Flight.pausebutton = Manager.pausebutton;
-            Flight.infobutton = Manager.infobutton;
+            Flight.pausebutton = Manager.Refs.pausebutton;
+            Flight.infobutton = Manager.Refs.infobutton;
             Seconds(0.5f);
         }
 
@@ -168,14 +168,14 @@ public class FlightTests
         if (played == 1) rig.World.Store.SetInt(StoredKeys.TutorialPlayed, 1);
         rig.Flight.flyingin();
         Assert.Equal(!fires, rig.Flight.tutorial);
-        Assert.Equal(!fires, rig.Manager.pausebutton!.ActiveSelf);
+        Assert.Equal(!fires, rig.Manager.Refs.pausebutton!.ActiveSelf);
         Assert.Equal(storedTutorial, rig.World.Store.GetInt(StoredKeys.Tutorial, -1));
         Assert.Equal(fires, rig.Tutorial.IsInvoking(nameof(Tutorials.tutorialOk)));
         rig.Tutorial.CancelInvoke();
         rig.Flight.flyingout();
-        rig.Manager.pausebutton.SetActive(true);
+        rig.Manager.Refs.pausebutton.SetActive(true);
         rig.Flight.flyingin();
         Assert.False(rig.Tutorial.IsInvoking(nameof(Tutorials.tutorialOk)));
-        Assert.True(rig.Manager.pausebutton.ActiveSelf);
+        Assert.True(rig.Manager.Refs.pausebutton.ActiveSelf);
     }
 }

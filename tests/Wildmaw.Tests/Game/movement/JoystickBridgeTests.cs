@@ -27,8 +27,8 @@ public class JoystickBridgeTests
             Tutorial = managerObject.AddComponent<Tutorials>();
             Tutorial.Enabled = false;
             Tutorial.progress = tutorialProgress;
-            Manager.Joystick = World.CreateObject("JoystickHint");
-            Manager.Joystick1 = World.CreateObject("SprintHint");
+            Manager.Refs.Joystick = World.CreateObject("JoystickHint");
+            Manager.Refs.Joystick1 = World.CreateObject("SprintHint");
             Model = World.CreateObject("Model");
             Animator = Model.AddComponent<Animator>();
             Animator.Controller = BeastAnimator.Build();
@@ -38,8 +38,8 @@ public class JoystickBridgeTests
             Bridge = Model.AddComponent<JoystickEvent>();
             Bridge.joystick = Controls.Joystick.SceneObject;
             Bridge.tutorials = Tutorial;
-            Bridge.joystickHint = Manager.Joystick;
-            Bridge.sprintHint = Manager.Joystick1;
+            Bridge.joystickHint = Manager.Refs.Joystick;
+            Bridge.sprintHint = Manager.Refs.Joystick1;
             Bridge.touchControlsObject = Controls.TouchControls.SceneObject;
             Bridge.SprintParticle = Particle;
             Frames(1);
@@ -148,7 +148,7 @@ public class JoystickBridgeTests
         Assert.True(touch.IsDrawingDisabled(0));
         rig.Seconds(0.15f);
         Assert.Equal(new[] { false, true, true, true }, Hidden());
-        Assert.False(rig.Manager.Joystick!.ActiveSelf);
+        Assert.False(rig.Manager.Refs.Joystick!.ActiveSelf);
 
         rig.Tutorial.progress = 7;
         rig.Bridge.On_JoystickMove(Rig.Move(1));
@@ -159,7 +159,7 @@ public class JoystickBridgeTests
         Assert.True(touch.IsDrawingDisabled(2));
         rig.Seconds(0.2f);
         Assert.Equal(new[] { false, true, false, true }, Hidden());
-        Assert.False(rig.Manager.Joystick1!.ActiveSelf);
+        Assert.False(rig.Manager.Refs.Joystick1!.ActiveSelf);
     }
 
     [Fact]

@@ -16,13 +16,13 @@ public class TriggerVolumeTests
         var manager = managerObject.AddComponent<QuestManager>();
         manager.Enabled = false;
         managerObject.AddComponent<AudioSource>();
-        manager.waterDrinkSound = new AudioClip("drink", 1000, 1, new float[500]);
+        manager.Refs.waterDrinkSound = new AudioClip("drink", 1000, 1, new float[500]);
         manager.target[0] = volumeName;
         manager.Amount[0] = 2;
         manager.levelno = levelno;
-        manager.destinaton = rig.World.CreateObject("DestinationMarker");
-        manager.Mate3 = rig.World.CreateObject("Mate3");
-        manager.Mate3.SetActive(false);
+        manager.Refs.destinaton = rig.World.CreateObject("DestinationMarker");
+        manager.Refs.Mate3 = rig.World.CreateObject("Mate3");
+        manager.Refs.Mate3.SetActive(false);
         rig.Body.AddComponent<AudioSource>();
         rig.Controller.crashSound = new AudioClip("crash", 1000, 1, new float[500]);
         var volume = rig.World.CreateObject(volumeName, o =>
@@ -53,7 +53,7 @@ public class TriggerVolumeTests
     public void The_destination_swaps_the_marker_for_the_companion()
     {
         var (_, manager, _) = WalkInto("Destination");
-        Assert.False(manager.destinaton!.ActiveSelf);
-        Assert.True(manager.Mate3!.ActiveSelf);
+        Assert.False(manager.Refs.destinaton!.ActiveSelf);
+        Assert.True(manager.Refs.Mate3!.ActiveSelf);
     }
 }
