@@ -5,7 +5,8 @@ namespace Wildmaw.Bench;
 /// <summary>
 /// Ten thousand ray casts and ten thousand sphere overlaps in our physics and in the peer engine, on the same
 /// scene at three sizes (see <see cref="PhysicsPeerScene"/>). `physics-peer` prints the same pairs in one table
-/// with the load average; this is the statistically careful form of it.
+/// with the load average; this is the statistically careful form of it. Here each side runs alone with its caches
+/// warm, as in the run's second pass.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]

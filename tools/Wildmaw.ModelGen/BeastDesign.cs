@@ -76,9 +76,9 @@ public static class BeastDesign
 
         var materials = new Dictionary<string, MaterialLook>
         {
-            [Hide] = new(shape.Name + " hide", colours.Hide),
-            [Light] = new(shape.Name + " belly", colours.Light),
-            [Bone] = new(shape.Name + " bone", Vector3.Lerp(colours.Light, new Vector3(0.95f, 0.9f, 0.75f), 0.5f)),
+            [Hide] = new(shape.Name + " hide", colours.Hide, Patterned: true),
+            [Light] = new(shape.Name + " belly", colours.Light, Patterned: true),
+            [Bone] = new(shape.Name + " bone", Vector3.Lerp(colours.Light, new Vector3(0.95f, 0.9f, 0.75f), 0.5f), Patterned: true),
             [Wings] = new(shape.Name + " wings", colours.Hide * new Vector3(0.6f, 0.45f, 0.45f)),
             [Eyes] = new(shape.Name + " eyes", new Vector3(1f, 0.5f, 0.08f), Unlit: true),
         };

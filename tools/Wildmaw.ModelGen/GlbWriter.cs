@@ -51,6 +51,11 @@ public static class GlbWriter
             prim.SetVertexAccessor("NORMAL", Vertex(model, MemoryMarshal.AsBytes(normals.AsSpan()).ToArray(), normals.Length, DimensionType.VEC3, EncodingType.FLOAT));
             prim.SetVertexAccessor("JOINTS_0", Vertex(model, jointBytes, vertices.Count, DimensionType.VEC4, EncodingType.UNSIGNED_BYTE));
             prim.SetVertexAccessor("WEIGHTS_0", Vertex(model, MemoryMarshal.AsBytes(weights.AsSpan()).ToArray(), weights.Length, DimensionType.VEC4, EncodingType.FLOAT));
+            if (look.Patterned)
+            {
+                var uv = PatternCoordinates(vertices);
+                prim.SetVertexAccessor("TEXCOORD_0", Vertex(model, MemoryMarshal.AsBytes(uv.AsSpan()).ToArray(), uv.Length, DimensionType.VEC2, EncodingType.FLOAT));
+            }
             // Mirrored, so each triangle is wound the other way round.
             var indices = new ushort[vertices.Count];
             for (var t = 0; t + 2 < indices.Length; t += 3)
@@ -94,6 +99,26 @@ public static class GlbWriter
             animation.CreateTranslationChannel(nodes[rig.Index(joint)], frames, true);
         }
     }
+
+    /// <summary>
+    /// Where the hide pattern falls: round the body and up it, one point per triangle (its middle), so every facet
+    /// takes one colour of the pattern and the stripes and spots are cut in facets like the rest of the model.
+    /// </summary>
+    private static Vector2[] PatternCoordinates(IReadOnlyList<SkinVertex> vertices)
+    {
+        var uv = new Vector2[vertices.Count];
+        for (var t = 0; t + 2 < uv.Length; t += 3)
+        {
+            var middle = (vertices[t].Position + vertices[t + 1].Position + vertices[t + 2].Position) / 3;
+            var round = MathF.Atan2(middle.X, middle.Z) / MathF.Tau + 0.5f;
+            uv[t] = uv[t + 1] = uv[t + 2] = new Vector2(round * PatternRepeatsRound, middle.Y / PatternHeight);
+        }
+        return uv;
+    }
+
+    // The pattern goes twice round the body and repeats every 3.5 units up it.
+    private const float PatternRepeatsRound = 2f;
+    private const float PatternHeight = 3.5f;
 
     private static Accessor Vertex(ModelRoot model, byte[] data, int count, DimensionType dimensions, EncodingType encoding)
     {

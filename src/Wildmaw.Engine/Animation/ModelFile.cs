@@ -71,6 +71,7 @@ public static class ModelFile
 
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
+        var coordinates = new List<Vector2>();
         var joints = new List<Vector4>();
         var weights = new List<Vector4>();
         var subMeshes = new List<int[]>();
@@ -82,6 +83,8 @@ public static class ModelFile
             var j = prim.GetVertexAccessor("JOINTS_0")?.AsVector4Array();
             var w = prim.GetVertexAccessor("WEIGHTS_0")?.AsVector4Array();
             if (p == null || j == null || w == null) continue;
+            // Where a hide pattern falls; a part without them takes the pattern's corner.
+            var uv = prim.GetVertexAccessor("TEXCOORD_0")?.AsVector2Array();
             var indices = new List<int>();
             foreach (var (a, b, c) in prim.GetTriangleIndices())
             {
@@ -89,6 +92,7 @@ public static class ModelFile
                 foreach (var v in new[] { a, c, b })
                 {
                     positions.Add(Mirror(p[v]));
+                    coordinates.Add(uv != null ? uv[v] : Vector2.Zero);
                     var jv = j[v];
                     joints.Add(order == null ? jv : new Vector4(Array.IndexOf(order, (int)jv.X), Array.IndexOf(order, (int)jv.Y), Array.IndexOf(order, (int)jv.Z), Array.IndexOf(order, (int)jv.W)));
                     var wv = w[v];
@@ -105,7 +109,7 @@ public static class ModelFile
         }
         if (subMeshes.Count == 0) throw new InvalidDataException($"The model file {path} has no triangles with joints and weights.");
         var mesh = new EngineMesh(name);
-        mesh.SetVertices(positions.ToArray(), normals.ToArray());
+        mesh.SetVertices(positions.ToArray(), normals.ToArray(), coordinates.ToArray());
         for (var s = 0; s < subMeshes.Count; s++) mesh.SetTriangles(subMeshes[s], s);
 
         var model = new CreatureModel(name, names, parents, restT, restR, restS, inverse, mesh, joints.ToArray(), weights.ToArray(), materials.ToArray());

@@ -133,9 +133,15 @@ public sealed class Transform
 
     private void MarkDirty()
     {
+        SceneObject.World.Physics.TransformsChanged++;
+        MarkSubtreeDirty();
+    }
+
+    private void MarkSubtreeDirty()
+    {
         Version++;
         worldDirty = true;
-        foreach (var c in children) c.MarkDirty();
+        foreach (var c in children) c.MarkSubtreeDirty();
     }
 
     private void Refresh()

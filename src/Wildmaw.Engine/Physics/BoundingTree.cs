@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Wildmaw.Engine.Physics;
@@ -9,7 +10,8 @@ namespace Wildmaw.Engine.Physics;
 /// each inner node bounds its two children. A new leaf goes down the side that grows the tree's surface least,
 /// and rotations on the way back up keep the tree balanced, so a query visits about log n nodes however many
 /// colliders a scene holds and wherever they stand. Node storage and the walk stack are kept and reused, so
-/// queries allocate nothing.
+/// queries allocate nothing. Queries walk a second copy of the inner nodes, <see cref="Children"/>: both
+/// children's boxes and references in one cache line, so each step of a walk reads one line instead of two.
 /// </summary>
 internal sealed class BoundingTree
 {
@@ -29,11 +31,43 @@ internal sealed class BoundingTree
         public readonly bool IsLeaf => Left == None;
     }
 
+    /// <summary>
+    /// What a walk reads at an inner node: its two children's boxes side by side in one 64-byte cache line. The
+    /// fourth lane of each low corner holds the child's reference (its node index, or the complement of a
+    /// leaf's), its bits turned by <see cref="ReferenceMark"/> so that the lane never holds a denormal float that
+    /// would slow the arithmetic on it; tests look at the first three lanes only.
+    /// </summary>
+    [StructLayout(LayoutKind.Sequential, Size = ChildrenSize)]
+    public struct Children
+    {
+        public Vector128<float> LeftMin;
+        public Vector128<float> LeftMax;
+        public Vector128<float> RightMin;
+        public Vector128<float> RightMax;
+
+        public readonly int Left => LeftMin.AsInt32().GetElement(3) ^ ReferenceMark;
+        public readonly int Right => RightMin.AsInt32().GetElement(3) ^ ReferenceMark;
+    }
+
+    private const int ChildrenSize = 64;
+    // Below this many nodes a marked reference is a float between −2 and −1 or between 2 and 4.
+    private const int MaxNodes = 1 << 23;
+    private const int ReferenceMark = 0x40000000;
+
     private Node[] nodes = new Node[64];
+    // The inner nodes' children, indexed as the nodes, in pinned storage that starts on a cache line.
+    private byte[] childStore = [];
+    private int childBase;
     private int freeList = None;
     private int used;
+    // Each leaf's shape and collider by node index, apart from the nodes: a walk tests a leaf from one read.
+    private Leaf[] leaves = new Leaf[64];
+    private int nextInner;
+    private int nextLeaf;
     private int[] stack = new int[128];
     private float[] nearStack = new float[128];
+
+    public BoundingTree() => MakeChildRoom();
 
     public int Root { get; private set; } = None;
     public int LeafCount { get; private set; }
@@ -58,6 +92,29 @@ internal sealed class BoundingTree
 
     /// <summary>The nodes, indexed by <see cref="Root"/> and the children's indices; only valid until the next insert.</summary>
     public Node[] Nodes => nodes;
+
+    /// <summary>The children of inner node <paramref name="node"/> as a walk reads them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ref readonly Children ChildrenOf(int node) => ref Unsafe.As<byte, Children>(ref childStore[childBase + node * ChildrenSize]);
+
+    /// <summary>The reference a walk holds for a node: its index for an inner node, the complement of it for a leaf.</summary>
+    public int ReferenceOf(int node) => nodes[node].IsLeaf ? ~node : node;
+
+    /// <summary>The collider of the leaf a negative reference points at.</summary>
+    public Collider LeafCollider(int reference) => leaves[~reference].Collider!;
+
+    /// <summary>The shape of the leaf a negative reference points at, as its collider last cached it.</summary>
+    public ref readonly LeafShape LeafShapeOf(int reference) => ref leaves[~reference].Shape;
+
+    /// <summary>Takes a filed collider's newly cached shape.</summary>
+    public void Reshape(Collider c) => leaves[c.TreeLeaf].Shape = c.WorldShape;
+
+    /// <summary>What a walk reads at a leaf: the collider's cached shape and the collider.</summary>
+    private struct Leaf
+    {
+        public LeafShape Shape;
+        public Collider? Collider;
+    }
 
     public static Vector128<float> LowCorner(in Aabb box) => Vector128.Create(box.Min.X, box.Min.Y, box.Min.Z, -1e30f);
     public static Vector128<float> HighCorner(in Aabb box) => Vector128.Create(box.Max.X, box.Max.Y, box.Max.Z, 0f);
@@ -92,6 +149,7 @@ internal sealed class BoundingTree
         n.Max = HighCorner(fat);
         n.Collider = c;
         n.Height = 0;
+        leaves[leaf] = new Leaf { Shape = c.WorldShape, Collider = c };
         c.TreeLeaf = leaf;
         c.FiledIn = this;
         LeafCount++;
@@ -113,22 +171,37 @@ internal sealed class BoundingTree
     /// <summary>A shape a query gathers by: whether a node's box reaches into it.</summary>
     private interface IRegion
     {
-        bool Meets(in Node n);
+        /// <summary>Whether the box reaches into the region; only the first three lanes of its corners count.</summary>
+        bool Meets(Vector128<float> min, Vector128<float> max);
+
+        /// <summary>Whether a leaf whose box meets the region is taken.</summary>
+        bool Keeps(in LeafShape shape);
     }
 
     private readonly struct BoxRegion(Vector128<float> min, Vector128<float> max) : IRegion
     {
-        public bool Meets(in Node n) => Overlaps(n, min, max);
+        public bool Meets(Vector128<float> boxMin, Vector128<float> boxMax) =>
+            ((Vector128.LessThanOrEqual(boxMin, max) & Vector128.GreaterThanOrEqual(boxMax, min)).ExtractMostSignificantBits() & 7) == 7;
+
+        public bool Keeps(in LeafShape shape) => true;
     }
 
-    /// <summary>The box's nearest point to the centre within the radius; the fourth lanes give (0 − 0)² = 0.</summary>
-    private readonly struct SphereRegion(Vector128<float> center, float radiusSquared) : IRegion
+    /// <summary>
+    /// The box's nearest point to the centre within the radius; the fourth lane is masked out of the distance.
+    /// With <paramref name="exact"/>, a leaf is kept only when its shape touches the sphere.
+    /// </summary>
+    private readonly struct SphereRegion(Vector3 center, float radius, bool exact) : IRegion
     {
-        public bool Meets(in Node n)
+        private readonly Vector128<float> center4 = Vector128.Create(center.X, center.Y, center.Z, 0f);
+        private readonly float radiusSquared = radius * radius;
+
+        public bool Meets(Vector128<float> min, Vector128<float> max)
         {
-            var d = center - Vector128.Min(Vector128.Max(center, n.Min), n.Max.WithElement(3, 0f));
+            var d = (center4 - Vector128.Min(Vector128.Max(center4, min), max)) & Vector128.Create(-1, -1, -1, 0).AsSingle();
             return Vector128.Dot(d, d) <= radiusSquared;
         }
+
+        public bool Keeps(in LeafShape shape) => !exact || shape.TouchesSphere(center, radius);
     }
 
     /// <summary>Adds every collider whose padded bounds overlap the box.</summary>
@@ -136,7 +209,11 @@ internal sealed class BoundingTree
 
     /// <summary>Adds every collider whose padded bounds come within the sphere: nodes beyond its round surface are skipped, not just those beyond its box.</summary>
     public void QuerySphere(Vector3 center, float radius, List<Collider> results) =>
-        Gather(new SphereRegion(Vector128.Create(center.X, center.Y, center.Z, 0f), radius * radius), results);
+        Gather(new SphereRegion(center, radius, exact: false), results);
+
+    /// <summary>Adds every collider whose cached shape touches the sphere, tested from the leaves' own copies of the shapes.</summary>
+    public void QuerySphereShapes(Vector3 center, float radius, List<Collider> results) =>
+        Gather(new SphereRegion(center, radius, exact: true), results);
 
     /// <summary>
     /// The walk both queries share, made once per region type so the test inlines. Children are tested from their
@@ -144,28 +221,37 @@ internal sealed class BoundingTree
     /// </summary>
     private void Gather<TRegion>(TRegion region, List<Collider> results) where TRegion : struct, IRegion
     {
-        if (Root == None || !region.Meets(nodes[Root])) return;
+        if (Root == None || !region.Meets(nodes[Root].Min, nodes[Root].Max)) return;
+        if (nodes[Root].IsLeaf)
+        {
+            if (region.Keeps(leaves[Root].Shape)) results.Add(leaves[Root].Collider!);
+            return;
+        }
         var walk = Stack;
         var top = 0;
         walk[top++] = Root;
         while (top > 0)
         {
-            ref var n = ref nodes[walk[--top]];
-            if (n.IsLeaf)
-            {
-                results.Add(n.Collider!);
-                continue;
-            }
-            var left = region.Meets(nodes[n.Left]);
-            var right = region.Meets(nodes[n.Right]);
-            if (left) walk[top++] = n.Left;
-            if (right) walk[top++] = n.Right;
+            ref readonly var c = ref ChildrenOf(walk[--top]);
+            var left = region.Meets(c.LeftMin, c.LeftMax);
+            var right = region.Meets(c.RightMin, c.RightMax);
+            // The right child waits beneath the left: the left one's record, next in memory, is read first.
+            if (right) Take(region, c.Right, walk, ref top, results);
+            if (left) Take(region, c.Left, walk, ref top, results);
         }
     }
 
+    /// <summary>A child that meets the region: a leaf's collider is taken at once, an inner node waits on the stack.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static bool Overlaps(in Node n, Vector128<float> boxMin, Vector128<float> boxMax) =>
-        Vector128.LessThanOrEqualAll(n.Min, boxMax) && Vector128.GreaterThanOrEqualAll(n.Max, boxMin);
+    private void Take<TRegion>(in TRegion region, int reference, int[] walk, ref int top, List<Collider> results) where TRegion : struct, IRegion
+    {
+        if (reference >= 0) walk[top++] = reference;
+        else
+        {
+            ref readonly var leaf = ref leaves[~reference];
+            if (region.Keeps(leaf.Shape)) results.Add(leaf.Collider!);
+        }
+    }
 
     private int Allocate()
     {
@@ -179,8 +265,11 @@ internal sealed class BoundingTree
         {
             if (used == nodes.Length)
             {
+                if (nodes.Length >= MaxNodes) throw new InvalidOperationException($"The physics scene holds more colliders than its tree can file ({MaxNodes / 2}).");
                 Array.Resize(ref nodes, nodes.Length * 2);
+                Array.Resize(ref leaves, nodes.Length);
                 MakeBuildRoom();
+                MakeChildRoom();
             }
             index = used++;
         }
@@ -188,8 +277,33 @@ internal sealed class BoundingTree
         return index;
     }
 
+    /// <summary>Copies an inner node's children's boxes and references into the walk's copy.</summary>
+    private void Mirror(int index)
+    {
+        ref var n = ref nodes[index];
+        ref var c = ref Unsafe.As<byte, Children>(ref childStore[childBase + index * ChildrenSize]);
+        ref var l = ref nodes[n.Left];
+        ref var r = ref nodes[n.Right];
+        c.LeftMin = l.Min.AsInt32().WithElement(3, (l.IsLeaf ? ~n.Left : n.Left) ^ ReferenceMark).AsSingle();
+        c.LeftMax = l.Max;
+        c.RightMin = r.Min.AsInt32().WithElement(3, (r.IsLeaf ? ~n.Right : n.Right) ^ ReferenceMark).AsSingle();
+        c.RightMax = r.Max;
+    }
+
+    /// <summary>Walk storage for as many nodes as the node storage holds, pinned so that its first record can start on a cache line.</summary>
+    private void MakeChildRoom()
+    {
+        var store = GC.AllocateArray<byte>(nodes.Length * ChildrenSize + ChildrenSize, pinned: true);
+        var address = Marshal.UnsafeAddrOfPinnedArrayElement(store, 0);
+        var start = (int)((ChildrenSize - (address & (ChildrenSize - 1))) & (ChildrenSize - 1));
+        if (childStore.Length > 0) Buffer.BlockCopy(childStore, childBase, store, start, childStore.Length - ChildrenSize);
+        childStore = store;
+        childBase = start;
+    }
+
     private void Free(int index)
     {
+        leaves[index] = default;
         nodes[index] = new Node { Parent = freeList, Left = None, Right = None, Height = -1 };
         freeList = index;
     }
@@ -294,6 +408,7 @@ internal sealed class BoundingTree
             n.Height = 1 + Math.Max(l.Height, r.Height);
             n.Min = LowOf(l.Min, r.Min);
             n.Max = HighOf(l.Max, r.Max);
+            Mirror(index);
             index = n.Parent;
         }
     }
@@ -339,6 +454,7 @@ internal sealed class BoundingTree
         na.Min = LowOf(no.Min, ng.Min);
         na.Max = HighOf(no.Max, ng.Max);
         na.Height = 1 + Math.Max(no.Height, ng.Height);
+        Mirror(a);
         ref var nk = ref nodes[keep];
         nu.Min = LowOf(na.Min, nk.Min);
         nu.Max = HighOf(na.Max, nk.Max);
@@ -387,24 +503,30 @@ internal sealed class BoundingTree
             buildLeaves[n] = node;
             buildCentres[n++] = (node.Min + node.Max) * 0.5f;
         }
-        used = 0;
-        freeList = None;
+        Array.Clear(leaves, 0, used);
+        // Inner nodes first, leaves after them: the walk's records of the inner nodes lie side by side.
+        nextInner = 0;
+        nextLeaf = n - 1;
         Root = Build(0, n, None, 0);
+        used = 2 * n - 1;
+        freeList = None;
         Array.Clear(buildLeaves, 0, n);
     }
 
     /// <summary>Builds the subtree over leaves [start, end) and returns its root.</summary>
     private int Build(int start, int end, int parent, int depth)
     {
-        var index = used++;
         if (end - start == 1)
         {
-            ref var leaf = ref nodes[index];
+            var leafIndex = nextLeaf++;
+            ref var leaf = ref nodes[leafIndex];
             leaf = buildLeaves[start];
             leaf.Parent = parent;
-            leaf.Collider!.TreeLeaf = index;
-            return index;
+            leaf.Collider!.TreeLeaf = leafIndex;
+            leaves[leafIndex] = new Leaf { Shape = leaf.Collider.WorldShape, Collider = leaf.Collider };
+            return leafIndex;
         }
+        var index = nextInner++;
         // Past a depth no sensible scene reaches, halves keep the walk's stack and this recursion bounded.
         var mid = depth < MaxBuildDepth ? Split(start, end) : (start + end) / 2;
         var left = Build(start, mid, index, depth + 1);
@@ -417,10 +539,11 @@ internal sealed class BoundingTree
         n.Min = LowOf(nodes[left].Min, nodes[right].Min);
         n.Max = HighOf(nodes[left].Max, nodes[right].Max);
         n.Height = 1 + Math.Max(nodes[left].Height, nodes[right].Height);
+        Mirror(index);
         return index;
     }
 
-    /// <summary>Orders leaves [start, end) about the cheapest of the binned split planes on the centres' longest axis; returns the first of the right side.</summary>
+    /// <summary>Orders leaves [start, end) about the cheapest of the binned split planes on any axis of the centres; returns the first of the right side.</summary>
     private int Split(int start, int end)
     {
         var lo = buildCentres[start];
@@ -431,14 +554,40 @@ internal sealed class BoundingTree
             hi = Vector128.Max(hi, buildCentres[i]);
         }
         var extent = hi - lo;
-        var axis = extent.GetElement(0) >= extent.GetElement(1)
-            ? (extent.GetElement(0) >= extent.GetElement(2) ? 0 : 2)
-            : (extent.GetElement(1) >= extent.GetElement(2) ? 1 : 2);
-        var axisLo = lo.GetElement(axis);
-        var axisExtent = extent.GetElement(axis);
-        if (axisExtent <= 1e-6f) return (start + end) / 2;
-        var scale = BinCount / axisExtent;
+        var bestCost = float.MaxValue;
+        var bestAxis = -1;
+        var bestBin = -1;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            if (extent.GetElement(axis) <= 1e-6f) continue;
+            var (bin, cost) = CheapestBin(start, end, axis, lo.GetElement(axis), BinCount / extent.GetElement(axis));
+            if (bin < 0 || cost >= bestCost) continue;
+            bestCost = cost;
+            bestAxis = axis;
+            bestBin = bin;
+        }
+        if (bestAxis < 0) return (start + end) / 2;
 
+        var axisLo = lo.GetElement(bestAxis);
+        var scale = BinCount / extent.GetElement(bestAxis);
+        var i0 = start;
+        var i1 = end - 1;
+        while (i0 <= i1)
+        {
+            if (BinOf(buildCentres[i0].GetElement(bestAxis), axisLo, scale) <= bestBin) i0++;
+            else
+            {
+                (buildLeaves[i0], buildLeaves[i1]) = (buildLeaves[i1], buildLeaves[i0]);
+                (buildCentres[i0], buildCentres[i1]) = (buildCentres[i1], buildCentres[i0]);
+                i1--;
+            }
+        }
+        return i0 == start || i0 == end ? (start + end) / 2 : i0;
+    }
+
+    /// <summary>The bin on one axis after which a split costs least (left area times count plus right's), and that cost; −1 when none splits.</summary>
+    private (int Bin, float Cost) CheapestBin(int start, int end, int axis, float axisLo, float scale)
+    {
         for (var b = 0; b < BinCount; b++) bins[b] = new Bin { Min = Vector128.Create(float.MaxValue), Max = Vector128.Create(float.MinValue) };
         for (var i = start; i < end; i++)
         {
@@ -483,21 +632,7 @@ internal sealed class BoundingTree
                 bestBin = b;
             }
         }
-        if (bestBin < 0) return (start + end) / 2;
-
-        var i0 = start;
-        var i1 = end - 1;
-        while (i0 <= i1)
-        {
-            if (BinOf(buildCentres[i0].GetElement(axis), axisLo, scale) <= bestBin) i0++;
-            else
-            {
-                (buildLeaves[i0], buildLeaves[i1]) = (buildLeaves[i1], buildLeaves[i0]);
-                (buildCentres[i0], buildCentres[i1]) = (buildCentres[i1], buildCentres[i0]);
-                i1--;
-            }
-        }
-        return i0 == start || i0 == end ? (start + end) / 2 : i0;
+        return (bestBin, bestCost);
     }
 
     private static int BinOf(float value, float lo, float scale) => Math.Clamp((int)((value - lo) * scale), 0, BinCount - 1);

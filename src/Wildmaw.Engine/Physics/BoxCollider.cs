@@ -37,48 +37,13 @@ public sealed class BoxCollider : Collider
     internal Vector3 ToWorld(Vector3 local) => Vector3.Transform(local, WorldRotation) + WorldCenter;
     internal Vector3 DirectionToWorld(Vector3 local) => Vector3.Transform(local, WorldRotation);
 
-    internal override bool RaycastShape(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
-    {
-        var o = ToLocal(origin);
-        var d = Vector3.Transform(direction, InverseRotation);
-        if (!RayTests.BoxLocal(o, d, maxDistance, HalfExtents, out distance, out var localNormal))
-        {
-            normal = default;
-            return false;
-        }
-        normal = DirectionToWorld(localNormal);
-        return true;
-    }
+    internal override LeafShape WorldShape => LeafShape.Box(WorldCenter, WorldRotation, HalfExtents);
 
-    internal override float SegmentDistance(Vector3 a, Vector3 b, out Vector3 onSegment, out Vector3 onShape, out Vector3 normal)
-    {
-        var la = ToLocal(a);
-        var lb = ToLocal(b);
-        var h = HalfExtents;
-        var d2 = ClosestPoints.SegmentBoxLocal(la, lb, h, out var t);
-        var ls = la + (lb - la) * t;
-        onSegment = ToWorld(ls);
-        if (d2 > 1e-12f)
-        {
-            var lp = ClosestPoints.OnBoxLocal(ls, h);
-            onShape = ToWorld(lp);
-            var dist = MathF.Sqrt(d2);
-            normal = DirectionToWorld((ls - lp) / dist);
-            return dist;
-        }
-        // The segment passes through the box: push out through the nearest face.
-        var depthX = h.X - MathF.Abs(ls.X);
-        var depthY = h.Y - MathF.Abs(ls.Y);
-        var depthZ = h.Z - MathF.Abs(ls.Z);
-        Vector3 localNormal;
-        float depth;
-        if (depthX <= depthY && depthX <= depthZ) { depth = depthX; localNormal = new Vector3(ls.X >= 0 ? 1 : -1, 0, 0); }
-        else if (depthY <= depthZ) { depth = depthY; localNormal = new Vector3(0, ls.Y >= 0 ? 1 : -1, 0); }
-        else { depth = depthZ; localNormal = new Vector3(0, 0, ls.Z >= 0 ? 1 : -1); }
-        normal = DirectionToWorld(localNormal);
-        onShape = onSegment + normal * depth;
-        return -depth;
-    }
+    internal override bool RaycastShape(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal) =>
+        WorldShape.Raycast(origin, direction, maxDistance, out distance, out normal);
+
+    internal override float SegmentDistance(Vector3 a, Vector3 b, out Vector3 onSegment, out Vector3 onShape, out Vector3 normal) =>
+        WorldShape.SegmentDistance(a, b, out onSegment, out onShape, out normal);
 
     internal override Vector3 SurfaceNormal(Vector3 point, Vector3 contactNormal)
     {

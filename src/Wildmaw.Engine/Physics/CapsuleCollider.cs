@@ -36,9 +36,11 @@ public sealed class CapsuleCollider : Collider
         return new Aabb(Vector3.Min(WorldA, WorldB) - new Vector3(WorldRadius), Vector3.Max(WorldA, WorldB) + new Vector3(WorldRadius));
     }
 
+    internal override LeafShape WorldShape => LeafShape.Rounded(ShapeKind.Capsule, WorldA, WorldB, WorldRadius);
+
     internal override bool RaycastShape(Vector3 origin, Vector3 dir, float maxDistance, out float distance, out Vector3 normal) =>
-        RayTests.Capsule(origin, dir, maxDistance, WorldA, WorldB, WorldRadius, out distance, out normal);
+        WorldShape.Raycast(origin, dir, maxDistance, out distance, out normal);
 
     internal override float SegmentDistance(Vector3 a, Vector3 b, out Vector3 onSegment, out Vector3 onShape, out Vector3 normal) =>
-        RoundedSegment.Distance(a, b, WorldA, WorldB, WorldRadius, out onSegment, out onShape, out normal);
+        WorldShape.SegmentDistance(a, b, out onSegment, out onShape, out normal);
 }

@@ -64,11 +64,13 @@ public sealed class CharacterMover : Collider
         return new Aabb(WorldBottom - new Vector3(radius), WorldTop + new Vector3(radius));
     }
 
+    internal override LeafShape WorldShape => LeafShape.Rounded(ShapeKind.Mover, WorldBottom, WorldTop, radius);
+
     internal override bool RaycastShape(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal) =>
-        RayTests.Capsule(origin, direction, maxDistance, WorldBottom, WorldTop, radius, out distance, out normal);
+        WorldShape.Raycast(origin, direction, maxDistance, out distance, out normal);
 
     internal override float SegmentDistance(Vector3 a, Vector3 b, out Vector3 onSegment, out Vector3 onShape, out Vector3 normal) =>
-        RoundedSegment.Distance(a, b, WorldBottom, WorldTop, radius, out onSegment, out onShape, out normal);
+        WorldShape.SegmentDistance(a, b, out onSegment, out onShape, out normal);
 
     /// <summary>Moves by <paramref name="offset"/> (world units) and returns where the capsule touched something.</summary>
     public CollisionFlags Move(Vector3 offset)

@@ -17,6 +17,7 @@ public abstract class Collider : Component
     private int cachedShapeStamp;
     private int cachedTransformVersion = -1;
     private Aabb bounds;
+    private bool changeUnseen;
     private Transform? ownTransform;
 
     // Not read-only: a reused collider takes a new one, so pairs and their order are those of a fresh one.
@@ -58,7 +59,7 @@ public abstract class Collider : Component
     /// <summary>World-space bounds of the shape.</summary>
     public Aabb Bounds
     {
-        get { Refresh(); return bounds; }
+        get { RefreshShape(); return bounds; }
     }
 
     internal abstract ShapeKind Kind { get; }
@@ -72,20 +73,35 @@ public abstract class Collider : Component
         Owner?.MarkNeedsSync();
     }
 
-    /// <summary>Brings the cached world shape in line with the transform; true when it changed.</summary>
+    /// <summary>
+    /// Brings the cached world shape in line with the transform; true when it changed since the physics last
+    /// asked, also when a reader of <see cref="Bounds"/> brought it in line in between.
+    /// </summary>
     internal bool Refresh()
+    {
+        RefreshShape();
+        var changed = changeUnseen;
+        changeUnseen = false;
+        return changed;
+    }
+
+    private void RefreshShape()
     {
         // The transform is kept on the collider: a query refreshes every candidate, and going through the scene
         // object costs a cache miss per candidate in a large scene.
         var version = (ownTransform ??= Transform).Version;
         var stamp = HasShapeStamp ? ShapeStamp : 0;
-        if (version == cachedTransformVersion && shapeVersion == cachedShapeVersion && stamp == cachedShapeStamp) return false;
+        if (version == cachedTransformVersion && shapeVersion == cachedShapeVersion && stamp == cachedShapeStamp) return;
         cachedTransformVersion = version;
         cachedShapeVersion = shapeVersion;
         cachedShapeStamp = stamp;
         bounds = ComputeWorldShape();
-        return true;
+        changeUnseen = true;
+        FiledIn?.Reshape(this);
     }
+
+    /// <summary>The cached world shape as the tree keeps it beside the leaf (not for terrain, which no tree holds).</summary>
+    internal virtual LeafShape WorldShape => default;
 
     internal Aabb CachedBounds => bounds;
 
@@ -132,6 +148,7 @@ public abstract class Collider : Component
         cachedShapeVersion = -1;
         cachedTransformVersion = -1;
         cachedShapeStamp = 0;
+        changeUnseen = false;
         bounds = default;
         ownTransform = null;
     }

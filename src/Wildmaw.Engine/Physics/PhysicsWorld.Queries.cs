@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 
 namespace Wildmaw.Engine.Physics;
@@ -22,10 +23,11 @@ public sealed partial class PhysicsWorld
         Collider? bestCollider = null;
         var bestNormal = Vector3.Zero;
         var inverse = InverseOf(dir);
+        var fresh = AllFresh;
         for (var i = 0; i < terrains.Count; i++)
-            TestRay(terrains[i], origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
-        WalkTree(solids, origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
-        if (triggers == QueryTriggers.Collide) WalkTree(triggerTree, origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
+            TestRay(terrains[i], origin, dir, inverse, layerMask, triggers, fresh: false, ref best, ref bestCollider, ref bestNormal);
+        WalkTree(solids, origin, dir, inverse, layerMask, triggers, fresh, ref best, ref bestCollider, ref bestNormal);
+        if (triggers == QueryTriggers.Collide) WalkTree(triggerTree, origin, dir, inverse, layerMask, triggers, fresh, ref best, ref bestCollider, ref bestNormal);
         RefileMoved();
         if (bestCollider == null) return false;
         hit = new RaycastHit(origin + dir * best, bestNormal, best, bestCollider);
@@ -38,6 +40,7 @@ public sealed partial class PhysicsWorld
         results.Clear();
         if (!IsFinite(center) || !(radius >= 0) || !float.IsFinite(radius)) return 0;
         SyncIfNeeded();
+        if (AllFresh) return OverlapSphereFresh(center, radius, results, layerMask, triggers);
         var candidates = GatherSphere(center, radius, includeTriggers: triggers == QueryTriggers.Collide);
         try
         {
@@ -49,6 +52,31 @@ public sealed partial class PhysicsWorld
             }
         }
         finally { Return(candidates); }
+        return results.Count;
+    }
+
+    /// <summary>
+    /// The sphere overlap when every cached shape is current: the trees test their leaves' own copies of the
+    /// shapes, and a collider object is read only for a layer the mask leaves out.
+    /// </summary>
+    private int OverlapSphereFresh(Vector3 center, float radius, List<Collider> results, int layerMask, QueryTriggers triggers)
+    {
+        solids.QuerySphereShapes(center, radius, results);
+        if (triggers == QueryTriggers.Collide) triggerTree.QuerySphereShapes(center, radius, results);
+        if (layerMask != AllLayers)
+        {
+            var kept = 0;
+            for (var i = 0; i < results.Count; i++)
+                if (Accepts(results[i], layerMask, triggers)) results[kept++] = results[i];
+            results.RemoveRange(kept, results.Count - kept);
+        }
+        var box = new Aabb(center - new Vector3(radius), center + new Vector3(radius));
+        for (var i = 0; i < terrains.Count; i++)
+        {
+            var t = terrains[i];
+            t.Refresh();
+            if (t.CachedBounds.Overlaps(box) && ShapeOverlap.RoundedVs(t, center, center, radius) && Accepts(t, layerMask, triggers)) results.Add(t);
+        }
         return results.Count;
     }
 
@@ -64,15 +92,17 @@ public sealed partial class PhysicsWorld
         finally { Return(list); }
     }
 
+    /// <summary>With every layer asked for, the layer (on the scene object, another read from memory) is not looked at.</summary>
     private static bool Accepts(Collider c, int layerMask, QueryTriggers triggers) =>
-        ((1 << (c.Layer & 31)) & layerMask) != 0 && (triggers == QueryTriggers.Collide || !c.IsTrigger);
+        (layerMask == AllLayers || ((1 << (c.Layer & 31)) & layerMask) != 0) && (triggers == QueryTriggers.Collide || !c.IsTrigger);
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    private void TestRay(Collider c, Vector3 origin, Vector3 dir, Vector3 inverse, int layerMask, QueryTriggers triggers, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
+    /// <summary>Tests one collider's exact shape; <paramref name="fresh"/> says its cached shape is known to be current.</summary>
+    private void TestRay(Collider c, Vector3 origin, Vector3 dir, Vector3 inverse, int layerMask, QueryTriggers triggers, bool fresh, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
     {
         if (c.IsTrigger && triggers == QueryTriggers.Ignore) return;
-        if (c.Refresh() && c is not TerrainCollider) movedDuringQuery.Add(c);
+        if (!fresh && c.Refresh() && c is not TerrainCollider) movedDuringQuery.Add(c);
         if (!RayMeetsBox(origin, inverse, c.CachedBounds, best)) return;
         if (!Accepts(c, layerMask, triggers)) return;
         if (!c.RaycastShape(origin, dir, best, out var d, out var n)) return;
@@ -83,44 +113,65 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Walks the tree nearest node first, skipping every node the ray enters beyond the best hit so far; leaves
-    /// are tested with their exact shapes.
+    /// Tests a leaf's shape from the tree's copy. A tree holds only the triggers or only the solids, and is walked
+    /// only when its kind is asked for, so the trigger flag needs no look; the layer is read only when the mask
+    /// leaves one out.
     /// </summary>
-    private void WalkTree(BoundingTree tree, Vector3 origin, Vector3 dir, Vector3 inverse, int layerMask, QueryTriggers triggers, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
+    private void TestLeafRay(BoundingTree tree, int reference, Vector3 origin, Vector3 dir, int layerMask, bool fresh, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
+    {
+        if (!fresh)
+        {
+            var moved = tree.LeafCollider(reference);
+            if (moved.Refresh()) movedDuringQuery.Add(moved);
+        }
+        if (layerMask != AllLayers && ((1 << (tree.LeafCollider(reference).Layer & 31)) & layerMask) == 0) return;
+        if (!tree.LeafShapeOf(reference).Raycast(origin, dir, best, out var d, out var n)) return;
+        if (bestCollider != null && d >= best) return;
+        best = d;
+        bestCollider = tree.LeafCollider(reference);
+        bestNormal = n;
+    }
+
+    /// <summary>
+    /// Walks the tree nearest node first, skipping every node the ray enters beyond the best hit so far; leaves
+    /// are tested with their exact shapes. Each step reads one inner node's children, both boxes in one line.
+    /// </summary>
+    private void WalkTree(BoundingTree tree, Vector3 origin, Vector3 dir, Vector3 inverse, int layerMask, QueryTriggers triggers, bool fresh, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
     {
         if (tree.Root == BoundingTree.None) return;
-        var nodes = tree.Nodes;
         var walk = tree.Stack;
         var near = tree.NearStack;
         var origin4 = Vector128.Create(origin.X, origin.Y, origin.Z, 0f);
-        var inverse4 = Vector128.Create(inverse.X, inverse.Y, inverse.Z, 1f);
-        var rootNear = RayEntry(origin4, inverse4, nodes[tree.Root], best);
+        var inverse4 = Vector128.Create(inverse.X, inverse.Y, inverse.Z, 0f);
+        ref readonly var root = ref tree.Nodes[tree.Root];
+        var rootNear = RayEntry(origin4, inverse4, root.Min, root.Max, best);
         if (rootNear > best) return;
         var top = 0;
-        walk[top] = tree.Root;
+        walk[top] = tree.ReferenceOf(tree.Root);
         near[top++] = rootNear;
         while (top > 0)
         {
             top--;
             if (near[top] > best) continue;
-            ref var n = ref nodes[walk[top]];
-            if (n.IsLeaf)
+            var reference = walk[top];
+            if (reference < 0)
             {
-                TestRay(n.Collider!, origin, dir, inverse, layerMask, triggers, ref best, ref bestCollider, ref bestNormal);
+                TestLeafRay(tree, reference, origin, dir, layerMask, fresh, ref best, ref bestCollider, ref bestNormal);
                 continue;
             }
-            var leftNear = RayEntry(origin4, inverse4, nodes[n.Left], best);
-            var rightNear = RayEntry(origin4, inverse4, nodes[n.Right], best);
+            ref readonly var c = ref tree.ChildrenOf(reference);
+            var leftNear = RayEntry(origin4, inverse4, c.LeftMin, c.LeftMax, best);
+            var rightNear = RayEntry(origin4, inverse4, c.RightMin, c.RightMax, best);
             // The nearer child goes on top, so it is walked first and its hit can prune the other.
             if (leftNear <= rightNear)
             {
-                if (rightNear <= best) { walk[top] = n.Right; near[top++] = rightNear; }
-                if (leftNear <= best) { walk[top] = n.Left; near[top++] = leftNear; }
+                if (rightNear <= best) { walk[top] = c.Right; near[top++] = rightNear; }
+                if (leftNear <= best) { walk[top] = c.Left; near[top++] = leftNear; }
             }
             else
             {
-                if (leftNear <= best) { walk[top] = n.Left; near[top++] = leftNear; }
-                if (rightNear <= best) { walk[top] = n.Right; near[top++] = rightNear; }
+                if (leftNear <= best) { walk[top] = c.Left; near[top++] = leftNear; }
+                if (rightNear <= best) { walk[top] = c.Right; near[top++] = rightNear; }
             }
         }
     }
@@ -151,21 +202,19 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The slab test with vector lanes: where the ray enters the node's box, or +∞ when it misses it within the
-    /// distance. The fourth lane of the bounds gives a far distance at least as large as any other, so only x, y
-    /// and z decide.
+    /// The slab test with vector lanes: where the ray enters the box, or +∞ when it misses it within the
+    /// distance. Only the first three lanes are read: the fourth may hold anything.
     /// </summary>
-    private static float RayEntry(Vector128<float> origin, Vector128<float> inverse, in BoundingTree.Node node, float maxDistance)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float RayEntry(Vector128<float> origin, Vector128<float> inverse, Vector128<float> min, Vector128<float> max, float maxDistance)
     {
-        var t1 = (node.Min - origin) * inverse;
-        var t2 = (node.Max - origin) * inverse;
+        var t1 = (min - origin) * inverse;
+        var t2 = (max - origin) * inverse;
         var near = Vector128.MinNative(t1, t2);
         var far = Vector128.MaxNative(t1, t2);
-        near = Vector128.MaxNative(near, Vector128.Shuffle(near, Vector128.Create(1, 0, 3, 2)));
-        near = Vector128.MaxNative(near, Vector128.Shuffle(near, Vector128.Create(2, 3, 0, 1)));
-        far = Vector128.WithElement(far, 3, float.MaxValue);
-        far = Vector128.MinNative(far, Vector128.Shuffle(far, Vector128.Create(1, 0, 3, 2)));
-        far = Vector128.MinNative(far, Vector128.Shuffle(far, Vector128.Create(2, 3, 0, 1)));
+        // Lane 0 ends up with the largest (smallest) of lanes 0 to 2.
+        near = Vector128.MaxNative(near, Vector128.MaxNative(Vector128.Shuffle(near, Vector128.Create(1, 2, 0, 3)), Vector128.Shuffle(near, Vector128.Create(2, 0, 1, 3))));
+        far = Vector128.MinNative(far, Vector128.MinNative(Vector128.Shuffle(far, Vector128.Create(1, 2, 0, 3)), Vector128.Shuffle(far, Vector128.Create(2, 0, 1, 3))));
         var tNear = near.ToScalar();
         var tFar = far.ToScalar();
         if (tNear < 0) tNear = 0;

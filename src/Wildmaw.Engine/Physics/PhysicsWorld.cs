@@ -22,10 +22,15 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> all = new();
     private readonly List<Collider> moving = new();
     private readonly List<TerrainCollider> terrains = new();
+    // A query refreshes each collider at most once: room for all of them, made as they register, not in a query.
     private readonly List<Collider> movedDuringQuery = new();
     private readonly Stack<List<Collider>> listPool = new();
     private readonly HashSet<long> ignored = new();
     private bool needsSync = true;
+    private int transformsChangedAtSync = -1;
+
+    /// <summary>Counts every change of a transform in the world, so a query can tell that nothing moved since the last refresh of every collider.</summary>
+    internal int TransformsChanged;
     private int syncedFrame = -1;
     private int syncedStep = -1;
 
@@ -81,6 +86,7 @@ public sealed partial class PhysicsWorld
         c.Settled = false;
         c.RegistryIndex = all.Count;
         all.Add(c);
+        movedDuringQuery.EnsureCapacity(all.Count);
         c.Refresh();
         if (c is TerrainCollider t) terrains.Add(t);
         else FileInTree(c, MarginFor(c));
@@ -135,6 +141,12 @@ public sealed partial class PhysicsWorld
 
     internal void MarkNeedsSync() => needsSync = true;
 
+    /// <summary>
+    /// True when no transform changed since every collider was last refreshed (and nothing waits to be): then
+    /// every cached shape is current and a query need not look at a candidate's transform.
+    /// </summary>
+    private bool AllFresh => !needsSync && transformsChangedAtSync == TransformsChanged;
+
     /// <summary>Refreshes every cached shape when anything was added or changed, or once per frame and step.</summary>
     internal void SyncIfNeeded()
     {
@@ -147,6 +159,7 @@ public sealed partial class PhysicsWorld
         needsSync = false;
         syncedFrame = world.Time.FrameCount;
         syncedStep = world.Time.PhysicsStepCount;
+        transformsChangedAtSync = TransformsChanged;
         for (var i = 0; i < all.Count; i++)
         {
             var c = all[i];
@@ -209,10 +222,11 @@ public sealed partial class PhysicsWorld
     private List<Collider> Freshen(List<Collider> list, in Aabb box)
     {
         var kept = 0;
+        var fresh = AllFresh;
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.Refresh()) movedDuringQuery.Add(c);
+            if (!fresh && c.Refresh()) movedDuringQuery.Add(c);
             if (c.CachedBounds.Overlaps(box)) list[kept++] = c;
         }
         list.RemoveRange(kept, list.Count - kept);

@@ -28,15 +28,11 @@ public sealed class SphereCollider : Collider
         return Aabb.FromCenter(WorldCenter, new Vector3(WorldRadius));
     }
 
-    internal override bool RaycastShape(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal) =>
-        RayTests.Sphere(origin, direction, maxDistance, WorldCenter, WorldRadius, out distance, out normal);
+    internal override LeafShape WorldShape => LeafShape.Rounded(ShapeKind.Sphere, WorldCenter, WorldCenter, WorldRadius);
 
-    internal override float SegmentDistance(Vector3 a, Vector3 b, out Vector3 onSegment, out Vector3 onShape, out Vector3 normal)
-    {
-        onSegment = ClosestPoints.OnSegment(WorldCenter, a, b);
-        var delta = onSegment - WorldCenter;
-        normal = SafeNormal(delta, Vector3.UnitY);
-        onShape = WorldCenter + normal * WorldRadius;
-        return delta.Length() - WorldRadius;
-    }
+    internal override bool RaycastShape(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal) =>
+        WorldShape.Raycast(origin, direction, maxDistance, out distance, out normal);
+
+    internal override float SegmentDistance(Vector3 a, Vector3 b, out Vector3 onSegment, out Vector3 onShape, out Vector3 normal) =>
+        WorldShape.SegmentDistance(a, b, out onSegment, out onShape, out normal);
 }

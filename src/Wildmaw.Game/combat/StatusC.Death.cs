@@ -39,7 +39,9 @@ public sealed partial class StatusC
         }
         // Without a spawn point the body lies where the fighter stood.
         var at = posd != null ? posd.Position : Transform.Position;
-        World.Spawn(body, at, Transform.Rotation);
+        var spawned = World.Spawn(body, at, Transform.Rotation);
+        // The fighter is removed at the end of this frame; a body that plays its fall takes its model first.
+        spawned.GetComponent<IFallenBody>()?.TakeOver(SceneObject);
     }
 
     /// <summary>Writes the player's numbers to the store (the snapshot the death sequence keeps).</summary>

@@ -31,7 +31,7 @@ public class ModelFilesTests
         var reports = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         Assert.Equal(ModelSet.Names().OrderBy(n => n, StringComparer.Ordinal), reports.Select(r => r.GetProperty("file").GetString()!));
         foreach (var r in reports)
-            Assert.True(r.GetProperty("errors").GetInt32() == 0, r.ToString());
+            Assert.True(r.GetProperty("errors").GetInt32() == 0 && r.GetProperty("warnings").GetInt32() == 0, r.ToString());
         Assert.Equal(0, code);
     }
 
@@ -99,6 +99,36 @@ public class ModelFilesTests
             Assert.All(new[] { clips.Idle, clips.Walk, clips.Run, clips.Attack, clips.Hurt, clips.Death }, c => Assert.True(c.Length > 0.2f, c.Name));
             if (kind.Lift == 0) Assert.InRange(model.BoundsMin.Y, -0.4f, 0.05f);
         }
+    }
+
+    [Fact]
+    public void TheBeastsPatternedPartsGiveEachFacetOnePatternPointAndTheDrawnCopyKeepsThem()
+    {
+        foreach (var shape in CharacterShapes.All)
+        {
+            var model = ModelFile.Named(shape.Name);
+            var mesh = model.BindMesh;
+            for (var s = 0; s < mesh.SubMeshCount; s++)
+            {
+                var triangles = mesh.GetTriangles(s);
+                var points = new HashSet<System.Numerics.Vector2>();
+                for (var t = 0; t + 2 < triangles.Count; t += 3)
+                {
+                    var uv = mesh.Uv[triangles[t]];
+                    Assert.Equal(uv, mesh.Uv[triangles[t + 1]]);
+                    Assert.Equal(uv, mesh.Uv[triangles[t + 2]]);
+                    points.Add(uv);
+                }
+                // The hide, belly and bone take the character's pattern; wings and eyes are plain.
+                var name = model.Materials[s].Name;
+                var patterned = name.EndsWith(" hide", StringComparison.Ordinal) || name.EndsWith(" belly", StringComparison.Ordinal) || name.EndsWith(" bone", StringComparison.Ordinal);
+                Assert.True(patterned ? points.Count > triangles.Count / 6 : points.SetEquals(new[] { System.Numerics.Vector2.Zero }), $"{shape.Name}: {name}");
+            }
+            var world = new Wildmaw.Engine.Core.World();
+            var parts = CreatureBuild.Build(world, world.CreateObject("Stand").Transform, shape.Name, model, CreatureBuild.MaterialsOf(model));
+            Assert.Equal(mesh.Uv, parts.Skin.DrawnMesh!.Uv);
+        }
+        foreach (var kind in AnimalTable.Kinds) Assert.All(ModelFile.Named(kind.Name).BindMesh.Uv, uv => Assert.Equal(System.Numerics.Vector2.Zero, uv));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Wildmaw.Content.Scenes.Level;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Input;
 using Wildmaw.Engine.UI;
+using Wildmaw.Game.Menus;
 using Wildmaw.Game.Movement;
 using Wildmaw.Packages.Joystick;
 using Wildmaw.Packages.TouchControls;
@@ -9,7 +10,7 @@ using Wildmaw.Packages.TouchControls;
 namespace Wildmaw.Content.Scenes.Dev;
 
 /// <summary>
-/// The level with a demo player at the controls: it closes the how-to-play page and the briefing as a player would,
+/// The level with a demo player at the controls, as for a player past the tutorial: it closes the briefing as a player would,
 /// then walks the beast, rolls left, sprints, jumps, takes off, climbs, glides and dives back to land. For looking at
 /// the beast's motion in the window and for screenshots (<see cref="BeastDemoPlayer.Moments"/> gives the times).
 /// </summary>
@@ -19,6 +20,9 @@ public static class BeastShowcaseScene
 
     public static void Build(World world)
     {
+        // The demo plays as a player who has been through the tutorial: the first mission opens with its fly-in and briefing.
+        if (!world.Store.HasKey(StoredKeys.Tutorial)) world.Store.SetInt(StoredKeys.Tutorial, 0);
+        if (!world.Store.HasKey(StoredKeys.TutorialPlayed)) world.Store.SetInt(StoredKeys.TutorialPlayed, 1);
         LevelScene.Build(world);
         world.CreateObject("DemoPlayer").AddComponent<BeastDemoPlayer>();
     }
@@ -50,7 +54,7 @@ public sealed class BeastDemoPlayer : Behaviour
     {
         if (startedAt < 0)
         {
-            if (Press("TutorialOk") || !Press("InfoOk")) return;
+            if (!Press("InfoOk")) return;
             startedAt = Time.Elapsed;
             Log.Info($"Demo player starts at frame {Time.FrameCount}");
             return;

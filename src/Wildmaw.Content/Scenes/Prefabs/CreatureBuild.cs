@@ -49,6 +49,7 @@ public static class CreatureBuild
     {
         var count = file.JointCount;
         var world = new Matrix4x4[count];
+        var skinning = new Matrix4x4[count];
         var rotation = (Quaternion[])file.RestRotations.Clone();
         var translation = (Vector3[])file.RestTranslations.Clone();
         if (clip != null)
@@ -63,7 +64,8 @@ public static class CreatureBuild
         {
             var local = Matrix4x4.CreateScale(file.RestScales[j]) * Matrix4x4.CreateFromQuaternion(rotation[j]) * Matrix4x4.CreateTranslation(translation[j]);
             world[j] = file.Parents[j] < 0 ? local : local * world[file.Parents[j]];
-            world[j] = file.InverseBind[j] * world[j];
+            // Kept apart from the joint's placement, which its children build on.
+            skinning[j] = file.InverseBind[j] * world[j];
         }
         var bind = file.BindMesh.Vertices;
         var positions = new Vector3[bind.Count];
@@ -72,8 +74,8 @@ public static class CreatureBuild
             var jv = file.VertexJoints[v];
             var wv = file.VertexWeights[v];
             var p = bind[v];
-            positions[v] = Vector3.Transform(p, world[(int)jv.X]) * wv.X + Vector3.Transform(p, world[(int)jv.Y]) * wv.Y
-                + Vector3.Transform(p, world[(int)jv.Z]) * wv.Z + Vector3.Transform(p, world[(int)jv.W]) * wv.W;
+            positions[v] = Vector3.Transform(p, skinning[(int)jv.X]) * wv.X + Vector3.Transform(p, skinning[(int)jv.Y]) * wv.Y
+                + Vector3.Transform(p, skinning[(int)jv.Z]) * wv.Z + Vector3.Transform(p, skinning[(int)jv.W]) * wv.W;
         }
         var normals = new Vector3[positions.Length];
         for (var v = 0; v + 2 < positions.Length; v += 3)
@@ -83,7 +85,7 @@ public static class CreatureBuild
             normals[v] = normals[v + 1] = normals[v + 2] = n;
         }
         var mesh = new Mesh(name);
-        mesh.SetVertices(positions, normals);
+        mesh.SetVertices(positions, normals, file.BindMesh.Uv.ToArray());
         for (var s = 0; s < file.BindMesh.SubMeshCount; s++) mesh.SetTriangles(file.BindMesh.GetTriangles(s).ToArray(), s);
         return mesh;
     }

@@ -83,7 +83,10 @@ public sealed class LevelCreatures
         return v;
     }
 
-    /// <summary>The body a dead animal leaves: its whole model as one mesh, which breaks into shards as the beast comes near.</summary>
+    /// <summary>
+    /// The body a dead animal leaves: it takes the animal's model and plays its fall, then lies as one mesh in the death
+    /// clip's last pose, which breaks into shards as the beast comes near.
+    /// </summary>
     private Prefab BodyOf(AnimalTuning t, AnimalModel look, AudioClip death)
     {
         if (bodies.TryGetValue(t.Name, out var body)) return body;
@@ -102,6 +105,7 @@ public sealed class LevelCreatures
             cry.Clip = death;
             cry.PlayOnStart = true;
             o.AddComponent<destroyody>();
+            o.AddComponent<AnimalFall>().death = look.Clips.Death;
         });
         bodies[t.Name] = body;
         return body;

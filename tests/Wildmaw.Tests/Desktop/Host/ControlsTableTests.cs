@@ -45,7 +45,7 @@ public sealed class ControlsTableTests
     {
         var harness = new GameHarness(GameContent.RegisterScenes);
         var settings = new DesktopSettings { Keys = new Dictionary<string, string> { ["jump"] = "B" } };
-        KeyBindingsFromSettings.Install(harness.World, () => settings);
+        Wildmaw.Game.Menus.OptionsEffects.Install(harness.World, new Wildmaw.Game.Menus.HeadlessOptions(harness.World, settings.ToOptions()));
         harness.Boot("demo");
         Assert.Equal("B", harness.World.FindByType<DesktopControls>()!.Bindings.KeyFor("Jump"));
 

@@ -161,6 +161,39 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_collider_nudged_after_a_query_in_the_same_frame_is_found_where_it_now_is()
+    {
+        var scene = new PhysicsScene();
+        var ball = scene.Sphere("Ball", Vector3.Zero, 1f);
+        scene.Frames(1);
+        var probe = new Vector3(0, 1.012f, 0);
+        var results = new List<Collider>();
+        Assert.Equal(0, scene.Physics.OverlapSphere(probe, 0.001f, results));
+        Assert.True(scene.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit, 10));
+        Assert.Equal(4f, hit.Distance, 3);
+        // Within the room its place in the tree leaves it: only its own shape tells the move.
+        ball.Transform.Position = new Vector3(0, 0.015f, 0);
+        Assert.Equal(1, scene.Physics.OverlapSphere(probe, 0.001f, results));
+        Assert.True(scene.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out hit, 10));
+        Assert.Equal(3.985f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void Reading_a_collider_s_bounds_after_a_move_does_not_hide_the_move_from_the_queries()
+    {
+        var scene = new PhysicsScene();
+        var ball = scene.Sphere("Ball", Vector3.Zero, 1f);
+        scene.Frames(1);
+        ball.Transform.Position = new Vector3(30, 0, 0);
+        Assert.Equal(new Vector3(29, -1, -1), ball.GetComponent<Collider>()!.Bounds.Min);
+        scene.Frames(1);
+        Assert.True(scene.Physics.Raycast(new Vector3(30, 5, 0), -Vector3.UnitY, out var hit, 10));
+        Assert.Equal("Ball", hit.Collider.Name);
+        Assert.False(scene.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _, 10));
+        Assert.Single(scene.Physics.OverlapSphere(new Vector3(30, 0, 0), 0.5f));
+    }
+
+    [Fact]
     public void Sphere_overlap_finds_touching_colliders_by_layer()
     {
         var scene = Row(boxLayer: 2);
