@@ -25,12 +25,19 @@ internal sealed class BotPilot
     private const float SkillReach = 28f;
     private const float SkillAim = 8f;
     private const float SkillMana = 51f;
+    // Stuck: the beast has stayed within a small circle this long though it pushes on. Asking only whether it moved
+    // since the last look misses a beast that shuffles to and fro in a corner between two solids.
     private const float StuckSeconds = 1.5f;
+    private const float StuckRadius = 0.5f;
+    // A second stall this near the first is the same corner: the next way out backs off instead of pushing on.
+    private const float SameCorner = 3f;
 
     private readonly Random random;
     private readonly float strikeReach;
-    private Vector3 lastPlace;
+    private Vector3 stuckAt;
     private float stuckFor;
+    private Vector3 lastStall = new(float.NaN);
+    private int stallsHere;
     private float swerveFor;
     private float swerveSide = 1;
     private float swerveAhead = 1;
@@ -150,9 +157,7 @@ internal sealed class BotPilot
 
     private void Steer(BotView view, BotHands hands, float turn, float distance, float rise, bool place, float seconds)
     {
-        var moved = Vector3.Distance(view.Position, lastPlace);
-        lastPlace = view.Position;
-        stuckFor = moved < 0.05f * seconds * 60f / 6f ? stuckFor + seconds : 0;
+        WatchProgress(view.Position, distance > strikeReach ? seconds : 0);
         if (swerveFor > 0)
         {
             swerveFor -= seconds;
@@ -172,12 +177,7 @@ internal sealed class BotPilot
         }
         if (stuckFor > StuckSeconds && distance > strikeReach)
         {
-            // Something is in the way: jump it, and swerve to a side for a moment.
-            stuckFor = 0;
-            swerveFor = 0.6f;
-            swerveSide = random.Next(2) == 0 ? -1 : 1;
-            swerveAhead = 1;
-            hands.Tap("Jump");
+            Unstick(view.Position, hands);
             return;
         }
         var (x, y) = StickFor(turn, distance, place);
@@ -190,6 +190,41 @@ internal sealed class BotPilot
             sprintRest = 1f;
             hands.Hold("Sprint", 1f);
         }
+    }
+
+    /// <summary>Counts the time the beast has stayed within <see cref="StuckRadius"/> of where it last got clear of.</summary>
+    private void WatchProgress(Vector3 position, float seconds)
+    {
+        // In reach of its goal the beast stands to fight: that is not being stuck.
+        if (seconds > 0 && Vector3.Distance(position, stuckAt) <= StuckRadius)
+        {
+            stuckFor += seconds;
+            return;
+        }
+        stuckAt = position;
+        stuckFor = 0;
+    }
+
+    /// <summary>
+    /// A way out for a beast that gets nowhere: the first time at a spot it jumps and swerves ahead to a side; stuck
+    /// again at the same spot it backs off to the other side, so that its next try comes at the corner from elsewhere.
+    /// </summary>
+    private void Unstick(Vector3 position, BotHands hands)
+    {
+        stallsHere = Vector3.Distance(position, lastStall) < SameCorner ? stallsHere + 1 : 0;
+        lastStall = position;
+        stuckAt = position;
+        stuckFor = 0;
+        swerveSide = stallsHere == 0 ? (random.Next(2) == 0 ? -1 : 1) : -swerveSide;
+        if (stallsHere % 2 == 0)
+        {
+            swerveFor = 0.6f;
+            swerveAhead = 1;
+            hands.Tap("Jump");
+            return;
+        }
+        swerveFor = 1.2f;
+        swerveAhead = -1;
     }
 
     /// <summary>Whether a goal <paramref name="distance"/> ahead on the level and <paramref name="rise"/> above the feet is where a claw blow lands.</summary>
