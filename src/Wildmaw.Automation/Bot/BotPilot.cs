@@ -37,7 +37,8 @@ internal sealed class BotPilot
     private Vector3 stuckAt;
     private float stuckFor;
     private Vector3 lastStall = new(float.NaN);
-    private int stallsHere;
+    private bool backedOff;
+    private bool movedSinceStall;
     private float swerveFor;
     private float swerveSide = 1;
     private float swerveAhead = 1;
@@ -201,30 +202,35 @@ internal sealed class BotPilot
             stuckFor += seconds;
             return;
         }
+        if (seconds > 0) movedSinceStall = true;
         stuckAt = position;
         stuckFor = 0;
     }
 
     /// <summary>
-    /// A way out for a beast that gets nowhere: the first time at a spot it jumps and swerves ahead to a side; stuck
-    /// again at the same spot it backs off to the other side, so that its next try comes at the corner from elsewhere.
+    /// A way out for a beast that gets nowhere: the first time at a spot it jumps and swerves ahead to a side; back at
+    /// the same spot after that way out moved it, it backs off to the other side, so that its next try comes at the
+    /// corner from elsewhere. A beast that never moved in between (held while the mission opens) only jumps again.
     /// </summary>
     private void Unstick(Vector3 position, BotHands hands)
     {
-        stallsHere = Vector3.Distance(position, lastStall) < SameCorner ? stallsHere + 1 : 0;
+        var sameCorner = Vector3.Distance(position, lastStall) < SameCorner;
+        var backOff = sameCorner && movedSinceStall && !backedOff;
+        swerveSide = sameCorner ? -swerveSide : random.Next(2) == 0 ? -1 : 1;
+        backedOff = backOff;
+        movedSinceStall = false;
         lastStall = position;
         stuckAt = position;
         stuckFor = 0;
-        swerveSide = stallsHere == 0 ? (random.Next(2) == 0 ? -1 : 1) : -swerveSide;
-        if (stallsHere % 2 == 0)
+        if (backOff)
         {
-            swerveFor = 0.6f;
-            swerveAhead = 1;
-            hands.Tap("Jump");
+            swerveFor = 1.2f;
+            swerveAhead = -1;
             return;
         }
-        swerveFor = 1.2f;
-        swerveAhead = -1;
+        swerveFor = 0.6f;
+        swerveAhead = 1;
+        hands.Tap("Jump");
     }
 
     /// <summary>Whether a goal <paramref name="distance"/> ahead on the level and <paramref name="rise"/> above the feet is where a claw blow lands.</summary>
