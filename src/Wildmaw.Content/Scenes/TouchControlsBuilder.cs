@@ -49,16 +49,20 @@ public static class TouchControlsBuilder
         {
             desktop.Joystick = joystick;
             desktop.TouchControls = controller;
+            // Where the joystick's pad is, placed there each frame by the desktop controls; a child, so it hides with the joystick.
+            desktop.MovePrompt = Prompt(world, joystick.SceneObject, DesktopControls.MoveAction, Vector2.Zero, new Vector2(300, 62));
         }
         return new DefaultControls(joystick, controller!, desktop);
     }
 
     /// <summary>The zone's key or pad prompt: a small dark plate in the middle of the zone, hidden until the keyboard or a gamepad is in hand.</summary>
-    private static Text Prompt(World world, SceneObject zone, string action)
+    private static Text Prompt(World world, SceneObject zone, string action) => Prompt(world, zone, action, new Vector2(0.5f, 0.5f), new Vector2(300, 62));
+
+    private static Text Prompt(World world, SceneObject zone, string action, Vector2 anchor, Vector2 size)
     {
         var plate = world.CreateObject("Prompt", o =>
         {
-            o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250, 62), new Vector2(0.5f, 0.5f));
+            o.AddComponent<RectTransform>().Place(anchor, Vector2.Zero, size, new Vector2(0.5f, 0.5f));
             var image = o.AddComponent<Image>();
             image.Color = new Color(0.05f, 0.06f, 0.05f, 0.62f);
             image.ClickTarget = false;

@@ -21,10 +21,13 @@ internal sealed class CanvasRenderer
         this.font = font;
     }
 
-    public void Draw(UiDrawList list)
+    public void Draw(UiDrawList list) => Draw(list, 0, list.Items.Count);
+
+    /// <summary>Draws the items from <paramref name="first"/> up to, not including, <paramref name="end"/>.</summary>
+    public void Draw(UiDrawList list, int first, int end)
     {
         var items = list.Items;
-        for (var i = 0; i < items.Count; i++)
+        for (var i = first; i < end; i++)
         {
             var item = items[i];
             var color = RaylibConvert.ToRaylib(item.Color);

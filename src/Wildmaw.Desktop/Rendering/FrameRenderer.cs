@@ -3,7 +3,7 @@ using Wildmaw.Engine.Core;
 
 namespace Wildmaw.Desktop;
 
-/// <summary>Draws one whole frame: camera textures (the minimap), the main camera, canvases, then the immediate-mode list.</summary>
+/// <summary>Draws one whole frame: camera textures (the minimap), the main camera, canvases, the immediate-mode list, then the canvases drawn over it.</summary>
 internal sealed class FrameRenderer : IDisposable
 {
     /// <summary>GPU copies unused this long (about 30 s at 60 frames a second) belong to scenes that are gone.</summary>
@@ -88,8 +88,11 @@ internal sealed class FrameRenderer : IDisposable
             if (main.Viewport != (0, 0, 1, 1)) Raylib.ClearBackground(Raylib_cs.Color.Black);
             world3d.Draw(world, main, scene, width, height);
         }
-        canvases.Draw(world.Ui.BuildDrawList());
+        // The immediate-mode list goes between the canvases and the overlays above it (a full-screen ad).
+        var list = world.Ui.BuildDrawList();
+        canvases.Draw(list, 0, list.ImmediateAt);
         gui.Draw(world.Ui.Gui);
+        canvases.Draw(list, list.ImmediateAt, list.Items.Count);
         Overlay.Draw(Profile);
         Rlgl.DrawRenderBatchActive();
         Profile.Mark(RenderPhase.Interface);

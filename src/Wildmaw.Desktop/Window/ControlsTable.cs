@@ -87,18 +87,8 @@ public static class ControlsTable
     }
 
     /// <summary>An engine key name as a player reads it: "LeftShift" is "Left Shift".</summary>
-    public static string KeyLabel(string name)
-    {
-        var label = new StringBuilder(name.Length + 4);
-        for (var i = 0; i < name.Length; i++)
-        {
-            if (i > 0 && char.IsUpper(name[i]) && char.IsLower(name[i - 1])) label.Append(' ');
-            label.Append(name[i]);
-        }
-        return label.ToString();
-    }
+    public static string KeyLabel(string name) => ControlNames.Key(name);
 
-    // Keys listed side by side pair up ("W / S, Up / Down"); lists of different lengths are shown whole on each side.
     private static string Pairs(List<string> first, List<string> second)
     {
         if (first.Count == 0 && second.Count == 0) return "";

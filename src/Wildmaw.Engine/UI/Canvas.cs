@@ -12,6 +12,12 @@ public sealed class Canvas : Behaviour
     public const float ReferenceWidth = 1920f;
     public const float ReferenceHeight = 1080f;
 
+    /// <summary>
+    /// Canvases from this sort order up (full-screen ads, dialogs, notices) are drawn over the immediate-mode list
+    /// too (the joystick, bars drawn in pixels); lower ones under it.
+    /// </summary>
+    public const int OverImmediateSortOrder = 1000;
+
     /// <summary>Higher orders draw on top and get clicks first.</summary>
     public int SortOrder { get; set; }
 

@@ -11,10 +11,17 @@ public sealed class UiDrawList
     public IReadOnlyList<UiVertex> Vertices => VertexList;
     public IReadOnlyList<TextLine> Lines => LineList;
 
+    /// <summary>
+    /// The first item drawn over the immediate-mode list: the items of canvases from
+    /// <see cref="Canvas.OverImmediateSortOrder"/> up start here; the host draws the list in between.
+    /// </summary>
+    public int ImmediateAt { get; internal set; }
+
     internal void Clear()
     {
         ItemList.Clear();
         VertexList.Clear();
         LineList.Clear();
+        ImmediateAt = 0;
     }
 }

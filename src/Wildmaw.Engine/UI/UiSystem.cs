@@ -197,7 +197,13 @@ public sealed partial class UiSystem
         drawList.Clear();
         CollectCanvases();
         var scale = Scale;
-        foreach (var canvas in canvasScratch) AddDrawItems(canvas.Transform, 1f, scale);
+        drawList.ImmediateAt = -1;
+        foreach (var canvas in canvasScratch)
+        {
+            if (drawList.ImmediateAt < 0 && canvas.SortOrder >= Canvas.OverImmediateSortOrder) drawList.ImmediateAt = drawList.ItemList.Count;
+            AddDrawItems(canvas.Transform, 1f, scale);
+        }
+        if (drawList.ImmediateAt < 0) drawList.ImmediateAt = drawList.ItemList.Count;
         canvasScratch.Clear();
         return drawList;
     }

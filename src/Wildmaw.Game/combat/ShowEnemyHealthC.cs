@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Rendering;
 using Wildmaw.Engine.UI;
+using Wildmaw.Packages.Ads;
 
 namespace Wildmaw.Game.Combat;
 
@@ -57,11 +58,19 @@ public sealed class ShowEnemyHealthC : Behaviour
         if (!show) return;
         var width = World.Ui.ScreenSize.X;
         var gui = World.Ui.Gui;
-        var borderRect = new UiRect(new Vector2((int)(width / 2) - borderWidth / 2, 25), new Vector2(borderWidth, borderHeigh));
+        var borderRect = DrawnArea();
+        var below = borderRect.Min.Y - 25;
         if (border != null) gui.DrawTexture(borderRect, border);
         var percent = maxHp > 0 ? hp * 100 / maxHp : 0;
         var barX = width / 2 - hpBarWidth / 2;
-        if (hpBar != null) gui.DrawTexture(new UiRect(new Vector2(barX, hpBarY), new Vector2(barMultiply * percent, hpBarHeight)), hpBar);
-        gui.Label(new UiRect(new Vector2(barX, hpBarY), new Vector2(hpBarWidth, hpBarHeight)), enemyName, textStyle.fontSize, textStyle.color, textStyle.alignment);
+        if (hpBar != null) gui.DrawTexture(new UiRect(new Vector2(barX, hpBarY + below), new Vector2(barMultiply * percent, hpBarHeight)), hpBar);
+        gui.Label(new UiRect(new Vector2(barX, hpBarY + below), new Vector2(hpBarWidth, hpBarHeight)), enemyName, textStyle.fontSize, textStyle.color, textStyle.alignment);
+    }
+
+    /// <summary>The bar's frame in screen pixels, at the top middle; under a top banner rather than behind it.</summary>
+    public UiRect DrawnArea()
+    {
+        var below = BannerRoom.TopTaken(World) * World.Ui.ScaleFactor;
+        return new UiRect(new Vector2((int)(World.Ui.ScreenSize.X / 2) - borderWidth / 2, 25 + below), new Vector2(borderWidth, borderHeigh));
     }
 }

@@ -24,8 +24,13 @@ public sealed class MissionHud
     private QuestReferences R => m.Refs;
 
     /// <summary>Opens the briefing box: the statement types itself out and OK appears after the delay.</summary>
+    /// <remarks>
+    /// The flight buttons go while it is up, as the other play controls do: the cut scene's end shows them just
+    /// before, which left Fly under the box; its OK shows them again.
+    /// </remarks>
     public void OpenBriefing(string? statement)
     {
+        Hide(R.FlyingButton);
         Show(R.infoBox);
         m.fullText = statement ?? "";
         m.StartSequence(TypeBriefing());

@@ -10,7 +10,8 @@ namespace Wildmaw.Packages.Ads;
 internal static class HouseAdArt
 {
     public const int BannerSortOrder = 900;
-    public const int FullScreenSortOrder = 1000;
+    // Over the immediate-mode list too: nothing the game draws in pixels (the joystick, bars) shows over a full-screen ad.
+    public const int FullScreenSortOrder = Canvas.OverImmediateSortOrder;
     public const int ConsentSortOrder = 1100;
 
     /// <summary>Reference pixels per device-independent point of the ad sizes.</summary>
@@ -53,6 +54,14 @@ internal static class HouseAdArt
             case AdPosition.BottomRight: rect.Place(Vector2.One, Vector2.Zero, sizeV); break;
             case AdPosition.Center: rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, sizeV); break;
             default: rect.Place(new Vector2(0.5f, 0f), Vector2.Zero, sizeV); break;
+        }
+        if (size.FullWidth)
+        {
+            // The whole width of the window, whatever its shape: a 16:10 window cut the 1920-wide art at both sides.
+            rect.AnchorMin = new Vector2(0, rect.AnchorMin.Y);
+            rect.AnchorMax = new Vector2(1, rect.AnchorMax.Y);
+            rect.SizeDelta = new Vector2(0, height);
+            rect.AnchoredPosition = new Vector2(0, rect.AnchoredPosition.Y);
         }
         world.CreateObject("AdBannerButton", o =>
         {

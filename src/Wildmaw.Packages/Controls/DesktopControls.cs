@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Input;
+using Wildmaw.Engine.UI;
 using Wildmaw.Packages.Joystick;
 using Wildmaw.Packages.TouchControls;
 
@@ -25,13 +26,29 @@ public sealed class DesktopControls : Behaviour, IMovementSource, ITouchControls
     private MovementIntent? connectedIntent;
     private TouchController? connectedControls;
 
-    public ControlBindings Bindings { get; set; } = ControlBindings.CreateDefault();
+    public ControlBindings Bindings
+    {
+        get => bindings;
+        set
+        {
+            bindings = value;
+            promptTexts.Clear();
+        }
+    }
+
+    private ControlBindings bindings = ControlBindings.CreateDefault();
 
     /// <summary>The joystick driven; the one named "Move_Turn_Joystick" when left empty.</summary>
     public VirtualJoystick? Joystick { get; set; }
 
     /// <summary>The on-screen controls pressed; the scene's one when left empty.</summary>
     public TouchController? TouchControls { get; set; }
+
+    /// <summary>
+    /// The move prompt ("W A S D  MOVE", "left stick  MOVE") on a plate that is the joystick's child: shown where the
+    /// joystick's pad is while the key or pad prompts replace the touch controls, and hidden with the joystick.
+    /// </summary>
+    public Text? MovePrompt { get; set; }
 
     /// <summary>This frame's joystick push from keys and the gamepad.</summary>
     public Vector2 Deflection { get { Update(); return deflection; } }
@@ -87,6 +104,7 @@ public sealed class DesktopControls : Behaviour, IMovementSource, ITouchControls
         device.Watch(Input, World.Ui.ScreenSize.Y);
         var prompts = !device.ShowTouch;
         if (Joystick != null) Joystick.ShownForDevice = !prompts;
+        ShowTheMovePrompt(prompts, device.PromptDevice);
         if (connectedControls == null) return;
         var zones = connectedControls.Zones;
         for (var i = 0; i < zones.Count; i++)
@@ -102,10 +120,34 @@ public sealed class DesktopControls : Behaviour, IMovementSource, ITouchControls
         }
     }
 
+    private void ShowTheMovePrompt(bool prompts, MovementDevice device)
+    {
+        if (MovePrompt == null || MovePrompt.SceneObject.Transform.Parent?.SceneObject is not { } plate) return;
+        var show = prompts && Joystick is { Visible: true };
+        if (plate.ActiveSelf != show) plate.SetActive(show);
+        if (!show) return;
+        var text = MovePromptText(device);
+        if (!ReferenceEquals(MovePrompt.Value, text)) MovePrompt.Value = text;
+        if (plate.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = World.Ui.ScreenToCanvas(Joystick!.CentreOnScreen);
+    }
+
+    /// <summary>What moves the beast on the device: the four walking keys as bound, or the stick.</summary>
+    public string MovePromptText(MovementDevice device)
+    {
+        if (promptTexts.TryGetValue((MoveAction, device), out var text)) return text;
+        var control = device == MovementDevice.Gamepad ? ControlNames.Stick(Bindings.StickX) : ControlNames.WalkKeys(Bindings);
+        text = char.ToUpperInvariant(control[0]) + control[1..] + "  " + MoveAction;
+        promptTexts[(MoveAction, device)] = text;
+        return text;
+    }
+
+    public const string MoveAction = "MOVE";
+
     private string PromptFor(TouchZone zone, MovementDevice device)
     {
         if (promptTexts.TryGetValue((zone.ButtonName, device), out var text)) return text;
-        var control = device == MovementDevice.Gamepad ? Bindings.PadFor(zone.ButtonName)?.ToString() : Bindings.KeyFor(zone.ButtonName);
+        var key = Bindings.KeyFor(zone.ButtonName);
+        var control = device == MovementDevice.Gamepad ? Bindings.PadFor(zone.ButtonName)?.ToString() : key == null ? null : ControlNames.Key(key);
         var action = zone.Label?.Value ?? zone.ButtonName;
         text = control == null ? action : control + "  " + action;
         promptTexts[(zone.ButtonName, device)] = text;

@@ -35,16 +35,30 @@ public sealed class LevelMissionPropsTests
     }
 
     [Fact]
-    public void The_flying_mission_takes_off_with_the_flight_overlay_which_then_gives_back_climb_and_descend()
+    public void The_flying_mission_shows_the_flight_overlay_once_the_beast_is_up_in_the_air_and_then_gives_back_climb_and_descend()
     {
         var h = Level(1);
         h.Seconds(6.2f);
         Assert.False(Shown(h, "FlightLesson"));
         h.Click("InfoOk");
-        h.Frames(1);
         var up = h.World.Find("btn_flyingUp", includeInactive: true)!;
         var down = h.World.Find("btn_flyingdown", includeInactive: true)!;
+        var beast = h.World.FindWithTag("Player")!;
+        var ground = h.World.Find("Ground")!.GetComponent<Wildmaw.Engine.Physics.TerrainCollider>()!;
+        float Height() => ground.TryGetHeight(beast.Transform.Position, out var y) ? beast.Transform.Position.Y - y : float.NaN;
+
+        // Taking off, the beast stands a unit over the ground: not flying yet, and the climb button is there to use.
+        h.Seconds(1);
+        Assert.True(Height() < TutorialControlsWatch.InTheAir, $"The beast is {Height()} over the ground.");
+        Assert.False(Shown(h, "FlightLesson"), $"\"You are flying!\" shows {Height()} over the ground.");
+        Assert.True(up.ActiveInHierarchy);
+
+        h.Input.KeyDown(FlightHoldButtons.ClimbKey);
+        for (var i = 0; i < 240 && !Shown(h, "FlightLesson"); i++) h.Frames(1);
+        h.Input.KeyUp(FlightHoldButtons.ClimbKey);
+        h.Frames(1);
         Assert.True(Shown(h, "FlightLesson"));
+        Assert.InRange(Height(), TutorialControlsWatch.InTheAir, TutorialControlsWatch.InTheAir + 1);
         Assert.False(up.ActiveSelf);
         Assert.False(down.ActiveSelf);
 

@@ -70,7 +70,7 @@ public sealed class LevelSceneLookTests
     }
 
     /// <summary>The six window sizes a desk player may have, each with the touch controls and with the key prompts.</summary>
-    public static readonly (int Width, int Height)[] DeskSizes = { (1280, 720), (1280, 800), (1920, 1080), (2560, 1080), (2560, 1440), (3840, 2160) };
+    public static readonly (int Width, int Height)[] DeskSizes = LevelLayout.DeskSizes;
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -88,33 +88,103 @@ public sealed class LevelSceneLookTests
             }
     }
 
-    private static void AssertUsable(GameHarness h, string screen)
+    private static void AssertUsable(GameHarness h, string screen) => LevelLayout.AssertUsable(h, screen);
+
+    /// <summary>
+    /// The flying mission at the smallest desk window: from the briefing's OK through its first seconds, the flight
+    /// lesson and a landing, every dark frame of the flight group drawn has its button on it.
+    /// </summary>
+    [Fact]
+    public void The_flight_group_draws_no_empty_frame_in_the_flying_mission()
     {
-        var extra = new List<SceneObject>();
-        foreach (var name in new[] { "btn_flyingUp", "btn_flyingdown" })
-            if (h.World.Find(name) is { ActiveInHierarchy: true } face) extra.Add(face);
-        var prompts = !Wildmaw.Packages.Controls.ControlDevice.For(h.World).ShowTouch;
-        foreach (var zone in h.World.FindAllByType<TouchZone>())
+        var h = Level(1);
+        h.World.Ui.ScreenSize = new Vector2(1280, 720);
+        h.Seconds(6.5f);
+        h.Click(nameof(QuestManager.StartOK));
+        var group = h.World.Find("FlyingButton")!;
+        var lesson = h.World.Find("FlightLesson", includeInactive: true)!;
+        void Check(string when)
         {
-            if (!zone.SceneObject.ActiveInHierarchy || !zone.IsShown || zone.DrawingDisabled) continue;
-            if (prompts && zone.PromptText?.SceneObject.Transform.Parent?.SceneObject is { ActiveInHierarchy: true } plate) extra.Add(plate);
-            else if (!prompts) extra.Add(zone.SceneObject);
+            var buttons = new[] { "btn_flyingOut", "btn_flyin", "btn_flyingUp", "btn_flyingdown" };
+            for (var i = 0; i < 4; i++)
+            {
+                var frame = group.Transform.GetChild(i).SceneObject;
+                if (!frame.ActiveInHierarchy || frame.GetComponent<Image>() is not { Enabled: true }) continue;
+                Assert.True(h.World.Find(buttons[i], includeInactive: true)!.ActiveInHierarchy, $"Frame {i} of the flight group is drawn empty {when}.");
+            }
         }
-        if (h.World.Find("MinimapFrame") is { ActiveInHierarchy: true } map) extra.Add(map);
-        var joystick = h.World.FindByType<VirtualJoystick>();
-        if (!prompts && joystick is { IsActiveAndEnabled: true, Visible: true }) extra.Add(JoystickPad(h.World, joystick));
-        ScreenLayout.AssertUsable(h.World, screen, extra, new[] { "InfoBox", "InfoPanel", "PauseWindow", "GameOverBox", "SuccessBox", "RateBox", "SkipWindow", "TutorialPanel" });
+        for (var t = 0; t < 30; t++)
+        {
+            h.Seconds(0.1f);
+            Check($"{t / 10f:0.0} s after OK");
+        }
+        h.Input.KeyDown(Wildmaw.Content.Scenes.Level.FlightHoldButtons.ClimbKey);
+        for (var i = 0; i < 240 && !lesson.ActiveInHierarchy; i++) h.Frames(1);
+        h.Input.KeyUp(Wildmaw.Content.Scenes.Level.FlightHoldButtons.ClimbKey);
+        h.Frames(2);
+        Assert.True(lesson.ActiveInHierarchy);
+        Check("under the flight lesson");
+        h.Click("FlightLessonDone");
+        h.Frames(1);
+        Check("after the flight lesson");
+        h.Click("btn_flyingOut");
+        h.Frames(1);
+        Check("after landing");
     }
 
-    /// <summary>A stand-in object over the joystick's pad, in canvas pixels, so the layout check sees it as a control.</summary>
-    private static SceneObject JoystickPad(World world, VirtualJoystick joystick)
+    /// <summary>When the key or pad prompts replace the touch controls, a move prompt stands where the joystick's pad was, and goes with it.</summary>
+    [Fact]
+    public void A_move_prompt_stands_where_the_joystick_was_while_the_prompts_show()
     {
-        var scale = world.Ui.ScaleFactor;
-        var centre = joystick.CentreOnScreen / scale;
-        var radius = joystick.RadiusOnScreen / scale;
-        var stand = world.Find("JoystickPadForLayout") ?? world.CreateObject("JoystickPadForLayout", o => o.AddComponent<RectTransform>());
-        stand.GetComponent<RectTransform>()!.Place(Vector2.Zero, centre, new Vector2(2 * radius), new Vector2(0.5f, 0.5f));
-        return stand;
+        var h = Playing(3);
+        var desktop = h.World.FindByType<Wildmaw.Packages.Controls.DesktopControls>()!;
+        var plate = desktop.MovePrompt!.SceneObject.Transform.Parent!.SceneObject;
+        var joystick = h.World.FindByType<VirtualJoystick>()!;
+        h.Frames(1);
+        Assert.False(plate.ActiveInHierarchy, "The move prompt shows beside the touch joystick.");
+
+        h.Input.TapKey("Q");
+        h.Frames(2);
+        Assert.True(plate.ActiveInHierarchy);
+        Assert.Equal("W A S D  MOVE", desktop.MovePrompt.Value);
+        var centre = h.World.Ui.CanvasToScreen(ScreenLayout.RectOf(plate).Center);
+        Assert.True(Vector2.Distance(centre, joystick.CentreOnScreen) < 1, $"The move prompt is at {centre}, the joystick at {joystick.CentreOnScreen}.");
+
+        h.Input.TapPad(Wildmaw.Engine.Input.GamepadButton.DPadDown);
+        h.Frames(2);
+        Assert.Equal("Left stick  MOVE", desktop.MovePrompt.Value);
+
+        // A box puts the joystick away, and its prompt with it.
+        h.Click(nameof(QuestManager.PauseMenu));
+        h.Frames(1);
+        Assert.False(plate.ActiveInHierarchy);
+    }
+
+    /// <summary>The first mission's story stays across the top in play; the pause window opened over it is drawn over it.</summary>
+    [Fact]
+    public void The_pause_window_is_drawn_over_the_story()
+    {
+        var h = Level(0);
+        for (var i = 0; i < 40 && h.FindButtons(nameof(QuestManager.PauseMenu)).Count == 0; i++)
+        {
+            h.Seconds(0.5f);
+            if (h.FindButtons("InfoOk").Count > 0) h.Click("InfoOk");
+        }
+        Assert.True(h.World.FindByType<QuestManager>()!.Refs.sceneinfocanvas!.IsActiveAndEnabled, "The story is not up in play.");
+        h.Click(nameof(QuestManager.PauseMenu));
+        h.Frames(1);
+        var items = h.World.Ui.BuildDrawList().Items;
+        int Last(string name) => items.Select((item, i) => (item, i)).Where(x => Under(x.item.Source.SceneObject, name)).Select(x => x.i).DefaultIfEmpty(-1).Max();
+        int First(string name) => items.Select((item, i) => (item, i)).Where(x => Under(x.item.Source.SceneObject, name)).Select(x => x.i).DefaultIfEmpty(-1).Min();
+        Assert.True(First("PauseWindow") >= 0 && Last("StoryBand") >= 0, "The pause window or the story is not drawn.");
+        Assert.True(Last("StoryBand") < First("PauseWindow"), "The story is drawn over the pause window.");
+    }
+
+    private static bool Under(SceneObject o, string name)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.Name == name) return true;
+        return false;
     }
 
     [Fact]

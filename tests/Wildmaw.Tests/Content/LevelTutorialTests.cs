@@ -77,14 +77,57 @@ public sealed class LevelTutorialTests
         h.Frames(2);
     }
 
+    /// <summary>Each device's words name that device's controls, as bound, and none of another device's.</summary>
     [Fact]
-    public void Every_page_names_its_control_with_a_keyboard_key_and_a_gamepad_button_or_the_pointer()
+    public void Every_page_names_only_the_control_of_the_device_in_use()
     {
-        foreach (var (title, what, keys, _) in LevelTutorial.Pages)
+        var b = Wildmaw.Packages.Controls.ControlBindings.CreateDefault();
+        string[] touchWords = { "JOYSTICK", "Tap ", "Drag " }, padWords = { "stick", "face button", "shoulder", "trigger" };
+        foreach (var page in LevelTutorial.Pages.Append(LevelTutorial.FlightLessonPage))
         {
-            Assert.False(string.IsNullOrWhiteSpace(what), title);
-            Assert.True(keys.Contains("Keyboard:") && keys.Contains("Gamepad:") || keys.Contains("Mouse:"), title);
+            var touch = TutorialWording.Words(page, TutorialWording.Device.Touch, b);
+            var keys = TutorialWording.Words(page, TutorialWording.Device.Keyboard, b);
+            var pad = TutorialWording.Words(page, TutorialWording.Device.Gamepad, b);
+            Assert.Equal(page.Touch, touch);
+            foreach (var text in new[] { keys, pad })
+            {
+                Assert.DoesNotContain("{", text);
+                Assert.DoesNotContain("(no ", text);
+                foreach (var word in touchWords) Assert.DoesNotContain(word, text);
+            }
+            foreach (var word in padWords) Assert.DoesNotContain(word, keys);
+            Assert.Matches("stick|face button|shoulder|trigger", pad);
+            Assert.DoesNotContain("Keyboard", touch + keys + pad);
         }
+        Assert.Equal("Walk with W A S D gently, then let go.", TutorialWording.Words(LevelTutorial.Pages[0], TutorialWording.Device.Keyboard, b));
+        Assert.Equal("Press West (left face button) to attack.", TutorialWording.Words(LevelTutorial.Pages[1], TutorialWording.Device.Gamepad, b));
+        Assert.Equal("Hold R to climb and F to sink. T lands.", TutorialWording.Words(LevelTutorial.Pages[4], TutorialWording.Device.Keyboard, b));
+        Assert.Equal("On the ground, run forward with W and hold Left Shift.", TutorialWording.Words(LevelTutorial.Pages[6], TutorialWording.Device.Keyboard, b));
+        Assert.Equal("Turn the camera with Q and E.", TutorialWording.Words(LevelTutorial.Pages[7], TutorialWording.Device.Keyboard, b));
+        Assert.Equal("You are flying! Hold right trigger to climb and left trigger to sink; right shoulder lands.", TutorialWording.Words(LevelTutorial.FlightLessonPage, TutorialWording.Device.Gamepad, b));
+    }
+
+    /// <summary>The page on screen follows the device in hand, and a rebound key shows as bound.</summary>
+    [Fact]
+    public void The_page_on_screen_speaks_of_the_device_in_hand_and_its_keys_as_bound()
+    {
+        var h = FreshLevel();
+        string Doing() => h.World.Find("TutorialPage0")!.Transform.GetChild(2).SceneObject.GetComponent<Text>()!.Value;
+        Assert.Equal("Push the JOYSTICK gently, then let go.", Doing());
+        h.Input.TapKey("Q");
+        h.Frames(2);
+        Assert.Equal("Walk with W A S D gently, then let go.", Doing());
+        h.Input.TapPad(Wildmaw.Engine.Input.GamepadButton.DPadDown);
+        h.Frames(2);
+        Assert.Equal("Push the left stick gently, then let go.", Doing());
+
+        var desktop = h.World.FindByType<Wildmaw.Packages.Controls.DesktopControls>()!;
+        var rebound = Wildmaw.Packages.Controls.ControlBindings.CreateDefault();
+        rebound.ForwardKeys[0] = "I";
+        desktop.Bindings = rebound;
+        h.Input.TapKey("Q");
+        h.Frames(2);
+        Assert.Equal("Walk with I A S D gently, then let go.", Doing());
     }
 
     [Fact]

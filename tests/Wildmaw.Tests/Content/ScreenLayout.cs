@@ -1,12 +1,13 @@
 using System.Numerics;
 using Wildmaw.Engine.Core;
 using Wildmaw.Engine.UI;
+using Wildmaw.Packages.Ads;
 
 namespace Wildmaw.Tests.Content;
 
 /// <summary>
 /// What a player needs of any screen: every pressable button has a caption, no control overlaps another or reaches
-/// off the canvas, and a box covers nothing but its own controls.
+/// off the canvas, a box covers nothing but its own controls, and nothing lies under a banner on screen.
 /// </summary>
 internal static class ScreenLayout
 {
@@ -15,6 +16,7 @@ internal static class ScreenLayout
         var controls = new List<(string Name, SceneObject Object, UiRect Rect)>();
         foreach (var button in world.Ui.ActiveButtons())
         {
+            if (InBanner(button.SceneObject)) continue;
             var caption = button.SceneObject.GetComponentInChildren<Text>();
             Assert.False(string.IsNullOrWhiteSpace(caption?.Value), $"The button {button.SceneObject.Name} has no caption on the {screen} screen.");
             controls.Add((button.SceneObject.Name, button.SceneObject, RectOf(button.SceneObject)));
@@ -32,6 +34,16 @@ internal static class ScreenLayout
             for (var j = i + 1; j < controls.Count; j++)
                 Assert.False(Overlap(controls[i].Rect, controls[j].Rect), $"{controls[i].Name} and {controls[j].Name} overlap on the {screen} screen.");
         }
+        var banners = new List<UiRect>();
+        BannerRoom.OnScreen(world, banners);
+        foreach (var banner in banners)
+        {
+            Assert.True(Inside(banner, canvas), $"A banner reaches off the {screen} screen ({banner} in {canvas.Size}).");
+            foreach (var control in controls)
+                Assert.False(Overlap(banner, control.Rect), $"{control.Name} lies under a banner on the {screen} screen ({control.Rect} under {banner}).");
+            foreach (var box in boxes)
+                Assert.False(Overlap(banner, RectOf(box)), $"The box {box.Name} lies under a banner on the {screen} screen ({RectOf(box)} under {banner}).");
+        }
         foreach (var box in boxes)
         {
             Assert.True(Inside(RectOf(box), canvas), $"The box {box.Name} reaches off the {screen} screen.");
@@ -39,6 +51,14 @@ internal static class ScreenLayout
                 if (!IsWithin(control.Object.Transform, box.Transform))
                     Assert.False(Overlap(RectOf(box), control.Rect), $"The box {box.Name} covers {control.Name} on the {screen} screen ({RectOf(box)} over {control.Rect}).");
         }
+    }
+
+    /// <summary>A banner's own button: the banners are checked as areas that nothing else may enter.</summary>
+    private static bool InBanner(SceneObject o)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.Name == "AdBanner") return true;
+        return false;
     }
 
     public static UiRect RectOf(SceneObject o) => o.GetComponent<RectTransform>()!.GetCanvasRect();

@@ -176,11 +176,19 @@ public static class LevelCutscenes
         return glow;
     }
 
+    /// <summary>What the story band leaves free at each side: the minimap's frame and a margin.</summary>
+    private const float StorySideRoom = 340;
+
     /// <summary>The story across the top of the screen while the first mission opens; the story beast writes it.</summary>
     private static void BuildStoryText(World world, QuestManager m, SceneObject story)
     {
         var canvas = m.Refs.sceneinfocanvas!.Transform;
-        var band = UiBuilder.Rect(world, "StoryBand", canvas, new Vector2(0.5f, 0), new Vector2(0, 175), new Vector2(1400, 120));
+        // Across the top between the corners' buttons and the minimap; the level's ad room moves it under a top banner.
+        var band = UiBuilder.Rect(world, "StoryBand", canvas, new Vector2(0.5f, 0), new Vector2(0, 75), new Vector2(1400, 120));
+        var place = band.GetComponent<RectTransform>()!;
+        place.AnchorMin = new Vector2(0, 0);
+        place.AnchorMax = new Vector2(1, 0);
+        place.SizeDelta = new Vector2(-2 * StorySideRoom, 120);
         var shade = band.AddComponent<Image>();
         shade.Color = new Color(0.04f, 0.06f, 0.03f, 0.72f);
         shade.ClickTarget = false;

@@ -4,7 +4,6 @@ using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Rendering;
 using Wildmaw.Engine.UI;
 using Wildmaw.Game.Mission;
-using Wildmaw.Packages.Ads.Primary;
 using Wildmaw.Packages.Minimap;
 using MinimapComponent = Wildmaw.Packages.Minimap.Minimap;
 
@@ -24,8 +23,8 @@ public static class LevelInterface
     private static readonly Vector2 TopRight = new(1, 0);
     private static readonly Vector2 BottomRight = new(1, 1);
 
-    // The top banner shows all through play; the pause and mission buttons sit under it, out of its reach.
-    private static readonly float TopRowY = AdSize.SmartBanner.CanvasHeight + 65;
+    // The top row; while a top banner shows, the level's ad room moves it (and all that is anchored to the top) under it.
+    private const float TopRowY = 65;
     private static readonly Vector2 PanelSize = new(820, 600);
     private static readonly Vector2 PanelButton = new(240, 100);
     private static readonly Color PanelColor = new(0.07f, 0.11f, 0.09f, 0.94f);
@@ -43,8 +42,9 @@ public static class LevelInterface
 
         m.Refs.cnvs = Stretched(world, "PlayControlsCanvas", t).AddComponent<Canvas>();
         m.Refs.canvas = Stretched(world, "FlightCanvas", t).AddComponent<Canvas>();
-        // A canvas of its own: switching it off hides the story, which a canvas inside another would not.
-        m.Refs.sceneinfocanvas = UiBuilder.Canvas(world, "StoryCanvas", 5).GetComponent<Canvas>();
+        // A canvas of its own: switching it off hides the story, which a canvas inside another would not. Under the
+        // level's canvas, so the boxes (the pause window, the briefing) are drawn over the story, not under it.
+        m.Refs.sceneinfocanvas = UiBuilder.Canvas(world, "StoryCanvas", -1).GetComponent<Canvas>();
 
         BuildFlightControls(world, m, t);
 
@@ -77,6 +77,20 @@ public static class LevelInterface
         BuildBanner(world, m, t);
 
         LevelTutorial.Build(world, m, tutorials, t);
+
+        var room = root.AddComponent<LevelAdRoom>();
+        room.Canvases.Add(canvas);
+        room.Canvases.Add(m.Refs.sceneinfocanvas!);
+        room.Minimap = m.Refs.minimapcan;
+        foreach (var box in new[] { "InfoBox", "InfoPanel", "PauseWindow", "GameOverBox", "SuccessBox", "RateBox", "SkipWindow", "TutorialPanel", "FlightLesson" })
+            room.Boxes.Add(FindChild(t, box));
+    }
+
+    private static SceneObject FindChild(Transform parent, string name)
+    {
+        foreach (var child in parent.Children)
+            if (child.SceneObject.Name == name) return child.SceneObject;
+        throw new InvalidOperationException("The level's canvas has no " + name + ".");
     }
 
     /// <summary>
@@ -104,6 +118,9 @@ public static class LevelInterface
         m.Refs.btn_flyingOut = Hidden(PlayButton(ButtonObject(world, "btn_flyingOut", "Land", g, left, new Vector2(places[0].X, 0), new Vector2(places[0].W, 100), flying, nameof(flying.flyingout))));
         m.Refs.btn_flyingUp = Hidden(Caption(world, Rect(world, "btn_flyingUp", g, left, new Vector2(places[2].X, 0), new Vector2(places[2].W, 100)), "Up"));
         m.Refs.btn_flyingdown = Hidden(Caption(world, Rect(world, "btn_flyingdown", g, left, new Vector2(places[3].X, 0), new Vector2(places[3].W, 100)), "Down"));
+        var frames = group.AddComponent<FlightFrames>();
+        var buttons = new[] { m.Refs.btn_flyingOut, m.Refs.btn_flyin, m.Refs.btn_flyingUp, m.Refs.btn_flyingdown };
+        for (var i = 0; i < 4; i++) frames.Slots.Add((g.GetChild(i).SceneObject, buttons[i]));
     }
 
     /// <summary>

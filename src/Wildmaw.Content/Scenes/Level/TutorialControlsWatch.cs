@@ -1,4 +1,5 @@
 using Wildmaw.Engine.Core;
+using Wildmaw.Engine.Physics;
 using Wildmaw.Game.Mission;
 using Wildmaw.Game.Movement;
 using Wildmaw.Packages.TouchControls;
@@ -24,8 +25,11 @@ public sealed class TutorialControlsWatch : Behaviour
     public SceneObject? BeginButton;
     public SceneObject? FlightOverlay;
 
+    /// <summary>How high over the ground the beast's feet are before the flight overlay calls it flying.</summary>
+    public const float InTheAir = 2.5f;
+
     private bool flightOverlayShown;
-    private bool wasFlying;
+    private TerrainCollider? ground;
     private int pageControlShownFor = -1;
 
     /// <summary>The on-screen control each lesson page asks for, by the tutorial's progress while the page is up.</summary>
@@ -48,11 +52,20 @@ public sealed class TutorialControlsWatch : Behaviour
         StartTheWorldWhenTheFirstLessonIsTried();
         ShowTheControlThePageAsksFor();
         KeepTheControlsUpForTheLessons();
+        ShowTheFlightOverlayOnceUpInTheAir();
+    }
+
+    /// <summary>
+    /// The flying mission's overlay, "You are flying!", comes once per load when the beast is really up: in flight and
+    /// with its feet <see cref="InTheAir"/> over the ground. It came at the take-off itself, while the beast still stood
+    /// on the ground with its wings opening.
+    /// </summary>
+    private void ShowTheFlightOverlayOnceUpInTheAir()
+    {
         var flyingNow = Flight != null && Flight.flying_status;
-        var tookOff = flyingNow && !wasFlying;
-        wasFlying = flyingNow;
-        if (!tookOff || flightOverlayShown || Manager == null || Manager.levelno != FlyingMission || !Manager.infoBoxClosed) return;
-        if (FlightOverlay == null || !FlightOverlay.IsAlive) return;
+        if (!flyingNow) return;
+        if (flightOverlayShown || Manager == null || Manager.levelno != FlyingMission || !Manager.infoBoxClosed) return;
+        if (FlightOverlay == null || !FlightOverlay.IsAlive || HeightOverGround() < InTheAir) return;
         // Once per load: after its button the overlay has given its page away.
         flightOverlayShown = true;
         FlightOverlay.SetActive(true);
@@ -84,6 +97,14 @@ public sealed class TutorialControlsWatch : Behaviour
         if (m.Refs.Joystick is { ActiveSelf: false } joystick) joystick.SetActive(true);
         // The health and mana bars too: the SKILL page needs mana, and the level loads with the bars hidden.
         if (m.Refs.slider is { ActiveSelf: false } bars) bars.SetActive(true);
+    }
+
+    private float HeightOverGround()
+    {
+        var beast = Flight?.Player;
+        ground ??= World.Find("Ground")?.GetComponent<TerrainCollider>();
+        if (beast == null || ground == null || !ground.TryGetHeight(beast.Transform.Position, out var height)) return float.PositiveInfinity;
+        return beast.Transform.Position.Y - height;
     }
 
     private static bool Open(Wildmaw.Engine.UI.Image? box) => box != null && box.SceneObject.ActiveInHierarchy;

@@ -1,4 +1,5 @@
 using Wildmaw.Engine.Core;
+using Wildmaw.Engine.UI;
 
 namespace Wildmaw.Packages.Ads.Primary;
 
@@ -32,6 +33,16 @@ public sealed class SimulatedBannerView : SimulatedPrimaryAd, IBannerView
 
     /// <summary>The banner's root object while it has been drawn at least once.</summary>
     public SceneObject? Art => art;
+
+    /// <summary>Where the banner is drawn, in canvas reference pixels, while it is on screen.</summary>
+    public bool TryGetCanvasRect(out UiRect rect)
+    {
+        rect = default;
+        if (!IsOnScreen || art!.Transform.Children.Count == 0) return false;
+        if (art.Transform.Children[0].SceneObject.GetComponent<RectTransform>() is not { } panel) return false;
+        rect = panel.GetCanvasRect();
+        return true;
+    }
 
     /// <summary>A new load keeps the banner drawn until its answer comes.</summary>
     public void LoadAd(AdRequest request)

@@ -199,6 +199,11 @@ public sealed class StartUpTests
         f.AdvanceGameTime(0.2);
         Assert.True(f.IsShown(level.InfoBox));
         Assert.Equal(mission, level.Rig.questNo);
+        // The briefing covers play: the flight buttons wait for its OK, as the joystick and the touch buttons do.
+        Assert.False(level.FlyingButton.ActiveInHierarchy, "The flight buttons show under the briefing.");
+        f.AdvanceGameTime(2.1);
+        f.Manager.StartOK();
+        Assert.Equal(mission != 2, level.FlyingButton.ActiveInHierarchy);
     }
 
     [Fact]
