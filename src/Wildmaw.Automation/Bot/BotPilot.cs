@@ -32,6 +32,13 @@ internal sealed class BotPilot
     // A second stall this near the first is the same corner: the next way out backs off instead of pushing on.
     private const float SameCorner = 3f;
 
+    // No way made towards a goal that stands still, this long, while it is far: the beast is pacing along a wall or
+    // dithering round something. It then takes a detour, walking at right angles to the goal to one side for a while.
+    private const float NoWaySeconds = 4f;
+    private const float SomeWay = 1f;
+    private const float DetourSeconds = 3f;
+    private const float Pacing = 3f;
+
     private readonly Random random;
     private readonly float strikeReach;
     private Vector3 stuckAt;
@@ -39,6 +46,13 @@ internal sealed class BotPilot
     private Vector3 lastStall = new(float.NaN);
     private bool backedOff;
     private bool movedSinceStall;
+    private Vector3 goalAt = new(float.NaN);
+    private float nearest;
+    private float noWayFor;
+    private float walked;
+    private Vector3 lastLook;
+    private float detourFor;
+    private float detourSide;
     private float swerveFor;
     private float swerveSide = 1;
     private float swerveAhead = 1;
@@ -94,7 +108,11 @@ internal sealed class BotPilot
             swerveSide = random.Next(2) == 0 ? -1 : 1;
             swerveAhead = -1;
         }
-        if (!view.Flying && distance > strikeReach) turn = RoundObstacles(hands.Harness.World, view, turn);
+        if (!view.Flying && distance > strikeReach)
+        {
+            turn = Detour(view.Position, goal, distance, turn, seconds);
+            turn = RoundObstacles(hands.Harness.World, view, turn);
+        }
         var rise = goal.Y - view.Position.Y;
         Lift(view, hands, rise, distance);
         Steer(view, hands, turn, distance, rise, place, seconds);
@@ -191,6 +209,39 @@ internal sealed class BotPilot
             sprintRest = 1f;
             hands.Hold("Sprint", 1f);
         }
+    }
+
+    /// <summary>The turn to walk: at the goal, or while a detour lasts at right angles to it, to the detour's side.</summary>
+    private float Detour(Vector3 position, Vector3 goal, float distance, float turn, float seconds)
+    {
+        var step = Vector3.Distance(position, lastLook);
+        lastLook = position;
+        if (Vector3.Distance(goal, goalAt) > 2 * SomeWay || distance < nearest - SomeWay)
+        {
+            goalAt = goal;
+            nearest = distance;
+            noWayFor = 0;
+            walked = 0;
+        }
+        else
+        {
+            noWayFor += seconds;
+            walked += MathF.Min(step, 1);
+        }
+        // Only a beast that walks and gets no nearer is pacing: one held still (while a mission opens) is not.
+        if (noWayFor > NoWaySeconds && walked > Pacing && detourFor <= 0)
+        {
+            // Detours take turns at the two sides: the one after a failed one tries the other way.
+            detourSide = detourSide == 0 ? (random.Next(2) == 0 ? -1 : 1) : -detourSide;
+            detourFor = DetourSeconds;
+            noWayFor = 0;
+            walked = 0;
+            nearest = distance;
+        }
+        if (detourFor <= 0) return turn;
+        detourFor -= seconds;
+        var bent = turn + 90 * detourSide;
+        return bent > 180 ? bent - 360 : bent <= -180 ? bent + 360 : bent;
     }
 
     /// <summary>Counts the time the beast has stayed within <see cref="StuckRadius"/> of where it last got clear of.</summary>

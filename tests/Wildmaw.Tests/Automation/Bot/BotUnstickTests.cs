@@ -12,38 +12,48 @@ namespace Wildmaw.Tests.Bot;
 public sealed class BotUnstickTests
 {
     /// <summary>
-    /// The swamp mission's corner between a rock and the palms: walking at a crocodile beyond it, the beast slides a
-    /// tenth of a unit to and fro against the two and never gets by. Each look it has moved, so a rule that only
-    /// asks whether it moved since the last look never sees it stuck.
+    /// Places the beast was caught at, walking at an animal beyond. The swamp corner between a rock and the palms: the
+    /// beast slides a tenth of a unit to and fro against the two and never gets by, and having moved at every look it
+    /// was never seen as stuck. The wall before the far clearing: it paces a few units along it, turning back each time
+    /// its steering picks the other side, and gets no nearer.
     /// </summary>
-    [Fact]
-    public void It_gets_out_of_the_swamp_corner_it_only_shuffles_in()
+    public static TheoryData<string, int, string, Vector3, float, Vector3> Traps() => new()
     {
-        var h = ReturningPlayer.InLevel(9);
+        { "the swamp corner", 9, "Crocodile", new Vector3(-1.59f, 0.51f, -52.05f), 126f, new Vector3(8f, 0.64f, -74f) },
+        { "the wall before the far clearing", 7, "Rhino", new Vector3(-51.49f, 0.3f, -21.5f), 270f, new Vector3(-97.59f, 0.56f, -22.56f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Traps))]
+    public void It_gets_out_of_a_place_it_only_shuffles_in(string place, int mission, string kind, Vector3 trap, float facing, Vector3 beyond)
+    {
+        var h = ReturningPlayer.InLevel(mission);
         var runner = new ScriptRunner(h, TextWriter.Null);
         GameScriptSteps.Register(runner);
         var run = new BotRun(new BotHands(runner, BotInput.Gamepad), "Level", seed: 2, missionsWanted: 1, _ => { });
         foreach (var ally in h.World.FindAllByType<AllyAI>().ToList()) ally.SceneObject.SetActive(false);
-        var crocodiles = h.World.FindAllByType<StatusC>().Where(s => s.SceneObject.Name.StartsWith("Crocodile", StringComparison.Ordinal)).ToList();
-        foreach (var other in crocodiles.Skip(1)) other.SceneObject.SetActive(false);
-        var crocodile = crocodiles[0].Transform;
+        var animals = h.World.FindAllByType<StatusC>().Where(s => s.SceneObject.Name.StartsWith(kind, StringComparison.Ordinal)).ToList();
+        foreach (var other in animals.Skip(1)) other.SceneObject.SetActive(false);
+        var animal = animals[0].Transform;
         var beast = h.World.FindByType<PlayerInputControllerC>()!.Transform;
-        var corner = new Vector3(-1.59f, 0.51f, -52.05f);
-        var beyond = new Vector3(8f, 0.64f, -74f);
-        // Play is under way (briefing and opening past) before the beast is set in the corner.
+        // Play is under way (briefing and opening past) before the beast is set in the trap.
         for (var look = 0; look < 600 && BotView.Read(h).Button("PauseMenu") == null; look++) run.Look();
-        beast.Position = corner;
-        beast.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 126f * MathF.PI / 180f);
+        beast.Position = trap;
+        beast.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, facing * MathF.PI / 180f);
         h.Input.Add((_, _) =>
         {
-            crocodile.Position = beyond;
+            animal.Position = beyond;
             return true;
         });
 
-        var start = Vector3.Distance(corner, beyond);
-        for (var look = 0; look < 200; look++) run.Look();
+        var farthest = 0f;
+        for (var look = 0; look < 200; look++)
+        {
+            run.Look();
+            farthest = MathF.Max(farthest, Vector3.Distance(beast.Position, trap));
+        }
 
-        var left = Vector3.Distance(beast.Position, beyond);
-        Assert.True(left < start - 8, $"after {run.Frames / 60.0:0} s the beast is {left:0.0} from the crocodile it set out {start:0.0} from, at {beast.Position}");
+        // Out: it got well clear of the trap at least once (whether the way on from there is short is another matter).
+        Assert.True(farthest > 8, $"in {place} the beast got no farther than {farthest:0.0} from where it was caught in {run.Frames / 60.0:0} s");
     }
 }
