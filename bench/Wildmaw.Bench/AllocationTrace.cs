@@ -10,7 +10,8 @@ namespace Wildmaw.Bench;
 /// <summary>
 /// What the game's frame step allocates in steady state, and where: each scene is set up headless as the host sets
 /// it up (the data folder's store, analytics and ad networks), warmed up, then watched for a number of frames.
-///   allocs [demo|menu|level|hunt|fight|groups ...] [--frames N] [--warmup N]
+///   allocs [demo|menu|level|hunt|fight|groups ...] [--frames N] [--warmup N] [--stacks]
+/// --stacks runs the trace again with the runtime's allocation events on and names each allocation's call stack.
 /// Run from the repository root (the level scene reads bench/scripts/level-mission.script).
 /// </summary>
 internal static class AllocationTrace
@@ -23,6 +24,7 @@ internal static class AllocationTrace
     {
         var scenes = new List<string>();
         int frames = 1200, warmup = 600;
+        if (args.Contains("--stacks")) return AllocationStacks.Run(args.Where(a => a != "--stacks"));
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])

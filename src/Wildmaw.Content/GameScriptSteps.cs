@@ -22,6 +22,7 @@ public static class GameScriptSteps
         runner.AddWorldState(new FightersWorldState());
         MenuScriptSteps.Register(runner);
         runner.AddWorldState(new TargetReachWorldState());
+        runner.AddWorldState(new Wildmaw.Game.Menus.OptionsWorldState());
         var sent = new List<string>();
         AnalyticsServices.For(runner.Harness.World).EventSent += e => sent.Add(e.Kind == AnalyticsEventKind.Named ? e.Name : "custom: " + e.Name);
         runner.AddReporter("analytics", () =>

@@ -1,14 +1,16 @@
 using System.Globalization;
 using System.Text.Json;
 using Wildmaw.Engine.Core;
+using Wildmaw.Game.Menus;
 using Wildmaw.Packages.Controls;
 
 namespace Wildmaw.Desktop;
 
 /// <summary>
 /// The player's desktop settings, kept in settings.json in the data folder: window size and mode, music and effects
-/// volume, vsync and key bindings. A missing file gives the defaults; a damaged one gives the defaults and one log
-/// line, and is left alone until a setting changes (then it is written whole).
+/// volume, vsync, key bindings and the options screen's controls and interface choices. A missing file gives the
+/// defaults; a damaged one gives the defaults and one log line, and is left alone until a setting changes (then it
+/// is written whole). A file written before a setting existed gives that setting its default.
 /// </summary>
 public sealed record DesktopSettings
 {
@@ -27,11 +29,37 @@ public sealed record DesktopSettings
     /// <summary>The touch controls: drawn for the device in hand (auto), always (on) or never (off).</summary>
     public TouchControlsMode TouchControls { get; init; } = TouchControlsMode.Auto;
 
+    /// <summary>How the gamepad's buttons are named and which confirms in menus.</summary>
+    public GamepadLayout GamepadLayout { get; init; } = GamepadLayout.Positions;
+
+    /// <summary>The camera keys' and right stick's turning speed, as a share of the usual one.</summary>
+    public float CameraTurnSpeed { get; init; } = 1f;
+    public bool InvertCamera { get; init; }
+
+    /// <summary>The interface's size (0.7 to 1).</summary>
+    public float InterfaceScale { get; init; } = 1f;
+
     /// <summary>Rebound keys by action (see <see cref="Actions"/>); actions not listed keep their default keys.</summary>
     public IReadOnlyDictionary<string, string> Keys { get; init; } = new Dictionary<string, string>();
 
     /// <summary>The actions a key can be bound to, as the settings file names them.</summary>
-    public static readonly IReadOnlyList<string> Actions = new[] { "forward", "back", "turnLeft", "turnRight", "attack", "skill", "jump", "sprint", "cameraLeft", "cameraRight" };
+    public static IReadOnlyList<string> Actions => KeyRebinds.Actions;
+
+    /// <summary>The settings as the running game holds them.</summary>
+    public PlayerOptions ToOptions() => new()
+    {
+        MusicVolume = MusicVolume, EffectsVolume = EffectsVolume, Fullscreen = Fullscreen, WindowWidth = WindowWidth, WindowHeight = WindowHeight,
+        VSync = VSync, Strafe = Strafe, TouchControls = TouchControls, GamepadLayout = GamepadLayout, CameraTurnSpeed = CameraTurnSpeed,
+        InvertCamera = InvertCamera, InterfaceScale = InterfaceScale, Keys = Keys,
+    };
+
+    /// <summary>The settings file's form of options the game changed.</summary>
+    public static DesktopSettings From(PlayerOptions o) => new()
+    {
+        MusicVolume = o.MusicVolume, EffectsVolume = o.EffectsVolume, Fullscreen = o.Fullscreen, WindowWidth = o.WindowWidth, WindowHeight = o.WindowHeight,
+        VSync = o.VSync, Strafe = o.Strafe, TouchControls = o.TouchControls, GamepadLayout = o.GamepadLayout, CameraTurnSpeed = o.CameraTurnSpeed,
+        InvertCamera = o.InvertCamera, InterfaceScale = o.InterfaceScale, Keys = new Dictionary<string, string>(o.Keys),
+    };
 
     public static DesktopSettings Load(string folder, EngineLog log)
     {
@@ -86,6 +114,10 @@ public sealed record DesktopSettings
             w.WriteBoolean("vsync", VSync);
             w.WriteBoolean("strafe", Strafe);
             w.WriteString("touchControls", TouchControls.ToString().ToLowerInvariant());
+            w.WriteString("gamepadLayout", GamepadLayout.ToString().ToLowerInvariant());
+            w.WriteNumber("cameraTurnSpeed", CameraTurnSpeed);
+            w.WriteBoolean("invertCamera", InvertCamera);
+            w.WriteNumber("interfaceScale", InterfaceScale);
             w.WriteStartObject("keys");
             foreach (var action in Actions)
                 if (Keys.TryGetValue(action, out var key)) w.WriteString(action, key);
@@ -96,23 +128,22 @@ public sealed record DesktopSettings
     }
 
     /// <summary>Puts the rebound keys into a binding table: each listed action's key replaces its default ones.</summary>
-    public void ApplyKeys(ControlBindings bindings)
+    public void ApplyKeys(ControlBindings bindings) => KeyRebinds.Apply(Keys, bindings);
+
+    private static GamepadLayout PadLayout(string? value) => value switch
     {
-        foreach (var (action, key) in Keys)
-        {
-            switch (action)
-            {
-                case "forward": Replace(bindings.ForwardKeys, key); break;
-                case "back": Replace(bindings.BackKeys, key); break;
-                case "turnLeft": Replace(bindings.TurnLeftKeys, key); break;
-                case "turnRight": Replace(bindings.TurnRightKeys, key); break;
-                case "attack": Rebind(bindings, "Fire1", key); break;
-                case "skill": Rebind(bindings, "Fire2", key); break;
-                case "jump": Rebind(bindings, "Jump", key); break;
-                case "sprint": Rebind(bindings, "Sprint", key); break;
-                case "cameraLeft" or "cameraRight": RebindCamera(bindings, action == "cameraLeft", key); break;
-            }
-        }
+        "positions" => GamepadLayout.Positions,
+        "letters" => GamepadLayout.Letters,
+        "shapes" => GamepadLayout.Shapes,
+        "swapped" => GamepadLayout.Swapped,
+        _ => throw new JsonException($"gamepadLayout is \"{value}\"; it must be positions, letters, shapes or swapped"),
+    };
+
+    private static float Within(JsonElement value, string name, float min, float max)
+    {
+        var v = value.GetSingle();
+        if (!float.IsFinite(v) || v < min || v > max) throw new JsonException($"{name} is from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, not {v.ToString(CultureInfo.InvariantCulture)}");
+        return v;
     }
 
     private static TouchControlsMode TouchMode(string? value) => value switch
@@ -124,31 +155,10 @@ public sealed record DesktopSettings
     };
 
     /// <summary>Keys the window keeps for itself (freeing the pointer, the controls, the profile, fullscreen, the screenshot): no action takes them.</summary>
-    public static readonly IReadOnlyList<string> WindowKeys = new[] { "Escape", "F1", "F3", "F11", "F12" };
+    public static IReadOnlyList<string> WindowKeys => KeyRebinds.WindowKeys;
 
-    /// <summary>Keys that more than one action answers to once the rebound keys replace the defaults, in the order the binding table lists them.</summary>
-    public IReadOnlyDictionary<string, List<string>> SharedKeys()
-    {
-        var bindings = ControlBindings.CreateDefault();
-        ApplyKeys(bindings);
-        var byKey = new Dictionary<string, List<string>>(StringComparer.OrdinalIgnoreCase);
-        void Add(string key, string action)
-        {
-            if (!byKey.TryGetValue(key, out var actions)) byKey[key] = actions = new List<string>();
-            if (!actions.Contains(action)) actions.Add(action);
-        }
-        foreach (var k in bindings.ForwardKeys) Add(k, "forward");
-        foreach (var k in bindings.BackKeys) Add(k, "back");
-        foreach (var k in bindings.TurnLeftKeys) Add(k, "turnLeft");
-        foreach (var k in bindings.TurnRightKeys) Add(k, "turnRight");
-        foreach (var b in bindings.ButtonKeys) Add(b.Key, b.Button switch { "Fire1" => "attack", "Fire2" => "skill", "Jump" => "jump", _ => "sprint" });
-        foreach (var a in bindings.Axes)
-        {
-            Add(a.NegativeKey, "cameraLeft");
-            Add(a.PositiveKey, "cameraRight");
-        }
-        return byKey.Where(p => p.Value.Count > 1).ToDictionary(p => p.Key, p => p.Value);
-    }
+    /// <summary>Keys that more than one action answers to once the rebound keys replace the defaults.</summary>
+    public IReadOnlyDictionary<string, List<string>> SharedKeys() => KeyRebinds.SharedKeys(Keys);
 
     /// <summary>Reads the file's object; <paramref name="notes"/> gets what was left out (a setting it does not know, a key the window keeps).</summary>
     private static DesktopSettings Read(JsonElement root, List<string> notes)
@@ -169,6 +179,10 @@ public sealed record DesktopSettings
                 "vsync" => s with { VSync = p.Value.GetBoolean() },
                 "strafe" => s with { Strafe = p.Value.GetBoolean() },
                 "touchControls" => s with { TouchControls = TouchMode(p.Value.GetString()) },
+                "gamepadLayout" => s with { GamepadLayout = PadLayout(p.Value.GetString()) },
+                "cameraTurnSpeed" => s with { CameraTurnSpeed = Within(p.Value, "cameraTurnSpeed", PlayerOptions.SlowestCamera, PlayerOptions.FastestCamera) },
+                "invertCamera" => s with { InvertCamera = p.Value.GetBoolean() },
+                "interfaceScale" => s with { InterfaceScale = Within(p.Value, "interfaceScale", Wildmaw.Engine.UI.UiSystem.SmallestInterfaceScale, 1f) },
                 "keys" => s,
                 _ => Unknown(s, p.Name, notes),
             };
@@ -191,7 +205,7 @@ public sealed record DesktopSettings
 
     private static DesktopSettings Unknown(DesktopSettings s, string name, List<string> notes)
     {
-        notes.Add($"\"{name}\" is not a setting and is ignored; the settings are windowWidth, windowHeight, fullscreen, musicVolume, effectsVolume, vsync and keys");
+        notes.Add($"\"{name}\" is not a setting and is ignored; the settings are windowWidth, windowHeight, fullscreen, musicVolume, effectsVolume, vsync, strafe, touchControls, gamepadLayout, cameraTurnSpeed, invertCamera, interfaceScale and keys");
         return s;
     }
 
@@ -207,27 +221,5 @@ public sealed record DesktopSettings
         var v = value.GetSingle();
         if (!float.IsFinite(v) || v < 0 || v > 1) throw new JsonException($"a volume is from 0 to 1, not {v.ToString(CultureInfo.InvariantCulture)}");
         return v;
-    }
-
-    private static void Replace(List<string> keys, string key)
-    {
-        keys.Clear();
-        keys.Add(key);
-    }
-
-    private static void Rebind(ControlBindings bindings, string button, string key)
-    {
-        bindings.ButtonKeys.RemoveAll(b => b.Button == button);
-        bindings.ButtonKeys.Add(new KeyBinding(button, key));
-    }
-
-    private static void RebindCamera(ControlBindings bindings, bool left, string key)
-    {
-        for (var i = 0; i < bindings.Axes.Count; i++)
-        {
-            var a = bindings.Axes[i];
-            if (a.Axis != "Horizontal") continue;
-            bindings.Axes[i] = left ? a with { NegativeKey = key } : a with { PositiveKey = key };
-        }
     }
 }

@@ -1,4 +1,3 @@
-using Wildmaw.Content.Audio;
 using Wildmaw.Content;
 using Wildmaw.Automation;
 using Wildmaw.Automation.Report;
@@ -119,9 +118,9 @@ internal sealed class GameSession : IRunSession
         }
         recorders.Add(AdConsentRecorder.Install(world, analytics));
         Settings = DesktopSettings.Load(DataFolder, world.Log);
-        // Every run hears the player's volumes, a script's or the bot's as much as the window's.
-        new SoundSettings(Settings.MusicVolume, Settings.EffectsVolume).ApplyTo(world.Audio);
-        KeyBindingsFromSettings.Install(world, () => Settings);
+        // Every run hears the player's volumes and plays with the player's keys, a script's or the bot's as much as
+        // the window's; the options screen changes them through the same service.
+        OptionsEffects.Install(world, new SettingsOptions(world, () => Settings, s => SaveSettings(s, world.Log)));
         LaunchTimeline.Mark("links, consent and settings");
     }
 

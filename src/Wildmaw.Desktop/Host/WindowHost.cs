@@ -96,6 +96,7 @@ internal static class WindowHost
             renderer ??= new FrameRenderer(world.Log, earlyFont, prepared.Meshes);
             // A replay's focus losses are the recording's, not this window's.
             var chrome = WindowChrome.Start(session, renderer.Font, world.Log, followDeviceFocus: options.Replay == null, applyWindowMode: options.Replay == null);
+            if (options.Replay == null) SettingsOptions.AttachWindow(world, chrome.Device);
             var input = new DesktopInput();
             world.InputSource = input;
             audio.Initialize(world);
@@ -226,8 +227,8 @@ internal static class WindowHost
             }
             if (frame == BenchWarmupFrames)
             {
-                profile.ResetTotals();
                 stats?.StartProcessorClock();
+                profile.ResetTotals();
             }
 
             var now = clock.Elapsed.TotalMilliseconds;

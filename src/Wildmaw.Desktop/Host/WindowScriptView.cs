@@ -29,6 +29,7 @@ internal sealed class WindowScriptView : IHarnessView, IDisposable
         audio.Initialize(world);
         // The script owns focus and the window's size; its keys (F1, F11) still work the window's conventions.
         Chrome = WindowChrome.Start(session, renderer.Font, world.Log, followDeviceFocus: false, applyWindowMode: false);
+        SettingsOptions.AttachWindow(world, Chrome.Device);
     }
 
     public WindowChrome Chrome { get; }

@@ -19,7 +19,8 @@ internal enum RenderPhase
 /// <summary>
 /// Where a drawn frame's time goes: each phase's time and the work counted in it (draw calls, triangles, material,
 /// texture and shader switches, uploads). When on, every phase ends with the GPU finished, so software GL's deferred
-/// drawing is charged to the phase that asked for it rather than to the buffer swap. Counting allocates nothing.
+/// drawing is charged to the phase that asked for it rather than to the buffer swap, and the bytes each phase
+/// allocated on the drawing thread are added up (a frame should allocate none). Counting allocates nothing.
 /// </summary>
 internal sealed class FrameProfile
 {
@@ -29,7 +30,10 @@ internal sealed class FrameProfile
 
     private readonly double[] phaseTotals = new double[PhaseCount];
     private readonly double[] phaseMs = new double[PhaseCount];
+    private readonly long[] phaseBytes = new long[PhaseCount];
+    private readonly long[] phaseLargest = new long[PhaseCount];
     private long phaseStart;
+    private long phaseAllocated;
     private long frameStart;
     private long totalDrawCalls, totalTriangles, totalMaterialSwitches, totalShaderSwitches, totalUploads;
     private int frames;
@@ -67,6 +71,7 @@ internal sealed class FrameProfile
         Uploads = 0;
         Array.Clear(phaseMs);
         frameStart = phaseStart = Stopwatch.GetTimestamp();
+        phaseAllocated = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>Charges the time since the last mark to <paramref name="phase"/>; phases may be marked more than once a frame.</summary>
@@ -77,6 +82,11 @@ internal sealed class FrameProfile
         var now = Stopwatch.GetTimestamp();
         phaseMs[(int)phase] += Stopwatch.GetElapsedTime(phaseStart, now).TotalMilliseconds;
         phaseStart = now;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var bytes = allocated - phaseAllocated;
+        phaseBytes[(int)phase] += bytes;
+        phaseLargest[(int)phase] = Math.Max(phaseLargest[(int)phase], bytes);
+        phaseAllocated = allocated;
     }
 
     /// <summary>Counts one mesh draw call of <paramref name="triangles"/> triangles times <paramref name="copies"/>.</summary>
@@ -107,10 +117,13 @@ internal sealed class FrameProfile
         frames++;
     }
 
-    /// <summary>Forgets the totals (after a warm-up), keeping the graph.</summary>
+    /// <summary>Forgets the totals (after a warm-up), keeping the graph; the phase under way counts its bytes from now.</summary>
     public void ResetTotals()
     {
+        phaseAllocated = GC.GetAllocatedBytesForCurrentThread();
         Array.Clear(phaseTotals);
+        Array.Clear(phaseBytes);
+        Array.Clear(phaseLargest);
         totalDrawCalls = totalTriangles = totalMaterialSwitches = totalShaderSwitches = totalUploads = 0;
         frames = 0;
     }
@@ -130,6 +143,8 @@ internal sealed class FrameProfile
         }
         text.Append(culture, $" all {sum:F2} ms; {(double)totalDrawCalls / n:F1} draw calls, {(double)totalTriangles / n:F0} triangles, ");
         text.Append(culture, $"{(double)totalMaterialSwitches / n:F1} material switches, {(double)totalShaderSwitches / n:F1} shader switches, {(double)totalUploads / n:F2} uploads");
+        text.Append(culture, $"; allocated in all (largest in one frame):");
+        for (var i = 0; i < PhaseCount; i++) text.Append(culture, $" {PhaseNames[i]} {phaseBytes[i]} B ({phaseLargest[i]}){(i + 1 < PhaseCount ? "," : "")}");
         return text.ToString();
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Wildmaw.Engine.Core;
 using Wildmaw.Engine.Testing;
 
 namespace Wildmaw.Desktop;
@@ -18,19 +19,23 @@ internal static class ScriptedBench
         var last = clock.Elapsed.TotalMilliseconds;
         for (var frame = 1; frame <= WindowHost.BenchWarmupFrames + frames; frame++)
         {
-            // What the harness's one frame does, split so the game's step and the drawing are counted apart.
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            // What the harness's one frame does, split so the game's step and the drawing are counted apart (the
+            // allocation watch's own records, when profiling, left out).
+            var before = GC.GetAllocatedBytesForCurrentThread() - AllocationWatch.OwnBytes;
             world.Step(GameHarness.FrameSeconds);
-            var stepped = GC.GetAllocatedBytesForCurrentThread();
+            var stepped = GC.GetAllocatedBytesForCurrentThread() - AllocationWatch.OwnBytes;
             view.FrameStepped();
-            var drawn = GC.GetAllocatedBytesForCurrentThread();
+            var drawn = GC.GetAllocatedBytesForCurrentThread() - AllocationWatch.OwnBytes;
             if (view.Closed) return Program.Fail($"the window was closed at frame {frame}, before the benchmark finished.", 1);
             var now = clock.Elapsed.TotalMilliseconds;
             if (frame > WindowHost.BenchWarmupFrames) stats.Add(now - last, drawn - stepped, stepped - before);
             if (frame == WindowHost.BenchWarmupFrames)
             {
-                view.Renderer.Profile.ResetTotals();
+                // Profiling names where the game's steps allocate, by phase and callback. Made before the profile's
+                // totals are reset, so neither it nor the processor clock counts as the next frame's allocation.
+                if (profile) world.AllocationWatch = new AllocationWatch();
                 stats.StartProcessorClock();
+                view.Renderer.Profile.ResetTotals();
             }
             last = now;
         }
@@ -40,6 +45,12 @@ internal static class ScriptedBench
         var scene3d = view.Renderer.Scene3D;
         Console.WriteLine($"bench: the last frame drew {scene3d.DrawnCount} sub-meshes in {scene3d.DrawCalls} draw calls ({scene3d.CulledCount} meshes outside the view)");
         if (profile) Console.WriteLine(view.Renderer.Profile.Summary());
+        if (world.AllocationWatch is { } watch)
+        {
+            world.AllocationWatch = null;
+            foreach (var ((where, what), tally) in watch.Sites.OrderByDescending(s => s.Value.Bytes))
+                Console.WriteLine($"profile: the game's steps allocated {tally.Bytes} bytes in {where}: {what.FullName} ({tally.AllocatingCalls} calls, largest {tally.Largest})");
+        }
         return 0;
     }
 }

@@ -7,7 +7,8 @@ namespace Wildmaw.Desktop;
 /// <summary>Copies of the same sub-mesh with the same material, gathered over a frame so they can be drawn in one call.</summary>
 internal sealed class InstanceBatches
 {
-    private readonly Dictionary<BatchKey, Batch> batches = new();
+    // Room for a large level's batches, so a piece first seen in play does not grow the table inside a frame.
+    private readonly Dictionary<BatchKey, Batch> batches = new(1024);
 
     /// <summary>Batches with copies this frame, in the order they were first filled.</summary>
     public List<Batch> Active { get; } = new();
@@ -54,9 +55,20 @@ internal sealed class InstanceBatches
         batch.NearDistance = MathF.Min(batch.NearDistance, nearDistance);
     }
 
+    /// <summary>Makes the batch for copies of that piece and material now, if there is none yet (sized for a few copies).</summary>
+    public void Reserve(MeshCache.Entry entry, int piece, Material material)
+    {
+        var key = new BatchKey(entry, piece, material);
+        if (!batches.ContainsKey(key)) batches[key] = new Batch { Material = material };
+    }
+
     /// <summary>Orders the batches by their nearest copy, so what is near is drawn first and hides what is behind it.</summary>
     public void SortNearestFirst() => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Active).Sort(NearestFirst);
 
-    /// <summary>Forgets batches of meshes that were uploaded again or let go (after a scene change).</summary>
-    public void Reset() => batches.Clear();
+    /// <summary>Forgets the batches of meshes that were let go (after a scene change); those of meshes still kept stay made.</summary>
+    public void ForgetUnloaded()
+    {
+        foreach (var key in batches.Keys)
+            if (key.Entry.Pieces.Length == 0) batches.Remove(key);
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using EngineMesh = Wildmaw.Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
+using EngineMaterial = Wildmaw.Engine.Rendering.Material;
 
 namespace Wildmaw.Desktop;
 
@@ -27,6 +28,8 @@ internal sealed unsafe class MeshCache : IDisposable
         public int DeformVersion;
         public int LastUsedFrame;
         public Piece[] Pieces = Array.Empty<Piece>();
+        /// <summary>The material whose batches were last made ready while the mesh was out of view (see <see cref="Keep"/>).</summary>
+        public EngineMaterial? BatchesMadeFor;
         /// <summary>False while the pieces are made on the processor only (<see cref="Prepare"/>); the next <see cref="Get"/> uploads them.</summary>
         public bool Uploaded;
     }
@@ -69,6 +72,22 @@ internal sealed unsafe class MeshCache : IDisposable
         var entry = new Entry();
         entries[mesh.Id] = entry;
         Make(entry, mesh);
+    }
+
+    /// <summary>
+    /// For a mesh whose renderer is out of view: made ready on the processor the first time (a creature just spawned),
+    /// and not swept while a renderer still shows it, so coming into view uploads it without building anything.
+    /// </summary>
+    public Entry Keep(EngineMesh mesh, int frame)
+    {
+        if (!entries.TryGetValue(mesh.Id, out var entry))
+        {
+            entry = new Entry();
+            entries[mesh.Id] = entry;
+            Make(entry, mesh);
+        }
+        entry.LastUsedFrame = frame;
+        return entry;
     }
 
     /// <summary>Takes over the meshes another cache made ready (or uploaded), leaving it empty; those this one has stay.</summary>

@@ -132,7 +132,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Frees GPU copies of meshes not drawn since <paramref name="oldestFrame"/>; batches that pointed at them are dropped too.</summary>
     public void Sweep(int oldestFrame)
     {
-        if (meshes.Sweep(oldestFrame)) batches.Reset();
+        if (meshes.Sweep(oldestFrame)) batches.ForgetUnloaded();
     }
 
     /// <summary>Camera space (x right, y up, z forward) to OpenGL clip space, in row-vector form.</summary>
@@ -209,6 +209,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (near > hiddenBeyond || !viewVolume.Sees(center, radius))
             {
                 CulledCount++;
+                MakeReady(renderer, mesh);
                 continue;
             }
             // A skinned creature is posed only when it is in view.
@@ -217,6 +218,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         CollectionsMarshal.AsSpan(visible).Sort(NearestFirst);
         SortBackToFront(camera, renderers);
+    }
+
+    /// <summary>
+    /// An out-of-view renderer's mesh and batches are made while it is out of view (a creature just spawned, a map
+    /// marker off the map's edge), so its coming into view builds nothing inside that frame. Renderers sharing a mesh
+    /// and material (a forest) are seen to by one reference check.
+    /// </summary>
+    private void MakeReady(Renderer renderer, Wildmaw.Engine.Rendering.Mesh mesh)
+    {
+        var entry = meshes.Keep(mesh, frame);
+        if (!Instancing || entry.Pieces.Length == 0) return;
+        var first = renderer.MaterialFor(entry.Pieces[0].SubMesh);
+        if (ReferenceEquals(entry.BatchesMadeFor, first)) return;
+        entry.BatchesMadeFor = first;
+        for (var p = 0; p < entry.Pieces.Length; p++)
+        {
+            var m = renderer.MaterialFor(entry.Pieces[p].SubMesh);
+            if (m.Color.A >= 0.999f) batches.Reserve(entry, p, m);
+        }
     }
 
     /// <summary>

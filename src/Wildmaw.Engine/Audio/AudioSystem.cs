@@ -18,7 +18,15 @@ public sealed class AudioSystem
     private float musicVolume = 1f;
     private float effectsVolume = 1f;
 
-    internal AudioSystem(World world) => this.world = world;
+    /// <summary>Voices made with the world, so a scene's busiest moment yet (a herd's footsteps at once) makes none in play.</summary>
+    public const int ReservedVoices = 64;
+
+    internal AudioSystem(World world)
+    {
+        this.world = world;
+        voices.Capacity = ReservedVoices;
+        for (var i = 0; i < ReservedVoices; i++) spareVoices.Push(new AudioVoice());
+    }
 
     /// <summary>Every start of a clip, in order (kept for tests and the script transcript).</summary>
     public IReadOnlyList<AudioPlayEvent> PlayedEvents => played;

@@ -9,6 +9,13 @@ public sealed class AudioVoice
     internal AudioVoice(long id, AudioSource source, AudioClip clip, float volumeScale, bool oneShot, double startedAt) =>
         Begin(id, source, clip, volumeScale, oneShot, startedAt);
 
+    /// <summary>A spare the audio system keeps for a later sound; it is begun before anyone sees it.</summary>
+    internal AudioVoice()
+    {
+        Source = null!;
+        Clip = null!;
+    }
+
     /// <summary>Starts this record over for another play: the audio system keeps ended voices for the next sound.</summary>
     [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Source), nameof(Clip))]
     internal void Begin(long id, AudioSource source, AudioClip clip, float volumeScale, bool oneShot, double startedAt)

@@ -16,8 +16,9 @@ public sealed class DelayedCalls
         public long Order { get; }
     }
 
-    private readonly List<Entry> entries = new();
-    private readonly List<Entry> due = new();
+    // Room for a crowded scene's waiting calls, made with the world rather than as a fight first schedules that many.
+    private readonly List<Entry> entries = new(64);
+    private readonly List<Entry> due = new(64);
     private readonly World world;
     private long order;
 

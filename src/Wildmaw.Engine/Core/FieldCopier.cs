@@ -16,8 +16,13 @@ internal static class FieldCopier
     public static void Copy(object from, object to)
     {
         if (from.GetType() != to.GetType()) throw new ArgumentException($"Cannot copy a {from.GetType().Name} into a {to.GetType().Name}.");
-        copiers.GetOrAdd(from.GetType(), static t => Build(t))(from, to);
+        CopierFor(from.GetType())(from, to);
     }
+
+    /// <summary>Builds a type's copier now (when a reused template's first copy is recorded), not at its first reuse in play.</summary>
+    public static void Prepare(Type type) => CopierFor(type);
+
+    private static Action<object, object> CopierFor(Type type) => copiers.GetOrAdd(type, static t => Build(t));
 
     private static Action<object, object> Build(Type type)
     {

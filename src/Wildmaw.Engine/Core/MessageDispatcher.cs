@@ -40,7 +40,9 @@ public sealed class MessageDispatcher
     /// <summary>Calls <paramref name="method"/> on <paramref name="target"/>, passing the argument when it takes one; errors go to the log.</summary>
     public bool Call(object target, MethodInfo method, object? argument)
     {
-        var parameter = ParameterOf(method);
+        var receiver = ReceiverOf(method);
+        if (receiver.Direct is { } direct) return CallDirect(target, method, receiver.Parameter, direct, argument);
+        var parameter = receiver.Parameter;
         object?[]? arguments = null;
         try
         {
@@ -76,20 +78,54 @@ public sealed class MessageDispatcher
         }
     }
 
+    // The argument is converted and checked first, so whatever the receiver throws is the receiver's own failure.
+    private bool CallDirect(object target, MethodInfo method, Type? parameter, Action<object, object?> direct, object? argument)
+    {
+        object? value = null;
+        if (parameter != null && argument != null)
+        {
+            try { value = ConvertArgument(argument, parameter); }
+            catch (Exception e) when (e is ArgumentException or FormatException or InvalidCastException or OverflowException)
+            {
+                log.Error($"{target.GetType().Name}.{method.Name} cannot take that argument: {e.Message}");
+                return false;
+            }
+            if (!parameter.IsInstanceOfType(value))
+            {
+                log.Error($"{target.GetType().Name}.{method.Name} cannot take that argument: a {argument.GetType().Name} is not a {parameter.Name}.");
+                return false;
+            }
+        }
+        try
+        {
+            direct(target, value);
+            return true;
+        }
+        catch (Exception e)
+        {
+            log.Error($"{target.GetType().Name}.{method.Name} failed: {e.Message}");
+            return false;
+        }
+    }
+
     [ThreadStatic] private static object?[]? spareArguments;
 
-    // A method's parameter list is copied on every ask; a receiver's one parameter type is looked up once.
-    private static readonly Dictionary<MethodInfo, Type?> ParameterCache = new();
+    /// <summary>A receiver's one parameter type, and a typed call to it where its shape allows one (else reflection calls it).</summary>
+    private readonly record struct Receiver(Type? Parameter, Action<object, object?>? Direct);
 
-    private static Type? ParameterOf(MethodInfo method)
+    // Made at a method's first call: reflection's own invoker would be built at its second, inside some later frame.
+    private static readonly Dictionary<MethodInfo, Receiver> ReceiverCache = new();
+
+    private static Receiver ReceiverOf(MethodInfo method)
     {
         lock (CacheLock)
         {
-            if (ParameterCache.TryGetValue(method, out var cached)) return cached;
+            if (ReceiverCache.TryGetValue(method, out var cached)) return cached;
             var parameters = method.GetParameters();
-            var type = parameters.Length == 0 ? null : parameters[0].ParameterType;
-            ParameterCache[method] = type;
-            return type;
+            var parameter = parameters.Length == 0 ? null : parameters[0].ParameterType;
+            var receiver = new Receiver(parameter, DirectCall.For(method, parameter));
+            ReceiverCache[method] = receiver;
+            return receiver;
         }
     }
 

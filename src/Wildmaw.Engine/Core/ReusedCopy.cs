@@ -20,6 +20,7 @@ internal sealed class ReusedCopy
             Components[i] = components[i];
             Templates[i] = components[i].CopyAsTemplate();
             Enabled[i] = components[i] is not Behaviour b || b.Enabled;
+            FieldCopier.Prepare(components[i].GetType());
         }
     }
 

@@ -9,7 +9,8 @@ namespace Wildmaw.Engine.Core;
 internal sealed class Sequence
 {
     public int Generation;
-    public readonly Stack<IEnumerator> Stack = new();
+    // Room for a routine and a few it waits on in turn, made with the record rather than at its first step.
+    public readonly Stack<IEnumerator> Stack = new(4);
     public Behaviour? Owner;
     public bool Finished;
     public bool Counted;

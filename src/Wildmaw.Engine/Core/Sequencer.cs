@@ -9,20 +9,27 @@ namespace Wildmaw.Engine.Core;
 public sealed class Sequencer
 {
     private readonly World world;
-    private readonly PriorityQueue<(Sequence Seq, int Token), (double Due, long Order)> scaled = new();
-    private readonly PriorityQueue<(Sequence Seq, int Token), (double Due, long Order)> unscaled = new();
-    private List<(Sequence Seq, int Token)> nextFrame = new();
-    private List<(Sequence Seq, int Token)> nextFrameSpare = new();
-    private List<(Sequence Seq, int Token)> nextPhysics = new();
-    private List<(Sequence Seq, int Token)> nextPhysicsSpare = new();
-    private readonly List<Sequence> conditions = new();
-    private readonly List<Sequence> newConditions = new();
-    private readonly List<(Sequence Seq, int Token)> dueScratch = new();
+    // Room made with the world for as many sequences as a crowded fight runs at once, with their records, so starting
+    // one and waiting never grows a queue or a list inside a frame.
+    private const int Reserved = 64;
+    private readonly PriorityQueue<(Sequence Seq, int Token), (double Due, long Order)> scaled = new(Reserved);
+    private readonly PriorityQueue<(Sequence Seq, int Token), (double Due, long Order)> unscaled = new(Reserved);
+    private List<(Sequence Seq, int Token)> nextFrame = new(Reserved);
+    private List<(Sequence Seq, int Token)> nextFrameSpare = new(Reserved);
+    private List<(Sequence Seq, int Token)> nextPhysics = new(Reserved);
+    private List<(Sequence Seq, int Token)> nextPhysicsSpare = new(Reserved);
+    private readonly List<Sequence> conditions = new(Reserved);
+    private readonly List<Sequence> newConditions = new(Reserved);
+    private readonly List<(Sequence Seq, int Token)> dueScratch = new(Reserved);
     // Ended sequences' records, started again: queue entries of an earlier run are stale by their token.
-    private readonly Stack<Sequence> spare = new();
+    private readonly Stack<Sequence> spare = new(Reserved);
     private long order;
 
-    internal Sequencer(World world) => this.world = world;
+    internal Sequencer(World world)
+    {
+        this.world = world;
+        for (var i = 0; i < Reserved; i++) spare.Push(new Sequence());
+    }
 
     public int RunningCount { get; private set; }
 

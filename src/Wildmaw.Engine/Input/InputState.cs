@@ -186,6 +186,14 @@ public sealed partial class InputState
     /// <summary>Whether the key went down this frame, even while an overlay withholds input (the interface's own keys).</summary>
     public bool KeyWentDownUnwithheld(string name) => keysHeld.Contains(name) && !keysBefore.Contains(name) && !keysConsumed.Contains(name);
 
+    /// <summary>A key that went down this frame (for binding an action to the next key pressed), or null; read even while an overlay withholds input.</summary>
+    public string? KeyThatWentDown()
+    {
+        foreach (var key in keysHeld)
+            if (!keysBefore.Contains(key) && !keysConsumed.Contains(key)) return key;
+        return null;
+    }
+
     /// <summary>Whether the key went down this frame, also when the interface's focus took the press (which device is in hand).</summary>
     public bool KeyWentDownAtAll(string name) => !Withheld && keysHeld.Contains(name) && !keysBefore.Contains(name);
 

@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> all = new();
     private readonly List<Collider> moving = new();
     private readonly List<TerrainCollider> terrains = new();
+    // A query refreshes each collider at most once: room for all of them, made as they register, not in a query.
     private readonly List<Collider> movedDuringQuery = new();
     private readonly Stack<List<Collider>> listPool = new();
     private readonly HashSet<long> ignored = new();
@@ -85,6 +86,7 @@ public sealed partial class PhysicsWorld
         c.Settled = false;
         c.RegistryIndex = all.Count;
         all.Add(c);
+        movedDuringQuery.EnsureCapacity(all.Count);
         c.Refresh();
         if (c is TerrainCollider t) terrains.Add(t);
         else FileInTree(c, MarginFor(c));

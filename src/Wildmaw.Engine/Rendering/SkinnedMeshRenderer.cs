@@ -43,6 +43,9 @@ public sealed class SkinnedMeshRenderer : Renderer
         // Any pose stays within a box of about the bind pose's largest reach around its centre.
         var reach = bind.BoundsExtents.Length() * 1.2f;
         copy.SetBounds(bind.BoundsCenter, new Vector3(reach));
+        // Counted as posed from the start, so a renderer that copies it before its first pose (out of view, at the
+        // scene's build) keeps what it needs to refresh it in place, instead of building it again at the first pose.
+        copy.MarkDeformed();
         posed = copy;
         posedFrame = -1;
     }

@@ -69,9 +69,13 @@ public sealed partial class UiSystem
         return true;
     }
 
+    /// <summary>A screen waits for the next key to bind it: the keys and the gamepad leave the focus alone meanwhile.</summary>
+    public bool CapturingKey { get; set; }
+
     internal void DispatchNavigation()
     {
         CollectReachable();
+        if (CapturingKey) return;
         KeepFocusOnScreen();
         FollowPointer();
         var input = world.Input;
@@ -242,17 +246,23 @@ public sealed partial class UiSystem
             if (k == KeyNames.Space ? spaceIsTheGames : alt) continue;
             if (input.KeyWentDownUnwithheld(k)) { key = k; return true; }
         }
-        var padPress = PlayControlsUp ? GamepadButton.Select : GamepadButton.South;
+        var padPress = PlayControlsUp ? GamepadButton.Select : ConfirmPad;
         if (input.PadWentDownUnwithheld(padPress)) { pad = padPress; return true; }
         return false;
     }
 
-    private static bool BackWanted(InputState input, out string? key, out GamepadButton? pad)
+    /// <summary>For pads whose confirm button sits on the right: East presses the focused button and South goes back.</summary>
+    public bool SwapConfirmAndBack { get; set; }
+
+    private GamepadButton ConfirmPad => SwapConfirmAndBack ? GamepadButton.East : GamepadButton.South;
+    private GamepadButton BackPad => SwapConfirmAndBack ? GamepadButton.South : GamepadButton.East;
+
+    private bool BackWanted(InputState input, out string? key, out GamepadButton? pad)
     {
         key = null;
         pad = null;
         if (input.KeyWentDownUnwithheld(KeyNames.Escape)) { key = KeyNames.Escape; return true; }
-        if (input.PadWentDownUnwithheld(GamepadButton.East)) { pad = GamepadButton.East; return true; }
+        if (input.PadWentDownUnwithheld(BackPad)) { pad = BackPad; return true; }
         return false;
     }
 

@@ -34,9 +34,24 @@ public sealed partial class UiSystem
         {
             if (canvasSizeOverride is { } fixedSize) return fixedSize;
             var screen = SafeScreen;
-            return new Vector2(Canvas.ReferenceHeight * screen.X / screen.Y, Canvas.ReferenceHeight);
+            var height = Canvas.ReferenceHeight / InterfaceScale;
+            return new Vector2(height * screen.X / screen.Y, height);
         }
         set => canvasSizeOverride = value.X > 0 && value.Y > 0 ? value : null;
+    }
+
+    public const float SmallestInterfaceScale = 0.7f;
+
+    private float interfaceScale = 1f;
+
+    /// <summary>
+    /// The player's interface size, <see cref="SmallestInterfaceScale"/> to 1: below 1 the canvas grows taller than
+    /// 1080 reference pixels, so every element is drawn smaller and the screens keep their layout.
+    /// </summary>
+    public float InterfaceScale
+    {
+        get => interfaceScale;
+        set => interfaceScale = float.IsFinite(value) ? Math.Clamp(value, SmallestInterfaceScale, 1f) : 1f;
     }
 
     /// <summary>Window pixels per reference pixel (vertically; horizontally too unless the canvas size was fixed).</summary>

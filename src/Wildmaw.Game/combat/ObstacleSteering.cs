@@ -15,8 +15,9 @@ public sealed class ObstacleSteering
     /// <summary>How far ahead, in seconds of travel, the walker feels (never less than its own width).</summary>
     public const float LookSeconds = 0.6f;
 
-    // Offsets tried after going straight, in degrees, on the preferred side first.
-    private static readonly float[] Turns = { 30, 60, 90, 125, 160 };
+    // Offsets tried after going straight, in degrees, on the preferred side first (constant data: nothing is made at
+    // the first walker's first turn, as a static array would be).
+    private static ReadOnlySpan<float> Turns => [30, 60, 90, 125, 160];
 
     private float side = 1;
 

@@ -52,6 +52,9 @@ public sealed partial class StatusC
     // Popups show small whole numbers; cache their texts so a hit does not build a string.
     private static readonly string[] SmallNumbers = BuildSmallNumbers(1000);
 
+    // Declared, so the texts are made with the first status (the scene's build) rather than at the first hit.
+    static StatusC() { }
+
     private static string[] BuildSmallNumbers(int count)
     {
         var texts = new string[count];

@@ -29,6 +29,9 @@ public sealed class VehicleCamera : Behaviour
     /// <summary>Degrees the followed heading is turned from the target's (0: straight behind); a fight's framing swings it.</summary>
     public float yawOffset;
 
+    /// <summary>Degrees the player has turned the camera about the beast (the camera keys or the right stick).</summary>
+    public float lookYaw;
+
     protected override void OnStart()
     {
         if (gameplay.count == 0) cameraSwitchView = Hero1;
@@ -46,7 +49,7 @@ public sealed class VehicleCamera : Behaviour
             return;
         }
         if (target == null || !target.SceneObject.IsAlive) return;
-        var heading = SmoothDampAngle(Transform.EulerAngles.Y, target.EulerAngles.Y + yawOffset, ref yVelocity, smooth, Time.DeltaTime);
+        var heading = SmoothDampAngle(Transform.EulerAngles.Y, target.EulerAngles.Y + yawOffset + lookYaw, ref yVelocity, smooth, Time.DeltaTime);
         Transform.Rotation = MathUtil.FromEuler(Angle, heading, 0);
         var lookFrom = target.Position + Vector3.UnitY * height;
         var backward = -Transform.Forward;

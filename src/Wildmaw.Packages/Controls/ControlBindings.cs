@@ -29,6 +29,9 @@ public sealed class ControlBindings
     public List<PadBinding> GamepadButtons { get; } = new();
     public List<AxisBinding> Axes { get; } = new();
 
+    /// <summary>How the prompts name the gamepad's buttons.</summary>
+    public GamepadLayout PadLayout { get; set; }
+
     /// <summary>The stick that pushes the joystick; its y points down as devices report it.</summary>
     public GamepadAxis StickX { get; set; } = GamepadAxis.LeftX;
     public GamepadAxis StickY { get; set; } = GamepadAxis.LeftY;

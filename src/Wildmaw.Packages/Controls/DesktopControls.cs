@@ -147,7 +147,7 @@ public sealed class DesktopControls : Behaviour, IMovementSource, ITouchControls
     {
         if (promptTexts.TryGetValue((zone.ButtonName, device), out var text)) return text;
         var key = Bindings.KeyFor(zone.ButtonName);
-        var control = device == MovementDevice.Gamepad ? Bindings.PadFor(zone.ButtonName)?.ToString() : key == null ? null : ControlNames.Key(key);
+        var control = device == MovementDevice.Gamepad ? (Bindings.PadFor(zone.ButtonName) is { } pad ? PadNames.Name(pad, Bindings.PadLayout) : null) : key == null ? null : ControlNames.Key(key);
         var action = zone.Label?.Value ?? zone.ButtonName;
         text = control == null ? action : control + "  " + action;
         promptTexts[(zone.ButtonName, device)] = text;

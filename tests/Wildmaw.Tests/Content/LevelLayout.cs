@@ -20,7 +20,7 @@ internal static class LevelLayout
     /// <summary>The six window sizes a desk player may have.</summary>
     public static readonly (int Width, int Height)[] DeskSizes = { (1280, 720), (1280, 800), (1920, 1080), (2560, 1080), (2560, 1440), (3840, 2160) };
 
-    public static readonly string[] Boxes = { "InfoBox", "InfoPanel", "PauseWindow", "GameOverBox", "SuccessBox", "RateBox", "SkipWindow", "TutorialPanel", "FlightLesson" };
+    public static readonly string[] Boxes = { "InfoBox", "InfoPanel", "PauseWindow", "GameOverBox", "SuccessBox", "RateBox", "SkipWindow", "TutorialPanel", "FlightLesson", "OptionsPanel" };
 
     public static void AssertUsable(GameHarness h, string screen)
     {

@@ -33,7 +33,7 @@ public sealed class LevelSceneLookTests
         return h;
     }
 
-    public static TheoryData<string> Screens() => new() { "tutorial", "briefing", "playing", "flight", "paused", "information", "failed", "won" };
+    public static TheoryData<string> Screens() => new() { "tutorial", "briefing", "playing", "flight", "paused", "paused-options", "information", "failed", "won" };
 
     /// <summary>A mission level brought to one of <see cref="Screens"/>.</summary>
     private static GameHarness Open(string screen)
@@ -49,6 +49,7 @@ public sealed class LevelSceneLookTests
         {
             case "briefing": h.Seconds(6.5f); break;
             case "paused": h.Click(nameof(QuestManager.PauseMenu)); break;
+            case "paused-options": h.Click(nameof(QuestManager.PauseMenu)); h.Click("OptionsButton"); break;
             case "information": h.Click(nameof(QuestManager.inst)); break;
             case "failed": manager.GameOver(); h.Seconds(3.5f); break;
             case "won":

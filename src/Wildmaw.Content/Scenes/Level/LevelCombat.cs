@@ -23,6 +23,9 @@ public static class LevelCombat
     public const int SkillManaCost = 50;
     private const int ReservedEffects = 8;
 
+    // A blow lives a moment; a bout's swings come further apart, so two of each are more than are ever alive at once.
+    private const int ReservedBlows = 2;
+
     /// <summary>Where combo hits land, in the beast's own frame: just ahead of its jaws, at an animal's height.</summary>
     public static readonly Vector3 AttackPointAt = new(0, 3f, 5.2f);
 
@@ -62,12 +65,14 @@ public static class LevelCombat
         a.particlepoint = point;
         a.useStateAnimator = true;
         a.attackTemplate = effects.MeleeBlow("ComboHit", 3.6f, 10, 20);
+        world.Reserve(a.attackTemplate, ReservedBlows);
         // The model's own swipes and roar: their names are the animator's states, their lengths the combo's timing.
         a.attackCombo = new AnimationClip?[] { BeastClips.Attack1, BeastClips.Attack2, BeastClips.Attack3 };
         a.skillTemplate[0] = effects.FireBall();
         a.skillAnimation[0] = BeastClips.Skill;
         a.manaCost[0] = SkillManaCost;
         a.skillParticle = effects.Flare;
+        world.Reserve(effects.Flare, 1);
         a.touchControlsObject = m.Refs.touchControlsObject;
         a.Maincam = m.Refs.MainCamera?.Transform;
         a.tutorials = m.GetComponent<Tutorials>();
@@ -192,6 +197,7 @@ public static class LevelCombat
         ai.hurtAnimation = look.Clips.Hurt;
         ai.attackAnimation = new AnimationClip?[] { look.Clips.Attack, look.Clips.Attack, look.Clips.Attack };
         ai.attackTemplate = effects.MeleeBlow("CompanionHit", 2.4f, 6, 12);
+        world.Reserve(ai.attackTemplate, ReservedBlows);
         ai.attackPoint = point.Transform;
         ai.attackVoice = new AudioClip?[] { CombatSounds.Swing(0), CombatSounds.Swing(1), CombatSounds.Swing(2) };
         ai.hurtVoice = CombatSounds.Hurt(0.8f);

@@ -175,6 +175,9 @@ public static class LevelInterface
         m.Refs.pauseWindow = Panel(world, "PauseWindow", t, m, "PAUSED", ("ResumeButton", "Resume", nameof(QuestManager.Resume)), ("RestartButton", "Restart", nameof(QuestManager.Restart)), ("HomeButton", "Home", nameof(QuestManager.Home)));
         CancelOf(m.Refs.pauseWindow.Transform, "ResumeButton");
         Body(world, m.Refs.pauseWindow.Transform, "The jungle waits for you.");
+        // Below the message, above the window's row: Right from Resume still reaches Restart. The level stays paused behind it.
+        var options = Menus.OptionsScreen.Build(world, LevelSounds.Click(), m.Refs.pauseWindow.SceneObject);
+        ButtonObject(world, "OptionsButton", "Options", m.Refs.pauseWindow.Transform, Centre, new Vector2(0, 85), PanelButton, options, nameof(Wildmaw.Game.Menus.optionsmenu.Open));
         m.Refs.gameOver = Panel(world, "GameOverBox", t, m, "MISSION FAILED", ("FailRestartButton", "Restart", nameof(QuestManager.FailRestart)), ("HomeFailedButton", "Home", nameof(QuestManager.HomeFailed)));
         var failureLine = m.Refs.gameOver.SceneObject.AddComponent<MissionFailureLine>();
         failureLine.Manager = m;

@@ -165,6 +165,7 @@ public static class LevelScene
         Frame(m.Refs.MainCamera, 1);
         LevelAudio.AttachMusicAndListener(main);
         m.Refs.Vcam = main.AddComponent<VehicleCamera>();
+        main.AddComponent<Wildmaw.Game.Movement.CameraTurnC>().followCamera = m.Refs.Vcam;
         var rotating = Hidden(Riding(world, "RotateCamera", beast, VictoryOffset, VictoryAim));
         m.Refs.Rotatecamera = rotating.AddComponent<Camera>();
         Frame(m.Refs.Rotatecamera, 2);

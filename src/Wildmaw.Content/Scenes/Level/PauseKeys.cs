@@ -15,7 +15,8 @@ public sealed class PauseKeys : Behaviour
 
     protected override void OnFrame()
     {
-        if (manager == null) return;
+        // The options screen over the pause window has its own way back.
+        if (manager == null || Wildmaw.Game.Menus.optionsmenu.AnyOpen(World)) return;
         var start = Input.GetGamepadButtonDown(GamepadButton.Start);
         if (start && manager.showWindow && manager.Refs.pauseWindow is { } window && window.SceneObject.ActiveInHierarchy)
         {

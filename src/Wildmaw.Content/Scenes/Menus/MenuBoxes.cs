@@ -18,6 +18,10 @@ internal static class MenuBoxes
         MenuUi.Text(world, content, "Rise of the jungle beast", 44, new Vector2(-330, 385), new Vector2(900, 60), "Subtitle", MenuUi.Top);
         menu.playbutton = MenuUi.First(MenuUi.Button(world, "PlayButton", "PLAY", content, UiBuilder.Centre, new Vector2(-330, 80), new Vector2(480, 150), menu, nameof(mainmenu.PlayLevel)));
 
+        // Under PLAY, where a player looks for it; the screen covers the menu's buttons and its top bar while it shows.
+        var options = OptionsScreen.Build(world, menu.buttonsound, parts.MenuButtons, parts.TopBar);
+        MenuUi.Button(world, "OptionsButton", "Options", content, UiBuilder.Centre, new Vector2(-330, 205), new Vector2(340, 76), options, nameof(optionsmenu.Open), MenuUi.Quiet, fontSize: 36);
+
         var row = MenuUi.Group(world, "ButtonRow", content);
         var step = MainMenuScene.RowButton.X + 20;
         var daily = MenuUi.Button(world, "DailyButton", "Daily reward", row.Transform, MenuUi.Bottom, new Vector2(-2 * step, -90), MainMenuScene.RowButton, menu, nameof(mainmenu.ClickButtonSound), MenuUi.Secondary, fontSize: 34);

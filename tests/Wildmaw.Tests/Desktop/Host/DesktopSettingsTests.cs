@@ -27,6 +27,10 @@ public class DesktopSettingsTests
     [InlineData("{\"keys\": {\"fly\": \"F\"}}", true)]
     [InlineData("{\"touchControls\": \"sometimes\"}", true)]
     [InlineData("{\"strafe\": 1}", true)]
+    [InlineData("{\"gamepadLayout\": \"round\"}", true)]
+    [InlineData("{\"cameraTurnSpeed\": 40}", true)]
+    [InlineData("{\"interfaceScale\": 2}", true)]
+    [InlineData("{\"invertCamera\": null}", true)]
     public void A_missing_or_damaged_file_gives_the_defaults_and_damage_says_so_once(string? content, bool damaged)
     {
         var (settings, lines) = LoadFrom(content);
@@ -48,7 +52,7 @@ public class DesktopSettingsTests
         Assert.Equal(TouchControlsMode.Auto, new DesktopSettings().TouchControls);
 
         var harness = new Wildmaw.Engine.Testing.GameHarness(Wildmaw.Content.GameContent.RegisterScenes);
-        KeyBindingsFromSettings.Install(harness.World, () => settings);
+        Wildmaw.Game.Menus.OptionsEffects.Install(harness.World, new Wildmaw.Game.Menus.HeadlessOptions(harness.World, settings.ToOptions()));
         harness.Boot("demo");
         Assert.True(harness.World.FindByType<DesktopControls>()!.Bindings.StrafeKeys);
         Assert.False(ControlDevice.For(harness.World).ShowTouch);
@@ -80,7 +84,7 @@ public class DesktopSettingsTests
         Assert.False(shared.Keys.ContainsKey("jump"));
         Assert.Equal(2, lines.Count);
         Assert.Contains(lines, l => l.Contains("jump cannot take F12"));
-        Assert.Contains(lines, l => l.Contains("the key K is bound to skill and attack"));
+        Assert.Contains(lines, l => l.Contains("the key K is bound to attack and skill"));
 
         var (swapped, none) = LoadFrom("{\"keys\": {\"attack\": \"K\", \"skill\": \"J\"}}");
         Assert.Equal(2, swapped.Keys.Count);
@@ -104,6 +108,7 @@ public class DesktopSettingsTests
         {
             WindowWidth = 1920, WindowHeight = 1080, Fullscreen = true, MusicVolume = 0.25f, EffectsVolume = 0.5f, VSync = false,
             Keys = new Dictionary<string, string> { ["attack"] = "F", ["jump"] = "Return" },
+            GamepadLayout = GamepadLayout.Swapped, CameraTurnSpeed = 1.75f, InvertCamera = true, InterfaceScale = 0.8f,
         };
         Assert.True(saved.TrySave(folder, new EngineLog()));
         var read = DesktopSettings.Load(folder, new EngineLog());
@@ -123,5 +128,28 @@ public class DesktopSettingsTests
         Assert.Equal(new[] { "S", "Down" }, bindings.BackKeys);
         var camera = bindings.Axes.Single(a => a.Axis == "Horizontal");
         Assert.Equal(("Q", "O"), (camera.NegativeKey, camera.PositiveKey));
+    }
+
+    /// <summary>A file from before the options screen (no pad layout, camera or interface size) reads as it did, the new settings at their defaults.</summary>
+    [Fact]
+    public void A_file_written_before_the_options_screen_still_reads_and_the_new_settings_take_their_defaults()
+    {
+        var (settings, lines) = LoadFrom("{\"windowWidth\": 1600, \"windowHeight\": 900, \"fullscreen\": false, \"musicVolume\": 0.3, \"effectsVolume\": 0.6, \"vsync\": false, \"keys\": {\"attack\": \"F\"}}");
+        Assert.Empty(lines);
+        Assert.Equal((1600, 900, 0.3f, 0.6f, false), (settings.WindowWidth, settings.WindowHeight, settings.MusicVolume, settings.EffectsVolume, settings.VSync));
+        Assert.Equal((GamepadLayout.Positions, 1f, false, 1f), (settings.GamepadLayout, settings.CameraTurnSpeed, settings.InvertCamera, settings.InterfaceScale));
+        Assert.Equal("F", settings.Keys["attack"]);
+    }
+
+    [Fact]
+    public void The_options_the_game_holds_and_the_file_carry_the_same_values_both_ways()
+    {
+        var settings = new DesktopSettings
+        {
+            WindowWidth = 2560, WindowHeight = 1440, Fullscreen = true, MusicVolume = 0.1f, EffectsVolume = 0.2f, VSync = false, Strafe = true,
+            TouchControls = TouchControlsMode.Off, GamepadLayout = GamepadLayout.Letters, CameraTurnSpeed = 0.5f, InvertCamera = true,
+            InterfaceScale = 0.9f, Keys = new Dictionary<string, string> { ["skill"] = "L" },
+        };
+        Assert.Equal(settings.ToJson(), DesktopSettings.From(settings.ToOptions()).ToJson());
     }
 }

@@ -136,4 +136,21 @@ public class AudioSourceTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.InRange(world.Audio.PlayedEvents.Count, 1, AudioSystem.KeptPlayRecords);
     }
+
+    [Fact]
+    public void A_herd_sounding_at_once_takes_voices_made_with_the_world()
+    {
+        var world = new World();
+        var sources = new AudioSource[AudioSystem.ReservedVoices];
+        for (var i = 0; i < sources.Length; i++) world.CreateObject("S" + i, o => sources[i] = o.AddComponent<AudioSource>());
+        // A clip each, so no clip's cap on voices ends an earlier one.
+        var clips = Enumerable.Range(0, sources.Length).Select(i => AudioClip.Silence("step" + i, 1f)).ToArray();
+        world.Step(0.01f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < sources.Length; i++) sources[i].PlayOneShot(clips[i]);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(AudioSystem.ReservedVoices, world.Audio.Voices.Count);
+        Assert.Equal(AudioSystem.ReservedVoices, world.Audio.Voices.Select(v => v.Id).Distinct().Count());
+    }
 }

@@ -94,6 +94,40 @@ public class MethodByNameTests
         Assert.Contains(world.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(message) && l.Text.Contains("cannot take"));
     }
 
+    private sealed class Tally : Behaviour
+    {
+        public int Calls, Sum;
+        public void Tick() => Calls++;
+        public void Add(int v) => Sum += v;
+        public void Boom() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void A_receiver_found_by_name_is_called_without_allocating_from_its_second_call_on_and_its_own_failure_is_logged()
+    {
+        var world = new World();
+        var obj = world.CreateObject("Target");
+        var tally = obj.AddComponent<Tally>();
+        world.Step(0.01f);
+        object five = 5;
+        void SendAll()
+        {
+            obj.SendMessage("Tick");
+            obj.SendMessage("Add", five);
+            obj.SendMessage("Add"); // no argument: the parameter's default
+            tally.Invoke("Tick", 0);
+            world.Step(0.01f);
+        }
+        SendAll();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++) SendAll();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((12, 30), (tally.Calls, tally.Sum));
+
+        obj.SendMessage("Boom");
+        Assert.Contains(world.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Tally.Boom failed: boom"));
+    }
+
     private sealed class Scheduler : Behaviour
     {
         public string Got = "";

@@ -12,6 +12,7 @@ public sealed class MenuLayoutTests
     {
         "PrivacyPanel", "NamePanel", "OnBoardPanel", "ExitPanel", "ResetPanel", "DailyPanel", "DailyCollected", "RatePanel",
         "TimedClaimBox", "CoinsBox", "TimedReward", "BuyConfirmBox", "NotEnoughCoinsBox", "UnlockPanel", "OnBoardInPanel", "PanelCoins", "Prices",
+        "OptionsPanel",
     };
 
     public static TheoryData<string, int> Screens()
@@ -21,7 +22,7 @@ public sealed class MenuLayoutTests
         {
             "launch", "privacy", "logo", "name", "menu-onboarding", "menu", "exit", "reset", "daily", "daily-claimed", "rate", "rate-low",
             "timed-claimed", "characters-onboarding", "characters", "characters-locked", "characters-last", "buy", "not-enough", "video-offer",
-            "levels-onboarding", "levels", "loading",
+            "levels-onboarding", "levels", "loading", "options", "options-controls", "options-keys", "options-small",
         };
         foreach (var screen in screens)
             foreach (var width in new[] { 1920, 1440, 2520 })
@@ -86,6 +87,11 @@ public sealed class MenuLayoutTests
             case "rate-low": f.Click("RateButton"); f.Click("Star2"); break;
             case "timed-claimed": f.Platform.Now = f.Platform.Now.AddMinutes(2); f.Seconds(0.1f); f.Click("TimedClaimButton"); break;
             case "characters-onboarding": f.Click("PlayButton"); break;
+            case "options": f.Click("OptionsButton"); break;
+            case "options-controls": f.Click("OptionsButton"); f.Click("OptionsTab1"); break;
+            case "options-keys": f.Click("OptionsButton"); f.Click("OptionsTab2"); f.Click("Key_attack"); f.Harness.Input.TapKey("Space"); f.Seconds(0.1f); break;
+            // The smallest interface: everything drawn smaller, on a taller canvas.
+            case "options-small": f.Click("OptionsButton"); for (var i = 0; i < 3; i++) f.Click("Lower_InterfaceScale", 5); break;
             case "menu": break;
             default:
                 f.Store.SetInt(StoredKeys.OnBoardCharacters, 1);
