@@ -1,3 +1,4 @@
+using Wildmaw.Engine.Input;
 using System.Text;
 using Wildmaw.Content.Scenes.Level;
 using Wildmaw.Packages.Controls;
@@ -24,18 +25,27 @@ public static class ControlsTable
         new ControlsRow("walk forward / back", Pairs(b.ForwardKeys, b.BackKeys), "left stick up / down", "drag the joystick up / down"),
         new ControlsRow("turn left / right", Pairs(b.TurnLeftKeys, b.TurnRightKeys), "left stick left / right", "drag the joystick left / right"),
         new ControlsRow("step sideways (with strafing on)", Pairs(b.StrafeLeftKeys, b.StrafeRightKeys), "—", "—"),
-        new ControlsRow("attack", Keys(b, "Fire1"), "West (left face button)", "ATTACK"),
-        new ControlsRow("skill: the fire ball", Keys(b, "Fire2"), "North (top face button)", "SKILL"),
-        new ControlsRow("jump", Keys(b, "Jump"), "South (bottom face button)", "JUMP"),
-        new ControlsRow("sprint (while running)", Keys(b, "Sprint"), "East or left shoulder", "hold SPRINT"),
+        new ControlsRow("attack", Keys(b, "Fire1"), Face(b, GamepadButton.West, "West (left face button)"), "ATTACK"),
+        new ControlsRow("skill: the fire ball", Keys(b, "Fire2"), Face(b, GamepadButton.North, "North (top face button)"), "SKILL"),
+        new ControlsRow("jump", Keys(b, "Jump"), Face(b, GamepadButton.South, "South (bottom face button)"), "JUMP"),
+        new ControlsRow("sprint (while running)", Keys(b, "Sprint"), Face(b, GamepadButton.East, "East") + " or " + Face(b, GamepadButton.LeftShoulder, "left shoulder"), "hold SPRINT"),
         new ControlsRow("dodge roll", "tap a walking or turning key twice", "flick the left stick twice", "—"),
-        new ControlsRow("take off / land", KeyLabel(TakeOffKey), "right shoulder", "Fly / Land"),
+        new ControlsRow("take off / land", KeyLabel(TakeOffKey), Face(b, FlightHoldButtons.TakeOffPad, "right shoulder"), "Fly / Land"),
         new ControlsRow("climb / dive while flying", "hold " + KeyLabel(ClimbKey) + " / hold " + KeyLabel(DiveKey), "hold right / left trigger", "hold Up / Down"),
         new ControlsRow("turn the camera", CameraKeys(b), "right stick left / right", "drag sideways in the middle"),
         new ControlsRow("camera views over the lake", KeyLabel(ViewsKey), "right stick click", "—"),
         new ControlsRow("pause", "Escape", "Start", "Pause"),
-        new ControlsRow("menus and boxes: move, press, back", "arrows, Return or Space, Escape", "d-pad or left stick, South, East", "click or tap"),
+        new ControlsRow("menus and boxes: move, press, back", "arrows, Return or Space, Escape", "d-pad or left stick, " + MenuPadButtons(b), "click or tap"),
     };
+
+    /// <summary>A pad button as the chosen layout prints it; the default layout keeps the table's own words.</summary>
+    private static string Face(ControlBindings b, GamepadButton button, string byPosition) =>
+        b.PadLayout == GamepadLayout.Positions ? byPosition : ControlNames.Pad(button, b.PadLayout);
+
+    /// <summary>The menus' press and back buttons, which the swapped layout trades.</summary>
+    private static string MenuPadButtons(ControlBindings b) => PadNames.SwapsConfirm(b.PadLayout)
+        ? Face(b, GamepadButton.East, "East") + ", " + Face(b, GamepadButton.South, "South")
+        : Face(b, GamepadButton.South, "South") + ", " + Face(b, GamepadButton.East, "East");
 
     // The level's own keys for flight and the camera views.
     private const string TakeOffKey = FlightHoldButtons.TakeOffKey, ClimbKey = FlightHoldButtons.ClimbKey, DiveKey = FlightHoldButtons.DiveKey;

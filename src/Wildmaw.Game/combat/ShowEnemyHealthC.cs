@@ -56,21 +56,27 @@ public sealed class ShowEnemyHealthC : Behaviour
     protected override void OnGui()
     {
         if (!show) return;
-        var width = World.Ui.ScreenSize.X;
         var gui = World.Ui.Gui;
+        var scale = World.Ui.ScaleFactor;
         var borderRect = DrawnArea();
-        var below = borderRect.Min.Y - 25;
+        var top = borderRect.Min.Y - 25 * scale;
         if (border != null) gui.DrawTexture(borderRect, border);
         var percent = maxHp > 0 ? hp * 100 / maxHp : 0;
-        var barX = width / 2 - hpBarWidth / 2;
-        if (hpBar != null) gui.DrawTexture(new UiRect(new Vector2(barX, hpBarY + below), new Vector2(barMultiply * percent, hpBarHeight)), hpBar);
-        gui.Label(new UiRect(new Vector2(barX, hpBarY + below), new Vector2(hpBarWidth, hpBarHeight)), enemyName, textStyle.fontSize, textStyle.color, textStyle.alignment);
+        var barX = World.Ui.ScreenSize.X / 2 - hpBarWidth * scale / 2;
+        var barY = top + hpBarY * scale;
+        if (hpBar != null) gui.DrawTexture(new UiRect(new Vector2(barX, barY), new Vector2(barMultiply * percent * scale, hpBarHeight * scale)), hpBar);
+        gui.Label(new UiRect(new Vector2(barX, barY), new Vector2(hpBarWidth * scale, hpBarHeight * scale)), enemyName, Math.Max(1, (int)MathF.Round(textStyle.fontSize * scale)), textStyle.color, textStyle.alignment);
     }
 
-    /// <summary>The bar's frame in screen pixels, at the top middle; under a top banner rather than behind it.</summary>
+    /// <summary>
+    /// The bar's frame in screen pixels, at the top middle; under a top banner rather than behind it. Its sizes are
+    /// those of a 1080-line window, scaled with the window's height as the rest of the HUD is.
+    /// </summary>
     public UiRect DrawnArea()
     {
-        var below = BannerRoom.TopTaken(World) * World.Ui.ScaleFactor;
-        return new UiRect(new Vector2((int)(World.Ui.ScreenSize.X / 2) - borderWidth / 2, 25 + below), new Vector2(borderWidth, borderHeigh));
+        var scale = World.Ui.ScaleFactor;
+        var below = BannerRoom.TopTaken(World) * scale;
+        var size = new Vector2(borderWidth, borderHeigh) * scale;
+        return new UiRect(new Vector2((int)(World.Ui.ScreenSize.X / 2 - size.X / 2), 25 * scale + below), size);
     }
 }

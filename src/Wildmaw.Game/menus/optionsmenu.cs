@@ -170,14 +170,14 @@ public sealed class optionsmenu : Behaviour
         if (KeyRebinds.WindowKeys.Contains(key, StringComparer.OrdinalIgnoreCase))
         {
             Refresh();
-            MenuObjects.SetText(note, $"{key} belongs to the window; {KeyRebinds.Caption(action)} keeps its key.");
+            MenuObjects.SetText(note, $"{ControlNames.Key(key)} belongs to the window; {KeyRebinds.Caption(action)} keeps its key.");
             return;
         }
         var service = Service;
         service.Apply(service.Current.WithKey(action, key, out var clashes));
         Refresh();
         if (clashes.Count > 0)
-            MenuObjects.SetText(note, $"{key} is also the key for {string.Join(" and ", clashes.Select(KeyRebinds.Caption))}: one press does both until you change one.");
+            MenuObjects.SetText(note, $"{ControlNames.Key(key)} is also the key for {string.Join(" and ", clashes.Select(KeyRebinds.Caption))}: one press does both until you change one.");
     }
 
     protected override void OnDisabled() => StopCapture();
@@ -202,11 +202,11 @@ public sealed class optionsmenu : Behaviour
             var action = KeyRebinds.Actions[i];
             var keys = KeyRebinds.KeysOf(bindings, action).ToList();
             var clash = keys.FirstOrDefault(k => shared.TryGetValue(k, out var owners) && owners.Contains(action));
-            keyTexts[i].Value = string.Join(" / ", keys) + (clash != null ? " *" : "");
+            keyTexts[i].Value = string.Join(" / ", keys.Select(ControlNames.Key)) + (clash != null ? " *" : "");
             keyTexts[i].Color = clash != null ? clashColor : keyColor;
             anyShared |= clash != null;
         }
-        var sharedLine = string.Join("; ", shared.Select(p => $"{p.Key}: {string.Join(" and ", p.Value.Select(KeyRebinds.Caption))}"));
+        var sharedLine = string.Join("; ", shared.Select(p => $"{ControlNames.Key(p.Key)}: {string.Join(" and ", p.Value.Select(KeyRebinds.Caption))}"));
         MenuObjects.SetText(note, page == 2
             ? (anyShared ? "* Shared: " + sharedLine + ". One press does each until you change one." : "Press a key's button, then the new key.")
             : page == 0 && !Service.HasWindow ? "Changes are kept; the window's own options take effect in the window." : "Changes take effect at once and are kept.");

@@ -173,18 +173,22 @@ public sealed partial class PlayerInputControllerC : Behaviour
     protected override void OnGui()
     {
         if (!(sprint || recover || dodging)) return;
-        var (gauge, border) = StaminaBarRects((int)World.Ui.ScreenSize.X, (int)World.Ui.ScreenSize.Y, stamina, maxStamina);
+        var (gauge, border) = StaminaBarRects((int)World.Ui.ScreenSize.X, (int)World.Ui.ScreenSize.Y, stamina, maxStamina, World.Ui.ScaleFactor);
         var gui = World.Ui.Gui;
         if (staminaGauge != null) gui.DrawTexture(gauge, staminaGauge);
         if (staminaBorder != null) gui.DrawTexture(border, staminaBorder);
     }
 
-    /// <summary>The gauge (300 pixels at a full bar) and the frame round it, centred near the bottom of the screen.</summary>
-    public static (UiRect Gauge, UiRect Border) StaminaBarRects(int screenWidth, int screenHeight, float stamina, float maxStamina)
+    /// <summary>
+    /// The gauge (300 pixels at a full bar) and the frame round it, centred near the bottom of the screen; the sizes are
+    /// a 1080-line window's, times <paramref name="scale"/> (the HUD's scale for the window's height).
+    /// </summary>
+    public static (UiRect Gauge, UiRect Border) StaminaBarRects(int screenWidth, int screenHeight, float stamina, float maxStamina, float scale = 1f)
     {
         var half = screenWidth / 2;
-        var width = maxStamina > 0 ? stamina * 100 / maxStamina * 3 : 0;
-        return (new UiRect(new Vector2(half - 150, screenHeight - 120), new Vector2(width, 10)), new UiRect(new Vector2(half - 153, screenHeight - 123), new Vector2(306, 16)));
+        var width = maxStamina > 0 ? stamina * 100 / maxStamina * 3 * scale : 0;
+        return (new UiRect(new Vector2(half - 150 * scale, screenHeight - 120 * scale), new Vector2(width, 10 * scale)),
+            new UiRect(new Vector2(half - 153 * scale, screenHeight - 123 * scale), new Vector2(306 * scale, 16 * scale)));
     }
 
     private bool GroundedBelow => controller != null && (controller.CollisionFlags & CollisionFlags.Below) != 0;

@@ -18,6 +18,13 @@ public static class ControlNames
         return label.ToString();
     }
 
+    /// <summary>A gamepad button by the name the chosen layout prints on it, or by its place on the pad.</summary>
+    public static string Pad(GamepadButton button, GamepadLayout layout)
+    {
+        var printed = PadNames.Name(button, layout);
+        return printed == button.ToString() ? Pad(button) : printed;
+    }
+
     /// <summary>A gamepad button by its place on the pad.</summary>
     public static string Pad(GamepadButton button) => button switch
     {

@@ -149,6 +149,9 @@ public sealed class LevelBannerTests
                 device.Mode = mode;
                 h.Frames(1);
                 LevelLayout.AssertUsable(h, $"{screen} at {width}x{height} with {(mode == TouchControlsMode.On ? "touch controls" : "key prompts")}");
+                // The struck animal's bar, drawn in pixels, keeps its size in the canvas's pixels as the window grows.
+                if (screen == "struck" && h.World.FindWithTag("Player")!.GetComponent<ShowEnemyHealthC>() is { } bar)
+                    Assert.Equal(bar.borderHeigh * h.World.Ui.ScaleFactor, bar.DrawnArea().Height, 1);
             }
     }
 

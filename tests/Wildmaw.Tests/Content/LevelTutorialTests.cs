@@ -107,6 +107,19 @@ public sealed class LevelTutorialTests
         Assert.Equal("You are flying! Hold right trigger to climb and left trigger to sink; right shoulder lands.", TutorialWording.Words(LevelTutorial.FlightLessonPage, TutorialWording.Device.Gamepad, b));
     }
 
+    /// <summary>A gamepad page names the buttons as the chosen layout prints them, as the prompts do.</summary>
+    [Theory]
+    [InlineData(Wildmaw.Packages.Controls.GamepadLayout.Positions, "Press West (left face button) to attack.", "right shoulder lands.")]
+    [InlineData(Wildmaw.Packages.Controls.GamepadLayout.Letters, "Press X to attack.", "RB lands.")]
+    [InlineData(Wildmaw.Packages.Controls.GamepadLayout.Shapes, "Press Square to attack.", "RB lands.")]
+    public void A_gamepad_page_names_the_buttons_of_the_chosen_layout(Wildmaw.Packages.Controls.GamepadLayout layout, string attackPage, string flightEnd)
+    {
+        var b = Wildmaw.Packages.Controls.ControlBindings.CreateDefault();
+        b.PadLayout = layout;
+        Assert.Equal(attackPage, TutorialWording.Words(LevelTutorial.Pages[1], TutorialWording.Device.Gamepad, b));
+        Assert.EndsWith(flightEnd, TutorialWording.Words(LevelTutorial.FlightLessonPage, TutorialWording.Device.Gamepad, b));
+    }
+
     /// <summary>The page on screen follows the device in hand, and a rebound key shows as bound.</summary>
     [Fact]
     public void The_page_on_screen_speaks_of_the_device_in_hand_and_its_keys_as_bound()

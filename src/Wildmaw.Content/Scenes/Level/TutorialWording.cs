@@ -82,12 +82,12 @@ public sealed class TutorialWording : Behaviour
         "Move" => ControlNames.WalkKeys(b),
         "Forward" => b.ForwardKeys.Count > 0 ? ControlNames.Key(b.ForwardKeys[0]) : "forward",
         "Stick" => ControlNames.Stick(b.StickX),
-        "TakeOff" => pad ? ControlNames.Pad(FlightHoldButtons.TakeOffPad) : ControlNames.Key(FlightHoldButtons.TakeOffKey),
-        "Climb" => pad ? ControlNames.Pad(FlightHoldButtons.ClimbPad) : ControlNames.Key(FlightHoldButtons.ClimbKey),
-        "Dive" => pad ? ControlNames.Pad(FlightHoldButtons.DivePad) : ControlNames.Key(FlightHoldButtons.DiveKey),
+        "TakeOff" => pad ? ControlNames.Pad(FlightHoldButtons.TakeOffPad, b.PadLayout) : ControlNames.Key(FlightHoldButtons.TakeOffKey),
+        "Climb" => pad ? ControlNames.Pad(FlightHoldButtons.ClimbPad, b.PadLayout) : ControlNames.Key(FlightHoldButtons.ClimbKey),
+        "Dive" => pad ? ControlNames.Pad(FlightHoldButtons.DivePad, b.PadLayout) : ControlNames.Key(FlightHoldButtons.DiveKey),
         "Camera" => CameraKeys(b),
         "CameraStick" => CameraStick(b),
-        _ => pad ? (b.PadFor(name) is { } button ? ControlNames.Pad(button) : "(no button)") : (b.KeyFor(name) is { } key ? ControlNames.Key(key) : "(no key)"),
+        _ => pad ? (b.PadFor(name) is { } button ? ControlNames.Pad(button, b.PadLayout) : "(no button)") : (b.KeyFor(name) is { } key ? ControlNames.Key(key) : "(no key)"),
     };
 
     private static string CameraKeys(ControlBindings b)

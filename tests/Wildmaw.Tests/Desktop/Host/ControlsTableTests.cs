@@ -34,6 +34,21 @@ public sealed class ControlsTableTests
     }
 
     [Theory]
+    [InlineData(GamepadLayout.Letters, "X", "A, B")]
+    [InlineData(GamepadLayout.Shapes, "Square", "Cross, Circle")]
+    [InlineData(GamepadLayout.Swapped, "Y", "A, B")]
+    public void The_gamepad_column_names_the_buttons_of_the_chosen_layout(GamepadLayout layout, string attack, string pressAndBack)
+    {
+        var bindings = ControlBindings.CreateDefault();
+        bindings.PadLayout = layout;
+        var rows = ControlsTable.Rows(bindings).ToDictionary(r => r.Action, r => r.Gamepad);
+
+        Assert.Equal(attack, rows["attack"]);
+        Assert.Equal("RB", rows["take off / land"]);
+        Assert.EndsWith(pressAndBack, rows["menus and boxes: move, press, back"]);
+    }
+
+    [Theory]
     [InlineData("LeftShift", "Left Shift")]
     [InlineData("F11", "F11")]
     [InlineData("J", "J")]

@@ -74,6 +74,8 @@ public class PlayerInputControllerTests
         Assert.Equal(new UiRect(new Vector2(810, 960), new Vector2(300, 10)), gauge);
         Assert.Equal(new UiRect(new Vector2(807, 957), new Vector2(306, 16)), border);
         Assert.Equal(150, PlayerInputControllerC.StaminaBarRects(1920, 1080, 25, 50).Gauge.Width, 3);
+        // A 2160-line window draws it twice as large, as the rest of the HUD.
+        Assert.Equal(new UiRect(new Vector2(1620, 1920), new Vector2(600, 20)), PlayerInputControllerC.StaminaBarRects(3840, 2160, 100, 100, 2f).Gauge);
     }
 
     [Fact]
