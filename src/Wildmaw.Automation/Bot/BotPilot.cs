@@ -25,12 +25,34 @@ internal sealed class BotPilot
     private const float SkillReach = 28f;
     private const float SkillAim = 8f;
     private const float SkillMana = 51f;
+    // Stuck: the beast has stayed within a small circle this long though it pushes on. Asking only whether it moved
+    // since the last look misses a beast that shuffles to and fro in a corner between two solids.
     private const float StuckSeconds = 1.5f;
+    private const float StuckRadius = 0.5f;
+    // A second stall this near the first is the same corner: the next way out backs off instead of pushing on.
+    private const float SameCorner = 3f;
+
+    // No way made towards a goal that stands still, this long, while it is far: the beast is pacing along a wall or
+    // dithering round something. It then takes a detour, walking at right angles to the goal to one side for a while.
+    private const float NoWaySeconds = 4f;
+    private const float SomeWay = 1f;
+    private const float DetourSeconds = 3f;
+    private const float Pacing = 3f;
 
     private readonly Random random;
     private readonly float strikeReach;
-    private Vector3 lastPlace;
+    private Vector3 stuckAt;
     private float stuckFor;
+    private Vector3 lastStall = new(float.NaN);
+    private bool backedOff;
+    private bool movedSinceStall;
+    private Vector3 goalAt = new(float.NaN);
+    private float nearest;
+    private float noWayFor;
+    private float walked;
+    private Vector3 lastLook;
+    private float detourFor;
+    private float detourSide;
     private float swerveFor;
     private float swerveSide = 1;
     private float swerveAhead = 1;
@@ -86,7 +108,11 @@ internal sealed class BotPilot
             swerveSide = random.Next(2) == 0 ? -1 : 1;
             swerveAhead = -1;
         }
-        if (!view.Flying && distance > strikeReach) turn = RoundObstacles(hands.Harness.World, view, turn);
+        if (!view.Flying && distance > strikeReach)
+        {
+            turn = Detour(view.Position, goal, distance, turn, seconds);
+            turn = RoundObstacles(hands.Harness.World, view, turn);
+        }
         var rise = goal.Y - view.Position.Y;
         Lift(view, hands, rise, distance);
         Steer(view, hands, turn, distance, rise, place, seconds);
@@ -150,9 +176,7 @@ internal sealed class BotPilot
 
     private void Steer(BotView view, BotHands hands, float turn, float distance, float rise, bool place, float seconds)
     {
-        var moved = Vector3.Distance(view.Position, lastPlace);
-        lastPlace = view.Position;
-        stuckFor = moved < 0.05f * seconds * 60f / 6f ? stuckFor + seconds : 0;
+        WatchProgress(view.Position, distance > strikeReach ? seconds : 0);
         if (swerveFor > 0)
         {
             swerveFor -= seconds;
@@ -172,12 +196,7 @@ internal sealed class BotPilot
         }
         if (stuckFor > StuckSeconds && distance > strikeReach)
         {
-            // Something is in the way: jump it, and swerve to a side for a moment.
-            stuckFor = 0;
-            swerveFor = 0.6f;
-            swerveSide = random.Next(2) == 0 ? -1 : 1;
-            swerveAhead = 1;
-            hands.Tap("Jump");
+            Unstick(view.Position, hands);
             return;
         }
         var (x, y) = StickFor(turn, distance, place);
@@ -190,6 +209,79 @@ internal sealed class BotPilot
             sprintRest = 1f;
             hands.Hold("Sprint", 1f);
         }
+    }
+
+    /// <summary>The turn to walk: at the goal, or while a detour lasts at right angles to it, to the detour's side.</summary>
+    private float Detour(Vector3 position, Vector3 goal, float distance, float turn, float seconds)
+    {
+        var step = Vector3.Distance(position, lastLook);
+        lastLook = position;
+        if (Vector3.Distance(goal, goalAt) > 2 * SomeWay || distance < nearest - SomeWay)
+        {
+            goalAt = goal;
+            nearest = distance;
+            noWayFor = 0;
+            walked = 0;
+        }
+        else
+        {
+            noWayFor += seconds;
+            walked += MathF.Min(step, 1);
+        }
+        // Only a beast that walks and gets no nearer is pacing: one held still (while a mission opens) is not.
+        if (noWayFor > NoWaySeconds && walked > Pacing && detourFor <= 0)
+        {
+            // Detours take turns at the two sides: the one after a failed one tries the other way.
+            detourSide = detourSide == 0 ? (random.Next(2) == 0 ? -1 : 1) : -detourSide;
+            detourFor = DetourSeconds;
+            noWayFor = 0;
+            walked = 0;
+            nearest = distance;
+        }
+        if (detourFor <= 0) return turn;
+        detourFor -= seconds;
+        var bent = turn + 90 * detourSide;
+        return bent > 180 ? bent - 360 : bent <= -180 ? bent + 360 : bent;
+    }
+
+    /// <summary>Counts the time the beast has stayed within <see cref="StuckRadius"/> of where it last got clear of.</summary>
+    private void WatchProgress(Vector3 position, float seconds)
+    {
+        // In reach of its goal the beast stands to fight: that is not being stuck.
+        if (seconds > 0 && Vector3.Distance(position, stuckAt) <= StuckRadius)
+        {
+            stuckFor += seconds;
+            return;
+        }
+        if (seconds > 0) movedSinceStall = true;
+        stuckAt = position;
+        stuckFor = 0;
+    }
+
+    /// <summary>
+    /// A way out for a beast that gets nowhere: the first time at a spot it jumps and swerves ahead to a side; back at
+    /// the same spot after that way out moved it, it backs off to the other side, so that its next try comes at the
+    /// corner from elsewhere. A beast that never moved in between (held while the mission opens) only jumps again.
+    /// </summary>
+    private void Unstick(Vector3 position, BotHands hands)
+    {
+        var sameCorner = Vector3.Distance(position, lastStall) < SameCorner;
+        var backOff = sameCorner && movedSinceStall && !backedOff;
+        swerveSide = sameCorner ? -swerveSide : random.Next(2) == 0 ? -1 : 1;
+        backedOff = backOff;
+        movedSinceStall = false;
+        lastStall = position;
+        stuckAt = position;
+        stuckFor = 0;
+        if (backOff)
+        {
+            swerveFor = 1.2f;
+            swerveAhead = -1;
+            return;
+        }
+        swerveFor = 0.6f;
+        swerveAhead = 1;
+        hands.Tap("Jump");
     }
 
     /// <summary>Whether a goal <paramref name="distance"/> ahead on the level and <paramref name="rise"/> above the feet is where a claw blow lands.</summary>
