@@ -89,6 +89,7 @@ internal static unsafe class FloorRun
         var draws = recording.Draws.ToArray();
         var counted = recording.Frames.Count - WarmupFrames;
         var stats = new FrameStats(counted);
+        var blending = true;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalMilliseconds;
         fixed (Matrix4x4* copies = transforms)
@@ -114,6 +115,13 @@ internal static unsafe class FloorRun
                 for (var d = frame.FirstDraw; d < frame.FirstDraw + frame.DrawCount; d++)
                 {
                     ref readonly var draw = ref draws[d];
+                    // One flat colour needs no blending; only the see-through draws read the pixels behind them.
+                    if (draw.SeeThrough != blending)
+                    {
+                        if (draw.SeeThrough) Rlgl.EnableColorBlend();
+                        else Rlgl.DisableColorBlend();
+                        blending = draw.SeeThrough;
+                    }
                     if (draw.DoubleSided) Rlgl.DisableBackfaceCulling();
                     if (draw.Count == 1)
                     {
@@ -128,6 +136,8 @@ internal static unsafe class FloorRun
                     if (draw.DoubleSided) Rlgl.EnableBackfaceCulling();
                 }
                 Rlgl.SetCullFace(CullBack);
+                if (!blending) Rlgl.EnableColorBlend();
+                blending = true;
                 Raylib.EndMode3D();
                 if (f + 1 == recording.Frames.Count && screenshot.Length > 0) SaveScreen(screenshot);
                 Raylib.EndDrawing();

@@ -72,9 +72,9 @@ internal sealed class FrameRenderer : IDisposable
         foreach (var camera in scene.Cameras)
         {
             if (camera.TargetTexture == null) continue;
-            var fresh = textures.HasTarget(camera.TargetTexture);
-            var target = textures.GetTarget(camera.TargetTexture);
-            if (fresh && camera.RefreshInterval > 1 && world.Time.FrameCount % camera.RefreshInterval != 0) continue;
+            var made = textures.HasTarget(camera.TargetTexture);
+            if (made && camera.RefreshInterval > 1 && world.Time.FrameCount % camera.RefreshInterval != 0) continue;
+            var target = textures.NextTarget(camera.TargetTexture);
             Raylib.BeginTextureMode(target);
             world3d.Draw(world, camera, scene, target.Texture.Width, target.Texture.Height);
             Raylib.EndTextureMode();

@@ -20,6 +20,7 @@ internal sealed class InstanceBatches
         public RlMesh Part;
         public Material Material = null!;
         public float NearDistance;
+        public bool SeeThroughVertices;
     }
 
     private static readonly Comparison<Batch> NearestFirst = static (a, b) => a.NearDistance.CompareTo(b.NearDistance);
@@ -47,6 +48,7 @@ internal sealed class InstanceBatches
         if (batch.Count == 0)
         {
             batch.Part = entry.Pieces[piece].Mesh;
+            batch.SeeThroughVertices = entry.Pieces[piece].SeeThroughVertices;
             batch.NearDistance = nearDistance;
             Active.Add(batch);
         }

@@ -22,21 +22,24 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform vec3 fogRange;
         uniform vec3 eyePosition;
-        out vec2 fragTexCoord;
         out vec4 fragColor;
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
         out float fragVisibility;
+        #endif
         void shade(vec3 normal, vec3 world)
         {
             float distance = length(world - eyePosition);
-            fragTexCoord = vertexTexCoord;
             float facing = max(dot(normal, -lightDirection), 0.0);
             vec3 light = mix(ambientColor + lightColor * facing, vec3(1.0), unlit);
             vec4 color = colDiffuse * vertexColor;
-            fragVisibility = fogRange.z > 0.5 ? clamp((fogRange.y - distance) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0) : 1.0;
+            float visibility = fogRange.z > 0.5 ? clamp((fogRange.y - distance) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0) : 1.0;
         #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord;
+            fragVisibility = visibility;
             fragColor = vec4(color.rgb * light, color.a);
         #else
-            fragColor = vec4(mix(fogColor, color.rgb * light, fragVisibility), color.a);
+            fragColor = vec4(mix(fogColor, color.rgb * light, visibility), color.a);
         #endif
         }
         """;
@@ -76,13 +79,16 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // Without a texture a pixel takes only the colour: no coordinates or fog share are passed on to be blended.
     private const string FragmentCode = """
-        in vec2 fragTexCoord;
         in vec4 fragColor;
+        out vec4 finalColor;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
         in float fragVisibility;
         uniform sampler2D texture0;
         uniform vec3 fogColor;
-        out vec4 finalColor;
+        #endif
         void main()
         {
         #ifdef TEXTURED

@@ -34,8 +34,12 @@ internal sealed unsafe class MeshCache : IDisposable
         public bool Uploaded;
     }
 
-    /// <summary>A drawable part of sub-mesh <see cref="SubMesh"/>; <see cref="Whole"/> when it is all of it (bounds are the mesh's).</summary>
-    public readonly record struct Piece(int SubMesh, RlMesh Mesh, Vector3 Center, float Radius, bool Whole, int[]? Sources = null);
+    /// <summary>
+    /// A drawable part of sub-mesh <see cref="SubMesh"/>; <see cref="Whole"/> when it is all of it (bounds are the
+    /// mesh's). <see cref="SeeThroughVertices"/> when a vertex colour is not fully opaque, so it needs blending even
+    /// under an opaque material.
+    /// </summary>
+    public readonly record struct Piece(int SubMesh, RlMesh Mesh, Vector3 Center, float Radius, bool Whole, int[]? Sources = null, bool SeeThroughVertices = false);
 
     public int Count => entries.Count;
 
@@ -160,16 +164,16 @@ internal sealed unsafe class MeshCache : IDisposable
         var count = triangles.Count / 3;
         if (count <= SplitTriangles)
         {
-            var whole = Copy(mesh, triangles);
+            var whole = Copy(mesh, triangles, out var seeThrough);
             // A mesh that has been posed keeps which source vertex each copied one is, to refresh them in place.
             var sources = mesh.DeformVersion > 0 ? used.Count <= MaxIndexedVertices ? used.ToArray() : triangles.ToArray() : null;
-            if (whole.VertexCount > 0) pieces.Add(new Piece(subMesh, whole, mesh.BoundsCenter, mesh.BoundingRadius, true, sources));
+            if (whole.VertexCount > 0) pieces.Add(new Piece(subMesh, whole, mesh.BoundsCenter, mesh.BoundingRadius, true, sources, seeThrough));
             return;
         }
         foreach (var (cell, center, radius) in SplitByArea(mesh, triangles))
         {
-            var part = Copy(mesh, cell);
-            if (part.VertexCount > 0) pieces.Add(new Piece(subMesh, part, center, radius, false));
+            var part = Copy(mesh, cell, out var seeThrough);
+            if (part.VertexCount > 0) pieces.Add(new Piece(subMesh, part, center, radius, false, null, seeThrough));
         }
     }
 
@@ -213,9 +217,10 @@ internal sealed unsafe class MeshCache : IDisposable
     }
 
     /// <summary>Copies triangles of a mesh, on the processor, with only the vertices they use; past 65535 of them they are sent unindexed, as Raylib's indices are 16-bit.</summary>
-    private RlMesh Copy(EngineMesh mesh, IReadOnlyList<int> triangles)
+    private RlMesh Copy(EngineMesh mesh, IReadOnlyList<int> triangles, out bool seeThrough)
     {
         var result = default(RlMesh);
+        seeThrough = false;
         if (triangles.Count == 0) return result;
         if (remap.Length < mesh.VertexCount) remap = new int[mesh.VertexCount];
         Array.Fill(remap, -1, 0, mesh.VertexCount);
@@ -256,6 +261,7 @@ internal sealed unsafe class MeshCache : IDisposable
                 result.Colors[i * 4 + 1] = RaylibConvert.ToByte(c.G);
                 result.Colors[i * 4 + 2] = RaylibConvert.ToByte(c.B);
                 result.Colors[i * 4 + 3] = RaylibConvert.ToByte(c.A);
+                seeThrough |= result.Colors[i * 4 + 3] < 255;
             }
         }
         if (indexed)

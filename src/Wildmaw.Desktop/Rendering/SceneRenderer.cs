@@ -119,6 +119,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawOpaque();
         DrawBatches();
         DrawRenderers(camera, sortedTransparent, transparent: true);
+        SetBlending(true);
         DrawCalls = profile.DrawCalls - drawCallsBefore;
         profile.Mark(RenderPhase.Draw3D);
         particles.Draw(camera, scene.Emitters);
@@ -286,13 +287,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 }
                 DrawnCount++;
                 if (Instancing) batches.Add(entry, p, m, item.Model, visible.Count, near);
-                else DrawOne(piece.Mesh, m, item.Model);
+                else DrawOne(piece.Mesh, m, item.Model, Blends(m, piece.SeeThroughVertices));
             }
         }
     }
 
-    private void DrawOne(RlMesh part, EngineMaterial m, Matrix4x4 model)
+    /// <summary>
+    /// An opaque material blends only where a pixel can come out see-through: a texture or vertex colours with alpha.
+    /// Elsewhere blending would give the same colour, and software GL would still read every pixel it covers back.
+    /// </summary>
+    private static bool Blends(EngineMaterial m, bool seeThroughVertices) => m.Texture != null || seeThroughVertices || m.Color.A < 0.999f;
+
+    private bool blending = true;
+
+    private void SetBlending(bool on)
     {
+        if (on == blending) return;
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        blending = on;
+    }
+
+    private void DrawOne(RlMesh part, EngineMaterial m, Matrix4x4 model, bool blend)
+    {
+        SetBlending(blend);
         UseShader(ref material, instanced: false, m);
         Apply(material, m);
         if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
@@ -315,13 +333,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 var m = renderer.MaterialFor(piece.SubMesh);
                 if ((m.Color.A < 0.999f) != transparent) continue;
-                DrawOne(piece.Mesh, m, model);
+                DrawOne(piece.Mesh, m, model, blend: true);
                 DrawnCount++;
             }
         }
     }
 
-    /// <summary>Renderers with a see-through material, farthest from the camera first, so nearer ones blend over them.</summary>
+    /// <summary>
+    /// Renderers with a see-through material in view and nearer than the fog's end, farthest from the camera first,
+    /// so nearer ones blend over them.
+    /// </summary>
     private void SortBackToFront(EngineCamera camera, List<Renderer> renderers)
     {
         sortedTransparent.Clear();
@@ -330,6 +351,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var renderer in renderers)
         {
             if (!HasTransparentMaterial(renderer)) continue;
+            var mesh = renderer.DrawnMesh;
+            if (mesh == null || mesh.SubMeshCount == 0 || !camera.DrawsLayer(renderer.SceneObject.Layer)) continue;
+            var world = renderer.Transform.LocalToWorld;
+            var center = Vector3.Transform(mesh.BoundsCenter, world);
+            var radius = mesh.BoundingRadius * ViewVolume.LargestScale(world);
+            if (Vector3.Distance(cullEye, center) - radius > cullHiddenBeyond || !viewVolume.Sees(center, radius))
+            {
+                CulledCount++;
+                continue;
+            }
             if (count == depthScratch.Length) Array.Resize(ref depthScratch, count * 2);
             depthScratch[count++] = (Vector3.DistanceSquared(eye, renderer.Transform.Position), renderer);
         }
@@ -357,11 +388,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var batch in batches.Active)
         {
             var m = batch.Material;
+            var blend = Blends(m, batch.SeeThroughVertices);
             if (batch.Count == 1)
             {
-                DrawOne(batch.Part, m, batch.Transforms[0]);
+                DrawOne(batch.Part, m, batch.Transforms[0], blend);
                 continue;
             }
+            SetBlending(blend);
             UseShader(ref instancedMaterial, instanced: true, m);
             Apply(instancedMaterial, m);
             if (m.DoubleSided) Rlgl.DisableBackfaceCulling();

@@ -8,7 +8,10 @@ namespace Wildmaw.Desktop;
 internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<int, (Texture2D Texture, int Version, int LastUsed)> textures = new();
-    private readonly Dictionary<int, (RenderTexture2D Target, int LastUsed)> targets = new();
+    // Each camera texture has two targets: the one last finished, which is shown, and the one drawn into next. Showing
+    // a target drawn this very frame makes software GL finish all the work queued before it first (a stall every
+    // time the camera draws); the finished one is ready.
+    private readonly Dictionary<int, (RenderTexture2D Shown, RenderTexture2D Drawing, int LastUsed)> targets = new();
     private byte[] scratch = Array.Empty<byte>();
 
     /// <summary>The frame number stamped on what is used, for <see cref="Sweep"/>.</summary>
@@ -25,8 +28,8 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             flipY = true;
             if (!targets.TryGetValue(texture.Id, out var target)) return default;
-            targets[texture.Id] = (target.Target, Frame);
-            return target.Target.Texture;
+            targets[texture.Id] = target with { LastUsed = Frame };
+            return target.Shown.Id != 0 ? target.Shown.Texture : target.Drawing.Texture;
         }
         if (textures.TryGetValue(texture.Id, out var cached))
         {
@@ -51,25 +54,34 @@ internal sealed unsafe class TextureCache : IDisposable
         foreach (var (id, entry) in targets)
         {
             if (entry.LastUsed >= oldestFrame) continue;
-            Raylib.UnloadRenderTexture(entry.Target);
+            Unload(entry);
             targets.Remove(id);
         }
     }
 
+    private static void Unload((RenderTexture2D Shown, RenderTexture2D Drawing, int LastUsed) entry)
+    {
+        if (entry.Shown.Id != 0) Raylib.UnloadRenderTexture(entry.Shown);
+        if (entry.Drawing.Id != 0) Raylib.UnloadRenderTexture(entry.Drawing);
+    }
+
     public bool HasTarget(EngineRenderTexture target) => targets.ContainsKey(target.Texture.Id);
 
-    /// <summary>The render target for a camera's texture, made on first use.</summary>
-    public RenderTexture2D GetTarget(EngineRenderTexture target)
+    /// <summary>
+    /// The render target a camera draws its texture into now, made on first use. The one it drew last time is shown
+    /// from here on, and the one shown until now is drawn into; the very first picture is shown as soon as it is drawn.
+    /// </summary>
+    public RenderTexture2D NextTarget(EngineRenderTexture target)
     {
-        if (targets.TryGetValue(target.Texture.Id, out var existing))
+        targets.TryGetValue(target.Texture.Id, out var entry);
+        if (entry.Drawing.Id != 0) entry = (entry.Drawing, entry.Shown, entry.LastUsed);
+        if (entry.Drawing.Id == 0)
         {
-            targets[target.Texture.Id] = (existing.Target, Frame);
-            return existing.Target;
+            entry.Drawing = Raylib.LoadRenderTexture(target.Width, target.Height);
+            Raylib.SetTextureFilter(entry.Drawing.Texture, TextureFilter.Bilinear);
         }
-        var created = Raylib.LoadRenderTexture(target.Width, target.Height);
-        Raylib.SetTextureFilter(created.Texture, TextureFilter.Bilinear);
-        targets[target.Texture.Id] = (created, Frame);
-        return created;
+        targets[target.Texture.Id] = entry with { LastUsed = Frame };
+        return entry.Drawing;
     }
 
     private Texture2D Upload(EngineTexture texture, Texture2D existing)
@@ -103,7 +115,7 @@ internal sealed unsafe class TextureCache : IDisposable
     public void Dispose()
     {
         foreach (var entry in textures.Values) Raylib.UnloadTexture(entry.Texture);
-        foreach (var entry in targets.Values) Raylib.UnloadRenderTexture(entry.Target);
+        foreach (var entry in targets.Values) Unload(entry);
         textures.Clear();
         targets.Clear();
     }
