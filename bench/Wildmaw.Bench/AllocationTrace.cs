@@ -10,7 +10,7 @@ namespace Wildmaw.Bench;
 /// <summary>
 /// What the game's frame step allocates in steady state, and where: each scene is set up headless as the host sets
 /// it up (the data folder's store, analytics and ad networks), warmed up, then watched for a number of frames.
-///   allocs [demo|menu|level|hunt|fight|groups ...] [--frames N] [--warmup N] [--stacks]
+///   allocs [demo|menu|level|hunt|fight|groups|skill ...] [--frames N] [--warmup N] [--stacks]
 /// --stacks runs the trace again with the runtime's allocation events on and names each allocation's call stack.
 /// Run from the repository root (the level scene reads bench/scripts/level-mission.script).
 /// </summary>
@@ -31,7 +31,7 @@ internal static class AllocationTrace
             {
                 case "--frames" when i + 1 < args.Length: frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--warmup" when i + 1 < args.Length: warmup = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-                case "demo" or "menu" or "level" or "hunt" or "fight" or "groups": scenes.Add(args[i]); break;
+                case "demo" or "menu" or "level" or "hunt" or "fight" or "groups" or "skill": scenes.Add(args[i]); break;
                 default: Console.Error.WriteLine($"allocs: unknown argument {args[i]}"); return 2;
             }
         }
@@ -103,6 +103,14 @@ internal static class AllocationTrace
                 if (!Script(harness, FightStart)) return false;
                 Console.WriteLine($"allocs: groups: {FightSetup.ShowAllGroups(harness.World)} animals in the level, all twelve groups shown");
                 return true;
+            case "skill":
+                harness.Boot("Level");
+                if (!Script(harness, FightStart)) return false;
+                // Tough animals all round the beast, so each fire ball burns some on its way out.
+                FightSetup.Toughen(harness.World, "Boar");
+                FightSetup.SurroundBeast(harness.World, 10, new[] { "Deer", "Bear" }, distance: 12);
+                SkillCaster.On(harness.World);
+                return true;
             default:
                 harness.Boot("Level");
                 if (!Script(harness, FightStart)) return false;
@@ -125,6 +133,7 @@ internal static class AllocationTrace
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"allocs: {scene} (scene {world.Scenes.ActiveSceneName}, time scale {world.Time.TimeScale}): {total} bytes over {frames} frames, {(double)total / frames:F1} per frame, in {allocatingFrames} frames"));
+        if (world.FindByType<SkillCaster>() is { } caster) Console.WriteLine($"allocs: {scene}: {caster.Casts} skill casts");
         var sites = watch.Sites.OrderByDescending(s => s.Value.Bytes).ToList();
         foreach (var ((where, what), tally) in sites)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

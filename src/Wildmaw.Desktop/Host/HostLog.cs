@@ -14,7 +14,8 @@ public sealed class HostLog : IDisposable
     public const int RecentCapacity = 200;
     /// <summary>The size past which the log file is set aside for a new one.</summary>
     public const long DefaultMaxFileBytes = 8 * 1024 * 1024;
-    private readonly Queue<string> recent = new(RecentCapacity);
+    // The recent lines as logged; their text for a crash report is made only when asked for, so logging allocates nothing.
+    private readonly Queue<LogLine> recent = new(RecentCapacity);
     private StreamWriter? file;
     private readonly TextWriter console;
     private readonly string? path;
@@ -63,18 +64,18 @@ public sealed class HostLog : IDisposable
     {
         get
         {
-            lock (recent) return recent.ToArray();
+            lock (recent) return recent.Select(l => $"[{l.Frame}] {Shown(l)}").ToArray();
         }
     }
 
     public void Write(LogLine line)
     {
-        var text = line.Level == LogLevel.Error ? "error: " + line.Text : line.Text;
+        var text = Shown(line);
         console.WriteLine(text);
         lock (recent)
         {
             if (recent.Count == RecentCapacity) recent.Dequeue();
-            recent.Enqueue($"[{line.Frame}] {text}");
+            recent.Enqueue(line);
         }
         if (file == null) return;
         try
@@ -86,9 +87,18 @@ public sealed class HostLog : IDisposable
                 file = OpenFile(path);
                 written = 0;
             }
-            var entry = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss} [{line.Frame}] {text}";
-            file.WriteLine(entry);
-            written += entry.Length + 1;
+            // Written in pieces rather than as one made string, so a logged line allocates nothing.
+            Span<char> head = stackalloc char[64];
+            DateTime.Now.TryFormat(head, out var n, "yyyy-MM-dd HH:mm:ss");
+            head[n++] = ' ';
+            head[n++] = '[';
+            line.Frame.TryFormat(head[n..], out var digits);
+            n += digits;
+            head[n++] = ']';
+            head[n++] = ' ';
+            file.Write(head[..n]);
+            file.WriteLine(text);
+            written += n + text.Length + 1;
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
         {
@@ -97,6 +107,8 @@ public sealed class HostLog : IDisposable
             console.WriteLine($"error: the log file can no longer be written ({e.Message}); logging to the console only.");
         }
     }
+
+    private static string Shown(LogLine line) => line.Level == LogLevel.Error ? "error: " + line.Text : line.Text;
 
     private static StreamWriter OpenFile(string path) =>
         new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };

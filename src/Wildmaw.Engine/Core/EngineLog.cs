@@ -7,7 +7,11 @@ public readonly record struct LogLine(LogLevel Level, string Text, int Frame);
 /// <summary>The engine log: information and error lines, kept in memory and passed to any sinks (console, file).</summary>
 public sealed class EngineLog
 {
-    private readonly List<LogLine> lines = new();
+    // Room for a long session's lines up front (still under the large-object size), so a log written a few lines a
+    // fight does not grow its list in play; past it the list grows up to the capacity.
+    private const int ReservedLines = 4096;
+
+    private readonly List<LogLine> lines = new(ReservedLines);
     private readonly List<Action<LogLine>> sinks = new();
     private readonly Func<int> frame;
 

@@ -8,8 +8,8 @@ public sealed partial class PhysicsWorld
     // Sized up front so that a busy level does not grow them during play.
     private readonly Dictionary<long, TriggerPair> pairs = new(1024);
     private readonly List<TriggerReport> reports = new(1024);
-    private readonly List<TriggerReport> pendingLeaves = new();
-    private readonly List<long> endedPairs = new();
+    private readonly List<TriggerReport> pendingLeaves = new(256);
+    private readonly List<long> endedPairs = new(256);
     private int triggerStep;
 
     private struct TriggerPair

@@ -6,4 +6,7 @@ namespace Wildmaw.Engine.Rendering;
 public sealed class MeshFilter : Component
 {
     public Mesh? Mesh { get; set; }
+
+    // Its one field is the mesh, which the template's copy puts back.
+    internal override bool CanBeReused => true;
 }

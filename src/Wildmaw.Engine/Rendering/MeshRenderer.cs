@@ -5,6 +5,9 @@ public sealed class MeshRenderer : Renderer
 {
     private MeshFilter? filter;
 
+    // Its fields are the materials and the filter it found on its own object, which stays the same copy after a reuse.
+    internal override bool CanBeReused => true;
+
     public override Mesh? DrawnMesh
     {
         get

@@ -52,43 +52,6 @@ public sealed partial class AttackTriggerC
         blow.GetComponent<BulletStatusC>()?.Setting(str, matk, Sides.Player, SceneObject);
     }
 
-    private IEnumerator MagicSkill(int skillID)
-    {
-        if (LevelTutorials?.SkillCast() == true) StartSequence(waitTimeOne());
-        yield return Wait.Seconds(0.2f);
-
-        var clip = skillID >= 0 && skillID < skillAnimation.Length ? skillAnimation[skillID] : null;
-        if (clip == null) Log.Info(MissingSkillLog);
-        else
-        {
-            RefreshAttack();
-            if (CanPay(skillID))
-            {
-                PlayVoice(sound.AttackVoice);
-                isCasting = true;
-                SetControl(false);
-                var castTime = StartSkillAnimation(clip, withFlag: true);
-                nextFire = Time.Elapsed + skillDelay;
-                yield return Wait.Seconds(castTime - 0.3f);
-
-                SpawnBlow(SkillAt(skillID), attackPoint);
-                Log.Info("Call particle");
-                if (skillParticle != null && particlepoint != null)
-                    World.Spawn(skillParticle, particlepoint.Transform.Position, particlepoint.Transform.Rotation);
-                Log.Info("Call particle");
-                SkillZoneAfterCast();
-
-                yield return Wait.Seconds(skillDelay);
-                isCasting = false;
-                ModelAnimator?.SetBool("sAttack", false);
-                SetControl(true);
-                if (status != null) status.mana -= CostOf(skillID);
-            }
-        }
-        yield return Wait.Seconds(1.1f);
-        animate = true;
-    }
-
     /// <summary>The skill cast used in flight: spawned at the second attack point, with no tutorial or button handling.</summary>
     public IEnumerator FlyingMagicSkill(int skillID)
     {

@@ -113,7 +113,19 @@ public sealed partial class AttackTriggerC : Behaviour, IRewardedAttackReceiver
         AttackCombo.KeepCopies(1);
         MeleeDash = new RaisedFor(on => meleefwd = on, 0.2f);
         KnockBack = new RaisedFor(on => flinch = on, KnockSeconds);
+        skillCasts = new Routine[skillTemplate.Length];
+        for (var i = 0; i < skillCasts.Length; i++)
+        {
+            skillCasts[i] = new SkillCast(this, i);
+            // A cast's closing rest runs on beside the next cast, and a rewarded cast may start during one.
+            skillCasts[i].KeepCopies(2);
+        }
     }
+
+    // One kept cast per skill slot; a slot past them (which only logs its missing clip) gets a cast of its own.
+    private readonly Routine[] skillCasts;
+
+    private Routine SkillCastFor(int slot) => slot >= 0 && slot < skillCasts.Length ? skillCasts[slot] : new SkillCast(this, slot);
 
     private Animator? ModelAnimator => mainModel?.GetComponent<Animator>();
     private LegacyAnimation? ModelClips => mainModel?.GetComponent<LegacyAnimation>();
@@ -223,7 +235,7 @@ public sealed partial class AttackTriggerC : Behaviour, IRewardedAttackReceiver
         Log.Info(SkillLog);
         if (fire1sound != null) voice?.PlayOneShot(fire1sound);
         qms?.RaiseSkillUsed();
-        StartSequence(MagicSkill(skillEquip));
+        StartSequence(SkillCastFor(skillEquip));
     }
 
     /// <summary>The hit reaction: pushed along <paramref name="dir"/> for a moment, with no attack meanwhile.</summary>

@@ -26,6 +26,9 @@ public static class LevelCombat
     // A blow lives a moment; a bout's swings come further apart, so two of each are more than are ever alive at once.
     private const int ReservedBlows = 2;
 
+    // A fire ball flies 1.1 s and a cast takes longer, so two are more than are ever alive at once.
+    private const int ReservedFireBalls = 2;
+
     /// <summary>Where combo hits land, in the beast's own frame: just ahead of its jaws, at an animal's height.</summary>
     public static readonly Vector3 AttackPointAt = new(0, 3f, 5.2f);
 
@@ -69,6 +72,7 @@ public static class LevelCombat
         // The model's own swipes and roar: their names are the animator's states, their lengths the combo's timing.
         a.attackCombo = new AnimationClip?[] { BeastClips.Attack1, BeastClips.Attack2, BeastClips.Attack3 };
         a.skillTemplate[0] = effects.FireBall();
+        world.Reserve(a.skillTemplate[0]!, ReservedFireBalls);
         a.skillAnimation[0] = BeastClips.Skill;
         a.manaCost[0] = SkillManaCost;
         a.skillParticle = effects.Flare;

@@ -91,7 +91,7 @@ public sealed class CombatEffects
         o.AddComponent<MeshFilter>().Mesh = mesh;
         o.AddComponent<MeshRenderer>().Material = material;
         ParticleLooks.FireBallTrail.AddTo(o);
-    });
+    }) { Reused = true };
     }
 
     // A kinematic body makes the blow a moving body, so it meets animals standing still as well as running ones.

@@ -205,14 +205,14 @@ public class ReusedTemplateTests
 
     [Theory]
     [InlineData("children")]
-    [InlineData("mesh")]
+    [InlineData("camera")]
     public void A_template_that_cannot_be_reset_says_why_at_its_first_spawn(string kind)
     {
         var world = new World();
         var template = new Prefab("Odd", o =>
         {
             if (kind == "children") world.CreateObject("Part", o.Transform);
-            else o.AddComponent<MeshRenderer>();
+            else o.AddComponent<Camera>();
         }) { Reused = true };
         var error = Assert.Throws<InvalidOperationException>(() => world.Spawn(template));
         Assert.Contains("Odd", error.Message);
