@@ -60,8 +60,8 @@ internal sealed partial class BoundingTree
     private int childBase;
     private int freeList = None;
     private int used;
-    // Each leaf's shape and collider by node index, apart from the nodes: a walk tests a leaf from one read.
-    private Leaf[] leaves = new Leaf[64];
+    // Each leaf's collider by node index, read only when its shape passes; the shapes are in LeafShapes.
+    private Collider?[] leafColliders = new Collider?[64];
     private int nextInner;
     private int nextOddInner;
     private int nextLeaf;
@@ -71,7 +71,11 @@ internal sealed partial class BoundingTree
     private const int LeafLead = 8;
     private readonly int[] waitingLeaves = new int[LeafLead];
 
-    public BoundingTree() => MakeChildRoom();
+    public BoundingTree()
+    {
+        MakeChildRoom();
+        MakeShapeRoom();
+    }
 
     public int Root { get; private set; } = None;
     public int LeafCount { get; private set; }
@@ -105,20 +109,13 @@ internal sealed partial class BoundingTree
     public int ReferenceOf(int node) => nodes[node].IsLeaf ? ~node : node;
 
     /// <summary>The collider of the leaf a negative reference points at.</summary>
-    public Collider LeafCollider(int reference) => leaves[~reference].Collider!;
+    public Collider LeafCollider(int reference) => leafColliders[~reference]!;
 
     /// <summary>The shape of the leaf a negative reference points at, as its collider last cached it.</summary>
-    public ref readonly LeafShape LeafShapeOf(int reference) => ref leaves[~reference].Shape;
+    public ref readonly LeafShape LeafShapeOf(int reference) => ref ShapeOf(~reference);
 
     /// <summary>Takes a filed collider's newly cached shape.</summary>
-    public void Reshape(Collider c) => leaves[c.TreeLeaf].Shape = c.WorldShape;
-
-    /// <summary>What a walk reads at a leaf: the collider's cached shape and the collider.</summary>
-    private struct Leaf
-    {
-        public LeafShape Shape;
-        public Collider? Collider;
-    }
+    public void Reshape(Collider c) => ShapeOf(c.TreeLeaf) = c.WorldShape;
 
     public static Vector128<float> LowCorner(in Aabb box) => Vector128.Create(box.Min.X, box.Min.Y, box.Min.Z, -1e30f);
     public static Vector128<float> HighCorner(in Aabb box) => Vector128.Create(box.Max.X, box.Max.Y, box.Max.Z, 0f);
@@ -153,7 +150,8 @@ internal sealed partial class BoundingTree
         n.Max = HighCorner(fat);
         n.Collider = c;
         n.Height = 0;
-        leaves[leaf] = new Leaf { Shape = c.WorldShape, Collider = c };
+        ShapeOf(leaf) = c.WorldShape;
+        leafColliders[leaf] = c;
         c.TreeLeaf = leaf;
         c.FiledIn = this;
         LeafCount++;
@@ -256,7 +254,7 @@ internal sealed partial class BoundingTree
         if (Root == None || !region.Meets(nodes[Root].Min, nodes[Root].Max)) return;
         if (nodes[Root].IsLeaf)
         {
-            if (region.Keeps(nodes[Root], leaves[Root].Shape)) results.Add(leaves[Root].Collider!);
+            if (region.Keeps(nodes[Root], ShapeOf(Root))) results.Add(leafColliders[Root]!);
             return;
         }
         var walk = Stack;
@@ -289,7 +287,7 @@ internal sealed partial class BoundingTree
             return;
         }
         var leaf = ~reference;
-        CacheHint.Fetch(in leaves[leaf]);
+        CacheHint.Fetch(in ShapeOf(leaf));
         ref var slot = ref waitingLeaves[waiting & (LeafLead - 1)];
         if (waiting >= LeafLead) Keep(region, slot, results);
         slot = leaf;
@@ -299,8 +297,7 @@ internal sealed partial class BoundingTree
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Keep<TRegion>(in TRegion region, int leaf, List<Collider> results) where TRegion : struct, IRegion
     {
-        ref readonly var l = ref leaves[leaf];
-        if (region.Keeps(nodes[leaf], l.Shape)) results.Add(l.Collider!);
+        if (region.Keeps(nodes[leaf], ShapeOf(leaf))) results.Add(leafColliders[leaf]!);
     }
 
     private int Allocate()
@@ -317,9 +314,10 @@ internal sealed partial class BoundingTree
             {
                 if (nodes.Length >= MaxNodes) throw new InvalidOperationException($"The physics scene holds more colliders than its tree can file ({MaxNodes / 2}).");
                 Array.Resize(ref nodes, nodes.Length * 2);
-                Array.Resize(ref leaves, nodes.Length);
+                Array.Resize(ref leafColliders, nodes.Length);
                 MakeBuildRoom();
                 MakeChildRoom();
+                MakeShapeRoom();
             }
             index = used++;
         }
@@ -349,7 +347,8 @@ internal sealed partial class BoundingTree
 
     private void Free(int index)
     {
-        leaves[index] = default;
+        ShapeOf(index) = default;
+        leafColliders[index] = null;
         nodes[index] = new Node { Parent = freeList, Left = None, Right = None, Height = -1 };
         freeList = index;
     }
@@ -551,7 +550,7 @@ internal sealed partial class BoundingTree
             buildLeaves[n] = node;
             buildCentres[n++] = (node.Min + node.Max) * 0.5f;
         }
-        Array.Clear(leaves, 0, used);
+        Array.Clear(leafColliders, 0, used);
         // Inner nodes first, leaves after them: the walk's records of the inner nodes lie side by side.
         nextInner = 0;
         nextOddInner = n - 2;
@@ -572,7 +571,8 @@ internal sealed partial class BoundingTree
             leaf = buildLeaves[start];
             leaf.Parent = parent;
             leaf.Collider!.TreeLeaf = leafIndex;
-            leaves[leafIndex] = new Leaf { Shape = leaf.Collider.WorldShape, Collider = leaf.Collider };
+            ShapeOf(leafIndex) = leaf.Collider.WorldShape;
+            leafColliders[leafIndex] = leaf.Collider;
             return leafIndex;
         }
         // Inner nodes at even depths count up from the first index, those at odd depths down from the last inner
