@@ -254,7 +254,7 @@ internal sealed partial class BoundingTree
         if (Root == None || !region.Meets(nodes[Root].Min, nodes[Root].Max)) return;
         if (nodes[Root].IsLeaf)
         {
-            if (region.Keeps(nodes[Root], ShapeOf(Root))) results.Add(leafColliders[Root]!);
+            if (region.Keeps(nodes[Root], ShapeOf(Root))) AddUnread(results, leafColliders[Root]!);
             return;
         }
         var walk = Stack;
@@ -297,7 +297,19 @@ internal sealed partial class BoundingTree
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Keep<TRegion>(in TRegion region, int leaf, List<Collider> results) where TRegion : struct, IRegion
     {
-        if (region.Keeps(nodes[leaf], ShapeOf(leaf))) results.Add(leafColliders[leaf]!);
+        if (region.Keeps(nodes[leaf], ShapeOf(leaf))) AddUnread(results, leafColliders[leaf]!);
+    }
+
+    /// <summary>
+    /// Adds a collider without touching its object: <c>List.Add</c> checks the object's type against the array's
+    /// (a read of the object, one more trip to memory per answer in a large scene); a write through a span does not.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void AddUnread(List<Collider> results, Collider c)
+    {
+        var count = results.Count;
+        CollectionsMarshal.SetCount(results, count + 1);
+        CollectionsMarshal.AsSpan(results)[count] = c;
     }
 
     private int Allocate()
