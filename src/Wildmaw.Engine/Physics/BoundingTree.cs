@@ -60,8 +60,8 @@ internal sealed partial class BoundingTree
     private int childBase;
     private int freeList = None;
     private int used;
-    // Each leaf's collider by node index, read only when its shape passes; the shapes are in LeafShapes.
-    private Collider?[] leafColliders = new Collider?[64];
+    // Each leaf's shape and collider by node index, apart from the nodes: a walk tests a leaf from one read.
+    private Leaf[] leaves = new Leaf[64];
     private int nextInner;
     private int nextOddInner;
     private int nextLeaf;
@@ -71,11 +71,7 @@ internal sealed partial class BoundingTree
     private const int LeafLead = 8;
     private readonly int[] waitingLeaves = new int[LeafLead];
 
-    public BoundingTree()
-    {
-        MakeChildRoom();
-        MakeShapeRoom();
-    }
+    public BoundingTree() => MakeChildRoom();
 
     public int Root { get; private set; } = None;
     public int LeafCount { get; private set; }
@@ -109,13 +105,20 @@ internal sealed partial class BoundingTree
     public int ReferenceOf(int node) => nodes[node].IsLeaf ? ~node : node;
 
     /// <summary>The collider of the leaf a negative reference points at.</summary>
-    public Collider LeafCollider(int reference) => leafColliders[~reference]!;
+    public Collider LeafCollider(int reference) => leaves[~reference].Collider!;
 
     /// <summary>The shape of the leaf a negative reference points at, as its collider last cached it.</summary>
-    public ref readonly LeafShape LeafShapeOf(int reference) => ref ShapeOf(~reference);
+    public ref readonly LeafShape LeafShapeOf(int reference) => ref leaves[~reference].Shape;
 
     /// <summary>Takes a filed collider's newly cached shape.</summary>
-    public void Reshape(Collider c) => ShapeOf(c.TreeLeaf) = c.WorldShape;
+    public void Reshape(Collider c) => leaves[c.TreeLeaf].Shape = c.WorldShape;
+
+    /// <summary>What a walk reads at a leaf: the collider's cached shape and the collider.</summary>
+    private struct Leaf
+    {
+        public LeafShape Shape;
+        public Collider? Collider;
+    }
 
     public static Vector128<float> LowCorner(in Aabb box) => Vector128.Create(box.Min.X, box.Min.Y, box.Min.Z, -1e30f);
     public static Vector128<float> HighCorner(in Aabb box) => Vector128.Create(box.Max.X, box.Max.Y, box.Max.Z, 0f);
@@ -150,8 +153,7 @@ internal sealed partial class BoundingTree
         n.Max = HighCorner(fat);
         n.Collider = c;
         n.Height = 0;
-        ShapeOf(leaf) = c.WorldShape;
-        leafColliders[leaf] = c;
+        leaves[leaf] = new Leaf { Shape = c.WorldShape, Collider = c };
         c.TreeLeaf = leaf;
         c.FiledIn = this;
         LeafCount++;
@@ -254,7 +256,7 @@ internal sealed partial class BoundingTree
         if (Root == None || !region.Meets(nodes[Root].Min, nodes[Root].Max)) return;
         if (nodes[Root].IsLeaf)
         {
-            if (region.Keeps(nodes[Root], ShapeOf(Root))) AddUnread(results, leafColliders[Root]!);
+            if (region.Keeps(nodes[Root], leaves[Root].Shape)) AddUnread(results, leaves[Root].Collider!);
             return;
         }
         var walk = Stack;
@@ -287,7 +289,7 @@ internal sealed partial class BoundingTree
             return;
         }
         var leaf = ~reference;
-        CacheHint.Fetch(in ShapeOf(leaf));
+        CacheHint.Fetch(in leaves[leaf]);
         ref var slot = ref waitingLeaves[waiting & (LeafLead - 1)];
         if (waiting >= LeafLead) Keep(region, slot, results);
         slot = leaf;
@@ -297,7 +299,8 @@ internal sealed partial class BoundingTree
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Keep<TRegion>(in TRegion region, int leaf, List<Collider> results) where TRegion : struct, IRegion
     {
-        if (region.Keeps(nodes[leaf], ShapeOf(leaf))) AddUnread(results, leafColliders[leaf]!);
+        ref readonly var l = ref leaves[leaf];
+        if (region.Keeps(nodes[leaf], l.Shape)) AddUnread(results, l.Collider!);
     }
 
     /// <summary>
@@ -326,10 +329,9 @@ internal sealed partial class BoundingTree
             {
                 if (nodes.Length >= MaxNodes) throw new InvalidOperationException($"The physics scene holds more colliders than its tree can file ({MaxNodes / 2}).");
                 Array.Resize(ref nodes, nodes.Length * 2);
-                Array.Resize(ref leafColliders, nodes.Length);
+                Array.Resize(ref leaves, nodes.Length);
                 MakeBuildRoom();
                 MakeChildRoom();
-                MakeShapeRoom();
             }
             index = used++;
         }
@@ -359,8 +361,7 @@ internal sealed partial class BoundingTree
 
     private void Free(int index)
     {
-        ShapeOf(index) = default;
-        leafColliders[index] = null;
+        leaves[index] = default;
         nodes[index] = new Node { Parent = freeList, Left = None, Right = None, Height = -1 };
         freeList = index;
     }
@@ -562,7 +563,7 @@ internal sealed partial class BoundingTree
             buildLeaves[n] = node;
             buildCentres[n++] = (node.Min + node.Max) * 0.5f;
         }
-        Array.Clear(leafColliders, 0, used);
+        Array.Clear(leaves, 0, used);
         // Inner nodes first, leaves after them: the walk's records of the inner nodes lie side by side.
         nextInner = 0;
         nextOddInner = n - 2;
@@ -583,8 +584,7 @@ internal sealed partial class BoundingTree
             leaf = buildLeaves[start];
             leaf.Parent = parent;
             leaf.Collider!.TreeLeaf = leafIndex;
-            ShapeOf(leafIndex) = leaf.Collider.WorldShape;
-            leafColliders[leafIndex] = leaf.Collider;
+            leaves[leafIndex] = new Leaf { Shape = leaf.Collider.WorldShape, Collider = leaf.Collider };
             return leafIndex;
         }
         // Inner nodes at even depths count up from the first index, those at odd depths down from the last inner
