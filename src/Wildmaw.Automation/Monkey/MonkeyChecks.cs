@@ -8,7 +8,7 @@ namespace Wildmaw.Automation.Monkey;
 
 /// <summary>
 /// What must hold however the game is played: no error in the log (the ad networks' simulated failures aside), no
-/// soft-lock (the game stopped, or nothing to press and nothing to steer, for <see cref="SoftLockSeconds"/> of real
+/// soft-lock (the game stopped outside the options screen, or nothing to press and nothing to steer, for <see cref="SoftLockSeconds"/> of real
 /// time), the player's character on the ground and over it, and the store's invariants: coins never negative, the unlocked level never lowered but by a reset, the
 /// mission index within 0..12.
 /// </summary>
@@ -72,7 +72,9 @@ internal sealed class MonkeyChecks
         }
 
         if (GroundFault() is { } ground) return ground;
-        stoppedSeconds = world.Time.TimeScale == 0 ? stoppedSeconds + frameSeconds : 0;
+        // Browsing the options over the pause window is a player's choice, not a stop: its clock holds meanwhile
+        // (the check that something can be pressed still runs there).
+        if (!optionsmenu.AnyOpen(world)) stoppedSeconds = world.Time.TimeScale == 0 ? stoppedSeconds + frameSeconds : 0;
         if (stoppedSeconds >= SoftLockSeconds) return $"soft-lock: the time scale has been 0 for {SoftLockSeconds:0} s in scene \"{world.Scenes.ActiveSceneName}\"; on screen: {OnScreen()}";
         if (++framesSinceWayOnCheck >= WayOnCheckEveryFrames)
         {
