@@ -322,24 +322,14 @@ internal sealed class BotPilot
         return true;
     }
 
-    private static float NearestHealth(BotView view, string kind)
-    {
-        var health = -1f;
-        var bestDistance = float.MaxValue;
-        foreach (var f in view.Fighters)
-        {
-            if (f.Tag is "Player" or "Ally" || f.Health <= 0 || !f.Name.StartsWith(kind, StringComparison.Ordinal)) continue;
-            var d = Vector3.DistanceSquared(f.Position, view.Position);
-            if (d >= bestDistance) continue;
-            bestDistance = d;
-            health = f.Health;
-        }
-        return health;
-    }
+    private static float NearestHealth(BotView view, string kind) => NearestFighter(view, kind) is { } f ? f.Health : -1f;
 
-    private static Vector3? NearestAnimal(BotView view, string kind)
+    private static Vector3? NearestAnimal(BotView view, string kind) => NearestFighter(view, kind)?.Position;
+
+    /// <summary>The nearest living animal whose name starts with <paramref name="kind"/>, if any.</summary>
+    private static BotFighter? NearestFighter(BotView view, string kind)
     {
-        Vector3? best = null;
+        BotFighter? best = null;
         var bestDistance = float.MaxValue;
         foreach (var f in view.Fighters)
         {
@@ -347,7 +337,7 @@ internal sealed class BotPilot
             var d = Vector3.DistanceSquared(f.Position, view.Position);
             if (d >= bestDistance) continue;
             bestDistance = d;
-            best = f.Position;
+            best = f;
         }
         return best;
     }
